@@ -1,0 +1,262 @@
+using System.Numerics;
+
+namespace MechCity.Engine;
+
+/// <summary>An object of a scene: name, tag, layer, active flag, transform and components.</summary>
+public sealed class SceneObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> components = [];
+    private string tag = Untagged;
+    private int layer;
+    private bool activeSelf = true;
+
+    /// <summary>Creates an object in the scene under construction, or else in the active scene.</summary>
+    public SceneObject(string name = "Object", Transform? parent = null)
+    {
+        var host = GameHost.Require();
+        Name = name;
+        Transform = new Transform(this);
+        Scene = parent?.SceneObject.Scene ?? host.Scenes.SceneForNewObjects;
+        Dormant = host.Construction.IsOpen;
+        Scene.Register(this);
+        if (Dormant) host.Construction.Track(this);
+        if (parent is not null) Transform.SetParent(parent, false);
+        ActiveInHierarchy = ComputeActive();
+    }
+
+    public string Name { get; set; }
+    public Transform Transform { get; }
+    public Scene Scene { get; internal set; }
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy { get; private set; }
+
+    /// <summary>False once destroyed: stale references can test this.</summary>
+    public bool Exists { get; private set; } = true;
+
+    /// <summary>Objects made while a prefab or scene is being built wait until the build is done.</summary>
+    internal bool Dormant { get; set; }
+
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            var next = string.IsNullOrEmpty(value) ? Untagged : value;
+            if (next == tag) return;
+            Scene.RetagObject(this, tag, next);
+            tag = next;
+        }
+    }
+
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
+            layer = value;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public static bool IsAlive(SceneObject? sceneObject) => sceneObject is { Exists: true };
+
+    public bool CompareTag(string other) => tag == other;
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (!Exists) throw new InvalidOperationException($"'{Name}' has been destroyed.");
+        component.Attach(this);
+        components.Add(component);
+        if (ActiveInHierarchy) Awaken(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T match && !c.IsDestroyed) return match;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public T[] GetComponents<T>() where T : class =>
+        [.. components.Where(c => !c.IsDestroyed).OfType<T>()];
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return [.. list];
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.SceneObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        activeSelf = value;
+        RefreshActivation();
+    }
+
+    /// <summary>Calls the method on every behaviour of this active object that has it.</summary>
+    public void SendMessage(string methodName, object? argument = null, bool requireReceiver = false)
+    {
+        int received = ActiveInHierarchy ? MessageDispatcher.Send(this, methodName, argument) : 0;
+        if (received == 0 && requireReceiver)
+            Log.Error($"SendMessage {methodName} has no receiver!");
+    }
+
+    /// <summary>Sends the message to this object and every active descendant.</summary>
+    public void BroadcastMessage(string methodName, object? argument = null, bool requireReceiver = false)
+    {
+        int received = 0;
+        Visit(this, o => { if (o.ActiveInHierarchy) received += MessageDispatcher.Send(o, methodName, argument); });
+        if (received == 0 && requireReceiver)
+            Log.Error($"BroadcastMessage {methodName} has no receiver!");
+    }
+
+    // Queries over the active scene.
+    public static SceneObject? Find(string name) => GameHost.Require().Scenes.ActiveScene.Find(name);
+    public static SceneObject? FindWithTag(string tag) => GameHost.Require().Scenes.ActiveScene.FindWithTag(tag);
+    public static SceneObject[] FindAllWithTag(string tag) => GameHost.Require().Scenes.ActiveScene.FindAllWithTag(tag);
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        GameHost.Require().Scenes.ActiveScene.FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+    public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
+        GameHost.Require().Scenes.ActiveScene.FindObjectsOfType<T>(includeInactive);
+
+    public static SceneObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        prefab.Instantiate(position, rotation, parent);
+
+    public static SceneObject Instantiate(Prefab prefab, Transform? parent = null) =>
+        prefab.Instantiate(Vector3.Zero, Quaternion.Identity, parent, parent is not null);
+
+    /// <summary>Destroys the object at the end of this frame, or once the delay of game time has passed.</summary>
+    public static void Destroy(SceneObject? sceneObject, float delay = 0f)
+    {
+        if (sceneObject is { Exists: true }) GameHost.Require().Destroys.Schedule(sceneObject, delay);
+    }
+
+    public static void Destroy(Component? component, float delay = 0f)
+    {
+        if (component is { Exists: true }) GameHost.Require().Destroys.Schedule(component, delay);
+    }
+
+    public override string ToString() => Name;
+
+    internal void OnParentChanged() => RefreshActivation();
+
+    internal void RefreshActivation()
+    {
+        bool now = ComputeActive();
+        if (now == ActiveInHierarchy)
+        {
+            foreach (var child in Transform.Children) child.SceneObject.RefreshActivation();
+            return;
+        }
+        if (now) Activate();
+        else Deactivate();
+    }
+
+    /// <summary>Runs the final teardown of this object and its subtree; the scheduler calls it at the end of a frame.</summary>
+    internal void DestroyNow()
+    {
+        if (!Exists) return;
+        if (ActiveInHierarchy) Deactivate();
+        foreach (var child in Transform.Children.ToArray()) child.SceneObject.DestroyNow();
+        foreach (var c in components.ToArray()) DestroyComponentNow(c);
+        Transform.SetParent(null, false);
+        Exists = false;
+        Scene.Unregister(this);
+        GameHost.Current?.Invokes.CancelOwnedBy(this);
+    }
+
+    internal void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed) return;
+        if (component.Awoken)
+        {
+            if (ActiveInHierarchy) component.OnDeactivated();
+            component.OnDestroyedInternal();
+        }
+        component.IsDestroyed = true;
+        components.Remove(component);
+    }
+
+    private bool ComputeActive() =>
+        activeSelf && Exists && !Dormant && Scene.IsLive && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
+
+    private void Activate()
+    {
+        ActiveInHierarchy = true;
+        foreach (var c in components.ToArray())
+        {
+            if (c.IsDestroyed) continue;
+            if (!c.Awoken) Awaken(c);
+            else c.OnActivated();
+            if (!ActiveInHierarchy) return;
+        }
+        foreach (var child in Transform.Children.ToArray()) child.SceneObject.RefreshActivation();
+    }
+
+    private void Deactivate()
+    {
+        ActiveInHierarchy = false;
+        foreach (var c in components.ToArray())
+            if (c.Awoken && !c.IsDestroyed) c.OnDeactivated();
+        GameHost.Current?.Routines.StopAllOwnedBy(this);
+        foreach (var child in Transform.Children.ToArray()) child.SceneObject.RefreshActivation();
+    }
+
+    private static void Awaken(Component component)
+    {
+        component.Awoken = true;
+        component.OnAwakeInternal();
+        if (!component.IsDestroyed && component.SceneObject.ActiveInHierarchy) component.OnActivated();
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (var c in components)
+            if (c is T match && !c.IsDestroyed) list.Add(match);
+        foreach (var child in Transform.Children) child.SceneObject.CollectInChildren(list, includeInactive);
+    }
+
+    private static void Visit(SceneObject root, Action<SceneObject> action)
+    {
+        action(root);
+        foreach (var child in root.Transform.Children.ToArray()) Visit(child.SceneObject, action);
+    }
+}

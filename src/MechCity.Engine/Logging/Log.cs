@@ -1,0 +1,58 @@
+namespace MechCity.Engine;
+
+public enum LogLevel { Info, Warning, Error, Exception }
+
+public readonly record struct LogEntry(LogLevel Level, string Text, int Frame)
+{
+    public override string ToString() => $"[{Level.ToString().ToUpperInvariant()}] {Text}";
+}
+
+/// <summary>The engine log. Sinks receive every entry; tests attach a capture.</summary>
+public static class Log
+{
+    private static readonly List<Action<LogEntry>> Sinks = [];
+    private static readonly Lock Gate = new();
+
+    public static void Info(string text) => Write(LogLevel.Info, text);
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+    public static void Error(string text) => Write(LogLevel.Error, text);
+    public static void Exception(Exception exception) => Write(LogLevel.Exception, exception.ToString());
+
+    public static void Write(LogLevel level, string text)
+    {
+        var entry = new LogEntry(level, text, GameHost.Current?.Clock.FrameCount ?? 0);
+        Action<LogEntry>[] sinks;
+        lock (Gate) sinks = [.. Sinks];
+        foreach (var sink in sinks) sink(entry);
+    }
+
+    public static IDisposable AddSink(Action<LogEntry> sink)
+    {
+        lock (Gate) Sinks.Add(sink);
+        return new Unsubscriber(() => { lock (Gate) Sinks.Remove(sink); });
+    }
+
+    /// <summary>Collects entries until disposed.</summary>
+    public static LogCapture Capture() => new();
+
+    private sealed class Unsubscriber(Action action) : IDisposable
+    {
+        private Action? pending = action;
+        public void Dispose() { pending?.Invoke(); pending = null; }
+    }
+}
+
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<LogEntry> entries = [];
+    private readonly IDisposable subscription;
+
+    internal LogCapture() => subscription = Log.AddSink(e => { lock (entries) entries.Add(e); });
+
+    public IReadOnlyList<LogEntry> Entries { get { lock (entries) return [.. entries]; } }
+    public IEnumerable<string> Texts => Entries.Select(e => e.Text);
+    public int Count(string text) => Entries.Count(e => e.Text == text);
+    public bool Contains(string fragment) => Entries.Any(e => e.Text.Contains(fragment, StringComparison.Ordinal));
+    public void Clear() { lock (entries) entries.Clear(); }
+    public void Dispose() => subscription.Dispose();
+}

@@ -1,0 +1,29 @@
+namespace MechCity.Engine;
+
+/// <summary>Draws a mesh at its object's transform with a set of materials (the first is used for the whole mesh).</summary>
+public sealed class MeshRenderer : Behaviour
+{
+    private Material[] materials = [new Material(Color.White)];
+
+    public Mesh Mesh { get; set; } = MeshFactory.Cube;
+
+    public Material Material
+    {
+        get => materials[0];
+        set => materials = [value];
+    }
+
+    /// <summary>The material set, assigned as a whole.</summary>
+    public Material[] Materials
+    {
+        get => materials;
+        set => materials = value is { Length: > 0 } ? value : throw new ArgumentException("A renderer needs at least one material.");
+    }
+
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Static geometry never moves; the renderer may merge it with its neighbours.</summary>
+    public bool IsStatic { get; set; }
+
+    public Bounds WorldBounds => Mesh.Bounds.Transformed(Transform.LocalToWorld);
+}

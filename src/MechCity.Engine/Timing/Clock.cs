@@ -1,0 +1,55 @@
+namespace MechCity.Engine;
+
+/// <summary>Game and real clocks of one host. Game time follows the time scale; real time does not.</summary>
+public sealed class Clock
+{
+    public const float DefaultFixedDeltaTime = 1f / 50f;
+
+    /// <summary>A long hitch is not replayed in full: game time advances at most this much a frame.</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    public float Scale
+    {
+        get;
+        set => field = value < 0f || float.IsNaN(value) ? 0f : value;
+    } = 1f;
+
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public double GameTime { get; private set; }
+    public double RealTime { get; private set; }
+    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+    public double FixedTime { get; internal set; }
+    public bool InFixedStep { get; internal set; }
+    public int FrameCount { get; private set; }
+
+    internal void BeginFrame(float realDelta)
+    {
+        UnscaledDeltaTime = Math.Max(0f, realDelta);
+        RealTime += UnscaledDeltaTime;
+        DeltaTime = Math.Min(UnscaledDeltaTime, MaximumDeltaTime) * Scale;
+        GameTime += DeltaTime;
+    }
+
+    internal void EndFrame() => FrameCount++;
+}
+
+/// <summary>The clock of the running host, for behaviours.</summary>
+public static class Time
+{
+    private static Clock Clock => GameHost.Require().Clock;
+
+    /// <summary>Scaled seconds since the last frame, or the fixed step inside a physics step.</summary>
+    public static float DeltaTime => Clock.InFixedStep ? Clock.FixedDeltaTime : Clock.DeltaTime;
+    public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
+    public static float GameTime => (float)Clock.GameTime;
+    public static float RealTime => (float)Clock.RealTime;
+    public static float FixedDeltaTime => Clock.FixedDeltaTime;
+    public static int FrameCount => Clock.FrameCount;
+
+    public static float Scale
+    {
+        get => Clock.Scale;
+        set => Clock.Scale = value;
+    }
+}

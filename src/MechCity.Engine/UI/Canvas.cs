@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace MechCity.Engine.UI;
+
+/// <summary>
+/// A screen canvas laid out against a 1280x720 reference and scaled to fit the window: the scale is
+/// the smaller of the two ratios, so the canvas always covers at least the reference area.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public const float ReferenceWidth = 1280f;
+    public const float ReferenceHeight = 720f;
+
+    /// <summary>The window size in pixels; the desktop sets it every frame, tests set it as they like.</summary>
+    public static Vector2 ScreenSize { get; set; } = new(ReferenceWidth, ReferenceHeight);
+
+    /// <summary>Higher draws on top and receives the pointer first.</summary>
+    public int SortOrder { get; set; }
+
+    public static float ScaleFactor => MathF.Max(1e-3f, MathF.Min(ScreenSize.X / ReferenceWidth, ScreenSize.Y / ReferenceHeight));
+
+    /// <summary>The whole screen in canvas units.</summary>
+    public UIRect CanvasRect => new(0, 0, ScreenSize.X / ScaleFactor, ScreenSize.Y / ScaleFactor);
+
+    public static Vector2 ScreenToCanvas(Vector2 screen) => screen / ScaleFactor;
+    public static Vector2 CanvasToScreen(Vector2 canvas) => canvas * ScaleFactor;
+}

@@ -1,0 +1,28 @@
+namespace MechCity.Engine.UI;
+
+/// <summary>Something drawn on a canvas. Those that are raycast targets catch the pointer.</summary>
+public abstract class Graphic : Behaviour
+{
+    public Color Color { get; set; } = Color.White;
+    public bool RaycastTarget { get; set; } = true;
+    public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+}
+
+public enum TextAlignment { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bottom, BottomRight }
+
+public enum TextEffect { None, Shadow, Outline }
+
+/// <summary>A line or block of text in the game's TrueType font.</summary>
+public sealed class UIText : Graphic
+{
+    public UIText() => RaycastTarget = false;
+
+    public string Text { get; set; } = "";
+    /// <summary>Height of a line in canvas units.</summary>
+    public float FontSize { get; set; } = 24f;
+    public bool Bold { get; set; }
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public bool Wrap { get; set; }
+    public TextEffect Effect { get; set; } = TextEffect.None;
+    public Color EffectColor { get; set; } = new(0f, 0f, 0f, 0.75f);
+}
