@@ -1,0 +1,53 @@
+using System.CommandLine;
+using MechCity.Content;
+
+namespace MechCity.Desktop.Hosting;
+
+/// <summary>The command line: parses and checks the flags, then hands them to the game.</summary>
+public static class LaunchCommand
+{
+    public static int Run(string[] args, Func<LaunchOptions, int> start)
+    {
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the main menu." };
+        scene.Validators.Add(result =>
+        {
+            var name = result.GetValueOrDefault<string?>();
+            var catalog = GameScenes.CreateCatalog();
+            if (name is not null && !catalog.Contains(name))
+                result.AddError($"There is no scene named '{name}'. Scenes: {string.Join(", ", catalog.AllNames)}.");
+        });
+        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
+        frames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is <= 0) result.AddError("--frames must be a positive whole number.");
+        });
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame to this file when the game quits." };
+        var prefs = new Option<string?>("--prefs") { Description = $"Keep progress in this file (else ${PreferenceStoreVariable}, else the user's data folder)." };
+        var log = new Option<string?>("--log") { Description = "Write the engine log to this file, one line per entry." };
+        var seed = new Option<int?>("--seed") { Description = "Seed the game's random numbers so a run repeats." };
+        var fixedDt = new Option<float?>("--fixed-dt") { Description = "Advance every frame by this many seconds instead of the measured time." };
+        fixedDt.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<float?>() is { } dt && (dt <= 0f || dt > 1f || float.IsNaN(dt)))
+                result.AddError("--fixed-dt must be a number of seconds above 0 and at most 1, such as 0.0166667.");
+        });
+
+        var root = new RootCommand("MechCity: a transforming robot in an open city.")
+        {
+            scene, frames, screenshot, prefs, log, seed, fixedDt,
+        };
+        root.SetAction(parsed => start(new LaunchOptions
+        {
+            Scene = parsed.GetValue(scene),
+            Frames = parsed.GetValue(frames),
+            Screenshot = parsed.GetValue(screenshot),
+            PrefsPath = parsed.GetValue(prefs),
+            LogPath = parsed.GetValue(log),
+            Seed = parsed.GetValue(seed),
+            FixedDeltaTime = parsed.GetValue(fixedDt),
+        }));
+        return root.Parse(args).Invoke();
+    }
+
+    private const string PreferenceStoreVariable = MechCity.Engine.PreferenceStore.EnvironmentVariable;
+}
