@@ -40,6 +40,7 @@ public sealed class InputState
         (previous, current) = (current, previous);
         current.Clear(realTime, previous.MousePosition);
         Backend?.Sample(current);
+        if (!current.GamepadConnected) current.ForgetGamepad();
     }
 }
 

@@ -42,6 +42,7 @@ public sealed class RectTransform : Component
     {
         get
         {
+            if (SceneObject.GetComponent<Canvas>() is { } canvas) return canvas.CanvasRect;
             var parentRect = ParentRect();
             var anchorMinPoint = new Vector2(parentRect.X + AnchorMin.X * parentRect.Width, parentRect.Y + AnchorMin.Y * parentRect.Height);
             var anchorMaxPoint = new Vector2(parentRect.X + AnchorMax.X * parentRect.Width, parentRect.Y + AnchorMax.Y * parentRect.Height);
@@ -57,8 +58,6 @@ public sealed class RectTransform : Component
 
     private UIRect ParentRect()
     {
-        var canvas = SceneObject.GetComponent<Canvas>();
-        if (canvas is not null) return canvas.CanvasRect;
         var parent = Transform.Parent?.SceneObject.GetComponent<RectTransform>();
         if (parent is not null) return parent.Rect;
         var above = Transform.Parent?.SceneObject.GetComponentInParent<Canvas>();
