@@ -32,11 +32,13 @@ public static class LaunchCommand
                 result.AddError("--fixed-dt must be a number of seconds above 0 and at most 1, such as 0.0166667.");
         });
 
+        var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scenes of the build list, one per line, and quit." };
+
         var root = new RootCommand("MechCity: a transforming robot in an open city.")
         {
-            scene, frames, screenshot, prefs, log, seed, fixedDt,
+            scene, frames, screenshot, prefs, log, seed, fixedDt, listScenes,
         };
-        root.SetAction(parsed => start(new LaunchOptions
+        root.SetAction(parsed => parsed.GetValue(listScenes) ? ListScenes() : start(new LaunchOptions
         {
             Scene = parsed.GetValue(scene),
             Frames = parsed.GetValue(frames),
@@ -47,6 +49,12 @@ public static class LaunchCommand
             FixedDeltaTime = parsed.GetValue(fixedDt),
         }));
         return root.Parse(args).Invoke();
+    }
+
+    private static int ListScenes()
+    {
+        foreach (var name in GameScenes.CreateCatalog().BuildList) Console.WriteLine(name);
+        return 0;
     }
 
     private const string PreferenceStoreVariable = MechCity.Engine.PreferenceStore.EnvironmentVariable;
