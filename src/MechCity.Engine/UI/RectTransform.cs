@@ -42,7 +42,7 @@ public sealed class RectTransform : Component
     {
         get
         {
-            if (SceneObject.GetComponent<Canvas>() is { } canvas) return canvas.CanvasRect;
+            if (SceneObject.GetComponent<Canvas>() is { } own) return own.CanvasRect;
             var parentRect = ParentRect();
             var anchorMinPoint = new Vector2(parentRect.X + AnchorMin.X * parentRect.Width, parentRect.Y + AnchorMin.Y * parentRect.Height);
             var anchorMaxPoint = new Vector2(parentRect.X + AnchorMax.X * parentRect.Width, parentRect.Y + AnchorMax.Y * parentRect.Height);

@@ -1,0 +1,15 @@
+using MechCity.Content.Scenes;
+using MechCity.Engine;
+
+namespace MechCity.Content;
+
+/// <summary>The build list and the extra scenes, made in code.</summary>
+public static class GameScenes
+{
+    public const string MainMenu = "MAINMENU";
+    public const string GamePlay = "GamePlayBackUp";
+
+    public static SceneCatalog CreateCatalog() => new SceneCatalog()
+        .Add(MainMenu, MainMenuScene.Build)
+        .Add(GamePlay, GamePlayScene.Build);
+}

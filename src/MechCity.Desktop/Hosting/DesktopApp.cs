@@ -1,0 +1,65 @@
+using MechCity.Content;
+using MechCity.Desktop.Rendering;
+using MechCity.Desktop.UI;
+using MechCity.Engine;
+using Raylib_cs;
+
+namespace MechCity.Desktop.Hosting;
+
+/// <summary>The game in a window: the headless host driven by the Raylib loop, drawn after every frame.</summary>
+public sealed class DesktopApp(LaunchOptions options)
+{
+    public const string Title = "MechCity";
+    public const string FirstScene = "MAINMENU";
+
+    public int Run()
+    {
+        using var logSinks = new LogSinks(options.LogPath);
+        using var prefs = PreferenceStore.Open(PreferenceStore.ResolvePath(options.PrefsPath));
+        Prefs.Store = prefs;
+        Log.Info($"Progress is kept in {prefs.FilePath}");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(1280, 720, Title);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        using var audio = new AudioDevice();
+        try
+        {
+            return RunLoop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunLoop()
+    {
+        using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { Seed = options.Seed ?? Environment.TickCount });
+        using var fonts = new FontCache(AssetPaths.Fonts);
+        using var sceneRenderer = new SceneRenderer();
+        var uiRenderer = new UIRenderer(fonts);
+        host.Scenes.LoadNow(options.Scene ?? FirstScene);
+
+        int frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            float delta = options.FixedDeltaTime ?? Raylib.GetFrameTime();
+            MechCity.Engine.UI.Canvas.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            host.Step(frame == 0 && options.FixedDeltaTime is null ? 0f : delta);
+            frame++;
+            bool last = options.Frames is { } limit && frame >= limit;
+
+            Raylib.BeginDrawing();
+            sceneRenderer.Draw(host.Scenes.ActiveScene);
+            uiRenderer.Draw(host.Scenes.ActiveScene);
+            if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        Log.Info($"Quit after {frame} frames.");
+        return 0;
+    }
+}

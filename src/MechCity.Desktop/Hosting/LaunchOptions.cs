@@ -1,0 +1,13 @@
+namespace MechCity.Desktop.Hosting;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public string? Scene { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? PrefsPath { get; init; }
+    public string? LogPath { get; init; }
+    public int? Seed { get; init; }
+    public float? FixedDeltaTime { get; init; }
+}

@@ -1,0 +1,36 @@
+using MechCity.Engine;
+
+namespace MechCity.Desktop.Hosting;
+
+/// <summary>Where the engine log goes: the console always, and a file when asked.</summary>
+public sealed class LogSinks : IDisposable
+{
+    private readonly List<IDisposable> subscriptions = [];
+    private readonly StreamWriter? file;
+
+    public LogSinks(string? logPath)
+    {
+        subscriptions.Add(Log.AddSink(entry =>
+        {
+            var writer = entry.Level == LogLevel.Info ? Console.Out : Console.Error;
+            writer.WriteLine(entry.ToString());
+        }));
+        if (logPath is null) return;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(logPath));
+        if (folder is not null) Directory.CreateDirectory(folder);
+        file = new StreamWriter(logPath, append: false) { AutoFlush = true };
+        subscriptions.Add(Log.AddSink(entry =>
+        {
+            lock (file) file.WriteLine(OneLine(entry));
+        }));
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in subscriptions) s.Dispose();
+        file?.Dispose();
+    }
+
+    private static string OneLine(LogEntry entry) =>
+        $"{entry.Frame,6} {entry.ToString().ReplaceLineEndings(" | ")}";
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using MechCity.Desktop.Rendering;
+using MechCity.Engine;
+using MechCity.Engine.UI;
+using Raylib_cs;
+
+namespace MechCity.Desktop.UI;
+
+/// <summary>Draws the active canvases over the 3D view: by sort order, then in tree order.</summary>
+public sealed class UIRenderer(FontCache fonts)
+{
+    public void Draw(Scene scene)
+    {
+        float scale = MechCity.Engine.UI.Canvas.ScaleFactor;
+        var canvases = scene.FindObjectsOfType<MechCity.Engine.UI.Canvas>()
+            .Where(c => c.IsActiveAndEnabled && c.Transform.Parent?.SceneObject.GetComponentInParent<MechCity.Engine.UI.Canvas>() is null)
+            .OrderBy(c => c.SortOrder);
+        foreach (var canvas in canvases) DrawTree(canvas.SceneObject, scale);
+    }
+
+    private void DrawTree(SceneObject node, float scale)
+    {
+        if (!node.ActiveInHierarchy) return;
+        foreach (var component in node.Components)
+            if (component is Graphic { IsActiveAndEnabled: true } graphic) DrawGraphic(graphic, scale);
+        foreach (var child in node.Transform.Children) DrawTree(child.SceneObject, scale);
+    }
+
+    private void DrawGraphic(Graphic graphic, float scale)
+    {
+        switch (graphic)
+        {
+            case UIText text: DrawText(text, scale); break;
+        }
+    }
+
+    private void DrawText(UIText text, float scale)
+    {
+        if (string.IsNullOrEmpty(text.Text)) return;
+        float size = text.FontSize * scale;
+        var font = fonts.Get(size, text.Bold);
+        var box = UIRectPixels.FromCanvas(text.RectTransform.Rect, scale);
+        var lines = TextLayout.Lines(font, text.Text, size, box.Width, text.Wrap);
+        float lineHeight = size * 1.15f;
+        float blockHeight = lineHeight * (lines.Count - 1) + size;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            float width = Raylib.MeasureTextEx(font, lines[i], size, 0).X;
+            var origin = TextLayout.LineOrigin(text.Alignment, box, width, blockHeight, i, lineHeight);
+            DrawEffect(text, font, lines[i], origin, size);
+            Raylib.DrawTextEx(font, lines[i], origin, size, 0, text.Color.ToRaylib());
+        }
+    }
+
+    private static void DrawEffect(UIText text, Font font, string line, Vector2 origin, float size)
+    {
+        float d = MathF.Max(1f, MathF.Round(size / 18f));
+        var colour = text.EffectColor.ToRaylib();
+        switch (text.Effect)
+        {
+            case TextEffect.Shadow:
+                Raylib.DrawTextEx(font, line, origin + new Vector2(d, d), size, 0, colour);
+                break;
+            case TextEffect.Outline:
+                for (int dx = -1; dx <= 1; dx++)
+                    for (int dy = -1; dy <= 1; dy++)
+                        if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, line, origin + new Vector2(dx * d, dy * d), size, 0, colour);
+                break;
+        }
+    }
+}
