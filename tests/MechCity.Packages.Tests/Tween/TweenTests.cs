@@ -2,7 +2,7 @@ using System.Numerics;
 using MechCity.Engine;
 using MechCity.Packages.Tween;
 
-namespace MechCity.Engine.Tests.Tween;
+namespace MechCity.Packages.Tests.Tween;
 
 public sealed class TweenTests
 {
@@ -11,7 +11,7 @@ public sealed class TweenTests
     [Fact]
     public void Ease_in_out_back_overshoots_both_ways_and_ends_exactly_on_its_target()
     {
-        using var host = TestHost.Create();
+        using var host = new GameHost(new SceneCatalog(), new HostOptions { RethrowExceptions = true, Seed = 1 });
         var box = new SceneObject("Box").Transform;
         var target = new Vector3(10f, 0f, 0f);
         bool completed = false;
@@ -35,7 +35,7 @@ public sealed class TweenTests
     [InlineData(true)]
     public void Shake_moves_the_object_and_returns_exactly_to_where_it_started(bool snapping)
     {
-        using var host = TestHost.Create();
+        using var host = new GameHost(new SceneCatalog(), new HostOptions { RethrowExceptions = true, Seed = 1 });
         var box = new SceneObject("Box").Transform;
         var start = new Vector3(3.25f, 1.5f, -7.75f);
         box.Position = start;

@@ -1,0 +1,9 @@
+using MechCity.Engine;
+
+namespace MechCity.Game;
+
+/// <summary>The robot chosen on the robot screen, 0 to 4; never saved.</summary>
+public partial class PlayerSelection : Behaviour
+{
+    public static int selectedPlayerIndex;
+}

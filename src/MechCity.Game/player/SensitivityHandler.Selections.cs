@@ -1,0 +1,9 @@
+using MechCity.Engine;
+
+namespace MechCity.Game;
+
+/// <summary>The turning speed chosen on the sensitivity slider; 4 until the player moves it; never saved.</summary>
+public partial class SensitivityHandler : Behaviour
+{
+    public static float rotationVal = 4f;
+}

@@ -1,0 +1,63 @@
+namespace MechCity.Packages.Ads;
+
+public enum StorePlatform { Google, Apple, Amazon }
+
+/// <summary>The ad-mediation operations the game relies on: initialise, then load and show rewarded videos.</summary>
+public interface IAdMediationService
+{
+    StorePlatform Platform { get; set; }
+    bool IsInitialized { get; }
+    event Action? InitializationSucceeded;
+
+    /// <summary>A repeated request has no effect.</summary>
+    void Initialize(bool userConsent);
+
+    bool IsRewardedVideoAvailable(int placement);
+    void LoadRewardedVideo(int placement);
+    void ShowRewardedVideo(int placement);
+
+    /// <summary>Handlers run in subscription order when a video has been watched to the end.</summary>
+    RewardedVideoCompletedEvent RewardedVideoCompleted { get; }
+}
+
+/// <summary>A process-wide list of completion handlers, subscribed and unsubscribed by identity.</summary>
+public sealed class RewardedVideoCompletedEvent
+{
+    private readonly List<Action> handlers = [];
+
+    public int Count => handlers.Count;
+
+    public void Subscribe(Action handler) => handlers.Add(handler);
+
+    public void Unsubscribe(Action handler)
+    {
+        int i = handlers.IndexOf(handler);
+        if (i >= 0) handlers.RemoveAt(i);
+    }
+
+    public void Raise()
+    {
+        foreach (var handler in handlers.ToArray()) handler();
+    }
+}
+
+/// <summary>The service the game talks to; until a real one is installed, one that never initialises.</summary>
+public static class AdMediation
+{
+    public static IAdMediationService Service { get; set; } = new UninitializedAdService();
+}
+
+/// <summary>A service that is not initialised: no video is ever available and requests only go to the log.</summary>
+public sealed class UninitializedAdService : IAdMediationService
+{
+    public StorePlatform Platform { get; set; }
+    public bool IsInitialized => false;
+    public RewardedVideoCompletedEvent RewardedVideoCompleted { get; } = new();
+
+    public event Action? InitializationSucceeded { add { } remove { } }
+
+    public void Initialize(bool userConsent) => MechCity.Engine.Log.Info("Ad service: not initialised, rewarded videos are unavailable.");
+    public bool IsRewardedVideoAvailable(int placement) => false;
+    public void LoadRewardedVideo(int placement) => MechCity.Engine.Log.Info($"Ad service: not initialised, no video loaded for placement {placement}.");
+    public void ShowRewardedVideo(int placement) => MechCity.Engine.Log.Info($"Ad service: not initialised, no video shown for placement {placement}.");
+}
