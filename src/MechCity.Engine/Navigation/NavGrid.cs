@@ -44,6 +44,8 @@ public sealed class NavGrid
     public bool IsWalkable(int x, int z) => InRange(x, z) && walkable[x + z * Width];
     public bool IsWalkable(int cell) => walkable[cell];
 
+    internal ReadOnlySpan<bool> Cells => walkable;
+
     public void SetWalkable(int x, int z, bool value, float height = 0f)
     {
         int i = x + z * Width;

@@ -52,7 +52,8 @@ public sealed class PathFinder
     {
         stamp++;
         open.Clear();
-        int width = grid.Width;
+        var walkable = grid.Cells;
+        int width = grid.Width, depth = grid.Depth;
         int gx = goalCell % width, gz = goalCell / width;
         cost[startCell] = 0f;
         parent[startCell] = -1;
@@ -64,51 +65,58 @@ public sealed class PathFinder
             closed[cell] = stamp;
             if (cell == goalCell) return true;
             int x = cell % width, z = cell / width;
-            for (int dz = -1; dz <= 1; dz++)
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dz == 0) continue;
-                    int nx = x + dx, nz = z + dz;
-                    if (!grid.IsWalkable(nx, nz)) continue;
-                    bool diagonal = dx != 0 && dz != 0;
-                    if (diagonal && (!grid.IsWalkable(x + dx, z) || !grid.IsWalkable(x, z + dz))) continue;
-                    int next = nx + nz * width;
-                    if (closed[next] == stamp) continue;
-                    float g = cost[cell] + (diagonal ? Diagonal : 1f);
-                    if (seen[next] == stamp && g >= cost[next]) continue;
-                    seen[next] = stamp;
-                    cost[next] = g;
-                    parent[next] = cell;
-                    open.Push(next, g + Heuristic(nx, nz, gx, gz));
-                }
+            bool west = x > 0 && walkable[cell - 1];
+            bool east = x < width - 1 && walkable[cell + 1];
+            bool south = z > 0 && walkable[cell - width];
+            bool north = z < depth - 1 && walkable[cell + width];
+            float g = cost[cell];
+            if (west) Visit(cell - 1, cell, g + 1f, x - 1, z, gx, gz);
+            if (east) Visit(cell + 1, cell, g + 1f, x + 1, z, gx, gz);
+            if (south) Visit(cell - width, cell, g + 1f, x, z - 1, gx, gz);
+            if (north) Visit(cell + width, cell, g + 1f, x, z + 1, gx, gz);
+            // Diagonals only where both sides are open, so paths never cut a blocked corner.
+            if (west && south && walkable[cell - width - 1]) Visit(cell - width - 1, cell, g + Diagonal, x - 1, z - 1, gx, gz);
+            if (east && south && walkable[cell - width + 1]) Visit(cell - width + 1, cell, g + Diagonal, x + 1, z - 1, gx, gz);
+            if (west && north && walkable[cell + width - 1]) Visit(cell + width - 1, cell, g + Diagonal, x - 1, z + 1, gx, gz);
+            if (east && north && walkable[cell + width + 1]) Visit(cell + width + 1, cell, g + Diagonal, x + 1, z + 1, gx, gz);
         }
         return false;
     }
 
+    private void Visit(int next, int from, float g, int x, int z, int gx, int gz)
+    {
+        if (closed[next] == stamp || (seen[next] == stamp && g >= cost[next])) return;
+        seen[next] = stamp;
+        cost[next] = g;
+        parent[next] = from;
+        open.Push(next, g + Heuristic(x, z, gx, gz));
+    }
+
+    /// <summary>Octile distance, nudged up a little so that among equal paths the search goes deep rather than wide.</summary>
     private static float Heuristic(int x, int z, int gx, int gz)
     {
         int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
-        return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
+        return (Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz)) * 1.001f;
     }
 
-    /// <summary>Keeps only the cells where the path must turn: each corner is the furthest cell still in sight.</summary>
+    /// <summary>
+    /// Keeps only the cells where the path must turn: walking the cells in order, a corner goes in
+    /// just before the first cell that the last corner cannot see.
+    /// </summary>
     private void Smooth(Vector3 start, Vector3 goal, List<Vector3> corners)
     {
         cells.Clear();
         var (gx, gz) = grid.CellOf(goal);
         for (int c = gx + gz * grid.Width; c >= 0; c = parent[c]) cells.Add(c);
         cells.Reverse();
-        corners.Add(start with { Y = grid.HeightAt(start) });
-        var from = corners[0];
-        int i = 0;
-        while (i < cells.Count - 1)
+        var anchor = start with { Y = grid.HeightAt(start) };
+        corners.Add(anchor);
+        int last = cells.Count - 1;
+        for (int i = 1; i <= last; i++)
         {
-            int furthest = i + 1;
-            for (int j = cells.Count - 1; j > i + 1; j--)
-                if (InSight(from, Point(j, cells.Count - 1, goal))) { furthest = j; break; }
-            from = Point(furthest, cells.Count - 1, goal);
-            if (furthest < cells.Count - 1) corners.Add(from);
-            i = furthest;
+            if (InSight(anchor, Point(i, last, goal))) continue;
+            anchor = Point(i - 1, last, goal);
+            corners.Add(anchor);
         }
         corners.Add(goal);
     }
