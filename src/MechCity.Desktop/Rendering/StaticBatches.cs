@@ -32,14 +32,22 @@ public sealed class StaticBatches(MeshCache meshes)
             Build(renderers.Where(Batchable));
             return;
         }
-        var stale = batches.Where(b => b.Members.Any(m => !m.Exists || !m.IsActiveAndEnabled)).ToArray();
-        foreach (var batch in stale)
+        for (int i = batches.Count - 1; i >= 0; i--)
         {
+            var batch = batches[i];
+            if (!IsStale(batch)) continue;
             batches.Remove(batch);
             meshes.Release(batch.Mesh);
             foreach (var m in batch.Members) members.Remove(m);
             Build(batch.Members.Where(m => m.Exists && m.IsActiveAndEnabled));
         }
+    }
+
+    private static bool IsStale(Batch batch)
+    {
+        foreach (var m in batch.Members)
+            if (!m.Exists || !m.IsActiveAndEnabled) return true;
+        return false;
     }
 
     private static bool Batchable(MeshRenderer r) =>
