@@ -125,7 +125,7 @@ public sealed class PathFinder
 
     private void Try(int cell, int x, int z, int dx, int dz)
     {
-        int found = dx != 0 && dz != 0 ? JumpDiagonal(x + dx, z + dz, dx, dz) : JumpStraight(x, z, dx, dz);
+        int found = dx != 0 && dz != 0 ? JumpDiagonal(x, z, dx, dz) : JumpStraight(x, z, dx, dz);
         if (found < 0 || closed[found] == stamp) return;
         int fx = found % width, fz = found / width;
         float g = cost[cell] + Octile(Math.Abs(fx - x), Math.Abs(fz - z));
@@ -153,18 +153,24 @@ public sealed class PathFinder
         return end >= 0 ? end : -1;
     }
 
-    /// <summary>Runs diagonally, stopping where a straight run from the cell would find something.</summary>
+    /// <summary>
+    /// Where a diagonal run leaving the cell stops: where a straight run from it would find a turning
+    /// point, or where it crosses the goal's row or column (a straight run from there may reach it).
+    /// </summary>
     private int JumpDiagonal(int x, int z, int dx, int dz)
     {
-        while (Open(x, z))
+        int cell = x + z * width;
+        int end = runs.DiagonalEnd(cell, dx, dz);
+        if (end == RunTable.Nowhere) return -1;
+        int last = end >= 0 ? end : ~end;
+        int steps = Math.Abs(last % width - x);
+        int towardX = (goalX - x) * dx, towardZ = (goalZ - z) * dz;
+        if (towardX > 0 && towardZ > 0)
         {
-            if (x == goalX && z == goalZ) return x + z * width;
-            if (JumpStraight(x, z, dx, 0) >= 0 || JumpStraight(x, z, 0, dz) >= 0) return x + z * width;
-            if (!CanStep(x, z, dx, dz)) return -1;
-            x += dx;
-            z += dz;
+            int crossing = Math.Min(towardX, towardZ);
+            if (crossing <= steps) return cell + crossing * (dx + dz * width);
         }
-        return -1;
+        return end >= 0 ? end : -1;
     }
 
     /// <summary>A diagonal step needs both cells beside it open, so a path never cuts a blocked corner.</summary>
