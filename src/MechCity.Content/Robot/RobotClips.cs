@@ -18,6 +18,7 @@ public static class RobotClips
         animator.AddState(Jump());
         animator.AddState(SuperPower());
         animator.AddState(Attack7());
+        animator.SetBool(Grounded, true);
         animator.Chooser = a =>
             a.ConsumeTrigger("SuperPower") ? "SuperPower"
             : !a.GetBool(Grounded) ? "Jump"

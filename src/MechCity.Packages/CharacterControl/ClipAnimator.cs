@@ -47,7 +47,8 @@ public sealed class AnimationClip(string name, float length, bool loop)
 
 /// <summary>
 /// Plays clips on the named parts under its object. Parameters (bool, int, float and triggers) feed a
-/// chooser that picks the state whenever a looping state runs or a one-shot state has ended.
+/// chooser that picks the state whenever a looping state runs, a one-shot state has ended or a
+/// trigger is waiting.
 /// </summary>
 public sealed class ClipAnimator : Behaviour
 {
@@ -96,7 +97,7 @@ public sealed class ClipAnimator : Behaviour
 
     protected override void Update()
     {
-        if (CurrentState is null || !IsPlayingOnce || states[CurrentState].Loop)
+        if (CurrentState is null || !IsPlayingOnce || triggers.Count > 0)
             if (Chooser?.Invoke(this) is { } next && next != CurrentState && states.ContainsKey(next)) Play(next);
         if (CurrentState is null) return;
         var clip = states[CurrentState];
