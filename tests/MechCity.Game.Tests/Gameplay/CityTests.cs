@@ -20,10 +20,12 @@ public sealed class CityTests
     [Fact]
     public void Every_spawn_point_stands_clear_of_the_buildings()
     {
-        var builder = new CityBuilder();
         using var game = new GameplaySceneFixture();
-        builder.Build();
-        Assert.True(builder.Ground.SolidCount > 50);
-        Assert.All(CityBuilder.SpawnPoints, p => Assert.Equal(p, builder.Ground.Resolve(p, p, 0.6f)));
+        Assert.True(SceneObject.Find("Colliders")!.Transform.ChildCount > 100);
+        foreach (var p in CityBuilder.SpawnPoints)
+        {
+            var hits = Physics.OverlapSphere(p + new System.Numerics.Vector3(0f, 1.2f, 0f), 0.8f).Where(c => c is not CharacterMotor);
+            Assert.Empty(hits);
+        }
     }
 }

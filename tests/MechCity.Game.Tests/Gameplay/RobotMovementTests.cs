@@ -1,6 +1,5 @@
 using System.Numerics;
 using MechCity.Engine;
-using MechCity.Packages.CharacterControl;
 
 namespace MechCity.Game.Tests.Gameplay;
 
@@ -21,14 +20,14 @@ public sealed class RobotMovementTests
     {
         using var game = new GameplaySceneFixture();
         game.Run(3.2f);
-        var animator = game.Manager.Robot.GetComponent<ClipAnimator>()!;
-        Assert.Equal("Idle", animator.CurrentState);
+        var animator = game.Manager.Robot.GetComponent<Animator>()!;
+        Assert.Equal("Idle", animator.CurrentStateName);
 
         float run = Travelled(game, 1f, Key.W);
         Assert.InRange(run, 6f, 8.5f);
         game.Keys.Press(Key.W);
         game.Step(3);
-        Assert.Equal("Run", animator.CurrentState);
+        Assert.Equal("Run", animator.CurrentStateName);
         game.Keys.Release(Key.W);
 
         float sprint = Travelled(game, 1f, Key.W, Key.LeftShift);
@@ -51,10 +50,10 @@ public sealed class RobotMovementTests
         game.Run(0.3f);
         game.Keys.Release(Key.Space);
         Assert.True(robot.Position.Y > ground + 1f);
-        Assert.Equal("Jump", game.Manager.Robot.GetComponent<ClipAnimator>()!.CurrentState);
+        Assert.Equal("Jump", game.Manager.Robot.GetComponent<Animator>()!.CurrentStateName);
         game.Run(1.5f);
         Assert.Equal(ground, robot.Position.Y, 3);
-        Assert.NotEqual("Jump", game.Manager.Robot.GetComponent<ClipAnimator>()!.CurrentState);
+        Assert.NotEqual("Jump", game.Manager.Robot.GetComponent<Animator>()!.CurrentStateName);
     }
 
     [Fact]
@@ -75,15 +74,15 @@ public sealed class RobotMovementTests
     {
         using var game = new GameplaySceneFixture();
         var m = game.Manager;
-        var animator = m.Robot.GetComponent<ClipAnimator>()!;
+        var animator = m.Robot.GetComponent<Animator>()!;
         m.highJump();
         game.Step();
-        Assert.Equal("SuperPower", animator.CurrentState);
+        Assert.Equal("SuperPower", animator.CurrentStateName);
         Assert.True(m.fadePanel.ActiveSelf);
         m.FireBallUp();
         game.Step();
-        Assert.Equal("Attack7", animator.CurrentState);
+        Assert.Equal("Attack7", animator.CurrentStateName);
         game.Run(1.2f);
-        Assert.Equal("Idle", animator.CurrentState);
+        Assert.Equal("Idle", animator.CurrentStateName);
     }
 }
