@@ -49,11 +49,14 @@ public sealed class CityBuilder
         return root;
     }
 
-    /// <summary>Spawn points on the roads, clear of every building, a hand above the asphalt so the robot settles onto it.</summary>
+    /// <summary>
+    /// Spawn points on the roads that run north, so the robot starts looking down the street, clear of
+    /// every building and a hand above the asphalt so it settles onto it.
+    /// </summary>
     public static Vector3[] SpawnPoints { get; } =
     [
-        new(0f, 0.1f, 20f), new(96f, 0.1f, -30f), new(-96f, 0.1f, 40f), new(20f, 0.1f, 96f),
-        new(-30f, 0.1f, -96f), new(192f, 0.1f, 12f), new(-192f, 0.1f, -12f), new(12f, 0.1f, 192f),
+        new(0f, 0.1f, 20f), new(96f, 0.1f, -30f), new(-96f, 0.1f, 40f), new(192f, 0.1f, -50f),
+        new(-192f, 0.1f, 10f), new(0f, 0.1f, -150f), new(-288f, 0.1f, -100f), new(96f, 0.1f, 170f),
     ];
 
     /// <summary>Static collision for what the player stands on or bumps into.</summary>
