@@ -158,10 +158,10 @@ public static class GamePlayScene
     {
         var stage = new SceneObject("victoryPrefab");
         stage.Transform.Position = CityPlan.VictoryStage;
-        Shapes.Add("Podium", MeshFactory.UnitCylinder, new Vector3(0f, 0.6f, 0f), new Vector3(5f, 1.2f, 5f), new Color(0.95f, 0.78f, 0.2f), stage.Transform);
-        Shapes.Add("PodiumRing", MeshFactory.UnitCylinder, new Vector3(0f, 1.22f, 0f), new Vector3(5.4f, 0.06f, 5.4f), new Color(0.35f, 0.9f, 1f), stage.Transform);
+        Shapes.Add("Podium", MeshFactory.UnitCylinder, new Vector3(0f, 0.4f, 0f), new Vector3(3.2f, 0.8f, 3.2f), new Color(0.95f, 0.78f, 0.2f), stage.Transform);
+        Shapes.Add("PodiumRing", MeshFactory.UnitCylinder, new Vector3(0f, 0.82f, 0f), new Vector3(3.5f, 0.06f, 3.5f), new Color(0.35f, 0.9f, 1f), stage.Transform);
         var parts = RobotModel.Build("VictoryRobot", stage.Transform, skin);
-        parts.Root.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        parts.Root.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
         parts.Root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         parts.Root.AddComponent(new Animator { Controller = RobotClips.Victory(parts.Joints) });
         Stars(stage);
@@ -169,9 +169,9 @@ public static class GamePlayScene
         parts.Root.AddComponent(new MatchMaterials { Source = parts.Armour[0], Targets = parts.Armour[1..] });
 
         var view = new SceneObject("VictoryCamera", stage.Transform);
-        view.Transform.LocalPosition = new Vector3(2.5f, 3.4f, -7.5f);
+        view.Transform.LocalPosition = new Vector3(2.2f, 3f, -8f);
         view.AddComponent(new Camera { FieldOfView = 50f, FarClip = 2200f, Depth = 5f });
-        view.Transform.LookAt(stage.Transform.Position + new Vector3(0f, 2.4f, 0f));
+        view.Transform.LookAt(stage.Transform.Position + new Vector3(0f, 2.3f, 0f));
         stage.SetActive(false);
         manager.victoryPrefab = stage;
     }
@@ -185,8 +185,8 @@ public static class GamePlayScene
         for (int i = 0; i < 3; i++)
         {
             var place = new SceneObject($"StarPlace{i}", panel.Transform);
-            place.Transform.LocalPosition = new Vector3((i - 1) * 1.6f, i == 1 ? 5.4f : 4.9f, 0f);
-            place.Transform.LocalScale = new Vector3(i == 1 ? 1.1f : 0.85f);
+            place.Transform.LocalPosition = new Vector3((i - 1) * 1.3f, i == 1 ? 4.3f : 4f, 0f);
+            place.Transform.LocalScale = new Vector3(i == 1 ? 0.7f : 0.55f);
             places[i] = place.Transform;
             var star = Shapes.Add($"Star{i}", MeshFactory.UnitSphere, new Vector3((i - 1) * 6f, 9f, 4f), new Vector3(0.1f), new Color(1f, 0.82f, 0.15f), panel.Transform);
             star.GetComponent<MeshRenderer>()!.Material.Emission = new Color(0.5f, 0.4f, 0.05f);
