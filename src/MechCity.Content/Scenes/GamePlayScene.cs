@@ -45,7 +45,7 @@ public static class GamePlayScene
         var robot = PlayerRobot(manager, robotSkins[0], camera);
         manager.robotCam = camera;
         Forms(manager, wheelSkins[0], droneSkins[0]);
-        Cameras(manager, robot.Transform);
+        var minimap = Cameras(manager, robot.Transform);
         Victory(manager, robotSkins[0]);
 
         manager.miniGunParent = new SceneObject("miniGunParent");
@@ -54,7 +54,7 @@ public static class GamePlayScene
         Sounds(manager);
         new SceneObject("AI Spawner").AddComponent(new CreateAI { createHumans = false, createVehicles = false });
 
-        GameplayHud.Build(manager, robot.GetComponent<CharacterHealth>()!);
+        GameplayHud.Build(manager, robot.GetComponent<CharacterHealth>()!, minimap);
     }
 
     private static Transform[] SpawnPoints()
@@ -138,7 +138,8 @@ public static class GamePlayScene
         return (Hidden(root), [body]);
     }
 
-    private static void Cameras(MainManager manager, Transform robot)
+    /// <summary>The cameras of the other forms, hidden until a switch, and the minimap's top-down camera.</summary>
+    private static RenderTarget Cameras(MainManager manager, Transform robot)
     {
         var vehicle = Hidden(new SceneObject("VehicleCamera"));
         manager.vehicleCam = vehicle.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f });
@@ -148,9 +149,11 @@ public static class GamePlayScene
         manager.monoWheelCamera.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f });
 
         var map = new SceneObject("MinimapCamera");
-        map.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
-        map.AddComponent(new Camera { Orthographic = true, OrthographicSize = 60f, TargetTexture = new RenderTarget(256, 256) });
-        map.AddComponent(new MinimapCamera { Target = robot });
+        map.Transform.Rotation = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        var target = new RenderTarget(256, 256);
+        map.AddComponent(new Camera { Orthographic = true, OrthographicSize = 70f, FarClip = 400f, TargetTexture = target, ClearColor = new Color(0.2f, 0.25f, 0.3f) });
+        map.AddComponent(new MinimapCamera { Target = robot, Height = 200f });
+        return target;
     }
 
     /// <summary>The victory stage on the plaza: a podium, the celebrating robot and its own camera.</summary>
