@@ -1,5 +1,6 @@
 using System.CommandLine;
 using MechCity.Content;
+using MechCity.Engine;
 
 namespace MechCity.Desktop.Hosting;
 
@@ -11,44 +12,98 @@ public static class LaunchCommand
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the main menu." };
         scene.Validators.Add(result =>
         {
-            var name = result.GetValueOrDefault<string?>();
+            var name = result.Tokens.Count == 1 ? result.Tokens[0].Value : null;
             var catalog = GameScenes.CreateCatalog();
             if (name is not null && !catalog.Contains(name))
                 result.AddError($"There is no scene named '{name}'. Scenes: {string.Join(", ", catalog.AllNames)}.");
         });
-        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
+        var frames = new Option<int>("--frames") { Description = "Quit after this many frames." };
         frames.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<int?>() is <= 0) result.AddError("--frames must be a positive whole number.");
+            if (TokenAs<int>(result) is <= 0) result.AddError("--frames must be a positive whole number.");
         });
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame to this file when the game quits." };
         var prefs = new Option<string?>("--prefs") { Description = $"Keep progress in this file (else ${PreferenceStoreVariable}, else the user's data folder)." };
         var log = new Option<string?>("--log") { Description = "Write the engine log to this file, one line per entry." };
-        var seed = new Option<int?>("--seed") { Description = "Seed the game's random numbers so a run repeats." };
-        var fixedDt = new Option<float?>("--fixed-dt") { Description = "Advance every frame by this many seconds instead of the measured time." };
+        var seed = new Option<int>("--seed") { Description = "Seed the game's random numbers so a run repeats." };
+        var fixedDt = new Option<float>("--fixed-dt") { Description = "Advance every frame by this many seconds instead of the measured time." };
         fixedDt.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<float?>() is { } dt && (dt <= 0f || dt > 1f || float.IsNaN(dt)))
+            if (TokenAs<float>(result) is { } dt && (dt <= 0f || dt > 1f || float.IsNaN(dt)))
                 result.AddError("--fixed-dt must be a number of seconds above 0 and at most 1, such as 0.0166667.");
         });
+
+        var script = new Option<InputScript?>("--script")
+        {
+            Description = "Play timed input from this file: lines of SECONDS ACTION ARGS (key, hold, axis, click, clickat, screenshot, quit).",
+            CustomParser = ReadScript,
+        };
+        var window = new Option<(int Width, int Height)>("--window")
+        {
+            Description = "Open the window at this size, such as 1920x1080.",
+            CustomParser = ReadWindowSize,
+            DefaultValueFactory = _ => (1280, 720),
+        };
 
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scenes of the build list, one per line, and quit." };
 
         var root = new RootCommand("MechCity: a transforming robot in an open city.")
         {
-            scene, frames, screenshot, prefs, log, seed, fixedDt, listScenes,
+            scene, frames, screenshot, prefs, log, seed, fixedDt, script, window, listScenes,
         };
         root.SetAction(parsed => parsed.GetValue(listScenes) ? ListScenes() : start(new LaunchOptions
         {
             Scene = parsed.GetValue(scene),
-            Frames = parsed.GetValue(frames),
+            Frames = Given(parsed, frames),
             Screenshot = parsed.GetValue(screenshot),
             PrefsPath = parsed.GetValue(prefs),
             LogPath = parsed.GetValue(log),
-            Seed = parsed.GetValue(seed),
-            FixedDeltaTime = parsed.GetValue(fixedDt),
+            Seed = Given(parsed, seed),
+            FixedDeltaTime = Given(parsed, fixedDt),
+            Script = parsed.GetValue(script),
+            WindowSize = parsed.GetValue(window),
         }));
         return root.Parse(args).Invoke();
+    }
+
+    /// <summary>The option's value when it parses; a value that does not is reported by the parser itself.</summary>
+    private static T? TokenAs<T>(System.CommandLine.Parsing.OptionResult result) where T : struct, IParsable<T> =>
+        result.Tokens.Count == 1 && T.TryParse(result.Tokens[0].Value, System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : null;
+
+    private static T? Given<T>(ParseResult parsed, Option<T> option) where T : struct =>
+        parsed.GetResult(option) is null ? null : parsed.GetValue(option);
+
+    /// <summary>A script that cannot be read stops the launch with the reason, naming the line.</summary>
+    private static InputScript? ReadScript(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        var path = result.Tokens.Single().Value;
+        try
+        {
+            return InputScript.Load(path);
+        }
+        catch (InputScriptException e)
+        {
+            result.AddError($"--script: {e.Message}");
+        }
+        catch (IOException e)
+        {
+            result.AddError($"--script: cannot read '{path}': {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            result.AddError($"--script: cannot read '{path}': {e.Message}");
+        }
+        return null;
+    }
+
+    private static (int Width, int Height) ReadWindowSize(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        var parts = text.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w is >= 320 and <= 7680 && h is >= 240 and <= 4320)
+            return (w, h);
+        result.AddError($"--window must be WIDTHxHEIGHT in pixels, such as 1920x1080, not '{text}'.");
+        return default;
     }
 
     private static int ListScenes()
