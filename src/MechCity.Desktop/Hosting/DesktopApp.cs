@@ -46,6 +46,8 @@ public sealed class DesktopApp(LaunchOptions options)
         var requests = new ScriptRequests(options.Script, new RaylibInputBackend());
         host.Input.Backend = requests.Backend;
         host.Scenes.LoadNow(options.Scene ?? FirstScene);
+        bool quitAsked = false;
+        MechCity.Engine.Application.QuitRequested += () => quitAsked = true;
 
         int frame = 0;
         while (!Raylib.WindowShouldClose())
@@ -54,7 +56,7 @@ public sealed class DesktopApp(LaunchOptions options)
             MechCity.Engine.UI.Canvas.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Step(frame == 0 && options.FixedDeltaTime is null ? 0f : delta);
             frame++;
-            bool last = options.Frames is { } limit && frame >= limit || requests.QuitRequested;
+            bool last = options.Frames is { } limit && frame >= limit || requests.QuitRequested || quitAsked;
 
             Raylib.BeginDrawing();
             sceneRenderer.Draw(host.Scenes.ActiveScene);

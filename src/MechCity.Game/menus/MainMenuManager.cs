@@ -148,7 +148,7 @@ public partial class MainMenuManager
         if (!SavedProgress.TrySpend(SavedKeys.CashEarned, survivalModePrice))
         {
             insufficientCash.SetActive(true);
-            insufficientCash.GetComponent<PanelEntrance>()?.Play();
+            insufficientCash.GetComponentInChildren<PanelEntrance>()?.Play();
             return;
         }
         modeIndex = 1;
