@@ -55,6 +55,11 @@ public sealed class MenuFixture : IDisposable
 
     public string TextOf(string name) => Object(name).GetComponent<UIText>()!.Text;
 
+    /// <summary>The text of that name somewhere under the named object.</summary>
+    public string TextOf(string name, string under) =>
+        Object(under).Transform.FindDeep(name)?.SceneObject.GetComponent<UIText>()?.Text
+        ?? throw new Xunit.Sdk.XunitException($"No text '{name}' under '{under}'.");
+
     /// <summary>Play, keep robot 0, and open the level panel of the given mode.</summary>
     public void OpenLevels(int mode = 0)
     {
