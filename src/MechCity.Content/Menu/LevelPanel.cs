@@ -17,8 +17,8 @@ public static class LevelPanel
     public static Parts Build(Transform canvas)
     {
         var root = Widgets.Panel("levelPanel", canvas);
-        var dim = UIFactory.Image("Dim", root.Transform, MenuColors.Backdrop, Widgets.Centre, Vector2.Zero, Vector2.Zero);
-        dim.RectTransform.Stretch();
+        var cover = UIFactory.Image("Cover", root.Transform, MenuColors.Cover, Widgets.Centre, Vector2.Zero, Vector2.Zero);
+        cover.RectTransform.Stretch();
         Widgets.ScreenTitle(root.Transform, "SELECT LEVEL");
 
         var pages = new SceneObject[PageCount];
@@ -47,7 +47,7 @@ public static class LevelPanel
     private static Button LevelCard(int level, Transform page, Vector2 position)
     {
         var card = UIFactory.Image("Level" + (level + 1).ToString(CultureInfo.InvariantCulture), page, MenuColors.Card, Widgets.Centre, position, new(236f, 270f), 22f);
-        var lockIcon = UIFactory.Image("Lock", card.Transform, new Color(0f, 0f, 0f, 0.45f), Widgets.Centre, Vector2.Zero, Vector2.Zero, 22f);
+        var lockIcon = UIFactory.Image("Lock", card.Transform, new Color(0f, 0f, 0f, 0.3f), Widgets.Centre, Vector2.Zero, Vector2.Zero, 22f);
         lockIcon.RectTransform.Stretch();
         Widgets.Icon("Padlock", lockIcon.Transform, Icons.Lock, Widgets.Top, new(0f, 40f), 64f);
         var label = Widgets.Text("Label", card.Transform, "", 34f, Widgets.Centre, new(0f, 30f), new(220f, 50f));
@@ -58,7 +58,7 @@ public static class LevelPanel
         markText.Bold = true;
         mark.SceneObject.SetActive(false);
         var button = card.SceneObject.AddComponent<Button>();
-        button.Colors = new ColorBlock(Color.White, new Color(1.15f, 1.15f, 1.2f), new Color(0.8f, 0.8f, 0.8f), new Color(0.55f, 0.55f, 0.6f));
+        button.Colors = new ColorBlock(Color.White, new Color(1.15f, 1.15f, 1.2f), new Color(0.8f, 0.8f, 0.8f), new Color(0.75f, 0.75f, 0.8f));
         return button;
     }
 }

@@ -6,9 +6,11 @@ namespace MechCity.Content.Menu;
 public static class MenuColors
 {
     public static readonly Color Backdrop = new(0.02f, 0.03f, 0.07f, 0.72f);
+    /// <summary>Covers the screens below a full screen, so only the top one reads.</summary>
+    public static readonly Color Cover = new(0.03f, 0.04f, 0.09f);
     public static readonly Color Panel = new(0.08f, 0.1f, 0.18f, 0.94f);
     public static readonly Color Card = new(0.13f, 0.16f, 0.27f, 0.96f);
-    public static readonly Color Pill = new(0.05f, 0.06f, 0.12f, 0.85f);
+    public static readonly Color Pill = new(0.05f, 0.06f, 0.12f, 0.96f);
     public static readonly Color Accent = new(1f, 0.6f, 0.12f);
     public static readonly Color Go = new(0.18f, 0.72f, 0.33f);
     public static readonly Color Info = new(0.2f, 0.5f, 0.9f);

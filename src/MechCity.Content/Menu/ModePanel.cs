@@ -23,8 +23,8 @@ public static class ModePanel
     public static Parts Build(Transform canvas)
     {
         var root = Widgets.Panel("ModeSelection", canvas);
-        var dim = UIFactory.Image("Dim", root.Transform, MenuColors.Backdrop, Widgets.Centre, Vector2.Zero, Vector2.Zero);
-        dim.RectTransform.Stretch();
+        var cover = UIFactory.Image("Cover", root.Transform, MenuColors.Cover, Widgets.Centre, Vector2.Zero, Vector2.Zero);
+        cover.RectTransform.Stretch();
         Widgets.ScreenTitle(root.Transform, "SELECT MODE");
         var modes = new Button[Cards.Length];
         var highlights = new SceneObject[Cards.Length];

@@ -11,6 +11,9 @@ namespace MechCity.Content.Menu;
 /// </summary>
 public static class Showroom
 {
+    /// <summary>The skins' names, robot by robot, as the robot screen shows them.</summary>
+    public static string[] SkinNames => [.. Skins.Select(s => s.Name.ToUpperInvariant())];
+
     public sealed record Parts(SceneObject[] Robots, Players_Material[] Skins, MeshRenderer RobotBody, MeshRenderer DroneBody, SceneObject[] Cars);
 
     private sealed record Skin(string Name, Color Body, Color Trim);
@@ -32,6 +35,9 @@ public static class Showroom
         scene.RenderSettings.SkyHorizon = new Color(0.28f, 0.16f, 0.32f);
         scene.RenderSettings.FogColor = new Color(0.16f, 0.12f, 0.26f);
         scene.RenderSettings.AmbientColor = new Color(0.38f, 0.36f, 0.5f);
+        scene.RenderSettings.Fog = true;
+        scene.RenderSettings.FogStart = 14f;
+        scene.RenderSettings.FogEnd = 80f;
 
         Shapes.Sun(new Vector3(40f, 30f, 0f), new Color(1f, 0.95f, 0.88f));
         Shapes.Camera("Main Camera", new Vector3(0f, 2.7f, -7.6f), new Vector3(0.2f, 1.35f, 0f), 50f);
@@ -62,12 +68,12 @@ public static class Showroom
         var cars = new SceneObject[Skins.Length];
         for (int i = 0; i < Skins.Length; i++)
         {
-            cars[i] = ShowroomProps.Car("Car" + i, null, new Vector3(-2.6f, 0f, 1.2f), -35f, materials[i].RobotMaterial);
+            cars[i] = ShowroomProps.Car("Car" + i, null, new Vector3(5.4f, 0f, 3.2f), 215f, materials[i].RobotMaterial);
             cars[i].SetActive(i == 0);
         }
-        var drone = ShowroomProps.Drone(null, new Vector3(2.7f, 2.5f, -0.4f), materials[0].droneMaterial, [.. materials.Select(m => m.droneMaterial)]);
-        ShowroomProps.SpaceShip(null, new Vector3(5.2f, 4.3f, 7f));
-        ShowroomProps.Horse(null, new Vector3(4.4f, 0f, 3.6f), -120f);
+        var drone = ShowroomProps.Drone(null, new Vector3(2.5f, 3.2f, 0.6f), materials[0].droneMaterial, [.. materials.Select(m => m.droneMaterial)]);
+        ShowroomProps.SpaceShip(null, new Vector3(2.6f, 5.2f, 9f));
+        ShowroomProps.Horse(null, new Vector3(-4.2f, 0f, 4.5f), 125f);
         return new Parts(robots, materials, firstBody!, drone, cars);
     }
 
@@ -90,16 +96,16 @@ public static class Showroom
     /// <summary>Dark towers with lit windows far behind the stage.</summary>
     private static void Skyline()
     {
-        var window = new Color(1f, 0.8f, 0.45f);
-        var lit = new Material("Windows", window) { Emission = window * 0.9f, Unlit = true };
-        for (int i = 0; i < 14; i++)
+        var window = new Color(0.75f, 0.55f, 0.3f);
+        var lit = new Material("Windows", window) { Emission = window * 0.6f };
+        for (int i = 0; i < 16; i++)
         {
-            float x = -26f + i * 4f;
-            float height = 6f + (i * 7 % 5) * 2.6f + (i % 3) * 1.5f;
-            float z = 22f + (i % 2) * 3f;
-            Shapes.Add("Tower", MeshFactory.Cube, new Vector3(x, height / 2f, z), new Vector3(3.4f, height, 3f), new Color(0.08f, 0.08f, 0.14f), isStatic: true);
-            for (float y = 1.5f; y < height - 0.8f; y += 1.6f)
-                Shapes.Add("Windows", MeshFactory.Cube, new Vector3(x, y, z - 1.52f), new Vector3(2.4f, 0.35f, 0.02f), window, isStatic: true)
+            float x = -44f + i * 6f;
+            float height = 12f + (i * 7 % 5) * 4f + (i % 3) * 3f;
+            float z = 42f + (i % 2) * 6f;
+            Shapes.Add("Tower", MeshFactory.Cube, new Vector3(x, height / 2f, z), new Vector3(5f, height, 5f), new Color(0.07f, 0.07f, 0.13f), isStatic: true);
+            for (float y = 2f; y < height - 1f; y += 3f)
+                Shapes.Add("Windows", MeshFactory.Cube, new Vector3(x, y, z - 2.52f), new Vector3(3.6f, 0.5f, 0.02f), window, isStatic: true)
                     .GetComponent<MeshRenderer>()!.Material = lit;
         }
     }

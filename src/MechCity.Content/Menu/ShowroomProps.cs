@@ -84,6 +84,7 @@ public static class ShowroomProps
     {
         var drone = new SceneObject("Drone", parent);
         drone.Transform.LocalPosition = position;
+        drone.Transform.LocalScale = new Vector3(1.6f);
         var t = drone.Transform;
         var body = Shapes.Add("Body", MeshFactory.Cube, Vector3.Zero, new Vector3(0.6f, 0.18f, 0.6f), skin.Color, t).GetComponent<MeshRenderer>()!;
         body.Material = skin;

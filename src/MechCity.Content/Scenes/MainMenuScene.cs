@@ -73,6 +73,7 @@ public static class MainMenuScene
             playerContainerObj = robots.Container,
         });
 
+        robots.Root.AddComponent(new RobotNameplate { Text = robots.Name, Names = Showroom.SkinNames, Skins = showroom.Skins });
         var pages = levels.Root.AddComponent(new ContentHandler { contents = levels.Pages });
         levels.Root.AddComponent(new PageLabel { Pages = pages, Text = levels.PageText });
 
@@ -95,7 +96,11 @@ public static class MainMenuScene
         robots.Left.OnClick.AddListener(selection.Left);
         robots.Right.OnClick.AddListener(selection.Right);
         foreach (var arrow in new[] { robots.Left, robots.Right })
-            arrow.OnClick.AddListener(() => selection.ActivateAmbulance(PlayerSelection.selectedPlayerIndex));
+            arrow.OnClick.AddListener(() =>
+            {
+                selection.ActivateAmbulance(PlayerSelection.selectedPlayerIndex);
+                selection.changeMaterials(PlayerSelection.selectedPlayerIndex);
+            });
         robots.Buy.OnClick.AddListener(selection.Buy);
         robots.Select.OnClick.AddListener(selection.SelectPlayer);
         robots.Select.OnClick.AddListener(menu.Play);

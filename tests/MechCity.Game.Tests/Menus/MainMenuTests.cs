@@ -236,6 +236,28 @@ public sealed class MainMenuTests
         for (int i = 1; i <= 16; i++) yield return i / 16f;
     }
 
+    [Fact]
+    public void Coming_back_from_a_won_level_shows_the_new_balance_and_the_next_level_open()
+    {
+        using var menu = new MenuFixture(() => Prefs.SetInt(SavedKeys.LevelsCompleted, 2));
+        var first = menu.Menu;
+        menu.OpenLevels();
+        menu.Click("selectBtnLevel");
+        menu.Step(5);
+        Assert.Equal(GameScenes.GamePlay, menu.Scene.Name);
+        SavedProgress.RecordLevelWon(0, MainMenuManager.LevelNum);
+        SavedProgress.Add(SavedKeys.CashEarned, 2500);
+
+        menu.Host.Scenes.LoadScene(GameScenes.MainMenu);
+        menu.Step(2);
+        Assert.NotSame(first, menu.Menu);
+        Assert.True(menu.Menu.Exists);
+        Assert.Equal("3500", menu.TextOf("CoinsText"));
+        menu.OpenLevels();
+        Assert.Equal(4, menu.Menu.levelButtons.Count(b => b.Interactable));
+        Assert.Equal(3, MainMenuManager.LevelNum);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, true)]
