@@ -39,6 +39,7 @@ public sealed class ImageRenderer(SpriteTextures sprites)
 
     private static void DrawBox(Rectangle box, float visibleFraction, float radius, Texture2D? texture, Raylib_cs.Color colour)
     {
+        if (box.Width < 1f || box.Height < 1f) return;
         if (texture is { } t)
         {
             var source = new Rectangle(0, 0, t.Width * visibleFraction, t.Height);
