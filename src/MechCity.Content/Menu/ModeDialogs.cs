@@ -24,7 +24,6 @@ public static class ModeDialogs
 
         var insufficient = Widgets.Modal("insufficientCash", canvas, "NOT ENOUGH CURRENCY",
             "Win levels or watch a video on the main screen to earn more.", MenuColors.Stop);
-        insufficient.Box.SceneObject.AddComponent<Game.PanelEntrance>();
         var closeInsufficient = Widgets.Ok(insufficient.Box, "CloseInsufficientCash");
         var purchased = Widgets.Modal("purchasedSuccessfully", canvas, "MODE UNLOCKED",
             "It is yours. Press SELECT to play it.", MenuColors.Go);

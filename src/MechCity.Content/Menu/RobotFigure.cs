@@ -4,7 +4,7 @@ using MechCity.Engine;
 
 namespace MechCity.Content.Menu;
 
-/// <summary>A blocky robot in one skin; the torso carries the skin's body material.</summary>
+/// <summary>A blocky robot in one skin; its parts sit on a body that its animation moves, and the torso carries the skin's material.</summary>
 public static class RobotFigure
 {
     public sealed record Parts(SceneObject Root, MeshRenderer Torso);
@@ -13,7 +13,7 @@ public static class RobotFigure
     {
         var root = new SceneObject(name, parent);
         root.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
-        var t = root.Transform;
+        var t = new SceneObject(ShowroomAnimations.Body, root.Transform).Transform;
         var dark = new Color(0.15f, 0.15f, 0.18f);
         var glow = new Color(0.3f, 0.85f, 1f);
         var torso = Shapes.Add("Torso", MeshFactory.Cube, new Vector3(0f, 1.45f, 0f), new Vector3(0.9f, 0.8f, 0.5f), body.Color, t).GetComponent<MeshRenderer>()!;

@@ -27,6 +27,8 @@ public static class Showroom
         new("Phantom", new(0.55f, 0.25f, 0.88f), new(0.35f, 0.95f, 1f)),
     ];
 
+    private static readonly AnimatorController HopController = ShowroomAnimations.Hop(0.7f);
+
     public static readonly Vector3 TurntableCentre = new(0.9f, 0f, 0f);
 
     public static Parts Build(Scene scene)
@@ -83,9 +85,8 @@ public static class Showroom
         var sparks = SparkBurst.Create("Sparks", robot.Transform, new Vector3(0f, 1.4f, 0f), colour, 28);
         robot.AddComponent<PlayerSkinHandler>();
         robot.AddComponent<AudioSource>();
-        robot.AddComponent<Animator>();
-        robot.AddComponent<Hop>();
-        robot.AddComponent(new OnObjectClick { CurrentPlayer = GeraugePlayer.Robot, audioClip = new AudioClip("Servo whirr", 1f), Particels = sparks.SceneObject });
+        robot.AddComponent(new Animator { Controller = HopController });
+        robot.AddComponent(new OnObjectClick { CurrentPlayer = GeraugePlayer.Robot, audioClip = ShowroomSounds.Whirr, Particels = sparks.SceneObject });
     }
 
     private static Players_Material SkinMaterials(Skin skin) => new(

@@ -8,9 +8,6 @@ namespace MechCity.Content.Menu;
 /// <summary>The showroom's other exhibits: the robot's car in each skin, a spaceship, a horse and a drone.</summary>
 public static class ShowroomProps
 {
-    public static readonly AudioClip Horn = new("Horn", 0.4f);
-    public static readonly AudioClip Engine = new("Engine hum", 1.5f);
-    public static readonly AudioClip Neigh = new("Neigh", 1.2f);
 
     public static SceneObject Car(string name, Transform? parent, Vector3 position, float heading, Material paint)
     {
@@ -32,7 +29,7 @@ public static class ShowroomProps
             lights.Add(Glow("TailLight", t, new Vector3(x, 0.5f, -1.82f), new Color(1f, 0.15f, 0.1f)));
         }
         car.AddComponent<AudioSource>();
-        car.AddComponent(new OnObjectClick { CurrentPlayer = GeraugePlayer.Car, audioClip = Horn, lights = [.. lights] });
+        car.AddComponent(new OnObjectClick { CurrentPlayer = GeraugePlayer.Car, audioClip = ShowroomSounds.Horn, lights = [.. lights] });
         return car;
     }
 
@@ -50,7 +47,7 @@ public static class ShowroomProps
         var burst = SparkBurst.Create("Thrust", t, new Vector3(0f, 0f, -1.7f), new Color(1f, 0.55f, 0.15f), 30);
         burst.Direction = -Vector3.UnitZ;
         ship.AddComponent<AudioSource>();
-        ship.AddComponent(new OnObjectClick { CurrentPlayer = GeraugePlayer.SpaceShip, audioClip = Engine, Particels = burst.SceneObject });
+        ship.AddComponent(new OnObjectClick { CurrentPlayer = GeraugePlayer.SpaceShip, audioClip = ShowroomSounds.Engine, Particels = burst.SceneObject });
         return ship;
     }
 
@@ -59,7 +56,7 @@ public static class ShowroomProps
         var horse = new SceneObject("Horse", parent);
         horse.Transform.LocalPosition = position;
         horse.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
-        var t = horse.Transform;
+        var t = new SceneObject(ShowroomAnimations.Body, horse.Transform).Transform;
         var coat = new Color(0.55f, 0.35f, 0.2f);
         var mane = new Color(0.2f, 0.12f, 0.08f);
         Shapes.Add("Body", MeshFactory.Cube, new Vector3(0f, 1.25f, 0f), new Vector3(0.7f, 0.7f, 1.7f), coat, t);
@@ -70,12 +67,11 @@ public static class ShowroomProps
         foreach (var x in new[] { -0.22f, 0.22f })
             foreach (var z in new[] { -0.65f, 0.65f })
                 Shapes.Add("Leg", MeshFactory.Cube, new Vector3(x, 0.5f, z), new Vector3(0.16f, 1f, 0.18f), coat * 0.8f, t);
-        var dust = SparkBurst.Create("Dust", t, new Vector3(0f, 0.1f, 0f), new Color(0.9f, 0.8f, 0.55f), 24);
+        var dust = SparkBurst.Create("Dust", horse.Transform, new Vector3(0f, 0.1f, 0f), new Color(0.9f, 0.8f, 0.55f), 24);
         dust.Speed = 2f;
         horse.AddComponent<AudioSource>();
-        horse.AddComponent<Animator>();
-        horse.AddComponent<Hop>();
-        horse.AddComponent(new OnObjectClick { CurrentPlayer = GeraugePlayer.Horse, audioClip = Neigh, Particels = dust.SceneObject });
+        horse.AddComponent(new Animator { Controller = ShowroomAnimations.Hop(0.5f, 1f) });
+        horse.AddComponent(new OnObjectClick { CurrentPlayer = GeraugePlayer.Horse, audioClip = ShowroomSounds.Neigh, Particels = dust.SceneObject });
         return horse;
     }
 

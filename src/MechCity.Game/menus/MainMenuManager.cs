@@ -2,6 +2,7 @@ using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Packages.Ads;
 using MechCity.Packages.Analytics;
+using MechCity.Packages.Tween;
 
 namespace MechCity.Game;
 
@@ -148,7 +149,7 @@ public partial class MainMenuManager
         if (!SavedProgress.TrySpend(SavedKeys.CashEarned, survivalModePrice))
         {
             insufficientCash.SetActive(true);
-            insufficientCash.GetComponentInChildren<PanelEntrance>()?.Play();
+            if (insufficientCash.GetComponent<RectTransform>() is { } panel) PanelEntrance.Play(panel, EntranceStyle.SlideFromTop);
             return;
         }
         modeIndex = 1;

@@ -87,8 +87,12 @@ public sealed class OnObjectClick : Behaviour
         StopAudioSource();
     }
 
+    /// <summary>Plays the clip once as the source's own sound, so stopping the source silences it.</summary>
     private void PlayClip()
     {
-        if (audioClip is not null) Source?.PlayOneShot(audioClip);
+        if (audioClip is null || Source is not { } source) return;
+        source.Clip = audioClip;
+        source.Loop = false;
+        source.Play();
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MechCity.Content;
 using MechCity.Engine;
 using MechCity.Engine.UI;
@@ -149,7 +150,10 @@ public sealed class MainMenuTests
         Assert.True(menu.Shown("insufficientCash"));
         Assert.False(menu.Shown("selectModeBtn"));
         Assert.False(menu.Shown("unlockModePanel") || menu.Shown("unlockModeMissionPanel"));
-        Assert.Equal(animated, menu.Object("insufficientCash").GetComponentInChildren<PanelEntrance>()!.IsPlaying);
+        var panel = menu.Object("insufficientCash").GetComponent<RectTransform>()!;
+        Assert.Equal(animated, panel.AnchoredPosition.Y < -1f);
+        menu.RunFor(1f);
+        Assert.Equal(Vector2.Zero, panel.AnchoredPosition);
     }
 
     [Fact]

@@ -4,8 +4,17 @@ using MechCity.Engine.UI;
 
 namespace MechCity.Game.Tests.Menus;
 
-public sealed class ObjectClickTests
+public sealed class ObjectClickTests : IDisposable
 {
+    private readonly IAudioBackend previousAudio = AudioListener.Backend;
+    private readonly RecordingAudioBackend audio = new();
+
+    public ObjectClickTests() => AudioListener.Backend = audio;
+
+    public void Dispose() => AudioListener.Backend = previousAudio;
+
+    private int Plays(OnObjectClick exhibit) => audio.Played.Count(p => p.Clip == exhibit.audioClip);
+
     private static OnObjectClick Exhibit(MenuFixture menu, string name) => menu.Object(name).GetComponent<OnObjectClick>()!;
 
     [Fact]
@@ -29,16 +38,15 @@ public sealed class ObjectClickTests
     {
         using var menu = new MenuFixture();
         var car = Exhibit(menu, "Car0");
-        var audio = car.GetComponent<AudioSource>()!;
         car.OnMouseDown();
         menu.RunFor(0.5f);
         car.OnMouseDown();
         menu.RunFor(1.9f);
-        Assert.Equal(3, audio.PlayCount);
+        Assert.Equal(3, Plays(car));
         Assert.All(car.lights, l => Assert.True(l.ActiveSelf));
         menu.RunFor(0.2f);
         Assert.All(car.lights, l => Assert.False(l.ActiveSelf));
-        Assert.Equal(3, audio.PlayCount);
+        Assert.Equal(3, Plays(car));
         Assert.Equal(2, menu.Log.Count("hit ot car"));
     }
 
@@ -55,11 +63,13 @@ public sealed class ObjectClickTests
         menu.Click("Rate");
         Press(menu, input, point);
         Assert.False(robot.Particels!.ActiveSelf);
+        Assert.Equal(0, Plays(robot));
 
         menu.Click("No");
         Press(menu, input, point);
         Assert.True(robot.Particels.ActiveSelf);
-        Assert.Equal(1, robot.GetComponent<AudioSource>()!.PlayCount);
+        Assert.Equal(1, Plays(robot));
+        Assert.True(robot.GetComponent<Animator>()!.IsInState("Hop"));
     }
 
     [Fact]
