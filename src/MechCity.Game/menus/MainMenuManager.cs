@@ -54,6 +54,7 @@ public partial class MainMenuManager
     {
         if (instance is null || !instance.Exists) instance = this;
         Time.Scale = 1f;
+        AudioListener.Pause = false;
     }
 
     protected override void Start()
