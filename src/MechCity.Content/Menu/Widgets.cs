@@ -40,6 +40,7 @@ public static class Widgets
         var box = UIFactory.Image("Box", root.Transform, MenuColors.Panel, Centre, Vector2.Zero, new(600f, height), 22f);
         UIFactory.Image("Stripe", box.Transform, accent, Top, Vector2.Zero, new(600f, 10f), 5f).RaycastTarget = false;
         var heading = Text("Heading", box.Transform, title, 40f, Top, new(0f, 34f), new(560f, 50f));
+        heading.Bold = true;
         heading.Color = accent;
         var text = Text("Description", box.Transform, body, 24f, Top, new(0f, 100f), new(520f, 90f));
         text.Wrap = true;
