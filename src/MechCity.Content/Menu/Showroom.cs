@@ -84,6 +84,7 @@ public static class Showroom
     {
         var sparks = SparkBurst.Create("Sparks", robot.Transform, new Vector3(0f, 1.4f, 0f), colour, 28);
         robot.AddComponent<PlayerSkinHandler>();
+        robot.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 2.3f, 0.8f), Center = new Vector3(0f, 1.15f, 0f) });
         robot.AddComponent<AudioSource>();
         robot.AddComponent(new Animator { Controller = HopController });
         robot.AddComponent(new OnObjectClick { CurrentPlayer = GeraugePlayer.Robot, audioClip = ShowroomSounds.Whirr, Particels = sparks.SceneObject });

@@ -28,6 +28,7 @@ public static class ShowroomProps
             lights.Add(Glow("HeadLight", t, new Vector3(x, 0.5f, 1.82f), new Color(1f, 0.95f, 0.7f)));
             lights.Add(Glow("TailLight", t, new Vector3(x, 0.5f, -1.82f), new Color(1f, 0.15f, 0.1f)));
         }
+        car.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.2f, 3.7f), Center = new Vector3(0f, 0.6f, 0f) });
         car.AddComponent<AudioSource>();
         car.AddComponent(new OnObjectClick { CurrentPlayer = GeraugePlayer.Car, audioClip = ShowroomSounds.Horn, lights = [.. lights] });
         return car;
@@ -46,6 +47,7 @@ public static class ShowroomProps
         Shapes.Add("Cockpit", MeshFactory.UnitSphere, new Vector3(0f, 0.35f, 0.6f), new Vector3(0.5f, 0.35f, 0.7f), new Color(0.3f, 0.85f, 1f), t);
         var burst = SparkBurst.Create("Thrust", t, new Vector3(0f, 0f, -1.7f), new Color(1f, 0.55f, 0.15f), 30);
         burst.Direction = -Vector3.UnitZ;
+        ship.AddComponent(new BoxCollider { Size = new Vector3(3.2f, 1f, 4.2f), Center = new Vector3(0f, 0f, 0.2f) });
         ship.AddComponent<AudioSource>();
         ship.AddComponent(new OnObjectClick { CurrentPlayer = GeraugePlayer.SpaceShip, audioClip = ShowroomSounds.Engine, Particels = burst.SceneObject });
         return ship;
@@ -69,6 +71,7 @@ public static class ShowroomProps
                 Shapes.Add("Leg", MeshFactory.Cube, new Vector3(x, 0.5f, z), new Vector3(0.16f, 1f, 0.18f), coat * 0.8f, t);
         var dust = SparkBurst.Create("Dust", horse.Transform, new Vector3(0f, 0.1f, 0f), new Color(0.9f, 0.8f, 0.55f), 24);
         dust.Speed = 2f;
+        horse.AddComponent(new BoxCollider { Size = new Vector3(0.8f, 2.3f, 2.8f), Center = new Vector3(0f, 1.15f, 0.2f) });
         horse.AddComponent<AudioSource>();
         horse.AddComponent(new Animator { Controller = ShowroomAnimations.Hop(0.5f, 1f) });
         horse.AddComponent(new OnObjectClick { CurrentPlayer = GeraugePlayer.Horse, audioClip = ShowroomSounds.Neigh, Particels = dust.SceneObject });

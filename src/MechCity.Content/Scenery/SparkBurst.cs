@@ -49,7 +49,7 @@ public sealed class SparkBurst : Behaviour
 
     private void Animate(float dt)
     {
-        float size = 0.12f * Math.Max(0f, 1f - age / Lifetime);
+        float size = 0.18f * Math.Max(0f, 1f - age / Lifetime);
         for (int i = 0; i < velocities.Length; i++)
         {
             velocities[i] -= Vector3.UnitY * Gravity * dt;
