@@ -252,8 +252,10 @@ public sealed class MainMenuTests
         SavedProgress.RecordLevelWon(0, MainMenuManager.LevelNum);
         SavedProgress.Add(SavedKeys.CashEarned, 2500);
 
-        menu.Host.Scenes.LoadScene(GameScenes.MainMenu);
-        menu.Step(2);
+        menu.Click("Pause");
+        menu.Click("Home");
+        menu.Step();
+        Assert.Equal(GameScenes.MainMenu, menu.Scene.Name);
         Assert.NotSame(first, menu.Menu);
         Assert.True(menu.Menu.Exists);
         Assert.Equal("3500", menu.TextOf("CoinsText"));
