@@ -82,7 +82,7 @@ public static class Showroom
     /// <summary>A robot reacts to a tap with a hop, a whirr and sparks in its colour.</summary>
     private static void Dress(SceneObject robot, Color colour)
     {
-        var sparks = SparkBurst.Create("Sparks", robot.Transform, new Vector3(0f, 1.4f, 0f), colour, 28);
+        var sparks = SparkBurst.Create("Sparks", robot.Transform, new Vector3(0f, 2.5f, 0f), Color.Lerp(colour, Color.White, 0.55f), 40, Vector3.UnitY);
         robot.AddComponent<PlayerSkinHandler>();
         robot.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 2.3f, 0.8f), Center = new Vector3(0f, 1.15f, 0f) });
         robot.AddComponent<AudioSource>();

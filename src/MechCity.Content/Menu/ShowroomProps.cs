@@ -45,8 +45,7 @@ public static class ShowroomProps
         Shapes.Add("Nose", MeshFactory.UnitCone, new Vector3(0f, 0f, 1.9f), new Vector3(0.7f, 0.9f, 0.7f), MenuColors.Accent, t).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Shapes.Add("Wings", MeshFactory.Cube, new Vector3(0f, -0.1f, -0.3f), new Vector3(3.2f, 0.1f, 1f), new Color(0.3f, 0.35f, 0.5f), t);
         Shapes.Add("Cockpit", MeshFactory.UnitSphere, new Vector3(0f, 0.35f, 0.6f), new Vector3(0.5f, 0.35f, 0.7f), new Color(0.3f, 0.85f, 1f), t);
-        var burst = SparkBurst.Create("Thrust", t, new Vector3(0f, 0f, -1.7f), new Color(1f, 0.55f, 0.15f), 30);
-        burst.Direction = -Vector3.UnitZ;
+        var burst = SparkBurst.Create("Thrust", t, new Vector3(0f, 0f, -1.7f), new Color(1f, 0.55f, 0.15f), 50, -Vector3.UnitZ, 5f);
         ship.AddComponent(new BoxCollider { Size = new Vector3(3.2f, 1f, 4.2f), Center = new Vector3(0f, 0f, 0.2f) });
         ship.AddComponent<AudioSource>();
         ship.AddComponent(new OnObjectClick { CurrentPlayer = GeraugePlayer.SpaceShip, audioClip = ShowroomSounds.Engine, Particels = burst.SceneObject });
@@ -69,8 +68,7 @@ public static class ShowroomProps
         foreach (var x in new[] { -0.22f, 0.22f })
             foreach (var z in new[] { -0.65f, 0.65f })
                 Shapes.Add("Leg", MeshFactory.Cube, new Vector3(x, 0.5f, z), new Vector3(0.16f, 1f, 0.18f), coat * 0.8f, t);
-        var dust = SparkBurst.Create("Dust", horse.Transform, new Vector3(0f, 0.1f, 0f), new Color(0.9f, 0.8f, 0.55f), 24);
-        dust.Speed = 2f;
+        var dust = SparkBurst.Create("Dust", horse.Transform, new Vector3(0f, 0.1f, 0f), new Color(0.9f, 0.8f, 0.55f), 36, Vector3.UnitY, 2f);
         horse.AddComponent(new BoxCollider { Size = new Vector3(0.8f, 2.3f, 2.8f), Center = new Vector3(0f, 1.15f, 0.2f) });
         horse.AddComponent<AudioSource>();
         horse.AddComponent(new Animator { Controller = ShowroomAnimations.Hop(0.5f, 1f) });

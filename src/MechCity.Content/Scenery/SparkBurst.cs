@@ -3,59 +3,45 @@ using MechCity.Engine;
 
 namespace MechCity.Content.Scenery;
 
-/// <summary>A burst of glowing sparks from its object's origin, started afresh each time it is shown.</summary>
+/// <summary>A burst of glowing sparks from its object's origin, sent out afresh each time the object is shown.</summary>
 public sealed class SparkBurst : Behaviour
 {
-    public float Speed { get; set; } = 3f;
-    public float Gravity { get; set; } = 5f;
-    public float Lifetime { get; set; } = 1.4f;
-    public Vector3 Direction { get; set; } = Vector3.UnitY;
+    public required ParticleEmitter Emitter { get; init; }
 
-    private Vector3[] velocities = [];
-    private float age;
-
-    /// <summary>Adds the sparks as children; made in the scene so nothing is created while playing.</summary>
-    public static SparkBurst Create(string name, Transform parent, Vector3 position, Color colour, int count = 24)
+    /// <summary>A hidden burst object whose sparks fly out around <paramref name="direction"/> (in the parent's space).</summary>
+    public static SparkBurst Create(string name, Transform parent, Vector3 position, Color colour, int count, Vector3 direction, float speed = 3f)
     {
         var root = new SceneObject(name, parent);
         root.Transform.LocalPosition = position;
-        var material = new Material("Spark", colour) { Emission = colour, Unlit = true };
-        for (int i = 0; i < count; i++)
+        var side = MathF.Abs(direction.Y) > 0.9f ? Vector3.UnitZ : Vector3.UnitY;
+        root.Transform.LocalRotation = MathUtil.LookRotation(direction, side);
+        var emitter = root.AddComponent(new ParticleEmitter
         {
-            var spark = new SceneObject("Spark", root.Transform);
-            spark.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = material, CastShadows = false });
-        }
+            Rate = 0f,
+            Duration = 0.1f,
+            Looping = false,
+            PlayOnAwake = false,
+            MinLifetime = 0.6f,
+            MaxLifetime = 1.2f,
+            MinSpeed = speed * 0.5f,
+            MaxSpeed = speed,
+            MinSize = 0.1f,
+            MaxSize = 0.22f,
+            EndSizeFactor = 0.2f,
+            StartColor = colour,
+            EndColor = colour.WithAlpha(0f),
+            GravityModifier = 0.5f,
+            SpreadAngle = 55f,
+        });
+        emitter.Bursts.Add(new ParticleBurst(0f, count));
+        var burst = root.AddComponent(new SparkBurst { Emitter = emitter });
         root.SetActive(false);
-        return root.AddComponent<SparkBurst>();
+        return burst;
     }
 
     protected override void OnEnable()
     {
-        age = 0f;
-        velocities = new Vector3[Transform.ChildCount];
-        for (int i = 0; i < velocities.Length; i++)
-        {
-            velocities[i] = (Vector3.Normalize(GameRandom.InsideUnitSphere + Direction * 1.2f)) * Speed * GameRandom.Range(0.5f, 1f);
-            Transform.GetChild(i).LocalPosition = Vector3.Zero;
-        }
-        Animate(0f);
-    }
-
-    protected override void Update()
-    {
-        age += Time.DeltaTime;
-        Animate(Time.DeltaTime);
-    }
-
-    private void Animate(float dt)
-    {
-        float size = 0.18f * Math.Max(0f, 1f - age / Lifetime);
-        for (int i = 0; i < velocities.Length; i++)
-        {
-            velocities[i] -= Vector3.UnitY * Gravity * dt;
-            var spark = Transform.GetChild(i);
-            spark.LocalPosition += velocities[i] * dt;
-            spark.LocalScale = new Vector3(size);
-        }
+        Emitter.Clear();
+        Emitter.Play();
     }
 }
