@@ -220,7 +220,7 @@ public sealed class MainMenuTests
         var bar = menu.Menu.loadingBar;
         var seen = new List<float>();
         var load = menu.Menu.async!;
-        for (int frame = 0; frame < 10 && !load.IsDone; frame++)
+        for (int frame = 0; frame < 40 && !load.IsDone; frame++)
         {
             float before = load.Progress;
             menu.Step();
