@@ -1,42 +1,220 @@
 using System.Numerics;
+using MechCity.Content.City;
+using MechCity.Content.Hud;
+using MechCity.Content.Robot;
 using MechCity.Content.Scenery;
+using MechCity.Content.Sounds;
+using MechCity.Content.Tuning;
 using MechCity.Engine;
-using MechCity.Engine.UI;
+using MechCity.Game;
+using MechCity.Packages.CharacterControl;
+using MechCity.Packages.Minimap;
 
 namespace MechCity.Content.Scenes;
 
-/// <summary>The gameplay scene: a block of the city seen from behind the robot.</summary>
+/// <summary>The gameplay scene: the robot loose in the open city, with the manager and its interface.</summary>
 public static class GamePlayScene
 {
     public static void Build(Scene scene)
     {
-        Shapes.Sun(new Vector3(55f, -35f, 0f), new Color(1f, 0.96f, 0.88f), 1.05f);
-        Shapes.Camera("Main Camera", new Vector3(0f, 6f, -14f), new Vector3(0f, 2f, 10f), 60f);
-        Shapes.Add("Ground", MeshFactory.UnitPlane, Vector3.Zero, new Vector3(600f, 1f, 600f), new Color(0.3f, 0.5f, 0.28f), isStatic: true);
-        Shapes.Add("Road", MeshFactory.Cube, new Vector3(0f, 0.01f, 0f), new Vector3(12f, 0.02f, 600f), new Color(0.22f, 0.22f, 0.24f), isStatic: true);
-        Shapes.Add("CrossRoad", MeshFactory.Cube, new Vector3(0f, 0.012f, 60f), new Vector3(600f, 0.02f, 12f), new Color(0.22f, 0.22f, 0.24f), isStatic: true);
+        var sky = scene.RenderSettings;
+        sky.SkyTop = new Color(0.28f, 0.5f, 0.86f);
+        sky.SkyHorizon = new Color(0.8f, 0.86f, 0.94f);
+        sky.FogColor = new Color(0.76f, 0.82f, 0.9f);
+        sky.FogStart = 140f;
+        sky.FogEnd = 1300f;
+        sky.AmbientColor = new Color(0.42f, 0.44f, 0.5f);
+        Shapes.Sun(new Vector3(50f, -40f, 0f), new Color(1f, 0.95f, 0.85f), 1.05f);
 
-        var palette = new[]
+        var city = new CityBuilder();
+        city.Build();
+
+        var manager = new SceneObject("MainManager").AddComponent<MainManager>();
+        manager.pointsToScore = GameplayTuning.PointsToScore();
+        manager.pointsToScoreMissionMode = GameplayTuning.MissionTargetUntilAccepted;
+        manager.spawnPoints = SpawnPoints();
+
+        var robotSkins = SkinSets.Robot();
+        var wheelSkins = SkinSets.MonoWheel();
+        var droneSkins = SkinSets.Drone();
+        (manager.robotMatOne, manager.robotMatTwo, manager.robotMatThree, manager.robotMatFour, manager.robotMatFive) = (robotSkins[0], robotSkins[1], robotSkins[2], robotSkins[3], robotSkins[4]);
+        (manager.monoWheelMat1, manager.monoWheelMat2, manager.monoWheelMat3, manager.monoWheelMat4, manager.monoWheelMat5) = (wheelSkins[0], wheelSkins[1], wheelSkins[2], wheelSkins[3], wheelSkins[4]);
+        (manager.droneMat1, manager.droneMat2, manager.droneMat3, manager.droneMat4, manager.droneMat5) = (droneSkins[0], droneSkins[1], droneSkins[2], droneSkins[3], droneSkins[4]);
+
+        var camera = RobotCamera();
+        var robot = PlayerRobot(manager, robotSkins[0], camera);
+        manager.robotCam = camera;
+        Forms(manager, wheelSkins[0], droneSkins[0]);
+        var minimap = Cameras(manager, robot.Transform);
+        Victory(manager, robotSkins[0]);
+
+        manager.miniGunParent = new SceneObject("miniGunParent");
+        manager.missionsObj = new SceneObject("missionsObj");
+        manager.missionsObj.SetActive(false);
+        Sounds(manager);
+        new SceneObject("AI Spawner").AddComponent(new CreateAI { createHumans = false, createVehicles = false });
+
+        GameplayHud.Build(manager, robot.GetComponent<CharacterHealth>()!, minimap);
+    }
+
+    private static Transform[] SpawnPoints()
+    {
+        var root = new SceneObject("SpawnPoints");
+        return [.. CityBuilder.SpawnPoints.Select((p, i) =>
         {
-            new Color(0.75f, 0.72f, 0.66f), new Color(0.55f, 0.6f, 0.7f), new Color(0.8f, 0.55f, 0.4f),
-            new Color(0.45f, 0.5f, 0.55f), new Color(0.9f, 0.85f, 0.7f), new Color(0.6f, 0.4f, 0.35f),
-        };
-        int n = 0;
-        for (int row = 0; row < 8; row++)
-            foreach (var side in new[] { -1f, 1f })
-            {
-                float height = 12f + (row * 7 + (side > 0 ? 11 : 3)) % 5 * 9f;
-                float z = 10f + row * 24f;
-                if (MathF.Abs(z - 60f) < 14f) continue;
-                Shapes.Add($"Building{n}", MeshFactory.Cube, new Vector3(side * 20f, height / 2f, z), new Vector3(16f, height, 18f), palette[n % palette.Length], isStatic: true);
-                n++;
-            }
+            var point = new SceneObject($"SpawnPoint{i}", root.Transform);
+            point.Transform.Position = p;
+            return point.Transform;
+        })];
+    }
 
-        Shapes.Add("Robot", MeshFactory.UnitCapsule, new Vector3(0f, 1f, 0f), Vector3.One, new Color(0.85f, 0.2f, 0.15f));
+    private static ThirdPersonCamera RobotCamera()
+    {
+        var o = new SceneObject("RobotCamera") { Tag = "MainCamera" };
+        o.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f, Depth = 0f });
+        return o.AddComponent(new ThirdPersonCamera { Distance = GameplayTuning.CameraDistance, Height = GameplayTuning.CameraHeight, LockCamera = true });
+    }
 
-        var hud = UIFactory.Canvas("HUD");
-        var level = UIFactory.Text("LevelText", hud.Transform, "City", 30f, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(600f, 40f));
-        level.Bold = true;
-        level.Effect = TextEffect.Outline;
+    private static SceneObject PlayerRobot(MainManager manager, Material[] skin, ThirdPersonCamera camera)
+    {
+        var parts = RobotModel.Build("Robot", null, skin);
+        var robot = parts.Root;
+        robot.Tag = "Player";
+        robot.AddComponent(new CharacterMotor
+        {
+            Radius = GameplayTuning.RobotRadius,
+            Height = GameplayTuning.RobotHeight,
+            Center = new Vector3(0f, GameplayTuning.RobotHeight / 2f, 0f),
+            Gravity = GameplayTuning.Gravity,
+            StepOffset = 0.35f,
+        });
+        robot.AddComponent(new Animator { Controller = RobotClips.Movement(parts.Joints) });
+        robot.AddComponent(new ThirdPersonController
+        {
+            WalkSpeed = GameplayTuning.WalkSpeed,
+            RunSpeed = GameplayTuning.RunSpeed,
+            SprintSpeed = GameplayTuning.SprintSpeed,
+            JumpHeight = GameplayTuning.JumpHeight,
+            FreeRotationSpeed = SensitivityHandler.rotationVal,
+            CameraTransform = camera.Transform,
+        });
+        robot.AddComponent<CharacterHealth>();
+        robot.AddComponent<ItemManager>();
+        robot.AddComponent<EquipWeapon>();
+        robot.AddComponent(new PowersHandler { isRobot = true, playerMiniGunLeft = parts.MiniGunLeft, playerMiniGunRight = parts.MiniGunRight });
+        robot.AddComponent(new CameraLockHandler { gameCamera = camera });
+        camera.Target = robot.Transform;
+
+        manager.Robot = robot;
+        manager.HammerParent = parts.Hammer;
+        manager.robotMeshRenderer = parts.Armour;
+        return robot;
+    }
+
+    /// <summary>The transformation models are bare steel in the scene until a skin set dresses them.</summary>
+    private static readonly Material[] ModelSteel = [new Material("Transformation Steel", new Color(0.6f, 0.62f, 0.66f))];
+
+    private static void Forms(MainManager manager, Material[] wheelSkin, Material[] droneSkin)
+    {
+        manager.Car = [.. Enumerable.Range(0, SkinSets.Robots.Length).Select(i => Hidden(FormModels.Car(i)))];
+        var (wheel, wheelBody) = FormModels.MonoWheel(wheelSkin);
+        manager.monoWheel = Hidden(wheel);
+        manager.monoWheelSkinMeshRenderer = [wheelBody];
+        var (drone, droneBody) = FormModels.Drone(droneSkin);
+        manager.drone = Hidden(drone);
+        manager.droneMesh = droneBody;
+
+        manager.robotToCars = [.. Enumerable.Range(0, SkinSets.Robots.Length).Select(i => Hidden(FormModels.Transformation($"robotToCar{i}", ModelSteel).Root))];
+        manager.carsToRobot = [.. Enumerable.Range(0, SkinSets.Robots.Length).Select(i => Hidden(FormModels.Transformation($"carToRobot{i}", ModelSteel).Root))];
+        (manager.robotToMonoWheel, manager.robotToMonoWheelMeshTransform) = Model("robotToMonoWheel");
+        (manager.monoWheelToRobot, manager.monoWheelToRobotMeshTransform) = Model("monoWheelToRobot");
+        (manager.robotToDrone, manager.robotToDroneMeshTransform) = Model("robotToDrone");
+        (manager.droneToRobot, manager.droneToRobotMeshTransform) = Model("droneToRobot");
+    }
+
+    private static (SceneObject, MeshRenderer[]) Model(string name)
+    {
+        var (root, body) = FormModels.Transformation(name, ModelSteel);
+        return (Hidden(root), [body]);
+    }
+
+    /// <summary>The cameras of the other forms, hidden until a switch, and the minimap's top-down camera.</summary>
+    private static RenderTarget Cameras(MainManager manager, Transform robot)
+    {
+        var vehicle = Hidden(new SceneObject("VehicleCamera"));
+        manager.vehicleCam = vehicle.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f });
+        manager.droneCamera = Hidden(new SceneObject("DroneCamera"));
+        manager.droneCamera.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f });
+        manager.monoWheelCamera = Hidden(new SceneObject("MonoWheelCamera"));
+        manager.monoWheelCamera.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f });
+
+        var map = new SceneObject("MinimapCamera");
+        map.Transform.Rotation = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        var target = new RenderTarget(256, 256);
+        map.AddComponent(new Camera { Orthographic = true, OrthographicSize = 70f, FarClip = 400f, TargetTexture = target, ClearColor = new Color(0.2f, 0.25f, 0.3f) });
+        map.AddComponent(new MinimapCamera { Target = robot, Height = 200f });
+        return target;
+    }
+
+    /// <summary>The victory stage on the plaza: a podium, the celebrating robot and its own camera.</summary>
+    private static void Victory(MainManager manager, Material[] skin)
+    {
+        var stage = new SceneObject("victoryPrefab");
+        stage.Transform.Position = CityPlan.VictoryStage;
+        Shapes.Add("Podium", MeshFactory.UnitCylinder, new Vector3(0f, 0.4f, 0f), new Vector3(3.2f, 0.8f, 3.2f), new Color(0.95f, 0.78f, 0.2f), stage.Transform);
+        Shapes.Add("PodiumRing", MeshFactory.UnitCylinder, new Vector3(0f, 0.82f, 0f), new Vector3(3.5f, 0.06f, 3.5f), new Color(0.35f, 0.9f, 1f), stage.Transform);
+        var parts = RobotModel.Build("VictoryRobot", stage.Transform, skin);
+        parts.Root.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
+        parts.Root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        parts.Root.AddComponent(new Animator { Controller = RobotClips.Victory(parts.Joints) });
+        Stars(stage);
+        manager.victoryRobot = parts.Armour[0];
+        parts.Root.AddComponent(new MatchMaterials { Source = parts.Armour[0], Targets = parts.Armour[1..] });
+
+        var view = new SceneObject("VictoryCamera", stage.Transform);
+        view.Transform.LocalPosition = new Vector3(2.2f, 3f, -8f);
+        view.AddComponent(new Camera { FieldOfView = 50f, FarClip = 2200f, Depth = 5f });
+        view.Transform.LookAt(stage.Transform.Position + new Vector3(0f, 2.3f, 0f));
+        stage.SetActive(false);
+        manager.victoryPrefab = stage;
+    }
+
+    /// <summary>Three gold stars that fly in over the podium one after another.</summary>
+    private static void Stars(SceneObject stage)
+    {
+        var panel = new SceneObject("Stars", stage.Transform);
+        var stars = new SceneObject[3];
+        var places = new Transform[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var place = new SceneObject($"StarPlace{i}", panel.Transform);
+            place.Transform.LocalPosition = new Vector3((i - 1) * 1.3f, i == 1 ? 4.3f : 4f, 0f);
+            place.Transform.LocalScale = new Vector3(i == 1 ? 0.7f : 0.55f);
+            places[i] = place.Transform;
+            var star = Shapes.Add($"Star{i}", MeshFactory.UnitSphere, new Vector3((i - 1) * 6f, 9f, 4f), new Vector3(0.1f), new Color(1f, 0.82f, 0.15f), panel.Transform);
+            star.GetComponent<MeshRenderer>()!.Material.Emission = new Color(0.5f, 0.4f, 0.05f);
+            star.SetActive(false);
+            stars[i] = star;
+        }
+        panel.AddComponent(new CompletePanel { time = 0.5f, objects = stars, _pos = places });
+    }
+
+    private static void Sounds(MainManager manager)
+    {
+        var audio = new SceneObject("Audio");
+        manager.explosionSound = audio.AddComponent(new AudioSource { Clip = SoundSynth.Explosion() });
+        manager.miniGunSound = audio.AddComponent(new AudioSource { Clip = SoundSynth.MiniGun(), Loop = true });
+        manager.robotClip = SoundSynth.Music("Robot Theme", 112f, 110f, [0, 5, 3, 7]);
+        manager.carClip = SoundSynth.Music("Car Theme", 140f, 98f, [0, 0, 5, 7]);
+        manager.busClip = SoundSynth.Music("Flight Theme", 96f, 130.8f, [0, 7, 9, 5]);
+        manager.mainAudioSource = audio.AddComponent(new AudioSource { Clip = manager.robotClip, Loop = true, PlayOnAwake = true, Volume = 0.5f });
+        var ambience = new SceneObject(MainManager.AllAudioSources);
+        ambience.AddComponent(new AudioSource { Clip = SoundSynth.Ambience(), Loop = true, PlayOnAwake = true, Volume = 0.4f });
+    }
+
+    private static SceneObject Hidden(SceneObject o)
+    {
+        o.SetActive(false);
+        return o;
     }
 }

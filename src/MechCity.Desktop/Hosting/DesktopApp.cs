@@ -48,17 +48,20 @@ public sealed class DesktopApp(LaunchOptions options)
         if (sound is not null) AudioListener.Backend = sound;
         var requests = new ScriptRequests(options.Script, new RaylibInputBackend());
         host.Input.Backend = requests.Backend;
+        options.ApplySelections();
         host.Scenes.LoadNow(options.Scene ?? FirstScene);
+        bool quitAsked = false;
+        MechCity.Engine.Application.QuitRequested += () => quitAsked = true;
 
+        var frameDelta = new FrameDelta(options.FixedDeltaTime);
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
-            float delta = options.FixedDeltaTime ?? Raylib.GetFrameTime();
             MechCity.Engine.UI.Canvas.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            host.Step(frame == 0 && options.FixedDeltaTime is null ? 0f : delta);
+            host.Step(frameDelta.Next(host.Scenes.ActiveScene));
             sound?.Update();
             frame++;
-            bool last = options.Frames is { } limit && frame >= limit || requests.QuitRequested;
+            bool last = options.Frames is { } limit && frame >= limit || requests.QuitRequested || quitAsked;
 
             Raylib.BeginDrawing();
             sceneRenderer.Draw(host.Scenes.ActiveScene);

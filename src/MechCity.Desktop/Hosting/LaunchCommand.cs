@@ -33,6 +33,9 @@ public static class LaunchCommand
                 result.AddError("--fixed-dt must be a number of seconds above 0 and at most 1, such as 0.0166667.");
         });
 
+        var mode = Ranged("--mode", "Play this mode: 0 level mode, 1 survival, 2 mission rules, 3 guns mode.", 0, 3);
+        var level = Ranged("--level", "Play this level index (0 is the first level).", 0, LevelCount - 1);
+        var robot = Ranged("--robot", "Play as this robot (0 to 4).", 0, 4);
         var script = new Option<InputScript?>("--script")
         {
             Description = "Play timed input from this file: lines of SECONDS ACTION ARGS (key, hold, axis, click, clickat, screenshot, quit).",
@@ -49,11 +52,14 @@ public static class LaunchCommand
 
         var root = new RootCommand("MechCity: a transforming robot in an open city.")
         {
-            scene, frames, screenshot, prefs, log, seed, fixedDt, script, window, listScenes,
+            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, window, listScenes,
         };
         root.SetAction(parsed => parsed.GetValue(listScenes) ? ListScenes() : start(new LaunchOptions
         {
             Scene = parsed.GetValue(scene),
+            Mode = Given(parsed, mode),
+            Level = Given(parsed, level),
+            Robot = Given(parsed, robot),
             Frames = Given(parsed, frames),
             Screenshot = parsed.GetValue(screenshot),
             PrefsPath = parsed.GetValue(prefs),
@@ -64,6 +70,20 @@ public static class LaunchCommand
             WindowSize = parsed.GetValue(window),
         }));
         return root.Parse(args).Invoke();
+    }
+
+    /// <summary>The levels the gameplay scene has targets for.</summary>
+    private const int LevelCount = MechCity.Content.Tuning.GameplayTuning.Levels;
+
+    private static Option<int> Ranged(string name, string description, int min, int max)
+    {
+        var option = new Option<int>(name) { Description = description };
+        option.Validators.Add(result =>
+        {
+            if (TokenAs<int>(result) is { } v && (v < min || v > max))
+                result.AddError($"{name} must be a whole number from {min} to {max}.");
+        });
+        return option;
     }
 
     /// <summary>The option's value when it parses; a value that does not is reported by the parser itself.</summary>
