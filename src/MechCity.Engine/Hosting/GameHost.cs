@@ -1,3 +1,5 @@
+using MechCity.Engine.UI;
+
 namespace MechCity.Engine;
 
 public sealed record HostOptions
@@ -31,6 +33,7 @@ public sealed class GameHost : IDisposable
         Invokes = new InvokeScheduler(this);
         Destroys = new DestroyScheduler(this);
         Scenes = new SceneLoader(this, catalog);
+        UI = new UIEventSystem(this);
     }
 
     public static GameHost? Current { get; private set; }
@@ -42,6 +45,8 @@ public sealed class GameHost : IDisposable
     public Clock Clock { get; } = new();
     public SceneLoader Scenes { get; }
     public ConstructionScope Construction { get; } = new();
+    public InputState Input { get; } = new();
+    public UIEventSystem UI { get; }
 
     /// <summary>Raised after each frame, with the scene in its final state for drawing.</summary>
     public event Action? FrameEnded;
@@ -57,6 +62,8 @@ public sealed class GameHost : IDisposable
     public void Step(float realDelta)
     {
         Clock.BeginFrame(realDelta);
+        Input.BeginFrame(Clock.RealTime);
+        UI.Dispatch(Scenes.ActiveScene, Input);
         RunFixedSteps();
         Behaviours.RunStarts();
         Behaviours.RunUpdates();

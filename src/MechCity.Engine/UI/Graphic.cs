@@ -4,6 +4,9 @@ namespace MechCity.Engine.UI;
 public abstract class Graphic : Behaviour
 {
     public Color Color { get; set; } = Color.White;
+    /// <summary>Set by a control to show its state (hover, pressed, disabled); multiplies <see cref="Color"/>.</summary>
+    public Color Tint { get; set; } = Color.White;
+    public Color DrawColor => new(Color.R * Tint.R, Color.G * Tint.G, Color.B * Tint.B, Color.A * Tint.A);
     public bool RaycastTarget { get; set; } = true;
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 }

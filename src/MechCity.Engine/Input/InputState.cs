@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace MechCity.Engine;
+
+/// <summary>
+/// The devices as of this frame and the last: the host samples its backend once at the start of each
+/// frame, so every behaviour in a frame sees the same state.
+/// </summary>
+public sealed class InputState
+{
+    private InputFrame current = new();
+    private InputFrame previous = new();
+
+    /// <summary>Where the state comes from; none means every device is idle.</summary>
+    public IInputBackend? Backend { get; set; }
+
+    public InputFrame Current => current;
+
+    public bool GetKey(Key key) => current.Keys.Contains(key);
+    public bool GetKeyDown(Key key) => current.Keys.Contains(key) && !previous.Keys.Contains(key);
+    public bool GetKeyUp(Key key) => !current.Keys.Contains(key) && previous.Keys.Contains(key);
+
+    public Vector2 MousePosition => current.MousePosition;
+    public Vector2 MouseDelta => current.MousePosition - previous.MousePosition;
+    public float MouseWheel => current.Wheel;
+    public bool GetMouseButton(MouseButton button) => current.MouseButtons.Contains(button);
+    public bool GetMouseButtonDown(MouseButton button) => current.MouseButtons.Contains(button) && !previous.MouseButtons.Contains(button);
+    public bool GetMouseButtonUp(MouseButton button) => !current.MouseButtons.Contains(button) && previous.MouseButtons.Contains(button);
+
+    public bool GamepadConnected => current.GamepadConnected;
+    public float GetGamepadAxis(GamepadAxis axis) => current.GetGamepadAxis(axis);
+    public bool GetGamepadButton(GamepadButton button) => current.GamepadButtons.Contains(button);
+    public bool GetGamepadButtonDown(GamepadButton button) => current.GamepadButtons.Contains(button) && !previous.GamepadButtons.Contains(button);
+
+    /// <summary>A named axis set directly by the backend (a script), or 0.</summary>
+    public float GetInjectedAxis(string name) => current.Axes.GetValueOrDefault(name);
+
+    internal void BeginFrame(double realTime)
+    {
+        (previous, current) = (current, previous);
+        current.Clear(realTime, previous.MousePosition);
+        Backend?.Sample(current);
+    }
+}
+
+/// <summary>The input of the running host, for behaviours.</summary>
+public static class Input
+{
+    private static InputState State => GameHost.Require().Input;
+
+    public static bool GetKey(Key key) => State.GetKey(key);
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+
+    public static Vector2 MousePosition => State.MousePosition;
+    public static Vector2 MouseDelta => State.MouseDelta;
+    public static float MouseWheel => State.MouseWheel;
+    public static bool GetMouseButton(MouseButton button) => State.GetMouseButton(button);
+    public static bool GetMouseButtonDown(MouseButton button) => State.GetMouseButtonDown(button);
+    public static bool GetMouseButtonUp(MouseButton button) => State.GetMouseButtonUp(button);
+
+    public static bool GamepadConnected => State.GamepadConnected;
+    public static float GetGamepadAxis(GamepadAxis axis) => State.GetGamepadAxis(axis);
+    public static bool GetGamepadButton(GamepadButton button) => State.GetGamepadButton(button);
+    public static bool GetGamepadButtonDown(GamepadButton button) => State.GetGamepadButtonDown(button);
+
+    public static float GetInjectedAxis(string name) => State.GetInjectedAxis(name);
+}

@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace MechCity.Engine;
+
+public enum ScriptAction { Key, Hold, Axis, Click, ClickAt, Screenshot, Quit }
+
+/// <summary>One line of an input script: at <see cref="Time"/> real seconds, do the action.</summary>
+public sealed record ScriptCommand(int Line, double Time, ScriptAction Action)
+{
+    public Key Key { get; init; }
+    /// <summary>How long a hold or an axis lasts.</summary>
+    public double Duration { get; init; }
+    /// <summary>Axis name, element name or file name.</summary>
+    public string Text { get; init; } = "";
+    public float Value { get; init; }
+    /// <summary>Reference coordinates of a click at a point.</summary>
+    public Vector2 Point { get; init; }
+}
+
+/// <summary>A script's line could not be read; the run stops with this message.</summary>
+public sealed class InputScriptException(string source, int line, string problem)
+    : FormatException($"{source} line {line}: {problem}")
+{
+    public int Line { get; } = line;
+}
+
+/// <summary>
+/// Timed input for tests and demo runs, one command a line: <c>SECONDS ACTION ARGS</c>. Blank lines and
+/// lines starting with '#' are skipped. Names that contain spaces ("Mouse X") need no quotes.
+/// </summary>
+public sealed class InputScript
+{
+    private InputScript(IReadOnlyList<ScriptCommand> commands) => Commands = commands;
+
+    /// <summary>In time order; commands of the same time keep their order in the file.</summary>
+    public IReadOnlyList<ScriptCommand> Commands { get; }
+
+    public static InputScript Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+
+    public static InputScript Parse(string text, string source = "script")
+    {
+        var commands = new List<ScriptCommand>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            commands.Add(new LineReader(source, i + 1, line).Read());
+        }
+        return new InputScript([.. commands.OrderBy(c => c.Time)]);
+    }
+
+    private sealed class LineReader(string source, int line, string text)
+    {
+        private readonly string[] words = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+
+        public ScriptCommand Read()
+        {
+            if (words.Length < 2) throw Fail("expected SECONDS ACTION ARGS");
+            double time = Seconds(words[0], "start time");
+            var args = words[2..];
+            var command = new ScriptCommand(line, time, ScriptAction.Quit);
+            switch (words[1].ToLowerInvariant())
+            {
+                case "key":
+                    Expect(args.Length == 1, "key K");
+                    return command with { Action = ScriptAction.Key, Key = KeyNamed(args[0]) };
+                case "hold":
+                    Expect(args.Length == 2, "hold K SECONDS");
+                    return command with { Action = ScriptAction.Hold, Key = KeyNamed(args[0]), Duration = Seconds(args[1], "duration") };
+                case "axis":
+                    Expect(args.Length >= 3, "axis NAME VALUE SECONDS");
+                    return command with
+                    {
+                        Action = ScriptAction.Axis,
+                        Text = string.Join(' ', args[..^2]),
+                        Value = Number(args[^2]),
+                        Duration = Seconds(args[^1], "duration"),
+                    };
+                case "click":
+                    Expect(args.Length >= 1, "click NAME");
+                    return command with { Action = ScriptAction.Click, Text = string.Join(' ', args) };
+                case "clickat":
+                    Expect(args.Length == 2, "clickat X Y");
+                    return command with { Action = ScriptAction.ClickAt, Point = new(Number(args[0]), Number(args[1])) };
+                case "screenshot":
+                    Expect(args.Length >= 1, "screenshot FILE");
+                    return command with { Action = ScriptAction.Screenshot, Text = string.Join(' ', args) };
+                case "quit":
+                    Expect(args.Length == 0, "quit with nothing after it");
+                    return command;
+                default:
+                    throw Fail($"unknown action '{words[1]}'");
+            }
+        }
+
+        private void Expect(bool condition, string usage)
+        {
+            if (!condition) throw Fail($"expected {usage}");
+        }
+
+        private float Number(string word) =>
+            float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+                ? v
+                : throw Fail($"'{word}' is not a number");
+
+        private Key KeyNamed(string name)
+        {
+            var candidate = name.Length == 1 && char.IsAsciiDigit(name[0]) ? "Digit" + name : name;
+            return candidate.All(char.IsAsciiLetterOrDigit) && Enum.TryParse<Key>(candidate, ignoreCase: true, out var key) && Enum.IsDefined(key)
+                ? key
+                : throw Fail($"unknown key '{name}'");
+        }
+
+        private double Seconds(string word, string what) =>
+            double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s >= 0
+                ? s
+                : throw Fail($"{what} '{word}' is not a number of seconds");
+
+        private InputScriptException Fail(string problem) => new(source, line, $"{problem}: '{text}'");
+    }
+}

@@ -1,0 +1,56 @@
+using MechCity.Engine;
+
+namespace MechCity.Packages.TouchInput;
+
+/// <summary>
+/// Named axes and buttons, each a float that is 0 when idle. An axis reads the strongest of what feeds
+/// it: on-screen controls, device bindings and values set by an input script.
+/// </summary>
+public static class VirtualInput
+{
+    private static readonly Dictionary<string, List<Func<float>>> Sources = [];
+    private static ILookup<string, InputBinding> bindings = DefaultBindings.All.ToLookup(b => b.Axis);
+
+    /// <summary>The device bindings in use; the default layout unless replaced.</summary>
+    public static IEnumerable<InputBinding> Bindings
+    {
+        get => bindings.SelectMany(g => g);
+        set => bindings = value.ToLookup(b => b.Axis);
+    }
+
+    public static float GetAxis(string name)
+    {
+        var host = GameHost.Current;
+        if (host is null) return 0f;
+        float strongest = host.Input.GetInjectedAxis(name);
+        foreach (var binding in bindings[name]) strongest = Stronger(strongest, binding.Read(host.Input, host.UI));
+        if (Sources.TryGetValue(name, out var list))
+            foreach (var source in list.ToArray()) strongest = Stronger(strongest, source());
+        return strongest;
+    }
+
+    /// <summary>True while the axis is not 0.</summary>
+    public static bool GetButton(string name) => GetAxis(name) != 0f;
+
+    /// <summary>Feeds the axis from <paramref name="source"/> until the returned handle is disposed.</summary>
+    public static IDisposable Register(string name, Func<float> source)
+    {
+        if (!Sources.TryGetValue(name, out var list)) Sources[name] = list = [];
+        list.Add(source);
+        return new Registration(name, source);
+    }
+
+    private static float Stronger(float a, float b) => float.IsFinite(b) && MathF.Abs(b) > MathF.Abs(a) ? b : a;
+
+    private sealed class Registration(string name, Func<float> source) : IDisposable
+    {
+        private bool disposed;
+
+        public void Dispose()
+        {
+            if (disposed) return;
+            disposed = true;
+            if (Sources.TryGetValue(name, out var list)) list.Remove(source);
+        }
+    }
+}
