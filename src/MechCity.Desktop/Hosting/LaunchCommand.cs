@@ -11,24 +11,24 @@ public static class LaunchCommand
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the main menu." };
         scene.Validators.Add(result =>
         {
-            var name = result.GetValueOrDefault<string?>();
+            var name = result.Tokens.Count == 1 ? result.Tokens[0].Value : null;
             var catalog = GameScenes.CreateCatalog();
             if (name is not null && !catalog.Contains(name))
                 result.AddError($"There is no scene named '{name}'. Scenes: {string.Join(", ", catalog.AllNames)}.");
         });
-        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
+        var frames = new Option<int>("--frames") { Description = "Quit after this many frames." };
         frames.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<int?>() is <= 0) result.AddError("--frames must be a positive whole number.");
+            if (TokenAs<int>(result) is <= 0) result.AddError("--frames must be a positive whole number.");
         });
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame to this file when the game quits." };
         var prefs = new Option<string?>("--prefs") { Description = $"Keep progress in this file (else ${PreferenceStoreVariable}, else the user's data folder)." };
         var log = new Option<string?>("--log") { Description = "Write the engine log to this file, one line per entry." };
-        var seed = new Option<int?>("--seed") { Description = "Seed the game's random numbers so a run repeats." };
-        var fixedDt = new Option<float?>("--fixed-dt") { Description = "Advance every frame by this many seconds instead of the measured time." };
+        var seed = new Option<int>("--seed") { Description = "Seed the game's random numbers so a run repeats." };
+        var fixedDt = new Option<float>("--fixed-dt") { Description = "Advance every frame by this many seconds instead of the measured time." };
         fixedDt.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<float?>() is { } dt && (dt <= 0f || dt > 1f || float.IsNaN(dt)))
+            if (TokenAs<float>(result) is { } dt && (dt <= 0f || dt > 1f || float.IsNaN(dt)))
                 result.AddError("--fixed-dt must be a number of seconds above 0 and at most 1, such as 0.0166667.");
         });
 
@@ -41,15 +41,22 @@ public static class LaunchCommand
         root.SetAction(parsed => parsed.GetValue(listScenes) ? ListScenes() : start(new LaunchOptions
         {
             Scene = parsed.GetValue(scene),
-            Frames = parsed.GetValue(frames),
+            Frames = Given(parsed, frames),
             Screenshot = parsed.GetValue(screenshot),
             PrefsPath = parsed.GetValue(prefs),
             LogPath = parsed.GetValue(log),
-            Seed = parsed.GetValue(seed),
-            FixedDeltaTime = parsed.GetValue(fixedDt),
+            Seed = Given(parsed, seed),
+            FixedDeltaTime = Given(parsed, fixedDt),
         }));
         return root.Parse(args).Invoke();
     }
+
+    /// <summary>The option's value when it parses; a value that does not is reported by the parser itself.</summary>
+    private static T? TokenAs<T>(System.CommandLine.Parsing.OptionResult result) where T : struct, IParsable<T> =>
+        result.Tokens.Count == 1 && T.TryParse(result.Tokens[0].Value, System.Globalization.CultureInfo.InvariantCulture, out var value) ? value : null;
+
+    private static T? Given<T>(ParseResult parsed, Option<T> option) where T : struct =>
+        parsed.GetResult(option) is null ? null : parsed.GetValue(option);
 
     private static int ListScenes()
     {

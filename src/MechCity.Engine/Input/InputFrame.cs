@@ -31,6 +31,13 @@ public sealed class InputFrame
     public void SetGamepadAxis(GamepadAxis axis, float value) =>
         gamepadAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
 
+    /// <summary>A pad that is not there reads idle, whatever a backend left behind.</summary>
+    internal void ForgetGamepad()
+    {
+        GamepadButtons.Clear();
+        Array.Clear(gamepadAxes);
+    }
+
     internal void Clear(double time, Vector2 mousePosition)
     {
         Time = time;

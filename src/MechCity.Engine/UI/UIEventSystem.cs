@@ -54,6 +54,7 @@ public sealed class UIEventSystem
 
         UpdateHover(top, data);
         ScenePress = null;
+        if (press is { Click: { } pressed } && !UIRaycaster.IsLive(pressed)) press = press with { Click = null };
         if (input.GetMouseButtonDown(MouseButton.Left)) BeginPress(top, data, input.MousePosition);
         if (press is { Drag: { } drag } && delta != Vector2.Zero && UIRaycaster.IsLive(drag)) host.Guard(() => drag.OnDrag(data));
         if (!input.GetMouseButton(MouseButton.Left) && press is not null) EndPress(top, data);
@@ -106,6 +107,7 @@ public sealed class UIEventSystem
         Log.Error($"No active UI element named '{name}' to click.");
     }
 
+    /// <summary>A press in progress; a click handler hidden during the press loses its click.</summary>
     private sealed record Press(Vector2 Position, IPointerUpHandler? Up, IPointerClickHandler? Click, IDragHandler? Drag);
 }
 
