@@ -2,18 +2,15 @@ using MechCity.Engine;
 
 namespace MechCity.Packages.Vehicles;
 
-/// <summary>Turns a wheel model of the car above it: rolling with the road, and steering if it is a front wheel.</summary>
+/// <summary>Places a wheel model where its wheel collider says the wheel is: at the suspension's length, steered and rolling.</summary>
 public sealed class WheelModel : Behaviour
 {
-    private CarController? car;
-
-    public bool Steers { get; set; }
-
-    protected override void Awake() => car = GetComponentInParent<CarController>();
+    public WheelCollider? Wheel { get; set; }
 
     protected override void LateUpdate()
     {
-        if (car is null) return;
-        Transform.LocalRotation = MathUtil.Euler(car.WheelTurn, Steers ? car.SteerAngle : 0f, 0f);
+        if (Wheel is null) return;
+        Wheel.GetWorldPose(out var position, out var rotation);
+        Transform.SetPositionAndRotation(position, rotation);
     }
 }

@@ -43,7 +43,12 @@ public sealed class VehicleGlueTests : IDisposable
     [Fact]
     public void Holding_nitro_drives_the_car_through_the_pedal()
     {
-        var car = new SceneObject("Car").AddComponent<CarController>();
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new System.Numerics.Vector3(0f, -0.5f, 0f);
+        ground.AddComponent(new BoxCollider { Size = new System.Numerics.Vector3(500f, 1f, 500f) });
+        var body = new SceneObject("Car");
+        body.Transform.Position = new System.Numerics.Vector3(0f, 1f, 0f);
+        var car = CarAssembly.Build(body, new CarShape(new System.Numerics.Vector3(1.8f, 0.6f, 4.2f), 2.6f, 1.6f, 0.36f, 1400f));
         var camera = new SceneObject("VehicleCamera").AddComponent<VehicleCamera>();
         camera.Car = car;
         var gas = new SceneObject("Gas");

@@ -37,15 +37,18 @@ public sealed class PedalAndCameraTests : PackageFixture
     [Fact]
     public void The_view_widens_from_the_lower_bound_at_rest_to_the_upper_at_speed()
     {
-        var car = new SceneObject("Car").AddComponent<CarController>();
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new System.Numerics.Vector3(0f, -0.5f, 0f);
+        ground.AddComponent(new BoxCollider { Size = new System.Numerics.Vector3(4000f, 1f, 4000f) });
+        var car = CarTests.Car(new System.Numerics.Vector3(0f, 1f, 0f));
         var camObject = new SceneObject("Cam");
         var view = camObject.AddComponent<Camera>();
         var rig = camObject.AddComponent(new VehicleCamera { MinFieldOfView = 80f, MaxFieldOfView = 100f, WideAtSpeed = 100f });
         rig.Car = car;
-        Step();
-        Assert.Equal(80f, view.FieldOfView, 2);
+        RunFor(1f);
+        Assert.Equal(80f, view.FieldOfView, 0);
         car.Throttle = 1f;
-        RunFor(30f);
+        RunFor(20f);
         Assert.Equal(100f, view.FieldOfView, 2);
         Assert.True(camObject.Transform.Position.Z < car.Transform.Position.Z - 3f);
     }
