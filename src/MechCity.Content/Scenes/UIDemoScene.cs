@@ -73,8 +73,32 @@ public static class UIDemoScene
         ShowValue(slider.Value);
         slider.OnValueChanged.AddListener(ShowValue);
 
+        BuildPages(panel);
+
         var toggle = UIFactory.Toggle("toggleBtn", panel, "Steering wheel", TopLeft, new(350f, 270f), new(340f, 40f), true, Accent);
         toggle.OnValueChanged.AddListener(on => status.Text = on ? "Steering wheel on" : "Steering wheel off");
+    }
+
+    /// <summary>One sprite three ways, a page each: whole, filled radially, filled from the left.</summary>
+    private static void BuildPages(Transform panel)
+    {
+        var diamond = Icons.Diamond();
+        var pages = UIFactory.Element("Pages", panel, TopLeft, new(350f, 330f), new(290f, 100f));
+        (string Text, ImageFill Fill, float Amount)[] looks =
+            [("Sprite", ImageFill.None, 1f), ("Radial fill 60%", ImageFill.Radial, 0.6f), ("Horizontal fill 50%", ImageFill.Horizontal, 0.5f)];
+        for (int i = 0; i < looks.Length; i++)
+        {
+            var page = UIFactory.Element($"Page{i + 1}", pages.Transform);
+            page.GetComponent<RectTransform>()!.Stretch();
+            var icon = UIFactory.Image("Icon", page.Transform, Color.White, new(0f, 0.5f), Vector2.Zero, new(80f, 80f));
+            icon.Sprite = diamond;
+            icon.Fill = looks[i].Fill;
+            icon.FillAmount = looks[i].Amount;
+            UIFactory.Text("Caption", page.Transform, $"{i + 1}/3  {looks[i].Text}", 20f, new(0f, 0.5f), new(96f, 0f), new(200f, 60f), TextAlignment.Left).Wrap = true;
+        }
+        var view = pages.AddComponent<PageView>();
+        UIFactory.Button("PreviousPage", panel, "<", TopLeft, new(654f, 330f), new(48f, 44f), Track).OnClick.AddListener(view.Previous);
+        UIFactory.Button("NextPage", panel, ">", TopLeft, new(654f, 386f), new(48f, 44f), Track).OnClick.AddListener(view.Next);
     }
 
     private static void BuildOnScreenControls(Transform canvas)

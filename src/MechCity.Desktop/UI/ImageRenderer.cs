@@ -39,6 +39,7 @@ public sealed class ImageRenderer(SpriteTextures sprites)
 
     private static void DrawBox(Rectangle box, float visibleFraction, float radius, Texture2D? texture, Raylib_cs.Color colour)
     {
+        if (box.Width < 1f || box.Height < 1f) return;
         if (texture is { } t)
         {
             var source = new Rectangle(0, 0, t.Width * visibleFraction, t.Height);
@@ -54,7 +55,8 @@ public sealed class ImageRenderer(SpriteTextures sprites)
 
     /// <summary>
     /// A fan from the centre to the outline between the top and the fill angle. On a rectangle the outline
-    /// points are the corners in between, so each triangle's outer side lies on one edge.
+    /// points are the corners in between, so each triangle's outer side lies on one edge. The triangles go
+    /// as quads with a repeated corner: a change of draw mode would drop the texture.
     /// </summary>
     private static void DrawRadial(Rectangle box, float fill, bool round, Texture2D? texture, Raylib_cs.Color colour)
     {
@@ -70,13 +72,15 @@ public sealed class ImageRenderer(SpriteTextures sprites)
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
         for (int i = 0; i + 1 < angles.Count; i++)
         {
+            var next = Outline(box, centre, angles[i + 1], round);
             Vertex(box, centre);
             Vertex(box, Outline(box, centre, angles[i], round));
-            Vertex(box, Outline(box, centre, angles[i + 1], round));
+            Vertex(box, next);
+            Vertex(box, next);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

@@ -68,6 +68,4 @@ public static class Input
     public static float GetGamepadAxis(GamepadAxis axis) => State.GetGamepadAxis(axis);
     public static bool GetGamepadButton(GamepadButton button) => State.GetGamepadButton(button);
     public static bool GetGamepadButtonDown(GamepadButton button) => State.GetGamepadButtonDown(button);
-
-    public static float GetInjectedAxis(string name) => State.GetInjectedAxis(name);
 }

@@ -163,14 +163,17 @@ public sealed class VirtualInputTests : IDisposable
     }
 
     [Fact]
-    public void A_look_area_turns_drags_into_look_axes_for_the_frame_they_happen()
+    public void A_look_area_turns_drags_into_look_axes_for_the_frame_they_happen_but_not_the_jump_to_the_press()
     {
         var area = UIFactory.Image("LookArea", canvas.Transform, Color.Clear, Vector2.Zero, new(640, 0), new(640, 720));
         area.SceneObject.AddComponent<LookArea>();
 
+        devices.MousePosition = new(100, 100);
+        Frame();
         devices.MousePosition = new(900, 300);
         devices.Press(MouseButton.Left);
         Frame();
+        Assert.Equal(0f, VirtualInput.GetAxis(AxisNames.MouseX));
         devices.MousePosition = new(920, 310);
         Frame();
         Assert.Equal(2f, VirtualInput.GetAxis(AxisNames.MouseX), 3);
