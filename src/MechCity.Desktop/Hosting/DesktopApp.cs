@@ -45,6 +45,7 @@ public sealed class DesktopApp(LaunchOptions options)
         var uiRenderer = new UIRenderer(fonts, new ImageRenderer(sprites));
         var requests = new ScriptRequests(options.Script, new RaylibInputBackend());
         host.Input.Backend = requests.Backend;
+        options.ApplySelections();
         host.Scenes.LoadNow(options.Scene ?? FirstScene);
 
         int frame = 0;
