@@ -19,6 +19,12 @@ public partial class MainManager
     public const float HoverRaise = 4f;
     public const float VehicleCameraTurn = 200f;
 
+    // Form music: each completion restarts the clip of the form it shows.
+    public AudioSource mainAudioSource = null!;
+    public AudioClip robotClip = null!;
+    public AudioClip carClip = null!;
+    public AudioClip busClip = null!;
+
     /// <summary>The form-switch button: the car goes back to the robot, any other form becomes the car.</summary>
     public void TransformFunction()
     {
@@ -97,6 +103,7 @@ public partial class MainManager
         PointMinimapAt(car.Transform);
         EnableCarCanvas();
         UpdateAIPlayer(car.Transform);
+        PlayFormMusic(carClip);
     }
 
     public void ShowDroneFromRobot()
@@ -269,6 +276,7 @@ public partial class MainManager
         robotCam.SceneObject.SetActive(false);
         PointMinimapAt(body.Transform);
         UpdateAIPlayer(body.Transform);
+        PlayFormMusic(busClip);
     }
 
     private void ShowRobotFrom(SceneObject model)
@@ -282,6 +290,7 @@ public partial class MainManager
         PointMinimapAt(Robot.Transform);
         EnableRobotCanvas();
         UpdateAIPlayer(Robot.Transform);
+        PlayFormMusic(robotClip);
     }
 
     /// <summary>
@@ -293,6 +302,12 @@ public partial class MainManager
         if (currentState == form) return false;
         model.SetActive(false);
         return true;
+    }
+
+    private void PlayFormMusic(AudioClip clip)
+    {
+        mainAudioSource.Clip = clip;
+        mainAudioSource.Play();
     }
 
     private void HideRobotCamera()

@@ -264,4 +264,20 @@ public sealed class FormSwitchTests : IDisposable
         game.Complete(M.monoWheelToRobot, "CompleteMonoWheelToRobot");
         AssertShown(playerstate.robot);
     }
+
+    [Theory]
+    [InlineData(playerstate.car, "button", "carClip")]
+    [InlineData(playerstate.monowheel, "T", "busClip")]
+    [InlineData(playerstate.drone, "Y", "busClip")]
+    public void Each_completion_restarts_the_music_of_the_form_it_shows(playerstate form, string trigger, string clip)
+    {
+        BecomeForm(form, trigger);
+        Assert.Equal(clip, M.mainAudioSource.Clip?.Name);
+        Assert.True(M.mainAudioSource.IsPlaying);
+        Trigger(trigger);
+        Assert.Equal(clip, M.mainAudioSource.Clip?.Name);
+        game.Complete(BackModel(form), BackEvent(form));
+        Assert.Equal("robotClip", M.mainAudioSource.Clip?.Name);
+        Assert.Equal(0f, M.mainAudioSource.Time);
+    }
 }

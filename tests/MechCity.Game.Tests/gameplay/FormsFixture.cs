@@ -116,6 +116,7 @@ public sealed class FormsFixture : IDisposable
             return Enumerable.Range(0, count).Select(i => new SceneObject($"{field.Name}[{i}]")).ToArray();
         }
         if (type == typeof(Material[])) return new[] { new Material(field.Name, Color.White) };
+        if (type == typeof(AudioClip)) return new AudioClip(field.Name, new float[441], 44100);
         if (type.IsArray) return Array.CreateInstance(type.GetElementType()!, 0);
         if (typeof(Component).IsAssignableFrom(type))
             return new SceneObject(field.Name).AddComponent((Component)Activator.CreateInstance(type)!);
