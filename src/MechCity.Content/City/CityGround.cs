@@ -13,6 +13,11 @@ public sealed class CityGround
 
     public int SolidCount => solids.Count;
 
+    /// <summary>The building footprints and street furniture, as boxes.</summary>
+    public IReadOnlyList<(Vector3 Min, Vector3 Max)> Solids => solids;
+
+    public IReadOnlyList<Ramp> Ramps => ramps;
+
     public void AddSolid(Vector3 centre, Vector3 size) => solids.Add((centre - size / 2f, centre + size / 2f));
 
     /// <summary>A ramp rising along +Z or -Z from <paramref name="start"/> (ground level) over its length.</summary>
@@ -51,5 +56,5 @@ public sealed class CityGround
         return false;
     }
 
-    private sealed record Ramp(Vector3 Start, float Width, float Length, float Height, bool PositiveZ);
+    public sealed record Ramp(Vector3 Start, float Width, float Length, float Height, bool PositiveZ);
 }

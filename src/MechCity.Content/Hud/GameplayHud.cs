@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Content.Forms;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game;
@@ -79,7 +80,7 @@ public static class GameplayHud
             Button("FireBallUp", controls.Transform, "FIREBALL", new Vector2(-190f, -214f), Stop, m.FireBallUp, new Vector2(150f, 54f), BottomRight).SceneObject,
         ];
         m.roboShootingBtns = [Hold("Fire", controls.Transform, "FIRE", new Vector2(-60f, -170f), AxisNames.RT)];
-        m.tranformBtns = [UIFactory.Button("TransformFunction", controls.Transform, "CAR", BottomRight, new Vector2(-40f, -290f), new Vector2(96f, 54f), Go).SceneObject];
+        m.tranformBtns = FormControls.RobotSwitches(m, UIFactory.Button("TransformFunction", controls.Transform, "CAR", BottomRight, new Vector2(-40f, -290f), new Vector2(110f, 50f), Go));
         m.flyBtns = [];
 
         var health = UIFactory.Image("HealthBar", controls.Transform, Pill, BottomLeft, new Vector2(40f, -256f), new Vector2(200f, 18f), 9f);
@@ -92,10 +93,13 @@ public static class GameplayHud
         m.carCanvas = car;
         m.PlayerHealthObj = UIFactory.Slider("PlayerHealthObj", car.Transform, Top, new Vector2(0f, 84f), new Vector2(260f, 16f), 0f, 100f, 100f, Stop);
         m.PlayerHealthObj.Interactable = false;
+        FormControls.Car(m, car);
         car.SetActive(false);
         m.droneCanvas = UIFactory.Canvas("droneCanvas", 1);
+        FormControls.Drone(m, m.droneCanvas);
         m.droneCanvas.SetActive(false);
         m.monoWheelCanvas = UIFactory.Canvas("monoWheelCanvas", 1);
+        FormControls.MonoWheel(m, m.monoWheelCanvas);
         m.monoWheelCanvas.SetActive(false);
     }
 

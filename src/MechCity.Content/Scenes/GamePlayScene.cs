@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Content.City;
+using MechCity.Content.Forms;
 using MechCity.Content.Hud;
 using MechCity.Content.Robot;
 using MechCity.Content.Scenery;
@@ -8,7 +9,6 @@ using MechCity.Engine;
 using MechCity.Game;
 using MechCity.Packages.CharacterControl;
 using MechCity.Packages.Minimap;
-using MechCity.Packages.Vehicles;
 
 namespace MechCity.Content.Scenes;
 
@@ -44,8 +44,8 @@ public static class GamePlayScene
         var camera = RobotCamera();
         var robot = PlayerRobot(manager, robotSkins[0], city.Ground, camera);
         manager.robotCam = camera;
-        Forms(manager, wheelSkins[0], droneSkins[0]);
-        Cameras(manager, robot.Transform);
+        FormRigs.Build(manager, city.Ground, wheelSkins[0], droneSkins[0]);
+        Minimap(robot.Transform);
         Victory(manager, robotSkins[0]);
 
         manager.miniGunParent = new SceneObject("miniGunParent");
@@ -109,43 +109,8 @@ public static class GamePlayScene
         return robot;
     }
 
-    /// <summary>The transformation models are bare steel in the scene until a skin set dresses them.</summary>
-    private static readonly Material[] ModelSteel = [new Material("Transformation Steel", new Color(0.6f, 0.62f, 0.66f))];
-
-    private static void Forms(MainManager manager, Material[] wheelSkin, Material[] droneSkin)
+    private static void Minimap(Transform robot)
     {
-        manager.Car = [.. Enumerable.Range(0, SkinSets.Robots.Length).Select(i => Hidden(FormModels.Car(i)))];
-        var (wheel, wheelBody) = FormModels.MonoWheel(wheelSkin);
-        manager.monoWheel = Hidden(wheel);
-        manager.monoWheelSkinMeshRenderer = [wheelBody];
-        var (drone, droneBody) = FormModels.Drone(droneSkin);
-        manager.drone = Hidden(drone);
-        manager.droneMesh = droneBody;
-
-        manager.robotToCars = [.. Enumerable.Range(0, SkinSets.Robots.Length).Select(i => Hidden(FormModels.Transformation($"robotToCar{i}", ModelSteel).Root))];
-        manager.carsToRobot = [.. Enumerable.Range(0, SkinSets.Robots.Length).Select(i => Hidden(FormModels.Transformation($"carToRobot{i}", ModelSteel).Root))];
-        (manager.robotToMonoWheel, manager.robotToMonoWheelMeshTransform) = Model("robotToMonoWheel");
-        (manager.monoWheelToRobot, manager.monoWheelToRobotMeshTransform) = Model("monoWheelToRobot");
-        (manager.robotToDrone, manager.robotToDroneMeshTransform) = Model("robotToDrone");
-        (manager.droneToRobot, manager.droneToRobotMeshTransform) = Model("droneToRobot");
-    }
-
-    private static (SceneObject, MeshRenderer[]) Model(string name)
-    {
-        var (root, body) = FormModels.Transformation(name, ModelSteel);
-        return (Hidden(root), [body]);
-    }
-
-    private static void Cameras(MainManager manager, Transform robot)
-    {
-        var vehicle = Hidden(new SceneObject("VehicleCamera"));
-        vehicle.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f });
-        manager.vehicleCam = vehicle.AddComponent<VehicleCamera>();
-        manager.droneCamera = Hidden(new SceneObject("DroneCamera"));
-        manager.droneCamera.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f });
-        manager.monoWheelCamera = Hidden(new SceneObject("MonoWheelCamera"));
-        manager.monoWheelCamera.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f });
-
         var map = new SceneObject("MinimapCamera");
         map.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         map.AddComponent(new Camera { Orthographic = true, OrthographicSize = 60f, TargetTexture = new RenderTarget(256, 256) });
@@ -173,11 +138,5 @@ public static class GamePlayScene
         view.Transform.LookAt(stage.Transform.Position + new Vector3(0f, 2.4f, 0f));
         stage.SetActive(false);
         manager.victoryPrefab = stage;
-    }
-
-    private static SceneObject Hidden(SceneObject o)
-    {
-        o.SetActive(false);
-        return o;
     }
 }
