@@ -24,11 +24,11 @@ public static class CarBodies
 
     public static readonly CarKind[] Kinds =
     [
-        new(new CarShape(new Vector3(1.9f, 0.55f, 4.3f), 2.6f, 1.6f, 0.36f, 1300f), 2.0f, 0.5f, -0.3f, 1f, 0.35f, 32f, false, false),
-        new(new CarShape(new Vector3(2.0f, 0.65f, 4.7f), 2.9f, 1.7f, 0.38f, 1600f), 1.9f, 0.5f, -0.5f, 0.95f, 0.3f, 30f, true, false),
-        new(new CarShape(new Vector3(2.0f, 0.8f, 4.9f), 3.0f, 1.7f, 0.42f, 1900f), 1.6f, 0.7f, 0.6f, 1.05f, 0.4f, 30f, false, true),
-        new(new CarShape(new Vector3(2.1f, 0.45f, 4.5f), 2.7f, 1.8f, 0.36f, 1250f), 1.8f, 0.42f, -0.2f, 1.1f, 0.3f, 30f, true, false),
-        new(new CarShape(new Vector3(1.8f, 0.6f, 3.9f), 2.4f, 1.55f, 0.34f, 1150f), 2.0f, 0.6f, -0.1f, 0.9f, 0.4f, 36f, true, false),
+        new(new CarShape(new Vector3(1.9f, 0.55f, 4.3f), 2.6f, 1.85f, 0.36f, 1300f), 2.0f, 0.5f, -0.3f, 1f, 0.35f, 32f, false, false),
+        new(new CarShape(new Vector3(2.0f, 0.65f, 4.7f), 2.9f, 1.95f, 0.38f, 1600f), 1.9f, 0.5f, -0.5f, 0.95f, 0.3f, 30f, true, false),
+        new(new CarShape(new Vector3(2.0f, 0.8f, 4.9f), 3.0f, 1.95f, 0.42f, 1900f), 1.6f, 0.7f, 0.6f, 1.05f, 0.4f, 30f, false, true),
+        new(new CarShape(new Vector3(2.1f, 0.45f, 4.5f), 2.7f, 2.05f, 0.36f, 1250f), 1.8f, 0.42f, -0.2f, 1.1f, 0.3f, 30f, true, false),
+        new(new CarShape(new Vector3(1.8f, 0.6f, 3.9f), 2.4f, 1.75f, 0.34f, 1150f), 2.0f, 0.6f, -0.1f, 0.9f, 0.4f, 36f, true, false),
     ];
 
     public static CarController Build(int robotIndex)

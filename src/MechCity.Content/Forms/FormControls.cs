@@ -91,8 +91,8 @@ public static class FormControls
         Button("TransformToRobot", root.Transform, "ROBOT [Y]", new Vector2(-40f, -300f), Go, m.TransformToRobot, SwitchSize, BottomRight);
         Button("TransformFunction", root.Transform, "CAR", new Vector2(-160f, -300f), Neutral, m.TransformFunction, SwitchSize, BottomRight);
 
-        m.pointerFlyActivate = Hint("pointerFlyActivate", root, "Hold UP to climb, DOWN to sink", new Vector2(-40f, -290f), BottomRight);
-        m.pointerFlyUp = Hint("pointerFlyUp", root, "v", new Vector2(-75f, -280f), BottomRight);
+        m.pointerFlyActivate = Hint("pointerFlyActivate", root, "Hold UP to climb, DOWN to sink", new Vector2(-190f, -205f), BottomRight);
+        m.pointerFlyUp = Hint("pointerFlyUp", root, ">>", new Vector2(-160f, -240f), BottomRight);
     }
 
     private static SceneObject Layer(string name, SceneObject canvas)

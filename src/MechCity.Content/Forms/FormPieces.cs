@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Engine;
+using MechCity.Packages.Vehicles;
 using static MechCity.Content.Forms.TransformationModels;
 
 namespace MechCity.Content.Forms;
@@ -20,7 +21,7 @@ public static class FormPieces
     {
         var s = kind.Shape;
         var b = s.BodySize;
-        float hc = 0.2f * b.Y + 0.2f + s.WheelRadius;
+        float hc = CarAssembly.RestHeight(s);
         float roofY = hc + b.Y / 2f;
         var pieces = new List<Piece>
         {
@@ -30,13 +31,13 @@ public static class FormPieces
             new("Lamps", Box, Glow, false, RobotPose.Visor, Pose.At(0f, hc + b.Y * 0.15f, b.Z / 2f + 0.02f, new(b.X * 0.75f, 0.12f, 0.04f)), 0.45f, 0.85f),
             new("Glass", Box, Glass, false, RobotPose.Helmet with { Scale = new(0.05f, 0.05f, 0.05f) }, Pose.At(0f, roofY + kind.CabinHeight / 2f, kind.CabinBack, new(b.X * 0.86f, kind.CabinHeight, kind.CabinLength)), 0.6f, 1f),
         };
-        pieces.AddRange(Pair((x, n) => new("Fender" + n, Ball, main, false, RobotPose.Pauldron(x), Pose.At(x * b.X * 0.46f, hc + 0.05f, -s.Wheelbase / 2f, new(0.45f, b.Y * 1.1f, 1.1f)), 0.25f, 0.75f)));
+        pieces.AddRange(Pair((x, n) => new("Fender" + n, Ball, main, false, RobotPose.Pauldron(x), Pose.At(x * b.X * 0.42f, hc + 0.02f, -s.Wheelbase / 2f, new(0.3f, b.Y * 0.9f, 0.9f)), 0.25f, 0.75f)));
         pieces.AddRange(Pair((x, n) => new("Skirt" + n, Box, trim, false, RobotPose.UpperArm(x), Pose.At(x * b.X * 0.5f, hc - b.Y * 0.38f, 0f, new(0.12f, b.Z * 0.7f, 0.16f), new(90f, 0f, 0f)), 0.15f, 0.65f)));
         pieces.AddRange(Pair((x, n) => new("Door" + n, Box, main, false, RobotPose.Forearm(x), Pose.At(x * b.X * 0.5f, hc + 0.02f, 0.1f, new(0.06f, 1.5f, b.Y * 0.85f), new(90f, 0f, 0f)), 0.15f, 0.65f)));
         pieces.AddRange(Pair((x, n) => new("Trunk" + n, Box, main, false, RobotPose.Thigh(x), Pose.At(x * b.X * 0.25f, hc, -b.Z * 0.3f, new(b.X * 0.5f, b.Z * 0.4f, b.Y), new(-90f, 0f, 0f)), 0f, 0.5f)));
         pieces.AddRange(Pair((x, n) => new("RearBumper" + n, Box, Joint, false, RobotPose.Shin(x), Pose.At(x * b.X * 0.25f, hc - b.Y * 0.2f, -b.Z / 2f, new(b.X * 0.5f, b.Y * 0.45f, 0.22f)), 0f, 0.5f)));
         pieces.AddRange(Pair((x, n) => new("FrontBumper" + n, Box, trim, false, RobotPose.Boot(x), Pose.At(x * b.X * 0.25f, hc - b.Y * 0.3f, b.Z / 2f, new(b.X * 0.5f, b.Y * 0.35f, 0.26f)), 0f, 0.55f)));
-        float wheelY = hc - 0.2f * b.Y - 0.2f;
+        float wheelY = s.WheelRadius;
         var tyre = new Vector3(s.WheelRadius * 2f, 0.32f, s.WheelRadius * 2f);
         pieces.AddRange(Pair((x, n) => new("FrontWheel" + n, Disc, Tyre, false, RobotPose.Hand(x), Pose.At(x * s.Track / 2f, wheelY, s.Wheelbase / 2f, tyre, new(0f, 0f, 90f)), 0.45f, 1f)));
         pieces.AddRange(Pair((x, n) => new("RearWheel" + n, Disc, Tyre, false, RobotPose.Knee(x), Pose.At(x * s.Track / 2f, wheelY, -s.Wheelbase / 2f, tyre, new(0f, 0f, 90f)), 0.4f, 0.95f)));

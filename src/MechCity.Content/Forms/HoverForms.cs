@@ -95,7 +95,8 @@ public static class HoverForms
             Shapes.Add("Blade", MeshFactory.Cube, Vector3.Zero, new Vector3(1.3f, 0.03f, 0.14f), new Color(0.85f, 0.85f, 0.9f), rotor.Transform);
             Shapes.Add("Blade", MeshFactory.Cube, Vector3.Zero, new Vector3(0.14f, 0.03f, 1.3f), new Color(0.85f, 0.85f, 0.9f), rotor.Transform);
         }
-        root.AddComponent(new DroneMovement { UseCustomInputs = true, MinimumHeight = 0.3f });
+        root.AddComponent(new CharacterMotor { Radius = 1f, Height = 2f, Center = new Vector3(0f, 0.6f, 0f), SnapDistance = 0f, StepOffset = 0f });
+        root.AddComponent(new DroneMovement { UseCustomInputs = true, MinimumHeight = 0.4f });
         root.AddComponent<CustomControllerDrone>();
         root.AddComponent<DronePropelers>();
         return (root, body);
