@@ -48,12 +48,12 @@ public sealed class DesktopApp(LaunchOptions options)
         options.ApplySelections();
         host.Scenes.LoadNow(options.Scene ?? FirstScene);
 
+        var frameDelta = new FrameDelta(options.FixedDeltaTime);
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
-            float delta = options.FixedDeltaTime ?? Raylib.GetFrameTime();
             MechCity.Engine.UI.Canvas.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            host.Step(frame == 0 && options.FixedDeltaTime is null ? 0f : delta);
+            host.Step(frameDelta.Next(host.Scenes.ActiveScene));
             frame++;
             bool last = options.Frames is { } limit && frame >= limit || requests.QuitRequested;
 
