@@ -1,4 +1,3 @@
-using MechCity.Content.City;
 using MechCity.Content.Robot;
 using MechCity.Content.Scenery;
 using MechCity.Content.Tuning;
@@ -11,15 +10,12 @@ namespace MechCity.Content.Forms;
 
 /// <summary>
 /// Everything the form switches need in the gameplay scene: the five cars, the monowheel and the
-/// drone with their cameras, the transformation models, the form music, and the physics city the
-/// cars drive on. All hidden until a switch shows them.
+/// drone with their cameras, and the transformation models. All hidden until a switch shows them.
 /// </summary>
 public static class FormRigs
 {
-    public static void Build(MainManager m, CityGround ground, Material[] wheelSkin, Material[] droneSkin)
+    public static void Build(MainManager m, Material[] wheelSkin, Material[] droneSkin)
     {
-        CityColliders.Build(ground);
-
         var fallback = new SceneObject("FallbackCamera");
         fallback.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f, Depth = -10f });
         fallback.AddComponent<FallbackView>();
@@ -36,7 +32,7 @@ public static class FormRigs
         m.carsToRobot = [.. CarModels(m, towardsVehicle: false)];
 
         var wheelView = HoverForms.MonoWheelView();
-        var (wheel, wheelBody) = HoverForms.MonoWheel(wheelSkin, ground, wheelView.Transform);
+        var (wheel, wheelBody) = HoverForms.MonoWheel(wheelSkin, wheelView.Transform);
         wheelView.Target = wheel.Transform;
         m.monoWheel = Hidden(wheel);
         m.monoWheelCamera = Hidden(wheelView.SceneObject);
@@ -51,12 +47,6 @@ public static class FormRigs
         (m.monoWheelToRobot, m.monoWheelToRobotMeshTransform) = Model(TransformationModels.Build("monoWheelToRobot", FormPieces.MonoWheel(), wheelSkin, false, "CompleteMonoWheelToRobot"));
         (m.robotToDrone, m.robotToDroneMeshTransform) = Model(TransformationModels.Build("robotToDrone", FormPieces.Drone(), droneSkin, true, "CompleteRobotToBus", MainManager.HoverRaise));
         (m.droneToRobot, m.droneToRobotMeshTransform) = Model(TransformationModels.Build("droneToRobot", FormPieces.Drone(), droneSkin, false, "CompleteBusToRobot"));
-
-        var music = new SceneObject("mainAudioSource");
-        m.mainAudioSource = music.AddComponent(new AudioSource { Loop = true, Volume = 0.5f });
-        m.robotClip = FormMusic.Robot();
-        m.carClip = FormMusic.Car();
-        m.busClip = FormMusic.Bus();
     }
 
     /// <summary>Each robot's car models wear that robot's colours.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MechCity.Content.City;
 using MechCity.Content.Scenery;
 using MechCity.Content.Tuning;
 using MechCity.Engine;
@@ -20,7 +19,7 @@ public static class HoverForms
     /// One big wheel with the rider's shell inside, driven by the character controller so it goes where
     /// the robot could; sprinting spins it harder and swaps in the upper guns.
     /// </summary>
-    public static (SceneObject Root, MeshRenderer Body) MonoWheel(Material[] skin, CityGround ground, Transform camera)
+    public static (SceneObject Root, MeshRenderer Body) MonoWheel(Material[] skin, Transform camera)
     {
         var root = new SceneObject("MonoWheel") { Tag = "Player" };
         var wheel = new SceneObject("Wheel", root.Transform);
@@ -58,11 +57,7 @@ public static class HoverForms
         guns.UpperLeftGun.SetActive(false);
         guns.UpperRightGun.SetActive(false);
 
-        root.AddComponent(new CharacterBody
-        {
-            GroundHeight = ground.HeightAt,
-            Constrain = (start, end) => ground.Resolve(start, end, 1f),
-        });
+        root.AddComponent(new CharacterMotor { Radius = 1.1f, Height = 2.3f, Center = new Vector3(0f, 1.15f, 0f), StepOffset = 0.4f });
         root.AddComponent(new ThirdPersonController
         {
             WalkSpeed = 6f,

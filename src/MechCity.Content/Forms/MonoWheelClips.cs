@@ -1,16 +1,22 @@
 using System.Numerics;
 using MechCity.Engine;
+using MechCity.Packages.CharacterControl;
 
 namespace MechCity.Content.Forms;
 
-/// <summary>The monowheel's states: idle, rolling on "walk" and racing on "sprint", the wheel turning and the shell leaning.</summary>
+/// <summary>
+/// The monowheel's states: idle, rolling on "walk" and racing on "sprint", the wheel turning and the
+/// shell leaning. It also takes the speed and ground flags the character controller feeds every animator.
+/// </summary>
 public static class MonoWheelClips
 {
     public static AnimatorController Controller()
     {
         var controller = new AnimatorController("MonoWheel")
             .AddParameter("walk", AnimatorParameterType.Bool)
-            .AddParameter("sprint", AnimatorParameterType.Bool);
+            .AddParameter("sprint", AnimatorParameterType.Bool)
+            .AddParameter(ThirdPersonController.SpeedParameter, AnimatorParameterType.Float)
+            .AddParameter(ThirdPersonController.GroundedParameter, AnimatorParameterType.Bool);
         var idle = controller.AddState("Idle", Spin("Idle", 2f, 0f, 0f));
         var roll = controller.AddState("Roll", Spin("Roll", 0.6f, 1f, 8f));
         var race = controller.AddState("Sprint", Spin("Sprint", 0.3f, 1f, 16f));
