@@ -76,7 +76,7 @@ public static class FormControls
         Hold("Sprint", root.Transform, "BOOST", BottomRight, new Vector2(-40f, -40f), 130f, Pedal).SceneObject.AddComponent(new ButtonAxis { Axis = AxisNames.LeftStickClick });
         Button("TransformToRobot", root.Transform, "ROBOT [T]", new Vector2(-40f, -300f), Go, m.TransformToRobot, SwitchSize, BottomRight);
         Button("TransformFunction", root.Transform, "CAR", new Vector2(-160f, -300f), Neutral, m.TransformFunction, SwitchSize, BottomRight);
-        Button("MonoWheelTutorialEnable", root.Transform, "?", new Vector2(-40f, 110f), Neutral, m.MonoWheelTutorialEnable, new Vector2(50f, 50f), TopRight);
+        Button("MonoWheelTutorialEnable", root.Transform, "?", new Vector2(16f, 200f), Neutral, m.MonoWheelTutorialEnable, new Vector2(50f, 50f), TopLeft);
     }
 
     public static void Drone(MainManager m, SceneObject canvas)

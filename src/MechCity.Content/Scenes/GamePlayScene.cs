@@ -46,7 +46,7 @@ public static class GamePlayScene
         var robot = PlayerRobot(manager, robotSkins[0], camera);
         manager.robotCam = camera;
         FormRigs.Build(manager, wheelSkins[0], droneSkins[0]);
-        Minimap(robot.Transform);
+        Minimap(manager);
         Victory(manager, robotSkins[0]);
 
         manager.miniGunParent = new SceneObject("miniGunParent");
@@ -112,12 +112,12 @@ public static class GamePlayScene
         return robot;
     }
 
-    private static void Minimap(Transform robot)
+    private static void Minimap(MainManager manager)
     {
         var map = new SceneObject("MinimapCamera");
         map.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
-        map.AddComponent(new Camera { Orthographic = true, OrthographicSize = 60f, TargetTexture = new RenderTarget(256, 256) });
-        map.AddComponent(new MinimapCamera { Target = robot });
+        map.AddComponent(new Camera { Orthographic = true, OrthographicSize = 60f, FarClip = 400f, TargetTexture = new RenderTarget(256, 256), ClearColor = new Color(0.2f, 0.25f, 0.3f) });
+        MinimapCorner.Build(map.AddComponent(new MinimapCamera { Target = manager.Robot.Transform, Size = 60f }), manager);
     }
 
     /// <summary>The victory stage on the plaza: a podium, the celebrating robot and its own camera.</summary>
