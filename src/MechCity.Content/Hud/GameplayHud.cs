@@ -1,8 +1,10 @@
 using System.Numerics;
+using MechCity.Content.Forms;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game;
 using MechCity.Packages.CharacterControl;
+using MechCity.Packages.Minimap;
 using MechCity.Packages.TouchInput;
 using MechCity.Content.Robot;
 using static MechCity.Content.Hud.Ui;
@@ -17,14 +19,14 @@ public static class GameplayHud
 {
     public const string LevelObjective = "Destroy enemies and traffic to reach the level's kill points!";
 
-    public static void Build(MainManager m, CharacterHealth robotHealth, RenderTarget minimap)
+    public static void Build(MainManager m, CharacterHealth robotHealth, MinimapCamera minimap)
     {
         HeadsUp(m, minimap);
         Controls(m, robotHealth);
         Panels(m);
     }
 
-    private static void HeadsUp(MainManager m, RenderTarget minimap)
+    private static void HeadsUp(MainManager m, MinimapCamera minimap)
     {
         var hud = UIFactory.Canvas("HUD").Transform;
 
@@ -49,8 +51,8 @@ public static class GameplayHud
         m.diamonds = Flash("diamonds", hud, "+5", new Vector2(-290f, 60f), Cyan, TopRight);
         UIFactory.Image("MinimapFrame", hud, Pill, TopRight, new Vector2(-16f, 118f), new Vector2(196f, 196f), 12f).RaycastTarget = false;
         var map = UIFactory.Element("Minimap", hud, TopRight, new Vector2(-22f, 124f), new Vector2(184f, 184f));
-        map.AddComponent(new RawImage { Texture = minimap });
-        UIFactory.Image("PlayerMarker", map.Transform, Accent, Centre, Vector2.Zero, new Vector2(12f, 12f), 6f).RaycastTarget = false;
+        map.AddComponent<RawImage>();
+        map.AddComponent(new MinimapView { Map = minimap });
 
         var box = UIFactory.Image("SecondaryObjective", hud, Pill, TopLeft, new Vector2(16f, 124f), new Vector2(230f, 64f), 12f);
         Text("ObjectiveLabel", box.Transform, "KILL POINTS", 16f, TopLeft, new Vector2(12f, 6f), new Vector2(180f, 20f), Accent, TextAlignment.Left);
@@ -83,7 +85,7 @@ public static class GameplayHud
             Button("FireBallUp", controls.Transform, "FIREBALL", new Vector2(-190f, -214f), Stop, m.FireBallUp, new Vector2(150f, 54f), BottomRight).SceneObject,
         ];
         m.roboShootingBtns = [Hold("Fire", controls.Transform, "FIRE", new Vector2(-60f, -170f), AxisNames.RT)];
-        m.tranformBtns = [UIFactory.Button("TransformFunction", controls.Transform, "CAR", BottomRight, new Vector2(-40f, -290f), new Vector2(96f, 54f), Go).SceneObject];
+        m.tranformBtns = FormControls.RobotSwitches(m, UIFactory.Button("TransformFunction", controls.Transform, "CAR", BottomRight, new Vector2(-40f, -290f), new Vector2(110f, 50f), Go));
         m.flyBtns = [];
 
         var health = UIFactory.Image("HealthBar", controls.Transform, Pill, BottomLeft, new Vector2(40f, -256f), new Vector2(200f, 18f), 9f);
@@ -96,10 +98,13 @@ public static class GameplayHud
         m.carCanvas = car;
         m.PlayerHealthObj = UIFactory.Slider("PlayerHealthObj", car.Transform, Top, new Vector2(0f, 84f), new Vector2(260f, 16f), 0f, 100f, 100f, Stop);
         m.PlayerHealthObj.Interactable = false;
+        FormControls.Car(m, car);
         car.SetActive(false);
         m.droneCanvas = UIFactory.Canvas("droneCanvas", 1);
+        FormControls.Drone(m, m.droneCanvas);
         m.droneCanvas.SetActive(false);
         m.monoWheelCanvas = UIFactory.Canvas("monoWheelCanvas", 1);
+        FormControls.MonoWheel(m, m.monoWheelCanvas);
         m.monoWheelCanvas.SetActive(false);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Content.City;
+using MechCity.Content.Forms;
 using MechCity.Content.Hud;
 using MechCity.Content.Robot;
 using MechCity.Content.Scenery;
@@ -44,8 +45,8 @@ public static class GamePlayScene
         var camera = RobotCamera();
         var robot = PlayerRobot(manager, robotSkins[0], camera);
         manager.robotCam = camera;
-        Forms(manager, wheelSkins[0], droneSkins[0]);
-        var minimap = Cameras(manager, robot.Transform);
+        FormRigs.Build(manager, wheelSkins[0], droneSkins[0]);
+        var minimap = Minimap(robot.Transform);
         Victory(manager, robotSkins[0]);
 
         manager.miniGunParent = new SceneObject("miniGunParent");
@@ -111,49 +112,13 @@ public static class GamePlayScene
         return robot;
     }
 
-    /// <summary>The transformation models are bare steel in the scene until a skin set dresses them.</summary>
-    private static readonly Material[] ModelSteel = [new Material("Transformation Steel", new Color(0.6f, 0.62f, 0.66f))];
-
-    private static void Forms(MainManager manager, Material[] wheelSkin, Material[] droneSkin)
+    /// <summary>The minimap's top-down camera over the robot.</summary>
+    private static MinimapCamera Minimap(Transform robot)
     {
-        manager.Car = [.. Enumerable.Range(0, SkinSets.Robots.Length).Select(i => Hidden(FormModels.Car(i)))];
-        var (wheel, wheelBody) = FormModels.MonoWheel(wheelSkin);
-        manager.monoWheel = Hidden(wheel);
-        manager.monoWheelSkinMeshRenderer = [wheelBody];
-        var (drone, droneBody) = FormModels.Drone(droneSkin);
-        manager.drone = Hidden(drone);
-        manager.droneMesh = droneBody;
-
-        manager.robotToCars = [.. Enumerable.Range(0, SkinSets.Robots.Length).Select(i => Hidden(FormModels.Transformation($"robotToCar{i}", ModelSteel).Root))];
-        manager.carsToRobot = [.. Enumerable.Range(0, SkinSets.Robots.Length).Select(i => Hidden(FormModels.Transformation($"carToRobot{i}", ModelSteel).Root))];
-        (manager.robotToMonoWheel, manager.robotToMonoWheelMeshTransform) = Model("robotToMonoWheel");
-        (manager.monoWheelToRobot, manager.monoWheelToRobotMeshTransform) = Model("monoWheelToRobot");
-        (manager.robotToDrone, manager.robotToDroneMeshTransform) = Model("robotToDrone");
-        (manager.droneToRobot, manager.droneToRobotMeshTransform) = Model("droneToRobot");
-    }
-
-    private static (SceneObject, MeshRenderer[]) Model(string name)
-    {
-        var (root, body) = FormModels.Transformation(name, ModelSteel);
-        return (Hidden(root), [body]);
-    }
-
-    /// <summary>The cameras of the other forms, hidden until a switch, and the minimap's top-down camera.</summary>
-    private static RenderTarget Cameras(MainManager manager, Transform robot)
-    {
-        var vehicle = Hidden(new SceneObject("VehicleCamera"));
-        manager.vehicleCam = vehicle.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f });
-        manager.droneCamera = Hidden(new SceneObject("DroneCamera"));
-        manager.droneCamera.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f });
-        manager.monoWheelCamera = Hidden(new SceneObject("MonoWheelCamera"));
-        manager.monoWheelCamera.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f });
-
         var map = new SceneObject("MinimapCamera");
         map.Transform.Rotation = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
-        var target = new RenderTarget(256, 256);
-        map.AddComponent(new Camera { Orthographic = true, OrthographicSize = 70f, FarClip = 400f, TargetTexture = target, ClearColor = new Color(0.2f, 0.25f, 0.3f) });
-        map.AddComponent(new MinimapCamera { Target = robot, Height = 200f });
-        return target;
+        map.AddComponent(new Camera { Orthographic = true, FarClip = 400f, TargetTexture = new RenderTarget(256, 256), ClearColor = new Color(0.2f, 0.25f, 0.3f) });
+        return map.AddComponent(new MinimapCamera { Target = robot, Height = 200f, Size = 70f });
     }
 
     /// <summary>The victory stage on the plaza: a podium, the celebrating robot and its own camera.</summary>
