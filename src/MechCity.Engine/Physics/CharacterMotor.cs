@@ -1,0 +1,165 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace MechCity.Engine;
+
+[Flags]
+public enum CollisionFlags { None = 0, Sides = 1, Above = 2, Below = 4 }
+
+/// <summary>
+/// An upright capsule moved by game code rather than by forces: it slides along what it meets,
+/// climbs steps up to <see cref="StepOffset"/> and slopes up to <see cref="SlopeLimit"/>, snaps down
+/// to the ground it walks off, and keeps a vertical velocity for gravity and jumps.
+/// </summary>
+public sealed class CharacterMotor : Collider
+{
+    private const int SlideIterations = 4;
+
+    private float radius = 0.5f;
+    private float height = 2f;
+
+    public float Radius
+    {
+        get => radius;
+        set { radius = value; Rebuild(); }
+    }
+
+    /// <summary>Full height, caps included.</summary>
+    public float Height
+    {
+        get => height;
+        set { height = value; Rebuild(); }
+    }
+
+    public float StepOffset { get; set; } = 0.3f;
+    /// <summary>The steepest walkable slope in degrees.</summary>
+    public float SlopeLimit { get; set; } = 45f;
+    /// <summary>The gap kept between the capsule and what it touches.</summary>
+    public float SkinWidth { get; set; } = 0.02f;
+    /// <summary>How far down the motor follows the ground when walking off a step or down a slope.</summary>
+    public float SnapDistance { get; set; } = 0.3f;
+    /// <summary>Downward acceleration used by <see cref="Step"/>.</summary>
+    public float Gravity { get; set; } = 9.81f;
+
+    public float VerticalVelocity { get; set; }
+    public bool IsGrounded { get; private set; }
+    public Vector3 GroundNormal { get; private set; } = Vector3.UnitY;
+    public CollisionFlags CollisionFlags { get; private set; }
+    /// <summary>The displacement of the last move.</summary>
+    public Vector3 LastMotion { get; private set; }
+
+    /// <summary>Starts a jump if standing on the ground.</summary>
+    public bool Jump(float speed)
+    {
+        if (!IsGrounded) return false;
+        VerticalVelocity = speed;
+        IsGrounded = false;
+        return true;
+    }
+
+    /// <summary>Walks with the horizontal velocity for <paramref name="dt"/> seconds, under gravity.</summary>
+    public CollisionFlags Step(Vector3 horizontalVelocity, float dt)
+    {
+        VerticalVelocity -= Gravity * dt;
+        var flags = Move(new Vector3(horizontalVelocity.X, VerticalVelocity, horizontalVelocity.Z) * dt);
+        if (IsGrounded && VerticalVelocity < 0f) VerticalVelocity = 0f;
+        if (flags.HasFlag(CollisionFlags.Above) && VerticalVelocity > 0f) VerticalVelocity = 0f;
+        return flags;
+    }
+
+    /// <summary>Moves by the displacement, sliding along obstacles; returns which sides touched something.</summary>
+    public CollisionFlags Move(Vector3 motion)
+    {
+        var queries = SceneObject.Scene.GetSystem<PhysicsWorld>().Queries;
+        var mask = Physics.LayerCollisions.CollidesWith(SceneObject.Layer);
+        var start = Transform.Position;
+        var position = start + Center;
+        var flags = CollisionFlags.None;
+        float straight = MathF.Max(height - 2f * radius, 0f);
+        if (Link is not null) position += queries.CapsulePenetration(position, radius, straight, mask, this);
+
+        var sweep = new Sweep(queries, mask, this, radius, straight, SkinWidth, MathF.Cos(SlopeLimit * MathUtil.Deg2Rad));
+        var horizontal = new Vector3(motion.X, 0f, motion.Z);
+        bool wasGrounded = IsGrounded;
+        float lift = 0f;
+        if (wasGrounded && horizontal.LengthSquared() > 1e-10f && StepOffset > 0f)
+        {
+            lift = sweep.Clearance(position, Vector3.UnitY, StepOffset);
+            position += Vector3.UnitY * lift;
+        }
+        position = sweep.Slide(position, horizontal, horizontalPass: true, ref flags);
+
+        float rise = motion.Y - lift;
+        IsGrounded = false;
+        if (rise > 0f) position = sweep.Slide(position, Vector3.UnitY * rise, horizontalPass: false, ref flags);
+        else position = Settle(sweep, position, -rise, wasGrounded && motion.Y <= 0f, ref flags);
+
+        Transform.Position = position - Center;
+        LastMotion = Transform.Position - start;
+        CollisionFlags = flags;
+        return flags;
+    }
+
+    internal override void CreateShapes(List<RigidBodyShape> shapes, Vector3 scale, bool onDynamicBody)
+    {
+        float straight = MathF.Max(height - 2f * radius, 0f);
+        RigidBodyShape shape = straight < 1e-4f ? new SphereShape(radius) : new CapsuleShape(radius, straight);
+        shapes.Add(Offset(shape, Center, Quaternion.Identity));
+    }
+
+    /// <summary>Goes down by <paramref name="drop"/>, further by the snap distance when walking, and lands on walkable ground.</summary>
+    private Vector3 Settle(Sweep sweep, Vector3 position, float drop, bool snap, ref CollisionFlags flags)
+    {
+        float reach = drop + (snap ? SnapDistance : 0f);
+        if (reach <= 1e-6f) return position;
+        if (!sweep.Cast(position, -Vector3.UnitY, reach, out var ground))
+            return position - Vector3.UnitY * drop;
+        if (!sweep.Walkable(ground.Normal))
+            return sweep.Slide(position, -Vector3.UnitY * drop, horizontalPass: false, ref flags);
+        IsGrounded = true;
+        GroundNormal = ground.Normal;
+        flags |= CollisionFlags.Below;
+        return position - Vector3.UnitY * MathF.Max(ground.Distance - SkinWidth, 0f);
+    }
+
+    /// <summary>Capsule sweeps with the motor's shape, mask and skin.</summary>
+    private readonly struct Sweep(PhysicsQueries queries, LayerMask mask, Collider self, float radius, float straight, float skin, float minGroundY)
+    {
+        public bool Walkable(Vector3 normal) => normal.Y >= minGroundY - 1e-4f;
+
+        public bool Cast(Vector3 position, Vector3 direction, float distance, out RaycastHit hit) =>
+            queries.CapsuleCast(position, radius, straight, direction, distance + skin, mask, self, out hit);
+
+        /// <summary>How far the capsule can move along the direction, up to the distance.</summary>
+        public float Clearance(Vector3 position, Vector3 direction, float distance) =>
+            Cast(position, direction, distance, out var hit) ? MathF.Max(hit.Distance - skin, 0f) : distance;
+
+        public Vector3 Slide(Vector3 position, Vector3 delta, bool horizontalPass, ref CollisionFlags flags)
+        {
+            for (int i = 0; i < SlideIterations; i++)
+            {
+                float length = delta.Length();
+                if (length < 1e-6f) break;
+                var direction = delta / length;
+                if (!Cast(position, direction, length, out var hit))
+                {
+                    position += delta;
+                    break;
+                }
+                float travel = MathF.Max(hit.Distance - skin, 0f);
+                position += direction * travel;
+                var normal = hit.Normal;
+                flags |= normal.Y > 0.7f ? CollisionFlags.Below : normal.Y < -0.7f ? CollisionFlags.Above : CollisionFlags.Sides;
+                if (horizontalPass && !Walkable(normal))
+                {
+                    normal.Y = 0f;
+                    if (normal.LengthSquared() < 1e-8f) break;
+                    normal = Vector3.Normalize(normal);
+                }
+                var remaining = delta - direction * travel;
+                delta = remaining - normal * Vector3.Dot(remaining, normal);
+            }
+            return position;
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using MechCity.Engine;
+using static MechCity.Engine.Tests.Physics.PhysicsFixture;
+
+namespace MechCity.Engine.Tests.Navigation;
+
+public sealed class NavigationTests
+{
+    private static NavGrid Bake(float halfSize) => MechCity.Engine.Navigation.Bake(new NavBakeSettings
+    {
+        Area = new Bounds(new Vector3(-halfSize, -1f, -halfSize), new Vector3(halfSize, 20f, halfSize)),
+        CellSize = 1f,
+        AgentRadius = 0.5f,
+    });
+
+    [Fact]
+    public void Path_goes_around_a_building_and_an_agent_walks_it()
+    {
+        using var host = TestHost.Create();
+        Ground();
+        Box("Building", new Vector3(0, 4, 0), new Vector3(10, 8, 10));
+        Bake(30f);
+        var corners = new List<Vector3>();
+
+        Assert.True(MechCity.Engine.Navigation.FindPath(new Vector3(-20, 0, 0.3f), new Vector3(20, 0, -0.3f), corners));
+
+        Assert.InRange(corners.Count, 3, 6);
+        Assert.Equal(new Vector3(20, 0, -0.3f), corners[^1]);
+        for (int i = 1; i < corners.Count; i++)
+            for (float t = 0f; t <= 1f; t += 0.02f)
+            {
+                var p = Vector3.Lerp(corners[i - 1], corners[i], t);
+                Assert.False(MathF.Abs(p.X) < 5.4f && MathF.Abs(p.Z) < 5.4f, $"the path crosses the building at {p}");
+            }
+
+        var walker = new SceneObject("Walker");
+        walker.Transform.Position = new Vector3(-20, 0, 0.3f);
+        var agent = walker.AddComponent(new NavAgent { Speed = 6f, StoppingDistance = 0.5f });
+        host.Step(0.02f);
+        Assert.True(agent.SetDestination(new Vector3(20, 0, -0.3f)));
+        Assert.True(agent.RemainingDistance > 40f);
+        host.RunFor(15f, 0.02f);
+
+        Assert.False(agent.HasPath);
+        Assert.True(agent.RemainingDistance <= 0.6f, $"stopped {agent.RemainingDistance} from the goal");
+    }
+
+    [Fact]
+    public void No_path_leads_into_a_closed_yard()
+    {
+        using var host = TestHost.Create();
+        Ground();
+        Box("North", new Vector3(0, 1.5f, 6), new Vector3(13, 3, 1));
+        Box("South", new Vector3(0, 1.5f, -6), new Vector3(13, 3, 1));
+        Box("East", new Vector3(6, 1.5f, 0), new Vector3(1, 3, 13));
+        Box("West", new Vector3(-6, 1.5f, 0), new Vector3(1, 3, 13));
+        Bake(20f);
+        var walker = new SceneObject("Walker");
+        walker.Transform.Position = new Vector3(-15, 0, 0);
+        var agent = walker.AddComponent<NavAgent>();
+
+        Assert.False(MechCity.Engine.Navigation.FindPath(new Vector3(-15, 0, 0), Vector3.Zero, []));
+        Assert.False(agent.SetDestination(Vector3.Zero));
+        Assert.False(agent.HasPath);
+        Assert.True(agent.SetDestination(new Vector3(15, 0, 10)));
+    }
+
+    [Theory]
+    [InlineData(10f, true)]
+    [InlineData(0f, false)]
+    public void Nearest_walkable_point_is_found_within_30_units_and_not_beyond(float x, bool found)
+    {
+        using var host = TestHost.Create();
+        Ground();
+        Box("Block", new Vector3(0, 2, 0), new Vector3(64, 4, 64));
+        Bake(60f);
+
+        bool result = MechCity.Engine.Navigation.SamplePosition(new Vector3(x, 0, 0), 30f, out var point);
+
+        Assert.Equal(found, result);
+        if (!found) return;
+        Assert.InRange(Vector3.Distance(point, new Vector3(x, 0, 0)), 22f, 30f);
+        Assert.True(MathF.Abs(point.X) > 32f || MathF.Abs(point.Z) > 32f);
+    }
+}

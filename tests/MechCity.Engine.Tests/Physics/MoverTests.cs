@@ -1,0 +1,122 @@
+using System.Numerics;
+using MechCity.Engine;
+using static MechCity.Engine.Tests.Physics.PhysicsFixture;
+
+namespace MechCity.Engine.Tests.Physics;
+
+public sealed class MoverTests
+{
+    private const float Dt = 1f / 50f;
+
+    [Fact]
+    public void Motor_walks_up_a_ramp_onto_a_platform()
+    {
+        using var host = TestHost.Create();
+        Ground();
+        float angle = 20f * MathUtil.Deg2Rad;
+        var ramp = Box("Ramp", new Vector3(0, 5f * MathF.Sin(angle) - 0.2f, 5f * MathF.Cos(angle) + 1f), new Vector3(4, 0.2f, 10));
+        ramp.Transform.Rotation = MathUtil.Euler(-20f, 0f, 0f);
+        float top = 10f * MathF.Sin(angle) - 0.2f + 0.1f * MathF.Cos(angle);
+        Box("Platform", new Vector3(0, top - 1f, 14f), new Vector3(4, 2, 7.5f));
+        var motor = Motor(new Vector3(0, 0.05f, -3f));
+
+        Walk(host, motor, new Vector3(0, 0, 3f), 6f);
+
+        Assert.True(motor.IsGrounded);
+        Assert.InRange(motor.Transform.Position.Z, 11f, 20f);
+        Assert.Equal(top, motor.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void Motor_stops_at_a_wall_and_slides_along_it()
+    {
+        using var host = TestHost.Create();
+        Ground();
+        Box("Wall", new Vector3(0, 1.5f, 5f), new Vector3(20, 3, 1));
+        var motor = Motor(new Vector3(0, 0.05f, 0));
+
+        Walk(host, motor, new Vector3(0, 0, 3f), 3f);
+        Assert.InRange(motor.Transform.Position.Z, 3.8f, 4.01f);
+        Assert.True(motor.CollisionFlags.HasFlag(CollisionFlags.Sides));
+
+        Walk(host, motor, new Vector3(2f, 0, 3f), 1f);
+        Assert.InRange(motor.Transform.Position.Z, 3.8f, 4.01f);
+        Assert.InRange(motor.Transform.Position.X, 1.5f, 2.5f);
+        Assert.True(motor.IsGrounded);
+    }
+
+    [Fact]
+    public void Motor_leaves_the_ground_on_a_jump_and_lands_again()
+    {
+        using var host = TestHost.Create();
+        Ground();
+        var motor = Motor(new Vector3(0, 0.05f, 0));
+        Walk(host, motor, Vector3.Zero, 0.2f);
+        Assert.True(motor.IsGrounded);
+
+        Assert.True(motor.Jump(6f));
+        Walk(host, motor, Vector3.Zero, 0.3f);
+        Assert.False(motor.IsGrounded);
+        Assert.InRange(motor.Transform.Position.Y, 1f, 2f);
+        Assert.False(motor.Jump(6f));
+
+        Walk(host, motor, Vector3.Zero, 1.2f);
+        Assert.True(motor.IsGrounded);
+        Assert.Equal(0f, motor.Transform.Position.Y, 1);
+        Assert.Equal(0f, motor.VerticalVelocity);
+    }
+
+    [Fact]
+    public void Wheeled_body_accelerates_and_brakes_on_flat_ground()
+    {
+        using var host = TestHost.Create();
+        Ground(400f);
+        var (car, wheels) = Car();
+        Run(host, 1f);
+        Assert.All(wheels, w => Assert.True(w.IsGrounded));
+        Assert.True(car.Velocity.Length() < 0.1f, $"settled car moves at {car.Velocity}");
+
+        foreach (var w in wheels) w.MotorTorque = 400f;
+        Run(host, 2f);
+        float speed = Vector3.Dot(car.Velocity, car.Transform.Forward);
+        Assert.InRange(speed, 6f, 12f);
+        Assert.True(MathF.Abs(Vector3.Dot(car.Velocity, car.Transform.Right)) < 0.2f);
+
+        foreach (var w in wheels) { w.MotorTorque = 0f; w.BrakeTorque = 3000f; }
+        Run(host, 2f);
+        Assert.True(car.Velocity.Length() < 0.2f, $"braked car still moves at {car.Velocity}");
+        Assert.True(car.Transform.Up.Y > 0.99f, "the car tipped over");
+    }
+
+    private static CharacterMotor Motor(Vector3 feet)
+    {
+        var o = new SceneObject("Walker");
+        o.Transform.Position = feet;
+        return o.AddComponent(new CharacterMotor { Center = new Vector3(0, 1, 0) });
+    }
+
+    private static void Walk(GameHost host, CharacterMotor motor, Vector3 velocity, float seconds)
+    {
+        for (int i = 0; i < (int)MathF.Round(seconds / Dt); i++)
+        {
+            motor.Step(velocity, Dt);
+            host.Step(Dt);
+        }
+    }
+
+    private static (Rigidbody Car, WheelCollider[] Wheels) Car()
+    {
+        var body = new SceneObject("Car");
+        body.Transform.Position = new Vector3(0, 1f, 0);
+        body.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 0.5f, 4f) });
+        var car = body.AddComponent(new Rigidbody { Mass = 1000f });
+        var wheels = new List<WheelCollider>();
+        foreach (var (x, z) in new[] { (-0.8f, 1.4f), (0.8f, 1.4f), (-0.8f, -1.4f), (0.8f, -1.4f) })
+        {
+            var w = new SceneObject("Wheel", body.Transform);
+            w.Transform.LocalPosition = new Vector3(x, -0.1f, z);
+            wheels.Add(w.AddComponent(new WheelCollider { Radius = 0.35f }));
+        }
+        return (car, [.. wheels]);
+    }
+}
