@@ -1,0 +1,176 @@
+using System.Collections;
+using MechCity.Engine;
+using MechCity.Packages.Analytics;
+
+namespace MechCity.Game;
+
+public partial class MainManager
+{
+    public const float PausedTimeScale = 0.00001f;
+    public const string AllAudioSources = "All Audio Sources";
+    public const string MainMenuScene = "MAINMENU";
+
+    public IEnumerator LevelCompleted()
+    {
+        yield return new WaitForSeconds(1f);
+        if (!isPlayed)
+        {
+            isPlayed = true;
+            victoryPrefab.SetActive(true);
+            robotCam.SceneObject.SetActive(false);
+            Robot.SetActive(false);
+            drone.SetActive(false);
+            if (CurrentCar() is { } car) car.SetActive(false);
+            DisableCanvases();
+            victoryPrefab.GetComponentInChildren<Packages.CharacterControl.ClipAnimator>()?.SetInteger("Victory", GameRandom.Range(0, 4));
+        }
+        if (isCompleted) yield return new WaitForSeconds(0.1f);
+        else
+        {
+            yield return new WaitForSeconds(3f);
+            // Two kills in one frame bring two routines here together; only one may pay.
+            if (!isCompleted) CompleteLevel();
+        }
+        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, ProgressionTexts.Completed(MainMenuManager.LevelNum));
+    }
+
+    public IEnumerator LevelCompletedMissionMode()
+    {
+        if (!isMissionCompleted)
+        {
+            isMissionCompleted = true;
+            yield return new WaitForSeconds(3f);
+            completePanelMissionMode.SetActive(true);
+            SavedProgress.Add(SavedKeys.CashEarned, 1000);
+            Time.Scale = 0f;
+        }
+        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, ProgressionTexts.MissionCompleted);
+    }
+
+    public void LevelFailed()
+    {
+        if (_IsFail) return;
+        StartRoutine(failedActive());
+        _IsFail = true;
+    }
+
+    public IEnumerator failedActive()
+    {
+        if (isFailed) yield return new WaitForSeconds(0.1f);
+        else
+        {
+            isFailed = true;
+            yield return new WaitForSeconds(3f);
+            DisableCanvases();
+            failedPanel.SetActive(true);
+            if (MainMenuManager.modeIndex == 1) UPdateScoreTextSurvival();
+            Time.Scale = 0f;
+        }
+        SceneObject.Find(AllAudioSources)?.SetActive(false);
+        aimCanvas?.SetActive(false);
+        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Fail, ProgressionTexts.Failed(MainMenuManager.modeIndex, MainMenuManager.LevelNum));
+    }
+
+    public void UPdateScoreTextSurvival()
+    {
+        scoreTextEnd.SceneObject.SetActive(true);
+        highScoreText.SceneObject.SetActive(true);
+        if (SavedProgress.RecordSurvivalScore(pointsScored)) highScoreImage.SetActive(true);
+        scoreTextEnd.Text = $"Score = {pointsScored}";
+        highScoreText.Text = $"High Score = {Prefs.GetInt(SavedKeys.HighScore, 0)}";
+    }
+
+    public void Pause()
+    {
+        Time.Scale = PausedTimeScale;
+        pausePanel.SetActive(true);
+        if (SceneObject.Find(AllAudioSources) is { } audio)
+        {
+            tempAudio = audio;
+            audio.SetActive(false);
+        }
+    }
+
+    public void Resume()
+    {
+        Time.Scale = 1f;
+        pausePanel.SetActive(false);
+        if (tempAudio is null) return;
+        tempAudio.SetActive(true);
+        tempAudio = null;
+    }
+
+    public void Restart()
+    {
+        Time.Scale = 1f;
+        SceneManager.LoadScene(SceneManager.ActiveScene.BuildIndex);
+    }
+
+    public void Home()
+    {
+        Time.Scale = 1f;
+        SceneManager.LoadScene(MainMenuScene);
+    }
+
+    /// <summary>After the last level there is no next one: the player goes back to the menu.</summary>
+    public void Next()
+    {
+        if (MainMenuManager.LevelNum + 1 >= pointsToScore.Length)
+        {
+            Home();
+            return;
+        }
+        MainMenuManager.LevelNum += 1;
+        loading.SetActive(true);
+        SceneManager.LoadScene(SceneManager.ActiveScene.BuildIndex);
+        Time.Scale = 1f;
+    }
+
+    public void NextMission()
+    {
+        isMissionCompleted = false;
+        pointsScored = 0;
+        Time.Scale = 1f;
+        scoreText.Text = "GetMission";
+        pointsToScoreMissionMode = 1000000000;
+        completePanelMissionMode.SetActive(false);
+        missionsObj.SetActive(true);
+    }
+
+    public void HideSecondObj() => SecondaryObjective.SetActive(false);
+
+    /// <summary>Esc opens the pause panel, or closes it; it does nothing once the level has ended.</summary>
+    private void TogglePause()
+    {
+        if (pausePanel.ActiveSelf) Resume();
+        else if (!LevelHasEnded()) Pause();
+    }
+
+    private bool LevelHasEnded() =>
+        CompletedPanel.ActiveSelf || failedPanel.ActiveSelf || completePanelMissionMode.ActiveSelf || isPlayed;
+
+    private void CompleteLevel()
+    {
+        DisableCanvases();
+        CompletedPanel.SetActive(true);
+        Time.Scale = 0f;
+        if (MainMenuManager.modeIndex == 3)
+        {
+            SavedProgress.RecordLevelWon(3, MainMenuManager.LevelNum);
+            Robot.GetComponent<EquipWeapon>()?.UnEquipWeapon();
+            aimCanvas?.SetActive(false);
+        }
+        if (MainMenuManager.modeIndex == 0) SavedProgress.RecordLevelWon(0, MainMenuManager.LevelNum);
+        isCompleted = true;
+        SavedProgress.Add(SavedKeys.CashEarned, pointsScored);
+        rewardText.Text = pointsScored.ToString();
+        DestroyAllCars();
+        SceneObject.Find(AllAudioSources)?.SetActive(false);
+    }
+
+    private SceneObject? CurrentCar()
+    {
+        int sel = PlayerSelection.selectedPlayerIndex;
+        return sel >= 0 && sel < Car.Length ? Car[sel] : null;
+    }
+}

@@ -1,0 +1,44 @@
+using MechCity.Engine;
+
+namespace MechCity.Game;
+
+public partial class MainManager
+{
+    public const int EnemyKillPoints = 500;
+    public const int CarKillPoints = 200;
+    public const int KillCoins = 100;
+
+    public void EnemyKilled() => Kill(EnemyKillPoints, enemyKilledText);
+
+    public void CarDestroyed() => Kill(CarKillPoints, carDestroyedText);
+
+    public void CoinsEarned(int val) =>
+        coinsText.Text = SavedProgress.Add(SavedKeys.CashEarned, val, SavedKeys.GameplayCashDefault).ToString();
+
+    public void DiamondsEarned(int val) =>
+        diamondsText.Text = SavedProgress.Add(SavedKeys.DiamondsEarned, val).ToString();
+
+    public void ReducePlayerHealth(float val)
+    {
+        PlayerHealthObj.Value -= val;
+        carHealth -= val;
+        if (carHealth <= 0f) LevelFailed();
+    }
+
+    private void Kill(int points, SceneObject indicator)
+    {
+        pointsScored += points;
+        CoinsEarned(KillCoins);
+        UpdateScore();
+        switch (MainMenuManager.modeIndex)
+        {
+            case 0 or 3 when pointsScored >= pointsToScore[MainMenuManager.LevelNum]:
+                StartRoutine(LevelCompleted());
+                break;
+            case 2 when pointsScored >= pointsToScoreMissionMode:
+                StartRoutine(LevelCompletedMissionMode());
+                break;
+        }
+        indicator.SetActive(true);
+    }
+}

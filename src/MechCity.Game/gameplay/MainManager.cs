@@ -1,0 +1,151 @@
+using MechCity.Engine;
+using MechCity.Engine.UI;
+using MechCity.Packages.CharacterControl;
+
+namespace MechCity.Game;
+
+/// <summary>
+/// The hub of the gameplay scene: the player's forms, their cameras and overlays, the heads-up texts
+/// and panels, and the rules that differ between the game modes. Every reference is set by the scene.
+/// </summary>
+public partial class MainManager : Behaviour
+{
+    public static MainManager? instance;
+
+    // Player forms.
+    public SceneObject Robot = null!;
+    public SceneObject[] Car = [];
+    public SceneObject monoWheel = null!;
+    public SceneObject drone = null!;
+    public playerstate currentState;
+    public playerstate state;
+    public Transform[] spawnPoints = [];
+    public SceneObject HammerParent = null!;
+    public SceneObject miniGunParent = null!;
+
+    // Transformation models, cameras and control overlays.
+    public SceneObject[] robotToCars = [];
+    public SceneObject[] carsToRobot = [];
+    public SceneObject robotToMonoWheel = null!;
+    public SceneObject monoWheelToRobot = null!;
+    public SceneObject robotToDrone = null!;
+    public SceneObject droneToRobot = null!;
+    public ThirdPersonCamera robotCam = null!;
+    public Behaviour vehicleCam = null!;
+    public SceneObject droneCamera = null!;
+    public SceneObject monoWheelCamera = null!;
+    public SceneObject robotCanvas = null!;
+    public SceneObject carCanvas = null!;
+    public SceneObject droneCanvas = null!;
+    public SceneObject monoWheelCanvas = null!;
+    public SceneObject? aimCanvas;
+
+    // Button groups.
+    public SceneObject[] roboShootingBtns = [];
+    public SceneObject[] superPowerBtns = [];
+    public SceneObject[] defaultModeBtns = [];
+    public SceneObject[] tranformBtns = [];
+    public SceneObject[] flyBtns = [];
+
+    // Skins.
+    public MeshRenderer[] robotMeshRenderer = [];
+    public MeshRenderer victoryRobot = null!;
+    public MeshRenderer[] monoWheelSkinMeshRenderer = [];
+    public MeshRenderer droneMesh = null!;
+    public MeshRenderer[] robotToMonoWheelMeshTransform = [];
+    public MeshRenderer[] robotToDroneMeshTransform = [];
+    public MeshRenderer[] monoWheelToRobotMeshTransform = [];
+    public MeshRenderer[] droneToRobotMeshTransform = [];
+    public Material[] robotMatOne = [], robotMatTwo = [], robotMatThree = [], robotMatFour = [], robotMatFive = [];
+    public Material[] monoWheelMat1 = [], monoWheelMat2 = [], monoWheelMat3 = [], monoWheelMat4 = [], monoWheelMat5 = [];
+    public Material[] droneMat1 = [], droneMat2 = [], droneMat3 = [], droneMat4 = [], droneMat5 = [];
+
+    // Heads-up display.
+    public SceneObject objectivePanel = null!;
+    public UIText objetciveText = null!;
+    public SceneObject ObjectivePanel = null!;
+    public SceneObject SecondaryObjective = null!;
+    public UIText SecondaryObjectiveText = null!;
+    public UIText scoreText = null!;
+    public SceneObject levelNumber = null!;
+    public UIText levelNumberText = null!;
+    public UIText modeNameText = null!;
+    public UIText coinsText = null!;
+    public UIText diamondsText = null!;
+    public SceneObject coins = null!;
+    public SceneObject diamonds = null!;
+    public SceneObject enemyKilledText = null!;
+    public SceneObject carDestroyedText = null!;
+    public SceneObject gunUpgrade = null!;
+    public SceneObject fadePanel = null!;
+    public SceneObject blackPanel = null!;
+    public SceneObject? pointerFlyActivate;
+    public SceneObject? pointerFlyUp;
+
+    // Score and health.
+    public int[] pointsToScore = [];
+    public int pointsScored;
+    public int pointsToScoreMissionMode;
+    public float carHealth = 100f;
+    public Slider PlayerHealthObj = null!;
+
+    // End of level, pause and missions.
+    public SceneObject pausePanel = null!;
+    public SceneObject CompletedPanel = null!;
+    public SceneObject failedPanel = null!;
+    public SceneObject completePanelMissionMode = null!;
+    public SceneObject loading = null!;
+    public UIText rewardText = null!;
+    public UIText scoreTextEnd = null!;
+    public UIText highScoreText = null!;
+    public SceneObject highScoreImage = null!;
+    public SceneObject victoryPrefab = null!;
+    public SceneObject missionsObj = null!;
+    public SceneObject missionAssignPanel = null!;
+    public UIText missionText = null!;
+    public bool isCompleted, isPlayed, isMissionCompleted, _IsFail, isFailed;
+    public SceneObject? tempAudio;
+
+    // Editor test override.
+    public bool isEditor;
+    public int testMode;
+    public int testPlayer;
+
+    protected override void Awake()
+    {
+        instance = this;
+        Time.Scale = 1f;
+    }
+
+    protected override void OnEnable()
+    {
+        bool guns = MainMenuManager.modeIndex == 3;
+        if (guns && Robot.GetComponent<CameraLockHandler>() is { } cameraLock) cameraLock.Enabled = false;
+        HammerParent.SetActive(!guns);
+    }
+
+    protected override void Start()
+    {
+        if (isEditor)
+        {
+            MainMenuManager.modeIndex = testMode;
+            PlayerSelection.selectedPlayerIndex = testPlayer;
+        }
+        ApplySkin(PlayerSelection.selectedPlayerIndex);
+        InitializeGame();
+        UpdateScore();
+        coinsText.Text = CashBalance().ToString();
+        diamondsText.Text = Prefs.GetInt(SavedKeys.DiamondsEarned, 0).ToString();
+        Packages.Analytics.ProgressionAnalytics.AddProgressionEvent(Packages.Analytics.ProgressionStatus.Start, ProgressionTexts.Started(MainMenuManager.modeIndex, MainMenuManager.LevelNum));
+        StartRoutine(hideObjectiveWindow());
+        Packages.Ads.AdMediation.Service.LoadRewardedVideo(0);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape)) TogglePause();
+    }
+
+    /// <summary>The balance as the gameplay scene shows it and adds to: 500 on a store that never had one.</summary>
+    private static int CashBalance() => Prefs.GetInt(SavedKeys.CashEarned, SavedKeys.GameplayCashDefault);
+}

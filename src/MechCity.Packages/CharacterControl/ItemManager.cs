@@ -1,0 +1,44 @@
+using MechCity.Engine;
+
+namespace MechCity.Packages.CharacterControl;
+
+/// <summary>An item to add: its id, how many, whether to draw it at once and into which equip area.</summary>
+public sealed record ItemReference(int Id, int Amount, bool AutoEquip, int EquipArea = 0);
+
+/// <summary>
+/// The character's inventory of items (guns): items are added and equip areas emptied on the next
+/// frame, as drawing or holstering takes a moment.
+/// </summary>
+public sealed class ItemManager : Behaviour
+{
+    private readonly Dictionary<int, int> amounts = [];
+    private readonly Dictionary<int, int> equipped = [];
+
+    public IReadOnlyDictionary<int, int> Items => amounts;
+
+    /// <summary>The item id held in the equip area, or null.</summary>
+    public int? EquippedIn(int equipArea) => equipped.TryGetValue(equipArea, out var id) ? id : null;
+
+    public event Action<int, int?>? EquipChanged;
+
+    public void AddItem(ItemReference item) => StartRoutine(Later(() =>
+    {
+        amounts[item.Id] = amounts.GetValueOrDefault(item.Id) + Math.Max(0, item.Amount);
+        if (item.AutoEquip) SetEquipped(item.EquipArea, item.Id);
+    }));
+
+    public void DropItem(int equipArea) => StartRoutine(Later(() => SetEquipped(equipArea, null)));
+
+    private void SetEquipped(int area, int? id)
+    {
+        if (id is { } held) equipped[area] = held;
+        else if (!equipped.Remove(area)) return;
+        EquipChanged?.Invoke(area, id);
+    }
+
+    private static System.Collections.IEnumerator Later(Action action)
+    {
+        yield return null;
+        action();
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using MechCity.Engine;
+using MechCity.Packages.TouchInput;
+
+namespace MechCity.Packages.CharacterControl;
+
+/// <summary>
+/// Follows a character from behind and above. The look axes turn it freely; while locked it swings
+/// back behind the character's heading at the rotation smoothing rate.
+/// </summary>
+public sealed class ThirdPersonCamera : Behaviour
+{
+    private float yaw;
+    private float pitch = 12f;
+
+    public Transform? Target { get; set; }
+    public float Distance { get; set; } = 6.5f;
+    public float Height { get; set; } = 1.7f;
+    public float MinPitch { get; set; } = -20f;
+    public float MaxPitch { get; set; } = 60f;
+
+    /// <summary>Degrees per unit of look axis.</summary>
+    public float LookSpeed { get; set; } = 18f;
+
+    /// <summary>True keeps the camera behind the character.</summary>
+    public bool LockCamera { get; set; }
+
+    /// <summary>How fast the camera's heading follows: higher is snappier.</summary>
+    public float SmoothCameraRotation { get; set; } = 12f;
+
+    public float Yaw => yaw;
+    public float Pitch => pitch;
+
+    public void SetTarget(Transform target)
+    {
+        Target = target;
+        yaw = MathUtil.ToEuler(target.Rotation).Y;
+    }
+
+    protected override void Start()
+    {
+        if (Target is not null) SetTarget(Target);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Target is null || !Target.SceneObject.Exists) return;
+        float lookX = VirtualInput.GetAxis(AxisNames.MouseX);
+        float lookY = VirtualInput.GetAxis(AxisNames.MouseY);
+        yaw += lookX * LookSpeed;
+        pitch = Math.Clamp(pitch - lookY * LookSpeed, MinPitch, MaxPitch);
+        if (LockCamera && lookX == 0f)
+        {
+            float behind = MathUtil.ToEuler(Target.Rotation).Y;
+            float t = 1f - MathF.Exp(-SmoothCameraRotation * Time.DeltaTime * 0.25f);
+            yaw += DeltaAngle(yaw, behind) * t;
+        }
+        var rotation = MathUtil.Euler(new Vector3(pitch, yaw, 0f));
+        var focus = Target.Position + Vector3.UnitY * Height;
+        Transform.Position = focus - Vector3.Transform(Vector3.UnitZ, rotation) * Distance;
+        Transform.Rotation = rotation;
+    }
+
+    private static float DeltaAngle(float from, float to)
+    {
+        float d = (to - from) % 360f;
+        if (d > 180f) d -= 360f;
+        if (d < -180f) d += 360f;
+        return d;
+    }
+}

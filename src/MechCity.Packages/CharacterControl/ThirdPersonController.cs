@@ -1,0 +1,82 @@
+using System.Numerics;
+using MechCity.Engine;
+using MechCity.Packages.TouchInput;
+
+namespace MechCity.Packages.CharacterControl;
+
+/// <summary>
+/// Third-person movement from the named axes: walks or runs relative to the camera's heading, turns
+/// towards where it goes and jumps from the ground. The body that carries the motion is a
+/// <see cref="CharacterBody"/> on the same object.
+/// </summary>
+public sealed class ThirdPersonController : Behaviour
+{
+    public float WalkSpeed { get; set; } = 3f;
+    public float RunSpeed { get; set; } = 7f;
+    public float SprintSpeed { get; set; } = 10f;
+    public float JumpHeight { get; set; } = 2.2f;
+
+    /// <summary>Turning speed towards the direction of movement; the sensitivity setting writes it.</summary>
+    public float FreeRotationSpeed { get; set; } = 10f;
+
+    /// <summary>Moves at walking pace unless sprinting; otherwise the stick's full tilt runs.</summary>
+    public bool WalkByDefault { get; set; }
+
+    /// <summary>Set by the camera-lock setting; movement here is always driven by the controller itself.</summary>
+    public bool UseRootMotion { get; set; }
+
+    /// <summary>The heading that movement is relative to; the character's own when unset.</summary>
+    public Transform? CameraTransform { get; set; }
+
+    /// <summary>Planar speed of the last frame, for the animation.</summary>
+    public float Speed { get; private set; }
+    public bool IsSprinting { get; private set; }
+    public bool IsGrounded => body?.IsGrounded ?? true;
+    public bool IsJumping => body is { IsGrounded: false };
+
+    /// <summary>Input is ignored while locked, as during a power or a cut scene.</summary>
+    public bool LockMovement { get; set; }
+
+    private CharacterBody? body;
+    private bool jumpHeld;
+
+    protected override void Awake() => body = GetComponent<CharacterBody>() ?? SceneObject.AddComponent<CharacterBody>();
+
+    protected override void Update()
+    {
+        var input = LockMovement ? Vector2.Zero : new Vector2(VirtualInput.GetAxis(AxisNames.Horizontal), VirtualInput.GetAxis(AxisNames.Vertical));
+        if (input.LengthSquared() > 1f) input = Vector2.Normalize(input);
+        IsSprinting = !LockMovement && VirtualInput.GetButton(AxisNames.LeftStickClick) && input != Vector2.Zero;
+        float top = IsSprinting ? SprintSpeed : WalkByDefault ? WalkSpeed : RunSpeed;
+
+        var heading = CameraTransform ?? Transform;
+        var forward = Flatten(heading.Forward);
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        var move = (forward * input.Y + right * input.X) * top;
+        Speed = move.Length();
+        body!.Move(move);
+        if (Speed > 0.01f) TurnTowards(move);
+
+        bool jump = !LockMovement && VirtualInput.GetButton(AxisNames.Space);
+        if (jump && !jumpHeld) Jump();
+        jumpHeld = jump;
+    }
+
+    public void Jump()
+    {
+        if (body!.IsGrounded) body.Launch(MathF.Sqrt(2f * body.Gravity * JumpHeight));
+    }
+
+    private void TurnTowards(Vector3 direction)
+    {
+        var target = MathUtil.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
+        float t = 1f - MathF.Exp(-FreeRotationSpeed * Time.DeltaTime);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, target, t);
+    }
+
+    private static Vector3 Flatten(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(v);
+    }
+}
