@@ -1,0 +1,86 @@
+namespace MechCity.Engine;
+
+/// <summary>
+/// Plays clips from its object. The model keeps time itself, on real time and halted by the global
+/// pause, so <see cref="IsPlaying"/> means the same with any backend.
+/// </summary>
+public sealed class AudioSource : Behaviour
+{
+    private readonly List<Voice> oneShots = [];
+    private Voice? main;
+    private float volume = 1f;
+
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    public bool PlayOnAwake { get; set; }
+
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = Math.Clamp(value, 0f, 1f);
+            if (main is { } v) AudioListener.Backend.SetVolume(v.Handle, Loudness(1f));
+        }
+    }
+
+    public bool IsPlaying => main is not null;
+    /// <summary>Seconds into the clip.</summary>
+    public float Time => main?.Elapsed ?? 0f;
+
+    public void Play()
+    {
+        Stop();
+        if (Clip is null) return;
+        main = new Voice(AudioListener.Backend.Start(Clip, Loudness(1f), Loop), Clip, Loop);
+    }
+
+    /// <summary>Plays a clip once over whatever is playing, without stopping it.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) =>
+        oneShots.Add(new Voice(AudioListener.Backend.Start(clip, Loudness(volumeScale), false), clip, false));
+
+    public void Stop()
+    {
+        if (main is null) return;
+        AudioListener.Backend.Stop(main.Handle);
+        main = null;
+    }
+
+    protected override void Start()
+    {
+        if (PlayOnAwake) Play();
+    }
+
+    protected override void Update()
+    {
+        if (AudioListener.Pause) return;
+        float dt = MechCity.Engine.Time.UnscaledDeltaTime;
+        if (main is not null && main.Advance(dt)) main = null;
+        oneShots.RemoveAll(v => v.Advance(dt));
+    }
+
+    protected override void OnDisable()
+    {
+        Stop();
+        foreach (var v in oneShots) AudioListener.Backend.Stop(v.Handle);
+        oneShots.Clear();
+    }
+
+    private float Loudness(float scale) => volume * scale * AudioListener.Volume;
+
+    private sealed class Voice(int handle, AudioClip clip, bool loop)
+    {
+        public int Handle { get; } = handle;
+        public float Elapsed { get; private set; }
+
+        /// <summary>True once a clip that does not loop has played to its end.</summary>
+        public bool Advance(float dt)
+        {
+            Elapsed += dt;
+            if (loop) { Elapsed %= MathF.Max(clip.Length, 1e-6f); return false; }
+            if (Elapsed < clip.Length) return false;
+            AudioListener.Backend.Stop(Handle);
+            return true;
+        }
+    }
+}
