@@ -41,6 +41,7 @@ public sealed class DesktopApp(LaunchOptions options)
         using var fonts = new FontCache(AssetPaths.Fonts);
         using var sceneRenderer = new SceneRenderer();
         var uiRenderer = new UIRenderer(fonts);
+        options.ApplySelections();
         host.Scenes.LoadNow(options.Scene ?? FirstScene);
 
         int frame = 0;

@@ -32,15 +32,22 @@ public static class LaunchCommand
                 result.AddError("--fixed-dt must be a number of seconds above 0 and at most 1, such as 0.0166667.");
         });
 
+        var mode = Ranged("--mode", "Play this mode: 0 level mode, 1 survival, 2 mission rules, 3 guns mode.", 0, 3);
+        var level = Ranged("--level", "Play this level index (0 is the first level).", 0, LevelCount - 1);
+        var robot = Ranged("--robot", "Play as this robot (0 to 4).", 0, 4);
+
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scenes of the build list, one per line, and quit." };
 
         var root = new RootCommand("MechCity: a transforming robot in an open city.")
         {
-            scene, frames, screenshot, prefs, log, seed, fixedDt, listScenes,
+            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, listScenes,
         };
         root.SetAction(parsed => parsed.GetValue(listScenes) ? ListScenes() : start(new LaunchOptions
         {
             Scene = parsed.GetValue(scene),
+            Mode = parsed.GetValue(mode),
+            Level = parsed.GetValue(level),
+            Robot = parsed.GetValue(robot),
             Frames = Given(parsed, frames),
             Screenshot = parsed.GetValue(screenshot),
             PrefsPath = parsed.GetValue(prefs),
@@ -57,6 +64,20 @@ public static class LaunchCommand
 
     private static T? Given<T>(ParseResult parsed, Option<T> option) where T : struct =>
         parsed.GetResult(option) is null ? null : parsed.GetValue(option);
+
+    /// <summary>The levels the gameplay scene has targets for.</summary>
+    private const int LevelCount = MechCity.Content.Tuning.GameplayTuning.Levels;
+
+    private static Option<int?> Ranged(string name, string description, int min, int max)
+    {
+        var option = new Option<int?>(name) { Description = description };
+        option.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is { } v && (v < min || v > max))
+                result.AddError($"{name} must be a whole number from {min} to {max}.");
+        });
+        return option;
+    }
 
     private static int ListScenes()
     {

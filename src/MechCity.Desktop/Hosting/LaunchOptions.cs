@@ -3,7 +3,18 @@ namespace MechCity.Desktop.Hosting;
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions
 {
+    /// <summary>Sets the selections the menu would make, so any mode, level and robot can start directly.</summary>
+    public void ApplySelections()
+    {
+        if (Mode is { } mode) MechCity.Game.MainMenuManager.modeIndex = mode;
+        if (Level is { } level) MechCity.Game.MainMenuManager.LevelNum = level;
+        if (Robot is { } robot) MechCity.Game.PlayerSelection.selectedPlayerIndex = robot;
+    }
+
     public string? Scene { get; init; }
+    public int? Mode { get; init; }
+    public int? Level { get; init; }
+    public int? Robot { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public string? PrefsPath { get; init; }

@@ -17,6 +17,9 @@ public sealed class CharacterBody : Behaviour
     /// <summary>Height of the ground under a point; flat ground at 0 unless the scene says otherwise.</summary>
     public Func<Vector3, float> GroundHeight { get; set; } = _ => 0f;
 
+    /// <summary>Where a step from one point towards another may end; unobstructed unless the scene says otherwise.</summary>
+    public Func<Vector3, Vector3, Vector3> Constrain { get; set; } = (_, end) => end;
+
     public bool IsGrounded { get; private set; } = true;
     public Vector3 Velocity => planar + Vector3.UnitY * vertical;
 
@@ -31,7 +34,8 @@ public sealed class CharacterBody : Behaviour
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        var p = Transform.Position + planar * dt;
+        var start = Transform.Position;
+        var p = Constrain(start, start + planar * dt);
         vertical -= Gravity * dt;
         p.Y += vertical * dt;
         float ground = GroundHeight(p);

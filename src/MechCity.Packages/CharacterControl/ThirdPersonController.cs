@@ -11,13 +11,17 @@ namespace MechCity.Packages.CharacterControl;
 /// </summary>
 public sealed class ThirdPersonController : Behaviour
 {
+    /// <summary>Parameters the controller feeds to the character's animator.</summary>
+    public const string SpeedParameter = "Speed";
+    public const string GroundedParameter = "Grounded";
+
     public float WalkSpeed { get; set; } = 3f;
     public float RunSpeed { get; set; } = 7f;
     public float SprintSpeed { get; set; } = 10f;
     public float JumpHeight { get; set; } = 2.2f;
 
-    /// <summary>Turning speed towards the direction of movement; the sensitivity setting writes it.</summary>
-    public float FreeRotationSpeed { get; set; } = 10f;
+    /// <summary>Turning speed towards the direction of movement; at 4 most of a turn takes a quarter second.</summary>
+    public float FreeRotationSpeed { get; set; } = 4f;
 
     /// <summary>Moves at walking pace unless sprinting; otherwise the stick's full tilt runs.</summary>
     public bool WalkByDefault { get; set; }
@@ -38,9 +42,14 @@ public sealed class ThirdPersonController : Behaviour
     public bool LockMovement { get; set; }
 
     private CharacterBody? body;
+    private ClipAnimator? animator;
     private bool jumpHeld;
 
-    protected override void Awake() => body = GetComponent<CharacterBody>() ?? SceneObject.AddComponent<CharacterBody>();
+    protected override void Awake()
+    {
+        body = GetComponent<CharacterBody>() ?? SceneObject.AddComponent<CharacterBody>();
+        animator = GetComponentInChildren<ClipAnimator>(includeInactive: true);
+    }
 
     protected override void Update()
     {
@@ -60,6 +69,8 @@ public sealed class ThirdPersonController : Behaviour
         bool jump = !LockMovement && VirtualInput.GetButton(AxisNames.Space);
         if (jump && !jumpHeld) Jump();
         jumpHeld = jump;
+        animator?.SetFloat(SpeedParameter, Speed);
+        animator?.SetBool(GroundedParameter, IsGrounded);
     }
 
     public void Jump()
@@ -70,7 +81,7 @@ public sealed class ThirdPersonController : Behaviour
     private void TurnTowards(Vector3 direction)
     {
         var target = MathUtil.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
-        float t = 1f - MathF.Exp(-FreeRotationSpeed * Time.DeltaTime);
+        float t = 1f - MathF.Exp(-FreeRotationSpeed * 3f * Time.DeltaTime);
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, target, t);
     }
 

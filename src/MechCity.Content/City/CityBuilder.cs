@@ -1,0 +1,268 @@
+using System.Numerics;
+using MechCity.Engine;
+using static MechCity.Content.City.CityPlan;
+using P = MechCity.Content.City.CityPalette;
+
+namespace MechCity.Content.City;
+
+/// <summary>
+/// Builds the open city: roads with lanes and crossings, sidewalks, blocks of buildings, a park, a
+/// plaza, a waterfront with a pier, ramps, street lights and a skyline, all merged into static meshes.
+/// </summary>
+public sealed class CityBuilder
+{
+    private static readonly Mesh LowSphere = MeshFactory.Sphere(0.5f, 10, 7);
+    private static readonly Mesh LowCylinder = MeshFactory.Cylinder(0.5f, 1f, 10);
+
+    private readonly Random random = new(7);
+    private readonly StaticBatch streets = new("Streets", 240f);
+    private readonly StaticBatch buildings = new("Buildings", 240f);
+    private readonly StaticBatch nature = new("Park", 240f);
+    private readonly StaticBatch lamps = new("Lamps", 240f, unlit: true);
+    private readonly StaticBatch water = new("Water", 4000f);
+    private readonly StaticBatch skyline = new("Skyline", 4000f);
+
+    public CityGround Ground { get; } = new();
+
+    public SceneObject Build()
+    {
+        var root = new SceneObject("City");
+        water.Box(new Vector3(0f, WaterLevel - 0.5f, ShoreZ + 700f), new Vector3(3000f, 1f, 1400f), P.Water);
+        streets.Box(new Vector3(0f, -0.06f, -400f), new Vector3(3000f, 0.1f, 1440f), P.FarGround);
+        Roads();
+        foreach (var x in BlockCentres)
+            foreach (var z in BlockCentres)
+                Block(new Vector2(x, z));
+        Waterfront();
+        Ramps();
+        Skyline();
+        foreach (var batch in new[] { streets, buildings, nature, lamps, water, skyline })
+            batch.Build().Transform.SetParent(root.Transform);
+        return root;
+    }
+
+    /// <summary>Spawn points on the roads, clear of every building.</summary>
+    public static Vector3[] SpawnPoints { get; } =
+    [
+        new(0f, 0f, 20f), new(96f, 0f, -30f), new(-96f, 0f, 40f), new(20f, 0f, 96f),
+        new(-30f, 0f, -96f), new(192f, 0f, 12f), new(-192f, 0f, -12f), new(12f, 0f, 192f),
+    ];
+
+    private void Roads()
+    {
+        float span = HalfExtent * 2f;
+        foreach (var line in RoadLines)
+        {
+            streets.Box(new Vector3(line, 0.01f, (ShoreZ - 24f - HalfExtent) / 2f), new Vector3(RoadWidth, 0.02f, ShoreZ - 24f + HalfExtent), P.Asphalt);
+            streets.Box(new Vector3(0f, 0.012f, line), new Vector3(span, 0.02f, RoadWidth), P.Asphalt);
+            foreach (var cross in RoadLines)
+            {
+                Crossings(new Vector2(line, cross));
+                if (cross == RoadLines.Last()) continue;
+                for (float d = cross + RoadWidth; d < cross + Pitch - RoadWidth; d += 6f)
+                {
+                    streets.Box(new Vector3(line, 0.03f, d), new Vector3(0.3f, 0.02f, 3f), P.LaneLine);
+                    streets.Box(new Vector3(d, 0.03f, line), new Vector3(3f, 0.02f, 0.3f), P.LaneLine);
+                }
+            }
+        }
+    }
+
+    private void Crossings(Vector2 at)
+    {
+        float offset = RoadWidth / 2f + 2.5f;
+        for (float s = -RoadWidth / 2f + 1.5f; s < RoadWidth / 2f - 1f; s += 1.8f)
+            foreach (var side in new[] { -1f, 1f })
+            {
+                streets.Box(new Vector3(at.X + s, 0.035f, at.Y + side * offset), new Vector3(0.9f, 0.02f, 3.5f), P.Stripe);
+                streets.Box(new Vector3(at.X + side * offset, 0.035f, at.Y + s), new Vector3(3.5f, 0.02f, 0.9f), P.Stripe);
+            }
+    }
+
+    private void Block(Vector2 centre)
+    {
+        var c3 = new Vector3(centre.X, 0f, centre.Y);
+        streets.Box(c3 + new Vector3(0f, CurbHeight / 2f, 0f), new Vector3(BlockSize, CurbHeight, BlockSize), P.Sidewalk);
+        StreetLights(centre);
+        if (centre == ParkBlock) Park(c3);
+        else if (centre == PlazaBlock) Plaza(c3);
+        else Lots(centre);
+    }
+
+    private void StreetLights(Vector2 centre)
+    {
+        float edge = BlockSize / 2f - 1f;
+        for (float s = -edge + 6f; s <= edge - 6f; s += 34f)
+        {
+            Lamp(new Vector3(centre.X + s, 0f, centre.Y - edge), 0f);
+            Lamp(new Vector3(centre.X + s, 0f, centre.Y + edge), 180f);
+            Lamp(new Vector3(centre.X - edge, 0f, centre.Y + s), 90f);
+            Lamp(new Vector3(centre.X + edge, 0f, centre.Y + s), 270f);
+        }
+    }
+
+    /// <summary>A pole with an arm reaching over the road the lamp faces away from.</summary>
+    private void Lamp(Vector3 foot, float yawTowardsBlock)
+    {
+        var outwards = Vector3.Transform(-Vector3.UnitZ, MathUtil.Euler(0f, yawTowardsBlock, 0f));
+        streets.Add(LowCylinder, foot + new Vector3(0f, 3.5f, 0f), new Vector3(0.25f, 7f, 0.25f), P.Pole);
+        streets.Add(MeshFactory.Cube, foot + new Vector3(0f, 6.9f, 0f) + outwards * 1.1f, new Vector3(0.15f, 0.15f, 2.3f), P.Pole, yawTowardsBlock);
+        lamps.Add(MeshFactory.Cube, foot + new Vector3(0f, 6.75f, 0f) + outwards * 2.1f, new Vector3(0.6f, 0.25f, 0.9f), P.Lamp, yawTowardsBlock);
+    }
+
+    private void Lots(Vector2 centre)
+    {
+        float tall = Math.Clamp(1f - centre.Length() / 330f, 0f, 1f);
+        float inner = BlockSize - 10f;
+        int split = random.Next(3) == 0 ? 1 : 2;
+        float lot = inner / split;
+        for (int i = 0; i < split; i++)
+            for (int j = 0; j < split; j++)
+            {
+                float margin = split == 1 ? 4f : 2f + (float)random.NextDouble() * 3f;
+                var lotCentre = new Vector3(centre.X - inner / 2f + lot * (i + 0.5f), CurbHeight, centre.Y - inner / 2f + lot * (j + 0.5f));
+                float width = lot - margin * 2f, depth = lot - margin * 2f - (float)random.NextDouble() * 6f;
+                float height = 10f + (float)random.NextDouble() * 26f + tall * tall * (float)random.NextDouble() * (split == 1 ? 150f : 90f);
+                Building(lotCentre, new Vector2(width, depth), height);
+            }
+    }
+
+    private void Building(Vector3 foot, Vector2 footprint, float height)
+    {
+        var facade = P.Facades[random.Next(P.Facades.Length)];
+        var size = new Vector3(footprint.X, height, footprint.Y);
+        buildings.Box(foot + new Vector3(0f, height / 2f, 0f), size, facade);
+        Ground.AddSolid(foot + new Vector3(0f, height / 2f, 0f), size);
+        var glass = random.Next(4) == 0 ? P.Glass * 1.35f : P.Glass;
+        for (float y = 3.5f; y < height - 2f; y += 3.6f)
+            buildings.Box(foot + new Vector3(0f, y, 0f), new Vector3(footprint.X + 0.2f, 1.4f, footprint.Y + 0.2f), glass);
+        buildings.Box(foot + new Vector3(0f, height + 0.4f, 0f), new Vector3(footprint.X - 1f, 0.8f, footprint.Y - 1f), P.Roof);
+        if (height > 70f)
+        {
+            float upper = height * 0.22f;
+            var top = new Vector3(footprint.X * 0.6f, upper, footprint.Y * 0.6f);
+            buildings.Box(foot + new Vector3(0f, height + upper / 2f, 0f), top, facade * 0.9f);
+            buildings.Add(LowCylinder, foot + new Vector3(0f, height + upper + 6f, 0f), new Vector3(0.4f, 12f, 0.4f), P.Pole);
+        }
+        else
+            for (int k = 0; k < 3; k++)
+                buildings.Box(foot + new Vector3(((float)random.NextDouble() - 0.5f) * footprint.X * 0.6f, height + 1.3f, ((float)random.NextDouble() - 0.5f) * footprint.Y * 0.6f), new Vector3(2.5f, 1.6f, 2.5f), P.Curb);
+    }
+
+    private void Park(Vector3 centre)
+    {
+        float size = BlockSize - 4f;
+        nature.Box(centre + new Vector3(0f, 0.2f, 0f), new Vector3(size, 0.1f, size), P.Grass);
+        nature.Box(centre + new Vector3(0f, 0.27f, 0f), new Vector3(4f, 0.06f, size), P.Plaza);
+        nature.Box(centre + new Vector3(0f, 0.27f, 0f), new Vector3(size, 0.06f, 4f), P.Plaza);
+        var pond = centre + new Vector3(18f, 0.26f, 18f);
+        nature.Add(LowCylinder, pond, new Vector3(22f, 0.1f, 16f), P.Curb);
+        water.Add(MeshFactory.UnitCylinder, pond + new Vector3(0f, 0.04f, 0f), new Vector3(20f, 0.1f, 14f), P.Water * 1.1f);
+        for (int i = 0; i < 34; i++)
+        {
+            var spot = centre + new Vector3(((float)random.NextDouble() - 0.5f) * (size - 6f), 0f, ((float)random.NextDouble() - 0.5f) * (size - 6f));
+            if (MathF.Abs(spot.X - centre.X) < 4f || MathF.Abs(spot.Z - centre.Z) < 4f || Vector3.Distance(spot, pond) < 14f) continue;
+            Tree(spot, 0.8f + (float)random.NextDouble() * 0.6f);
+        }
+        foreach (var side in new[] { -1f, 1f })
+            for (float s = -24f; s <= 24f; s += 16f)
+                nature.Box(centre + new Vector3(side * 4.5f, 0.7f, s), new Vector3(0.8f, 0.5f, 2.6f), P.Boardwalk);
+    }
+
+    private void Tree(Vector3 foot, float scale)
+    {
+        nature.Add(LowCylinder, foot + new Vector3(0f, 1.8f * scale, 0f), new Vector3(0.5f, 3.6f, 0.5f) * scale, P.Trunk);
+        var leaves = P.Leaves * (0.85f + (float)random.NextDouble() * 0.35f);
+        nature.Add(LowSphere, foot + new Vector3(0f, 4.6f * scale, 0f), new Vector3(4.2f, 3.6f, 4.2f) * scale, leaves);
+        nature.Add(LowSphere, foot + new Vector3(0.6f, 6f * scale, -0.4f), new Vector3(2.8f, 2.6f, 2.8f) * scale, leaves * 1.1f);
+        Ground.AddSolid(foot + new Vector3(0f, 2f, 0f), new Vector3(0.8f, 4f, 0.8f));
+    }
+
+    private void Plaza(Vector3 centre)
+    {
+        float size = BlockSize - 4f;
+        streets.Box(centre + new Vector3(0f, 0.2f, 0f), new Vector3(size, 0.1f, size), P.Plaza);
+        for (float s = -size / 2f + 4f; s < size / 2f; s += 8f)
+            streets.Box(centre + new Vector3(s, 0.26f, 0f), new Vector3(0.2f, 0.02f, size), P.Sidewalk);
+        var fountain = centre + new Vector3(0f, 0f, 22f);
+        streets.Add(LowCylinder, fountain + new Vector3(0f, 0.6f, 0f), new Vector3(14f, 1.2f, 14f), P.Curb);
+        water.Add(MeshFactory.UnitCylinder, fountain + new Vector3(0f, 1.15f, 0f), new Vector3(13f, 0.1f, 13f), P.Water * 1.2f);
+        streets.Add(LowCylinder, fountain + new Vector3(0f, 2.2f, 0f), new Vector3(1.2f, 3f, 1.2f), P.Plaza);
+        Ground.AddSolid(fountain + new Vector3(0f, 0.6f, 0f), new Vector3(14f, 1.2f, 14f));
+        foreach (var x in new[] { -30f, 30f })
+        {
+            streets.Add(LowCylinder, centre + new Vector3(x, 5f, -30f), new Vector3(0.3f, 10f, 0.3f), P.Pole);
+            lamps.Box(centre + new Vector3(x + 1.6f, 9f, -30f), new Vector3(3f, 1.8f, 0.1f), x < 0 ? new Color(0.9f, 0.2f, 0.2f) : new Color(0.2f, 0.4f, 0.9f));
+        }
+    }
+
+    private void Waterfront()
+    {
+        float south = RoadLines.Last() + RoadWidth / 2f;
+        float depth = ShoreZ - south;
+        streets.Box(new Vector3(0f, CurbHeight / 2f, south + depth / 2f), new Vector3(HalfExtent * 2f, CurbHeight, depth), P.Sidewalk);
+        streets.Box(new Vector3(0f, 0.2f, ShoreZ - 5f), new Vector3(HalfExtent * 2f, 0.1f, 10f), P.Boardwalk);
+        streets.Box(new Vector3(0f, -1.5f, ShoreZ + 0.5f), new Vector3(HalfExtent * 2f + 40f, 3.2f, 1f), P.Curb);
+        for (float x = -HalfExtent; x <= HalfExtent; x += 4f)
+            streets.Box(new Vector3(x, 0.75f, ShoreZ - 0.3f), new Vector3(0.15f, 1.1f, 0.15f), P.Pole);
+        for (float x = -HalfExtent + 120f; x < HalfExtent; x += 120f)
+            streets.Box(new Vector3(x, 1.3f, ShoreZ - 0.3f), new Vector3(120f, 0.12f, 0.12f), P.Stripe);
+        for (float x = -HalfExtent + 20f; x < HalfExtent; x += 40f) Tree(new Vector3(x, 0.15f, ShoreZ - 16f), 0.8f);
+
+        var pier = new Vector3(100f, 0.3f, ShoreZ + 40f);
+        streets.Box(pier, new Vector3(8f, 0.4f, 80f), P.Boardwalk);
+        for (float z = ShoreZ + 4f; z < ShoreZ + 80f; z += 8f)
+            foreach (var side in new[] { -3.6f, 3.6f })
+                streets.Add(LowCylinder, new Vector3(pier.X + side, -1f, z), new Vector3(0.5f, 2.6f, 0.5f), P.Trunk);
+        var lighthouse = new Vector3(pier.X, 0f, ShoreZ + 86f);
+        streets.Add(LowCylinder, lighthouse + new Vector3(0f, 0.5f, 0f), new Vector3(10f, 2f, 10f), P.Curb);
+        for (int band = 0; band < 6; band++)
+            streets.Add(LowCylinder, lighthouse + new Vector3(0f, 2.5f + band * 2.5f, 0f), new Vector3(4f - band * 0.2f, 2.5f, 4f - band * 0.2f), band % 2 == 0 ? P.Stripe : new Color(0.8f, 0.15f, 0.12f));
+        lamps.Add(LowCylinder, lighthouse + new Vector3(0f, 17.5f, 0f), new Vector3(2.6f, 2f, 2.6f), P.Lamp);
+        streets.Add(MeshFactory.UnitCone, lighthouse + new Vector3(0f, 19.5f, 0f), new Vector3(3.4f, 2.4f, 3.4f), new Color(0.8f, 0.15f, 0.12f));
+        for (int i = 0; i < 5; i++)
+        {
+            var boat = new Vector3(-250f + i * 95f + (float)random.NextDouble() * 30f, WaterLevel + 0.4f, ShoreZ + 40f + (float)random.NextDouble() * 120f);
+            float yaw = (float)random.NextDouble() * 360f;
+            streets.Box(boat, new Vector3(4f, 1.4f, 11f), P.Stripe, yaw);
+            streets.Box(boat + new Vector3(0f, 1.4f, 0f), new Vector3(2.6f, 1.4f, 4f), P.Facades[i * 2], yaw);
+        }
+    }
+
+    private void Ramps()
+    {
+        var spots = new (Vector3 Start, bool North)[]
+        {
+            (new(4f, 0f, 30f), true), (new(-4f, 0f, -60f), false), (new(100f, 0f, 150f), true),
+            (new(-92f, 0f, 120f), true), (new(-48f, 0.25f, -70f), true), (new(196f, 0f, -160f), false),
+        };
+        foreach (var (start, north) in spots)
+        {
+            const float width = 6f, length = 12f, height = 3f;
+            var centre = start + new Vector3(0f, 0f, north ? length / 2f : -length / 2f);
+            streets.Add(Wedge.Unit, centre, new Vector3(width, height, length), P.Ramp, north ? 0f : 180f);
+            Ground.AddRamp(start, width, length, height, north);
+        }
+    }
+
+    private void Skyline()
+    {
+        for (int i = 0; i < 90; i++)
+        {
+            float angle = i / 90f * MathF.Tau;
+            float radius = 560f + (float)random.NextDouble() * 220f;
+            var at = new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
+            if (at.Z > ShoreZ && at.Z < 760f) at.Z = 820f + (float)random.NextDouble() * 80f;
+            float height = 40f + (float)random.NextDouble() * 170f;
+            var size = new Vector3(20f + (float)random.NextDouble() * 30f, height, 20f + (float)random.NextDouble() * 30f);
+            skyline.Box(at + new Vector3(0f, height / 2f - 1f, 0f), size, P.Skyline * (0.85f + (float)random.NextDouble() * 0.3f), (float)random.NextDouble() * 90f);
+        }
+        for (int i = 0; i < 16; i++)
+        {
+            float angle = (i + 0.5f) / 16f * MathF.Tau;
+            var at = new Vector3(MathF.Sin(angle) * 1150f, 0f, MathF.Cos(angle) * 1150f);
+            float height = 160f + (float)random.NextDouble() * 200f;
+            skyline.Add(MeshFactory.UnitCone, at + new Vector3(0f, height / 2f, 0f), new Vector3(520f, height, 520f), P.Mountain);
+        }
+    }
+}

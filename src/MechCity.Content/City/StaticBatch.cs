@@ -1,0 +1,42 @@
+using System.Numerics;
+using MechCity.Engine;
+
+namespace MechCity.Content.City;
+
+/// <summary>
+/// Collects coloured primitives into one mesh per square chunk of the map, so the static city draws
+/// in a handful of calls and far chunks can still be culled.
+/// </summary>
+public sealed class StaticBatch(string name, float chunkSize, bool unlit = false)
+{
+    private readonly Dictionary<(int, int), MeshBuilder> chunks = [];
+
+    public void Add(Mesh mesh, Vector3 position, Vector3 scale, Color color, float yawDegrees = 0f, Vector3? pitchRoll = null)
+    {
+        var rotation = MathUtil.Euler(pitchRoll?.X ?? 0f, yawDegrees, pitchRoll?.Z ?? 0f);
+        var transform = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+        Chunk(position).Append(mesh, transform, color);
+    }
+
+    /// <summary>A box given by its centre and size.</summary>
+    public void Box(Vector3 centre, Vector3 size, Color color, float yawDegrees = 0f) => Add(MeshFactory.Cube, centre, size, color, yawDegrees);
+
+    /// <summary>The meshes as static scene objects under a parent named after the batch.</summary>
+    public SceneObject Build()
+    {
+        var root = new SceneObject(name);
+        foreach (var ((x, z), builder) in chunks)
+        {
+            var part = new SceneObject($"{name} {x},{z}", root.Transform);
+            part.AddComponent(new MeshRenderer { Mesh = builder.Build(), Material = new Material(name, Color.White) { Unlit = unlit }, IsStatic = true, CastShadows = !unlit });
+        }
+        return root;
+    }
+
+    private MeshBuilder Chunk(Vector3 position)
+    {
+        var key = ((int)MathF.Floor(position.X / chunkSize), (int)MathF.Floor(position.Z / chunkSize));
+        if (!chunks.TryGetValue(key, out var builder)) chunks[key] = builder = new MeshBuilder($"{name} {key}");
+        return builder;
+    }
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+using MechCity.Engine;
+using MechCity.Engine.UI;
+using MechCity.Game;
+using MechCity.Packages.CharacterControl;
+using MechCity.Packages.TouchInput;
+using MechCity.Packages.Tween;
+using static MechCity.Content.Hud.Ui;
+
+namespace MechCity.Content.Hud;
+
+/// <summary>
+/// The heads-up display, the controls of the four forms and the gameplay panels, each control named
+/// after the operation it calls and wired to the manager.
+/// </summary>
+public static class GameplayHud
+{
+    public const string LevelObjective = "Destroy enemies and traffic to reach the level's kill points!";
+
+    public static void Build(MainManager m, CharacterHealth robotHealth)
+    {
+        HeadsUp(m);
+        Controls(m, robotHealth);
+        Panels(m);
+    }
+
+    private static void HeadsUp(MainManager m)
+    {
+        var hud = UIFactory.Canvas("HUD").Transform;
+
+        var scoreLine = UIFactory.Image("ScoreLine", hud, Pill, Top, new Vector2(0f, 14f), new Vector2(340f, 56f), 28f);
+        m.scoreText = Text("scoreText", scoreLine.Transform, "", 32f, Centre, Vector2.Zero, new Vector2(320f, 50f), Color.White);
+        scoreLine.SceneObject.AddComponent(new PanelEntrance { From = new Vector2(0f, -90f), Enabled = false });
+        scoreLine.SceneObject.SetActive(false);
+
+        var level = UIFactory.Image("levelNumber", hud, Pill, TopLeft, new Vector2(16f, 14f), new Vector2(150f, 70f), 16f);
+        Text("LevelLabel", level.Transform, "LEVEL", 18f, Top, new Vector2(0f, 6f), new Vector2(140f, 22f), Accent);
+        m.levelNumber = level.SceneObject;
+        m.levelNumberText = Text("levelNumberText", level.Transform, "1", 34f, Top, new Vector2(0f, 28f), new Vector2(140f, 38f), Color.White);
+        m.modeNameText = Text("modeNameText", hud, "Robot War Mode", 20f, TopLeft, new Vector2(16f, 90f), new Vector2(300f, 28f), Cyan, TextAlignment.Left);
+
+        Button("Pause", hud, "II", new Vector2(-16f, 14f), Neutral, m.Pause, new Vector2(64f, 64f), TopRight);
+        var wallet = UIFactory.Image("Wallet", hud, Pill, TopRight, new Vector2(-92f, 14f), new Vector2(190f, 92f), 16f);
+        UIFactory.Image("CoinIcon", wallet.Transform, Accent, TopLeft, new Vector2(12f, 12f), new Vector2(28f, 28f), 14f).RaycastTarget = false;
+        m.coinsText = Text("coinsText", wallet.Transform, "0", 26f, TopLeft, new Vector2(50f, 8f), new Vector2(130f, 36f), Color.White, TextAlignment.Left);
+        UIFactory.Image("DiamondIcon", wallet.Transform, Cyan, TopLeft, new Vector2(14f, 54f), new Vector2(24f, 24f), 4f).RaycastTarget = false;
+        m.diamondsText = Text("diamondsText", wallet.Transform, "0", 26f, TopLeft, new Vector2(50f, 48f), new Vector2(130f, 36f), Color.White, TextAlignment.Left);
+        m.coins = Flash("coins", hud, "+100", new Vector2(-92f, 110f), Accent, TopRight);
+        m.diamonds = Flash("diamonds", hud, "+5", new Vector2(-92f, 140f), Cyan, TopRight);
+
+        var box = UIFactory.Image("SecondaryObjective", hud, Pill, TopLeft, new Vector2(16f, 124f), new Vector2(230f, 64f), 12f);
+        Text("ObjectiveLabel", box.Transform, "KILL POINTS", 16f, TopLeft, new Vector2(12f, 6f), new Vector2(180f, 20f), Accent, TextAlignment.Left);
+        m.SecondaryObjective = box.SceneObject;
+        m.SecondaryObjectiveText = Text("SecondaryObjectiveText", box.Transform, "", 24f, TopLeft, new Vector2(12f, 28f), new Vector2(180f, 30f), Color.White, TextAlignment.Left);
+        Button("HideSecondObj", box.Transform, "x", new Vector2(-6f, 6f), Stop, m.HideSecondObj, new Vector2(28f, 28f), TopRight);
+
+        m.enemyKilledText = Flash("enemyKilledText", hud, "ENEMY DESTROYED  +500", new Vector2(0f, -120f), Accent, Centre);
+        m.carDestroyedText = Flash("carDestroyedText", hud, "CAR DESTROYED  +200", new Vector2(0f, -80f), Accent, Centre);
+    }
+
+    private static void Controls(MainManager m, CharacterHealth robotHealth)
+    {
+        var robot = UIFactory.Canvas("robotCanvas", 1);
+        m.robotCanvas = robot;
+        var controls = UIFactory.Element("Controls", robot.Transform);
+        controls.GetComponent<RectTransform>()!.Stretch();
+        var stick = UIFactory.Joystick("Joystick", controls.Transform, BottomLeft, new Vector2(40f, -40f), 200f);
+        stick.SceneObject.AddComponent<JoystickAxes>();
+        stick.SceneObject.SetActive(false);
+        var look = UIFactory.Image("LookArea", controls.Transform, Color.Clear, new Vector2(0.75f, 0.55f), Vector2.Zero, new Vector2(560f, 420f));
+        look.SceneObject.AddComponent<LookArea>();
+
+        Hold("Jump", controls.Transform, "JUMP", new Vector2(-40f, -40f), AxisNames.Space);
+        Hold("Sprint", controls.Transform, "RUN", new Vector2(-170f, -30f), AxisNames.LeftStickClick);
+        m.defaultModeBtns = [Hold("Punch", controls.Transform, "HIT", new Vector2(-60f, -170f), AxisNames.Fire1)];
+        m.superPowerBtns =
+        [
+            Button("highJump", controls.Transform, "SUPER JUMP", new Vector2(-190f, -150f), Neutral, m.highJump, new Vector2(150f, 54f), BottomRight).SceneObject,
+            Button("FireBallUp", controls.Transform, "FIREBALL", new Vector2(-190f, -214f), Stop, m.FireBallUp, new Vector2(150f, 54f), BottomRight).SceneObject,
+        ];
+        m.roboShootingBtns = [Hold("Fire", controls.Transform, "FIRE", new Vector2(-60f, -170f), AxisNames.RT)];
+        m.tranformBtns = [UIFactory.Button("TransformFunction", controls.Transform, "CAR", BottomRight, new Vector2(-40f, -290f), new Vector2(96f, 54f), Go).SceneObject];
+        m.flyBtns = [];
+
+        var health = UIFactory.Image("HealthBar", controls.Transform, Pill, BottomLeft, new Vector2(40f, -256f), new Vector2(200f, 18f), 9f);
+        var fill = UIFactory.Image("Fill", health.Transform, new Color(0.3f, 0.85f, 0.35f), new Vector2(0f, 0.5f), new Vector2(2f, 0f), new Vector2(196f, 14f), 7f);
+        fill.Fill = ImageFill.Horizontal;
+        robot.AddComponent(new HealthDisplay { Health = robotHealth, Bar = fill });
+        robot.SetActive(false);
+
+        var car = UIFactory.Canvas("carCanvas", 1);
+        m.carCanvas = car;
+        m.PlayerHealthObj = UIFactory.Slider("PlayerHealthObj", car.Transform, Top, new Vector2(0f, 84f), new Vector2(260f, 16f), 0f, 100f, 100f, Stop);
+        m.PlayerHealthObj.Interactable = false;
+        car.SetActive(false);
+        m.droneCanvas = UIFactory.Canvas("droneCanvas", 1);
+        m.droneCanvas.SetActive(false);
+        m.monoWheelCanvas = UIFactory.Canvas("monoWheelCanvas", 1);
+        m.monoWheelCanvas.SetActive(false);
+    }
+
+    private static void Panels(MainManager m)
+    {
+        var root = UIFactory.Canvas("Panels", 10).Transform;
+
+        var (objective, objectiveCard) = Panel("objectivePanel", root, new Vector2(620f, 260f), "OBJECTIVE", Accent);
+        m.objectivePanel = objective;
+        m.objetciveText = Text("objetciveText", objectiveCard, LevelObjective, 30f, Centre, new Vector2(0f, 30f), new Vector2(560f, 120f), Color.White);
+        m.objetciveText.Wrap = true;
+
+        var (second, secondCard) = Panel("ObjectivePanel", root, new Vector2(560f, 260f), "NEW OBJECTIVE", Accent);
+        Button("OK", secondCard, "OK", new Vector2(0f, 80f), Go, m.OK);
+        second.SetActive(false);
+        m.ObjectivePanel = second;
+
+        var (pause, pauseCard) = Panel("pausePanel", root, new Vector2(460f, 420f), "PAUSED", Color.White);
+        Button("Resume", pauseCard, "RESUME", new Vector2(0f, -50f), Go, m.Resume, new Vector2(260f, 64f));
+        Button("Restart", pauseCard, "RESTART", new Vector2(0f, 30f), Neutral, m.Restart, new Vector2(260f, 64f));
+        Button("Home", pauseCard, "HOME", new Vector2(0f, 110f), Stop, m.Home, new Vector2(260f, 64f));
+        pause.SetActive(false);
+        m.pausePanel = pause;
+
+        var (complete, completeCard) = Panel("CompletedPanel", root, new Vector2(620f, 400f), "LEVEL COMPLETE!", Accent);
+        Text("RewardLabel", completeCard, "REWARD", 24f, Centre, new Vector2(0f, -70f), new Vector2(300f, 30f), Cyan);
+        m.rewardText = Text("rewardText", completeCard, "0", 56f, Centre, new Vector2(0f, -20f), new Vector2(400f, 64f), Color.White);
+        Button("Home", completeCard, "HOME", new Vector2(-200f, 110f), Stop, m.Home, new Vector2(170f, 64f));
+        Button("Restart", completeCard, "RETRY", new Vector2(0f, 110f), Neutral, m.Restart, new Vector2(170f, 64f));
+        Button("Next", completeCard, "NEXT", new Vector2(200f, 110f), Go, m.Next, new Vector2(170f, 64f));
+        complete.SetActive(false);
+        m.CompletedPanel = complete;
+
+        var (failed, failedCard) = Panel("failedPanel", root, new Vector2(620f, 420f), "LEVEL FAILED", Stop);
+        m.scoreTextEnd = Text("scoreTextEnd", failedCard, "", 32f, Centre, new Vector2(0f, -70f), new Vector2(500f, 40f), Color.White);
+        m.highScoreText = Text("highScoreText", failedCard, "", 28f, Centre, new Vector2(0f, -24f), new Vector2(500f, 40f), Cyan);
+        m.scoreTextEnd.SceneObject.SetActive(false);
+        m.highScoreText.SceneObject.SetActive(false);
+        m.highScoreImage = Text("highScoreImage", failedCard, "NEW RECORD!", 30f, Centre, new Vector2(0f, 24f), new Vector2(400f, 40f), Accent).SceneObject;
+        m.highScoreImage.SetActive(false);
+        Button("Home", failedCard, "HOME", new Vector2(-110f, 120f), Stop, m.Home, new Vector2(190f, 64f));
+        Button("Restart", failedCard, "RETRY", new Vector2(110f, 120f), Go, m.Restart, new Vector2(190f, 64f));
+        failed.SetActive(false);
+        m.failedPanel = failed;
+
+        var (mission, missionCard) = Panel("completePanelMissionMode", root, new Vector2(620f, 360f), "MISSION COMPLETE!", Accent);
+        Text("MissionReward", missionCard, "+1000", 52f, Centre, new Vector2(0f, -30f), new Vector2(400f, 64f), Color.White);
+        Button("Home", missionCard, "HOME", new Vector2(-120f, 90f), Stop, m.Home, new Vector2(200f, 64f));
+        Button("NextMission", missionCard, "NEXT MISSION", new Vector2(120f, 90f), Go, m.NextMission, new Vector2(220f, 64f));
+        mission.SetActive(false);
+        m.completePanelMissionMode = mission;
+
+        var (assign, assignCard) = Panel("missionAssignPanel", root, new Vector2(620f, 300f), "MISSION", Accent);
+        m.missionText = Text("missionText", assignCard, "", 28f, Centre, new Vector2(0f, 10f), new Vector2(560f, 120f), Color.White);
+        assign.SetActive(false);
+        m.missionAssignPanel = assign;
+
+        m.gunUpgrade = Text("gunUpgrade", root, "GUN UPGRADED!", 44f, Centre, new Vector2(0f, -180f), new Vector2(600f, 60f), Accent).SceneObject;
+        m.gunUpgrade.AddComponent(new PanelEntrance { From = new Vector2(0f, -300f) });
+        m.gunUpgrade.AddComponent(new HideAfter { Seconds = 2f });
+        m.gunUpgrade.SetActive(false);
+
+        m.fadePanel = Overlay("fadePanel", root, new Color(1f, 1f, 1f, 0.18f), 1.2f);
+        m.blackPanel = Overlay("blackPanel", root, Color.Black, 0.5f);
+        m.loading = Overlay("loading", root, Color.Black, 0f);
+        Text("LoadingText", m.loading.Transform, "LOADING...", 40f, Centre, Vector2.Zero, new Vector2(400f, 60f), Color.White);
+    }
+
+    private static SceneObject Hold(string name, Transform parent, string label, Vector2 position, string axis)
+    {
+        var button = UIFactory.HoldButton(name, parent, label, BottomRight, position, 104f, new Color(0.2f, 0.24f, 0.34f, 0.85f));
+        button.SceneObject.AddComponent(new ButtonAxis { Axis = axis });
+        return button.SceneObject;
+    }
+
+    private static SceneObject Flash(string name, Transform parent, string text, Vector2 position, Color color, Vector2 anchor)
+    {
+        var o = Text(name, parent, text, 28f, anchor, position, new Vector2(420f, 36f), color).SceneObject;
+        o.AddComponent(new HideAfter { Seconds = 1.5f });
+        o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>A full-screen cover; the short-lived ones let taps through and hide themselves again.</summary>
+    private static SceneObject Overlay(string name, Transform parent, Color color, float seconds)
+    {
+        var o = UIFactory.Element(name, parent);
+        o.GetComponent<RectTransform>()!.Stretch();
+        o.AddComponent(new Image { Color = color, RaycastTarget = seconds == 0f });
+        if (seconds > 0f) o.AddComponent(new HideAfter { Seconds = seconds });
+        o.SetActive(false);
+        return o;
+    }
+}
