@@ -13,6 +13,13 @@ public sealed class CityGround
 
     public int SolidCount => solids.Count;
 
+    /// <summary>The footprints as boxes, for what needs them as colliders.</summary>
+    public IEnumerable<(Vector3 Min, Vector3 Max)> Solids => solids;
+
+    /// <summary>Each ramp's base centre and its width, length and height.</summary>
+    public IEnumerable<(Vector3 Centre, Vector3 Size)> Ramps =>
+        ramps.Select(r => (r.Start + new Vector3(0f, 0f, r.PositiveZ ? r.Length / 2f : -r.Length / 2f), new Vector3(r.Width, r.Height, r.Length)));
+
     public void AddSolid(Vector3 centre, Vector3 size) => solids.Add((centre - size / 2f, centre + size / 2f));
 
     /// <summary>A ramp rising along +Z or -Z from <paramref name="start"/> (ground level) over its length.</summary>

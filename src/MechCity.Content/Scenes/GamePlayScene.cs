@@ -1,6 +1,8 @@
 using System.Numerics;
 using MechCity.Content.City;
+using MechCity.Content.Combat;
 using MechCity.Content.Hud;
+using MechCity.Content.Population;
 using MechCity.Content.Robot;
 using MechCity.Content.Scenery;
 using MechCity.Content.Tuning;
@@ -51,7 +53,9 @@ public static class GamePlayScene
         manager.missionsObj = new SceneObject("missionsObj");
         manager.missionsObj.SetActive(false);
         new SceneObject(MainManager.AllAudioSources);
-        new SceneObject("AI Spawner").AddComponent(new CreateAI { createHumans = false, createVehicles = false });
+        CityColliders.Build(city.Ground);
+        CityNavigation.Build(scene, city.Ground);
+        CityPopulation.Build(camera.SceneObject);
 
         GameplayHud.Build(manager, robot.GetComponent<CharacterHealth>()!);
     }
