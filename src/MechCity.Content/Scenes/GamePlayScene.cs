@@ -56,8 +56,11 @@ public static class GamePlayScene
         CityColliders.Build(city.Ground);
         CityNavigation.Build(scene, city.Ground);
         CityPopulation.Build(camera.SceneObject);
+        Pickups.Place(city.Ground);
+        Hazards.Place();
 
         GameplayHud.Build(manager, robot.GetComponent<CharacterHealth>()!);
+        RobotPowers.Build(manager);
     }
 
     private static Transform[] SpawnPoints()

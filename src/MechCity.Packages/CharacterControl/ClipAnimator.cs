@@ -7,7 +7,7 @@ namespace MechCity.Packages.CharacterControl;
 public readonly record struct PoseKey(float Time, Vector3 Euler, Vector3 Offset = default);
 
 /// <summary>A method called by name on the animated object's components when a clip passes its time.</summary>
-public sealed record ClipEvent(float Time, string MethodName);
+public sealed record ClipEvent(float Time, string MethodName, object? Argument = null);
 
 /// <summary>An animation: keyed poses of named parts over a length, looping or played once, with events.</summary>
 public sealed class AnimationClip(string name, float length, bool loop)
@@ -24,9 +24,9 @@ public sealed class AnimationClip(string name, float length, bool loop)
         return this;
     }
 
-    public AnimationClip Event(float time, string methodName)
+    public AnimationClip Event(float time, string methodName, object? argument = null)
     {
-        Events.Add(new ClipEvent(time, methodName));
+        Events.Add(new ClipEvent(time, methodName, argument));
         return this;
     }
 
@@ -66,6 +66,7 @@ public sealed class ClipAnimator : Behaviour
 
     public void AddState(AnimationClip clip) => states[clip.Name] = clip;
     public bool HasState(string name) => states.ContainsKey(name);
+    public AnimationClip? State(string name) => states.GetValueOrDefault(name);
 
     public void SetFloat(string name, float value) => parameters[name] = value;
     public void SetInteger(string name, int value) => parameters[name] = value;
@@ -114,7 +115,7 @@ public sealed class ClipAnimator : Behaviour
             bool passed = clip.Loop
                 ? Math.Floor((to - e.Time) / clip.Length) > Math.Floor((from - e.Time) / clip.Length)
                 : from < e.Time && to >= e.Time;
-            if (passed) SceneObject.SendMessage(e.MethodName);
+            if (passed) SceneObject.SendMessage(e.MethodName, e.Argument);
         }
     }
 
