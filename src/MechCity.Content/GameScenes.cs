@@ -11,5 +11,6 @@ public static class GameScenes
 
     public static SceneCatalog CreateCatalog() => new SceneCatalog()
         .Add(MainMenu, MainMenuScene.Build)
-        .Add(GamePlay, GamePlayScene.Build);
+        .Add(GamePlay, GamePlayScene.Build)
+        .AddExtra(UIDemoScene.Name, UIDemoScene.Build);
 }

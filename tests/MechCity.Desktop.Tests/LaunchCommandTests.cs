@@ -11,6 +11,7 @@ public sealed class LaunchCommandTests
     [InlineData("--seed", "x")]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--no-such-flag")]
+    [InlineData("--window", "big")]
     public void A_wrong_flag_or_value_exits_non_zero_without_starting(params string[] args)
     {
         bool started = false;
@@ -37,5 +38,47 @@ public sealed class LaunchCommandTests
 
         Assert.Equal(0, code);
         Assert.Equal(new LaunchOptions { Scene = "GamePlayBackUp", Frames = 300, Seed = 7, FixedDeltaTime = 0.02f, PrefsPath = "p.db" }, seen);
+    }
+
+    [Theory]
+    [InlineData("0 key E\n2 jump\n", "line 2: unknown action 'jump'")]
+    [InlineData(null, "cannot read")]
+    public void A_script_that_cannot_be_read_stops_the_launch_with_the_reason(string? content, string reason)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"mechcity-script-{Guid.NewGuid():N}.txt");
+        if (content is not null) File.WriteAllText(path, content);
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        bool started = false;
+        try
+        {
+            Assert.NotEqual(0, LaunchCommand.Run(["--script", path], _ => { started = true; return 0; }));
+        }
+        finally
+        {
+            Console.SetError(previous);
+            File.Delete(path);
+        }
+        Assert.False(started);
+        Assert.Contains(reason, error.ToString());
+    }
+
+    [Fact]
+    public void A_script_and_a_window_size_reach_the_game()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"mechcity-script-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, "# demo\n1 click Play\n2 quit\n");
+        LaunchOptions? seen = null;
+        try
+        {
+            Assert.Equal(0, LaunchCommand.Run(["--script", path, "--window", "1920x1080"], o => { seen = o; return 0; }));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+        Assert.Equal(2, seen!.Script!.Commands.Count);
+        Assert.Equal((1920, 1080), seen.WindowSize);
     }
 }

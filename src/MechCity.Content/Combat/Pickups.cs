@@ -40,11 +40,13 @@ public static class Pickups
 
     private static void Coin(Transform parent, Vector3 at)
     {
+        // The robot must not start the level standing in a coin.
+        if (CityBuilder.SpawnPoints.Any(p => Vector3.Distance(p with { Y = at.Y }, at) < 8f)) return;
         var coin = Shapes.Add("Coin", MeshFactory.UnitCylinder, at, new Vector3(1f, 0.12f, 1f), new Color(1f, 0.8f, 0.15f), parent);
         coin.GetComponent<MeshRenderer>()!.Material.Emission = new Color(0.35f, 0.25f, 0f);
         coin.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         coin.AddComponent(new Spinner());
-        Sphere(coin, "Coin", 4f);
+        Sphere(coin, "Coin", 1.2f);
     }
 
     private static void Diamond(Transform parent, Vector3 at)

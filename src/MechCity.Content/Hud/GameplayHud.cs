@@ -30,7 +30,7 @@ public static class GameplayHud
 
         var scoreLine = UIFactory.Image("ScoreLine", hud, Pill, Top, new Vector2(0f, 14f), new Vector2(340f, 56f), 28f);
         m.scoreText = Text("scoreText", scoreLine.Transform, "", 32f, Centre, Vector2.Zero, new Vector2(320f, 50f), Color.White);
-        scoreLine.SceneObject.AddComponent(new PanelEntrance { From = new Vector2(0f, -90f), Enabled = false });
+        scoreLine.SceneObject.AddComponent(new PanelSlide { From = new Vector2(0f, -90f), Enabled = false });
         scoreLine.SceneObject.SetActive(false);
 
         var level = UIFactory.Image("levelNumber", hud, Pill, TopLeft, new Vector2(16f, 14f), new Vector2(150f, 70f), 16f);
@@ -154,7 +154,7 @@ public static class GameplayHud
         m.missionAssignPanel = assign;
 
         m.gunUpgrade = Text("gunUpgrade", root, "GUN UPGRADED!", 44f, Centre, new Vector2(0f, -180f), new Vector2(600f, 60f), Accent).SceneObject;
-        m.gunUpgrade.AddComponent(new PanelEntrance { From = new Vector2(0f, -300f) });
+        m.gunUpgrade.AddComponent(new PanelSlide { From = new Vector2(0f, -300f) });
         m.gunUpgrade.AddComponent(new HideAfter { Seconds = 2f });
         m.gunUpgrade.SetActive(false);
 

@@ -10,6 +10,7 @@ using MechCity.Engine;
 using MechCity.Game;
 using MechCity.Packages.CharacterControl;
 using MechCity.Packages.Minimap;
+using MechCity.Packages.Vehicles;
 
 namespace MechCity.Content.Scenes;
 
@@ -45,7 +46,7 @@ public static class GamePlayScene
         var camera = RobotCamera();
         var robot = PlayerRobot(manager, robotSkins[0], city.Ground, camera);
         manager.robotCam = camera;
-        Forms(manager, robotSkins[0], wheelSkins[0], droneSkins[0]);
+        Forms(manager, wheelSkins[0], droneSkins[0]);
         Cameras(manager, robot.Transform);
         Victory(manager, robotSkins[0]);
 
@@ -115,7 +116,10 @@ public static class GamePlayScene
         return robot;
     }
 
-    private static void Forms(MainManager manager, Material[] robotSkin, Material[] wheelSkin, Material[] droneSkin)
+    /// <summary>The transformation models are bare steel in the scene until a skin set dresses them.</summary>
+    private static readonly Material[] ModelSteel = [new Material("Transformation Steel", new Color(0.6f, 0.62f, 0.66f))];
+
+    private static void Forms(MainManager manager, Material[] wheelSkin, Material[] droneSkin)
     {
         manager.Car = [.. Enumerable.Range(0, SkinSets.Robots.Length).Select(i => Hidden(FormModels.Car(i)))];
         var (wheel, wheelBody) = FormModels.MonoWheel(wheelSkin);
@@ -125,24 +129,25 @@ public static class GamePlayScene
         manager.drone = Hidden(drone);
         manager.droneMesh = droneBody;
 
-        manager.robotToCars = [.. Enumerable.Range(0, SkinSets.Robots.Length).Select(i => Hidden(FormModels.Transformation($"robotToCar{i}", robotSkin).Root))];
-        manager.carsToRobot = [.. Enumerable.Range(0, SkinSets.Robots.Length).Select(i => Hidden(FormModels.Transformation($"carToRobot{i}", robotSkin).Root))];
-        (manager.robotToMonoWheel, manager.robotToMonoWheelMeshTransform) = Model("robotToMonoWheel", wheelSkin);
-        (manager.monoWheelToRobot, manager.monoWheelToRobotMeshTransform) = Model("monoWheelToRobot", wheelSkin);
-        (manager.robotToDrone, manager.robotToDroneMeshTransform) = Model("robotToDrone", robotSkin);
-        (manager.droneToRobot, manager.droneToRobotMeshTransform) = Model("droneToRobot", droneSkin);
+        manager.robotToCars = [.. Enumerable.Range(0, SkinSets.Robots.Length).Select(i => Hidden(FormModels.Transformation($"robotToCar{i}", ModelSteel).Root))];
+        manager.carsToRobot = [.. Enumerable.Range(0, SkinSets.Robots.Length).Select(i => Hidden(FormModels.Transformation($"carToRobot{i}", ModelSteel).Root))];
+        (manager.robotToMonoWheel, manager.robotToMonoWheelMeshTransform) = Model("robotToMonoWheel");
+        (manager.monoWheelToRobot, manager.monoWheelToRobotMeshTransform) = Model("monoWheelToRobot");
+        (manager.robotToDrone, manager.robotToDroneMeshTransform) = Model("robotToDrone");
+        (manager.droneToRobot, manager.droneToRobotMeshTransform) = Model("droneToRobot");
     }
 
-    private static (SceneObject, MeshRenderer[]) Model(string name, Material[] skin)
+    private static (SceneObject, MeshRenderer[]) Model(string name)
     {
-        var (root, body) = FormModels.Transformation(name, skin);
+        var (root, body) = FormModels.Transformation(name, ModelSteel);
         return (Hidden(root), [body]);
     }
 
     private static void Cameras(MainManager manager, Transform robot)
     {
         var vehicle = Hidden(new SceneObject("VehicleCamera"));
-        manager.vehicleCam = vehicle.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f });
+        vehicle.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f });
+        manager.vehicleCam = vehicle.AddComponent<VehicleCamera>();
         manager.droneCamera = Hidden(new SceneObject("DroneCamera"));
         manager.droneCamera.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f });
         manager.monoWheelCamera = Hidden(new SceneObject("MonoWheelCamera"));

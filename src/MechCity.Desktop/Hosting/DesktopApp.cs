@@ -1,4 +1,5 @@
 using MechCity.Content;
+using MechCity.Desktop.Input;
 using MechCity.Desktop.Rendering;
 using MechCity.Desktop.UI;
 using MechCity.Engine;
@@ -21,7 +22,7 @@ public sealed class DesktopApp(LaunchOptions options)
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, Title);
+        Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, Title);
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
         using var audio = new AudioDevice();
@@ -40,7 +41,10 @@ public sealed class DesktopApp(LaunchOptions options)
         using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { Seed = options.Seed ?? Environment.TickCount });
         using var fonts = new FontCache(AssetPaths.Fonts);
         using var sceneRenderer = new SceneRenderer();
-        var uiRenderer = new UIRenderer(fonts);
+        using var sprites = new SpriteTextures();
+        var uiRenderer = new UIRenderer(fonts, new ImageRenderer(sprites));
+        var requests = new ScriptRequests(options.Script, new RaylibInputBackend());
+        host.Input.Backend = requests.Backend;
         options.ApplySelections();
         host.Scenes.LoadNow(options.Scene ?? FirstScene);
 
@@ -51,11 +55,12 @@ public sealed class DesktopApp(LaunchOptions options)
             MechCity.Engine.UI.Canvas.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Step(frame == 0 && options.FixedDeltaTime is null ? 0f : delta);
             frame++;
-            bool last = options.Frames is { } limit && frame >= limit;
+            bool last = options.Frames is { } limit && frame >= limit || requests.QuitRequested;
 
             Raylib.BeginDrawing();
             sceneRenderer.Draw(host.Scenes.ActiveScene);
             uiRenderer.Draw(host.Scenes.ActiveScene);
+            if (requests.TakeScreenshot() is { } shot) Screenshot.Save(shot);
             if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
             if (last) break;

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using MechCity.Content;
+using MechCity.Engine;
 
 namespace MechCity.Desktop.Hosting;
 
@@ -32,6 +33,17 @@ public static class LaunchCommand
                 result.AddError("--fixed-dt must be a number of seconds above 0 and at most 1, such as 0.0166667.");
         });
 
+        var script = new Option<InputScript?>("--script")
+        {
+            Description = "Play timed input from this file: lines of SECONDS ACTION ARGS (key, hold, axis, click, clickat, screenshot, quit).",
+            CustomParser = ReadScript,
+        };
+        var window = new Option<(int Width, int Height)>("--window")
+        {
+            Description = "Open the window at this size, such as 1920x1080.",
+            CustomParser = ReadWindowSize,
+            DefaultValueFactory = _ => (1280, 720),
+        };
         var mode = Ranged("--mode", "Play this mode: 0 level mode, 1 survival, 2 mission rules, 3 guns mode.", 0, 3);
         var level = Ranged("--level", "Play this level index (0 is the first level).", 0, LevelCount - 1);
         var robot = Ranged("--robot", "Play as this robot (0 to 4).", 0, 4);
@@ -40,7 +52,7 @@ public static class LaunchCommand
 
         var root = new RootCommand("MechCity: a transforming robot in an open city.")
         {
-            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, listScenes,
+            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, window, listScenes,
         };
         root.SetAction(parsed => parsed.GetValue(listScenes) ? ListScenes() : start(new LaunchOptions
         {
@@ -54,6 +66,8 @@ public static class LaunchCommand
             LogPath = parsed.GetValue(log),
             Seed = Given(parsed, seed),
             FixedDeltaTime = Given(parsed, fixedDt),
+            Script = parsed.GetValue(script),
+            WindowSize = parsed.GetValue(window),
         }));
         return root.Parse(args).Invoke();
     }
@@ -64,6 +78,39 @@ public static class LaunchCommand
 
     private static T? Given<T>(ParseResult parsed, Option<T> option) where T : struct =>
         parsed.GetResult(option) is null ? null : parsed.GetValue(option);
+
+    /// <summary>A script that cannot be read stops the launch with the reason, naming the line.</summary>
+    private static InputScript? ReadScript(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        var path = result.Tokens.Single().Value;
+        try
+        {
+            return InputScript.Load(path);
+        }
+        catch (InputScriptException e)
+        {
+            result.AddError($"--script: {e.Message}");
+        }
+        catch (IOException e)
+        {
+            result.AddError($"--script: cannot read '{path}': {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            result.AddError($"--script: cannot read '{path}': {e.Message}");
+        }
+        return null;
+    }
+
+    private static (int Width, int Height) ReadWindowSize(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        var parts = text.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w is >= 320 and <= 7680 && h is >= 240 and <= 4320)
+            return (w, h);
+        result.AddError($"--window must be WIDTHxHEIGHT in pixels, such as 1920x1080, not '{text}'.");
+        return default;
+    }
 
     /// <summary>The levels the gameplay scene has targets for.</summary>
     private const int LevelCount = MechCity.Content.Tuning.GameplayTuning.Levels;

@@ -1,3 +1,5 @@
+using MechCity.Engine;
+
 namespace MechCity.Desktop.Hosting;
 
 /// <summary>What the command line asked for.</summary>
@@ -21,4 +23,7 @@ public sealed record LaunchOptions
     public string? LogPath { get; init; }
     public int? Seed { get; init; }
     public float? FixedDeltaTime { get; init; }
+    public InputScript? Script { get; init; }
+    /// <summary>Window size in pixels; 1280x720 unless given.</summary>
+    public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
 }

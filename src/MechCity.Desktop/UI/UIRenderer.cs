@@ -7,30 +7,18 @@ using Raylib_cs;
 namespace MechCity.Desktop.UI;
 
 /// <summary>Draws the active canvases over the 3D view: by sort order, then in tree order.</summary>
-public sealed class UIRenderer(FontCache fonts)
+public sealed class UIRenderer(FontCache fonts, ImageRenderer images)
 {
     public void Draw(Scene scene)
     {
         float scale = MechCity.Engine.UI.Canvas.ScaleFactor;
-        var canvases = scene.FindObjectsOfType<MechCity.Engine.UI.Canvas>()
-            .Where(c => c.IsActiveAndEnabled && c.Transform.Parent?.SceneObject.GetComponentInParent<MechCity.Engine.UI.Canvas>() is null)
-            .OrderBy(c => c.SortOrder);
-        foreach (var canvas in canvases) DrawTree(canvas.SceneObject, scale);
-    }
-
-    private void DrawTree(SceneObject node, float scale)
-    {
-        if (!node.ActiveInHierarchy) return;
-        foreach (var component in node.Components)
-            if (component is Graphic { IsActiveAndEnabled: true } graphic) DrawGraphic(graphic, scale);
-        foreach (var child in node.Transform.Children) DrawTree(child.SceneObject, scale);
-    }
-
-    private void DrawGraphic(Graphic graphic, float scale)
-    {
-        switch (graphic)
+        foreach (var graphic in UIDrawOrder.Graphics(scene))
         {
-            case UIText text: DrawText(text, scale); break;
+            switch (graphic)
+            {
+                case UIText text: DrawText(text, scale); break;
+                case MechCity.Engine.UI.Image image: images.Draw(image, scale); break;
+            }
         }
     }
 
@@ -48,7 +36,7 @@ public sealed class UIRenderer(FontCache fonts)
             float width = Raylib.MeasureTextEx(font, lines[i], size, 0).X;
             var origin = TextLayout.LineOrigin(text.Alignment, box, width, blockHeight, i, lineHeight);
             DrawEffect(text, font, lines[i], origin, size);
-            Raylib.DrawTextEx(font, lines[i], origin, size, 0, text.Color.ToRaylib());
+            Raylib.DrawTextEx(font, lines[i], origin, size, 0, text.DrawColor.ToRaylib());
         }
     }
 

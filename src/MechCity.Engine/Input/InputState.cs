@@ -16,6 +16,9 @@ public sealed class InputState
 
     public InputFrame Current => current;
 
+    /// <summary>Counts samples; unlike the clock's frame count it does not move on when a frame ends.</summary>
+    public int SampleCount { get; private set; }
+
     public bool GetKey(Key key) => current.Keys.Contains(key);
     public bool GetKeyDown(Key key) => current.Keys.Contains(key) && !previous.Keys.Contains(key);
     public bool GetKeyUp(Key key) => !current.Keys.Contains(key) && previous.Keys.Contains(key);
@@ -37,6 +40,7 @@ public sealed class InputState
 
     internal void BeginFrame(double realTime)
     {
+        SampleCount++;
         (previous, current) = (current, previous);
         current.Clear(realTime, previous.MousePosition);
         Backend?.Sample(current);
@@ -64,6 +68,4 @@ public static class Input
     public static float GetGamepadAxis(GamepadAxis axis) => State.GetGamepadAxis(axis);
     public static bool GetGamepadButton(GamepadButton button) => State.GetGamepadButton(button);
     public static bool GetGamepadButtonDown(GamepadButton button) => State.GetGamepadButtonDown(button);
-
-    public static float GetInjectedAxis(string name) => State.GetInjectedAxis(name);
 }

@@ -25,14 +25,6 @@ public sealed class ManualInputBackend : IInputBackend
     /// <summary>Turns the wheel; the next frame reports it once.</summary>
     public void Scroll(float notches) => wheel += notches;
 
-    public void ReleaseAll()
-    {
-        keys.Clear();
-        buttons.Clear();
-        padButtons.Clear();
-        padAxes.Clear();
-    }
-
     public void Sample(InputFrame frame)
     {
         frame.Keys.UnionWith(keys);

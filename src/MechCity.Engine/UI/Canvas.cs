@@ -17,6 +17,10 @@ public sealed class Canvas : Behaviour
     /// <summary>Higher draws on top and receives the pointer first.</summary>
     public int SortOrder { get; set; }
 
+    protected override void OnEnable() => SceneObject.Scene.GetSystem<CanvasRegistry>().Add(this);
+
+    protected override void OnDisable() => SceneObject.Scene.GetSystem<CanvasRegistry>().Remove(this);
+
     public static float ScaleFactor => MathF.Max(1e-3f, MathF.Min(ScreenSize.X / ReferenceWidth, ScreenSize.Y / ReferenceHeight));
 
     /// <summary>The whole screen in canvas units.</summary>

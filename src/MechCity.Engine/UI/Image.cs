@@ -36,8 +36,6 @@ public sealed class Sprite
     public int Height { get; }
     public IReadOnlyList<Color> Pixels { get; }
 
-    public Color this[int x, int y] => Pixels[y * Width + x];
-
     /// <summary>Paints each pixel with <paramref name="paint"/>(x, y).</summary>
     public static Sprite Create(int width, int height, Func<int, int, Color> paint)
     {

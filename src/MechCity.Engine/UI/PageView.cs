@@ -7,16 +7,12 @@ public sealed class PageView : Behaviour
 
     public int PageCount => Transform.ChildCount;
 
-    public UIEvent<int> PageChanged { get; } = new();
-
     public void ShowPage(int index)
     {
         if (index < 0 || index >= PageCount)
             throw new ArgumentOutOfRangeException(nameof(index), index, $"'{Name}' has {PageCount} pages.");
-        bool changed = index != CurrentPage;
         CurrentPage = index;
         ShowOnlyCurrent();
-        if (changed) PageChanged.Invoke(index);
     }
 
     /// <summary>Stays on the last page.</summary>

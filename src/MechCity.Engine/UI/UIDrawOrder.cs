@@ -1,16 +1,18 @@
 namespace MechCity.Engine.UI;
 
 /// <summary>
-/// The order the UI is drawn in: canvases by sort order (equal orders in scene order), and inside a
+/// The order the UI is drawn in: canvases by sort order (equal orders in the order they were enabled), and inside a
 /// canvas parents before children and earlier siblings before later ones, so the last drawn is on top.
 /// </summary>
 public static class UIDrawOrder
 {
-    /// <summary>Active root canvases, bottom first.</summary>
+    /// <summary>Enabled root canvases, bottom first; equal sort orders in the order they were enabled.</summary>
     public static IReadOnlyList<Canvas> Canvases(Scene scene) =>
-        [.. scene.FindObjectsOfType<Canvas>()
-            .Where(c => c.IsActiveAndEnabled && c.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null)
-            .OrderBy(c => c.SortOrder)];
+        scene.FindSystem<CanvasRegistry>() is { } registry
+            ? [.. registry.Canvases
+                .Where(c => c.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is null)
+                .OrderBy(c => c.SortOrder)]
+            : [];
 
     /// <summary>The visible graphics of one canvas, bottom first.</summary>
     public static IReadOnlyList<Graphic> Graphics(Canvas canvas)

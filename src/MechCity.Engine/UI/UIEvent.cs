@@ -5,8 +5,6 @@ public sealed class UIEvent
 {
     private readonly List<Action> listeners = [];
 
-    public int ListenerCount => listeners.Count;
-
     public void AddListener(Action listener) => listeners.Add(listener);
 
     /// <summary>Removes the most recently added occurrence of the listener.</summary>
@@ -29,8 +27,6 @@ public sealed class UIEvent
 public sealed class UIEvent<T>
 {
     private readonly List<Action<T>> listeners = [];
-
-    public int ListenerCount => listeners.Count;
 
     public void AddListener(Action<T> listener) => listeners.Add(listener);
 

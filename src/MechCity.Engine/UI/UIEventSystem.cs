@@ -55,8 +55,8 @@ public sealed class UIEventSystem
         UpdateHover(top, data);
         ScenePress = null;
         if (press is { Click: { } pressed } && !UIRaycaster.IsLive(pressed)) press = press with { Click = null };
-        if (input.GetMouseButtonDown(MouseButton.Left)) BeginPress(top, data, input.MousePosition);
         if (press is { Drag: { } drag } && delta != Vector2.Zero && UIRaycaster.IsLive(drag)) host.Guard(() => drag.OnDrag(data));
+        if (input.GetMouseButtonDown(MouseButton.Left)) BeginPress(top, data, input.MousePosition);
         if (!input.GetMouseButton(MouseButton.Left) && press is not null) EndPress(top, data);
         foreach (var name in input.Current.Clicks) ClickNamed(scene, name);
     }

@@ -68,7 +68,7 @@ public static class UIFactory
     public static Slider Slider(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, float min, float max, float value, Color fill)
     {
         float round = size.Y / 2f;
-        var track = Image(name, parent, Color.FromBytes(40, 44, 52), anchor, position, size, round);
+        var track = Image(name, parent, Color.FromBytes(70, 76, 92), anchor, position, size, round);
         var fillImage = Image("Fill", track.Transform, fill, Vector2.Zero, Vector2.Zero, Vector2.Zero, round);
         fillImage.RectTransform.AnchorMax = Vector2.One;
         fillImage.RectTransform.Pivot = Vector2.Zero;
@@ -91,7 +91,7 @@ public static class UIFactory
     {
         var row = Image(name, parent, Color.Clear, anchor, position, size);
         float box = size.Y;
-        var background = Image("Background", row.Transform, Color.FromBytes(40, 44, 52), new(0f, 0.5f), Vector2.Zero, new(box, box), box * 0.2f);
+        var background = Image("Background", row.Transform, Color.FromBytes(70, 76, 92), new(0f, 0.5f), Vector2.Zero, new(box, box), box * 0.2f);
         var check = Image("Checkmark", background.Transform, mark, Centre, Vector2.Zero, new(box * 0.6f, box * 0.6f), box * 0.12f);
         Text("Label", row.Transform, label, box * 0.6f, new(0f, 0.5f), new(box * 1.3f, 0f), new(size.X - box * 1.3f, size.Y), TextAlignment.Left);
         var toggle = row.SceneObject.AddComponent<Toggle>();

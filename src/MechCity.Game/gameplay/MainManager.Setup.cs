@@ -89,7 +89,7 @@ public partial class MainManager
         if (scoreLine is not null)
         {
             scoreLine.SetActive(true);
-            if (scoreLine.GetComponent<PanelEntrance>() is { } slide) slide.Enabled = true;
+            if (scoreLine.GetComponent<PanelSlide>() is { } slide) slide.Enabled = true;
         }
         if (currentState == playerstate.robot) EnableRobotCanvas();
     }
@@ -119,7 +119,7 @@ public partial class MainManager
     public void GunUpgraded()
     {
         gunUpgrade.SetActive(true);
-        if (gunUpgrade.GetComponent<PanelEntrance>() is { } entrance) entrance.Play();
+        if (gunUpgrade.GetComponent<PanelSlide>() is { } entrance) entrance.Play();
     }
 
     public void ChangeAiTarget(Transform trasn, bool seeTarget)

@@ -1,6 +1,7 @@
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Packages.CharacterControl;
+using MechCity.Packages.Vehicles;
 
 namespace MechCity.Game;
 
@@ -31,7 +32,7 @@ public partial class MainManager : Behaviour
     public SceneObject robotToDrone = null!;
     public SceneObject droneToRobot = null!;
     public ThirdPersonCamera robotCam = null!;
-    public Behaviour vehicleCam = null!;
+    public VehicleCamera vehicleCam = null!;
     public SceneObject droneCamera = null!;
     public SceneObject monoWheelCamera = null!;
     public SceneObject robotCanvas = null!;
@@ -144,6 +145,7 @@ public partial class MainManager : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Escape)) TogglePause();
+        ReadFormKeys();
     }
 
     /// <summary>The balance as the gameplay scene shows it and adds to: 500 on a store that never had one.</summary>

@@ -22,7 +22,7 @@ public sealed class LookArea : AxisFeed, IPointerDownHandler, IDragHandler, IPoi
     {
         if (!IsHeld) return;
         frameDelta = data.Delta;
-        deltaFrame = Time.FrameCount;
+        deltaFrame = GameHost.Require().Input.SampleCount;
     }
 
     public void OnPointerUp(PointerEventData data) => IsHeld = false;
@@ -39,5 +39,5 @@ public sealed class LookArea : AxisFeed, IPointerDownHandler, IDragHandler, IPoi
         IsHeld = false;
     }
 
-    private Vector2 CurrentDelta() => deltaFrame == Time.FrameCount ? frameDelta : Vector2.Zero;
+    private Vector2 CurrentDelta() => deltaFrame == GameHost.Current?.Input.SampleCount ? frameDelta : Vector2.Zero;
 }

@@ -9,21 +9,14 @@ namespace MechCity.Packages.TouchInput;
 public static class VirtualInput
 {
     private static readonly Dictionary<string, List<Func<float>>> Sources = [];
-    private static ILookup<string, InputBinding> bindings = DefaultBindings.All.ToLookup(b => b.Axis);
-
-    /// <summary>The device bindings in use; the default layout unless replaced.</summary>
-    public static IEnumerable<InputBinding> Bindings
-    {
-        get => bindings.SelectMany(g => g);
-        set => bindings = value.ToLookup(b => b.Axis);
-    }
+    private static readonly ILookup<string, InputBinding> Bindings = DefaultBindings.All.ToLookup(b => b.Axis);
 
     public static float GetAxis(string name)
     {
         var host = GameHost.Current;
         if (host is null) return 0f;
         float strongest = host.Input.GetInjectedAxis(name);
-        foreach (var binding in bindings[name]) strongest = Stronger(strongest, binding.Read(host.Input, host.UI));
+        foreach (var binding in Bindings[name]) strongest = Stronger(strongest, binding.Read(host.Input, host.UI));
         if (Sources.TryGetValue(name, out var list))
             foreach (var source in list.ToArray()) strongest = Stronger(strongest, source());
         return strongest;

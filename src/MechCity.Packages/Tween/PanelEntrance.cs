@@ -1,36 +1,32 @@
-using System.Collections;
 using System.Numerics;
-using MechCity.Engine;
 using MechCity.Engine.UI;
 
 namespace MechCity.Packages.Tween;
 
-/// <summary>Slides a UI element in from an offset to where the layout put it, each time it is enabled.</summary>
-public sealed class PanelEntrance : Behaviour
+public enum EntranceStyle { Scale, SlideFromLeft, SlideFromRight, SlideFromTop, SlideFromBottom }
+
+/// <summary>Brings a UI panel in: grows it from nothing, or slides it in from beyond an edge of the screen.</summary>
+public static class PanelEntrance
 {
-    private Vector2? rest;
-
-    public Vector2 From { get; set; } = new(0f, -120f);
-    public float Duration { get; set; } = 0.6f;
-    public EaseType Ease { get; set; } = EaseType.EaseInOutBack;
-
-    protected override void OnEnable() => Play();
-
-    public void Play()
+    public static Tween Play(RectTransform panel, EntranceStyle style = EntranceStyle.Scale, float duration = 0.35f, Ease ease = Ease.OutBack)
     {
-        if (GetComponent<RectTransform>() is not { } rect) return;
-        rest ??= rect.AnchoredPosition;
-        StopAllRoutines();
-        StartRoutine(Slide(rect, rest.Value));
-    }
-
-    private IEnumerator Slide(RectTransform rect, Vector2 target)
-    {
-        for (float t = 0f; t < Duration; t += Time.DeltaTime)
+        if (style == EntranceStyle.Scale)
         {
-            rect.AnchoredPosition = target + From * (1f - TransformTween.Evaluate(Ease, t / Duration));
-            yield return null;
+            var size = panel.Transform.LocalScale;
+            panel.Transform.LocalScale = Vector3.Zero;
+            return panel.Transform.ScaleTo(size, duration).SetEase(ease).SetUpdate(true);
         }
-        rect.AnchoredPosition = target;
+        var home = panel.AnchoredPosition;
+        var away = home + style switch
+        {
+            EntranceStyle.SlideFromLeft => new Vector2(-Canvas.ReferenceWidth, 0f),
+            EntranceStyle.SlideFromRight => new Vector2(Canvas.ReferenceWidth, 0f),
+            EntranceStyle.SlideFromTop => new Vector2(0f, -Canvas.ReferenceHeight),
+            _ => new Vector2(0f, Canvas.ReferenceHeight),
+        };
+        panel.AnchoredPosition = away;
+        var runner = MechCity.Engine.SceneManager.ActiveScene.GetSystem<TweenRunner>();
+        return runner.Add(new Tween(panel, duration, null, (t, end) => panel.AnchoredPosition = end ? home : Vector2.Lerp(away, home, t)))
+            .SetEase(ease).SetUpdate(true);
     }
 }

@@ -10,7 +10,8 @@ public sealed class AnimatorTests
     [Fact]
     public void Events_fire_once_each_at_their_times_and_not_while_time_is_frozen()
     {
-        using var host = TestHost.Create();
+        using var fixture = new EngineFixture();
+        var host = fixture.Host;
         var clip = new AnimationClip("Stomp", 1f)
             .AddEvent(0f, nameof(EventLog.Step), 1)
             .AddEvent(0.45f, nameof(EventLog.Step), 2)
@@ -32,7 +33,8 @@ public sealed class AnimatorTests
     [Fact]
     public void A_looping_clip_fires_its_events_once_per_pass()
     {
-        using var host = TestHost.Create();
+        using var fixture = new EngineFixture();
+        var host = fixture.Host;
         var clip = new AnimationClip("Walk", 0.5f) { Loop = true }
             .AddEvent(0f, nameof(EventLog.Step), 0)
             .AddEvent(0.25f, nameof(EventLog.Step), 1);
@@ -48,7 +50,8 @@ public sealed class AnimatorTests
     [Fact]
     public void Parameters_drive_transitions_and_states_pose_their_parts()
     {
-        using var host = TestHost.Create();
+        using var fixture = new EngineFixture();
+        var host = fixture.Host;
         var idle = new AnimationClip("Idle", 1f) { Loop = true }.AddPosition("Arm", 0f, Vector3.Zero);
         var punch = new AnimationClip("Punch", 0.4f)
             .AddPosition("Arm", 0f, Vector3.Zero)

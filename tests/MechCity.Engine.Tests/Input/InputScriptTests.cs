@@ -135,6 +135,5 @@ public sealed class InputScriptTests : IDisposable
         ui.Host.RunFrames(5, Frame);
 
         Assert.Equal(["shot a.png at 0.2", "quit at 0.3"], requests);
-        Assert.True(player.Finished);
     }
 }

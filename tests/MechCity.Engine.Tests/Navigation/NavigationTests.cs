@@ -16,7 +16,8 @@ public sealed class NavigationTests
     [Fact]
     public void Path_goes_around_a_building_and_an_agent_walks_it()
     {
-        using var host = TestHost.Create();
+        using var fixture = new EngineFixture();
+        var host = fixture.Host;
         Ground();
         Box("Building", new Vector3(0, 4, 0), new Vector3(10, 8, 10));
         Bake(30f);
@@ -48,7 +49,8 @@ public sealed class NavigationTests
     [Fact]
     public void No_path_leads_into_a_closed_yard()
     {
-        using var host = TestHost.Create();
+        using var fixture = new EngineFixture();
+        var host = fixture.Host;
         Ground();
         Box("North", new Vector3(0, 1.5f, 6), new Vector3(13, 3, 1));
         Box("South", new Vector3(0, 1.5f, -6), new Vector3(13, 3, 1));
@@ -70,7 +72,8 @@ public sealed class NavigationTests
     [InlineData(0f, false)]
     public void Nearest_walkable_point_is_found_within_30_units_and_not_beyond(float x, bool found)
     {
-        using var host = TestHost.Create();
+        using var fixture = new EngineFixture();
+        var host = fixture.Host;
         Ground();
         Box("Block", new Vector3(0, 2, 0), new Vector3(64, 4, 64));
         Bake(60f);

@@ -9,7 +9,8 @@ public sealed class BodyTests
     [Fact]
     public void Dynamic_box_falls_and_comes_to_rest_on_the_ground()
     {
-        using var host = TestHost.Create();
+        using var fixture = new EngineFixture();
+        var host = fixture.Host;
         Ground();
         var box = DynamicBox("Crate", new Vector3(0, 4, 0), mass: 5f);
         var counter = box.SceneObject.AddComponent<CallbackCounter>();
@@ -27,7 +28,8 @@ public sealed class BodyTests
     [Fact]
     public void Trigger_enter_and_exit_fire_once_per_entry_and_exit()
     {
-        using var host = TestHost.Create();
+        using var fixture = new EngineFixture();
+        var host = fixture.Host;
         var zone = Box("Zone", new Vector3(0, 0, 5), new Vector3(4, 4, 2), trigger: true);
         var zoneCounter = zone.SceneObject.AddComponent<CallbackCounter>();
         var mover = DynamicBox("Mover", Vector3.Zero);
@@ -56,7 +58,8 @@ public sealed class BodyTests
     [InlineData(ForceMode.VelocityChange, 4f)]
     public void Instant_force_modes_change_velocity_at_once(ForceMode mode, float expectedSpeed)
     {
-        using var host = TestHost.Create();
+        using var fixture = new EngineFixture();
+        var host = fixture.Host;
         var body = DynamicBox("Puck", Vector3.Zero, mass: 2f);
         body.UseGravity = false;
 
@@ -68,7 +71,8 @@ public sealed class BodyTests
     [Fact]
     public void Continuous_force_accelerates_by_its_mass_over_a_second()
     {
-        using var host = TestHost.Create();
+        using var fixture = new EngineFixture();
+        var host = fixture.Host;
         var body = DynamicBox("Puck", Vector3.Zero, mass: 2f);
         body.UseGravity = false;
         var pusher = body.SceneObject.AddComponent(new Pusher { Force = new Vector3(0, 0, 4) });
@@ -82,7 +86,8 @@ public sealed class BodyTests
     [Fact]
     public void Body_below_the_kill_height_is_reported_and_removed()
     {
-        using var host = TestHost.Create();
+        using var fixture = new EngineFixture();
+        var host = fixture.Host;
         using var log = Log.Capture();
         var world = SceneManager.ActiveScene.GetSystem<PhysicsWorld>();
         world.KillHeight = -5f;

@@ -11,7 +11,8 @@ public sealed class MoverTests
     [Fact]
     public void Motor_walks_up_a_ramp_onto_a_platform()
     {
-        using var host = TestHost.Create();
+        using var fixture = new EngineFixture();
+        var host = fixture.Host;
         Ground();
         float angle = 20f * MathUtil.Deg2Rad;
         var ramp = Box("Ramp", new Vector3(0, 5f * MathF.Sin(angle) - 0.2f, 5f * MathF.Cos(angle) + 1f), new Vector3(4, 0.2f, 10));
@@ -30,7 +31,8 @@ public sealed class MoverTests
     [Fact]
     public void Motor_stops_at_a_wall_and_slides_along_it()
     {
-        using var host = TestHost.Create();
+        using var fixture = new EngineFixture();
+        var host = fixture.Host;
         Ground();
         Box("Wall", new Vector3(0, 1.5f, 5f), new Vector3(20, 3, 1));
         var motor = Motor(new Vector3(0, 0.05f, 0));
@@ -48,7 +50,8 @@ public sealed class MoverTests
     [Fact]
     public void Motor_leaves_the_ground_on_a_jump_and_lands_again()
     {
-        using var host = TestHost.Create();
+        using var fixture = new EngineFixture();
+        var host = fixture.Host;
         Ground();
         var motor = Motor(new Vector3(0, 0.05f, 0));
         Walk(host, motor, Vector3.Zero, 0.2f);
@@ -69,7 +72,8 @@ public sealed class MoverTests
     [Fact]
     public void Wheeled_body_accelerates_and_brakes_on_flat_ground()
     {
-        using var host = TestHost.Create();
+        using var fixture = new EngineFixture();
+        var host = fixture.Host;
         Ground(400f);
         var (car, wheels) = Car();
         Run(host, 1f);

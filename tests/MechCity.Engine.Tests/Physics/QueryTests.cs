@@ -10,7 +10,8 @@ public sealed class QueryTests
     [Fact]
     public void Ray_hits_the_nearest_collider_the_mask_allows()
     {
-        using var host = TestHost.Create();
+        using var fixture = new EngineFixture();
+        var host = fixture.Host;
         Box("Trigger", new Vector3(0, 0, 3), Vector3.One, trigger: true);
         Box("Masked", new Vector3(0, 0, 5), Vector3.One, layer: 8);
         var wanted = Box("Wanted", new Vector3(0, 0, 10), Vector3.One);
@@ -30,7 +31,8 @@ public sealed class QueryTests
     [Fact]
     public void Ray_ignores_a_collider_it_starts_inside()
     {
-        using var host = TestHost.Create();
+        using var fixture = new EngineFixture();
+        var host = fixture.Host;
         Box("Around", Vector3.Zero, new Vector3(2f));
         var ahead = Box("Ahead", new Vector3(0, 0, 6), Vector3.One);
 
@@ -41,7 +43,8 @@ public sealed class QueryTests
     [Fact]
     public void Overlap_returns_each_collider_once()
     {
-        using var host = TestHost.Create();
+        using var fixture = new EngineFixture();
+        var host = fixture.Host;
         var mesh = new SceneObject("Terrain").AddComponent(new MeshCollider { Mesh = MeshFactory.Plane(10f, 10f, 8, 8) });
         var box = Box("Crate", new Vector3(1, 0.5f, 0), Vector3.One);
         var sphere = new SceneObject("Ball").AddComponent(new SphereCollider { Radius = 0.5f });

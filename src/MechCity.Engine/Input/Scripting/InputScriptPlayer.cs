@@ -18,9 +18,6 @@ public sealed class InputScriptPlayer(InputScript script, IInputBackend? inner =
     public event Action<string>? ScreenshotRequested;
     public event Action? QuitRequested;
 
-    /// <summary>True once every command has run and nothing is held any more.</summary>
-    public bool Finished => next == script.Commands.Count && held.Count == 0 && clickPoint is null;
-
     public void Sample(InputFrame frame)
     {
         inner?.Sample(frame);

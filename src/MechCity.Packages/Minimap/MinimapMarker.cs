@@ -1,0 +1,20 @@
+using MechCity.Engine;
+
+namespace MechCity.Packages.Minimap;
+
+public enum MarkerShape { Dot, Arrow }
+
+/// <summary>A mark on the corner map at its object's place, drawn only while it is active and enabled.</summary>
+public sealed class MinimapMarker : Behaviour
+{
+    public Color Color { get; set; } = Color.Yellow;
+    /// <summary>Diameter in canvas units.</summary>
+    public float Size { get; set; } = 12f;
+    public MarkerShape Shape { get; set; } = MarkerShape.Dot;
+
+    public bool IsShown => IsActiveAndEnabled;
+
+    /// <summary>The markers to draw now.</summary>
+    public static IEnumerable<MinimapMarker> Shown() =>
+        SceneObject.FindObjectsOfType<MinimapMarker>().Where(m => m.IsShown);
+}

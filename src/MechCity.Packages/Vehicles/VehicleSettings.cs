@@ -1,0 +1,16 @@
+namespace MechCity.Packages.Vehicles;
+
+/// <summary>How the player steers on a phone; the numbers are the ones settings screens store.</summary>
+public enum SteeringMode
+{
+    Touch = 0,
+    Gyro = 1,
+    SteeringWheel = 2,
+    Joystick = 3,
+}
+
+/// <summary>The player's driving settings, shared by every car of the process.</summary>
+public sealed record VehicleSettings(SteeringMode Steering = SteeringMode.Touch)
+{
+    public static VehicleSettings Current { get; set; } = new();
+}

@@ -1,0 +1,186 @@
+using MechCity.Engine;
+
+namespace MechCity.Game.Tests.Gameplay;
+
+public sealed class LevelEndTests
+{
+    [Theory]
+    [InlineData(0, SavedKeys.LevelsCompleted, SavedKeys.LevelsCompleted1)]
+    [InlineData(3, SavedKeys.LevelsCompleted1, SavedKeys.LevelsCompleted)]
+    public void Two_kills_win_the_first_level_with_the_victory_scene_then_the_reward(int mode, string progressKey, string otherKey)
+    {
+        using var game = new GameplaySceneFixture(mode: mode, level: 0);
+        var m = game.Manager;
+        Assert.Equal(1000, m.pointsToScore[0]);
+        m.EnemyKilled();
+        m.EnemyKilled();
+        Assert.Equal("1000 / 1000", m.scoreText.Text);
+        Assert.Equal(700, Prefs.GetInt(SavedKeys.CashEarned));
+
+        game.Run(0.95f);
+        Assert.False(m.victoryPrefab.ActiveSelf);
+        game.Run(0.1f);
+        Assert.True(m.victoryPrefab.ActiveSelf);
+        Assert.False(m.Robot.ActiveSelf);
+        Assert.False(m.drone.ActiveSelf);
+        Assert.False(m.Car[PlayerSelection.selectedPlayerIndex].ActiveSelf);
+        Assert.False(m.robotCam.SceneObject.ActiveSelf);
+        Assert.False(m.robotCanvas.ActiveSelf);
+        Assert.Same(m.victoryPrefab.GetComponentInChildren<Camera>(), Camera.Main);
+        Assert.InRange(m.victoryPrefab.GetComponentInChildren<Packages.CharacterControl.ClipAnimator>()!.GetInteger("Victory"), 0, 3);
+
+        game.Run(2.9f);
+        Assert.False(m.CompletedPanel.ActiveSelf);
+        game.Run(0.2f);
+        Assert.True(m.CompletedPanel.ActiveSelf);
+        Assert.Equal(0f, Time.Scale);
+        Assert.Equal("1000", m.rewardText.Text);
+        Assert.Equal(500 + 200 + 1000, Prefs.GetInt(SavedKeys.CashEarned));
+        Assert.Equal(1, Prefs.GetInt(progressKey));
+        Assert.False(Prefs.HasKey(otherKey));
+
+        game.Run(10f);
+        Assert.Equal(1700, Prefs.GetInt(SavedKeys.CashEarned));
+        Assert.Single(game.Analytics, t => t.EndsWith("Level 0 Completed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Kills_past_the_target_in_the_same_frame_pay_the_reward_once()
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        m.EnemyKilled();
+        m.EnemyKilled();
+        m.EnemyKilled();
+        game.Run(4.2f);
+        Assert.True(m.CompletedPanel.ActiveSelf);
+        Assert.Equal("1500", m.rewardText.Text);
+        Assert.Equal(500 + 300 + 1500, Prefs.GetInt(SavedKeys.CashEarned));
+    }
+
+    [Fact]
+    public void A_traffic_car_gives_two_hundred_points_and_a_hundred_coins()
+    {
+        using var game = new GameplaySceneFixture(level: 3);
+        var m = game.Manager;
+        m.CarDestroyed();
+        Assert.Equal(200, m.pointsScored);
+        Assert.Equal("600", m.coinsText.Text);
+        Assert.Equal($"200 / {m.pointsToScore[3]}", m.scoreText.Text);
+    }
+
+    [Fact]
+    public void Survival_kills_never_complete_a_level()
+    {
+        using var game = new GameplaySceneFixture(mode: 1);
+        for (int i = 0; i < 200; i++) game.Manager.EnemyKilled();
+        game.Run(5f);
+        Assert.False(game.Manager.victoryPrefab.ActiveSelf);
+        Assert.Equal("Score = 100000", game.Manager.scoreText.Text);
+    }
+
+    [Theory]
+    [InlineData(1000, 2, 1000, false)]
+    [InlineData(1000, 3, 1500, true)]
+    [InlineData(0, 0, 0, false)]
+    public void Survival_failure_shows_the_score_and_keeps_only_a_better_high_score(int stored, int kills, int expectedBest, bool record)
+    {
+        using var game = new GameplaySceneFixture(mode: 1, beforeStart: () => Prefs.SetInt(SavedKeys.HighScore, stored));
+        var m = game.Manager;
+        for (int i = 0; i < kills; i++) m.EnemyKilled();
+        m.LevelFailed();
+        game.Run(2.9f);
+        Assert.False(m.failedPanel.ActiveSelf);
+        game.Run(0.2f);
+        Assert.True(m.failedPanel.ActiveSelf);
+        Assert.Equal(0f, Time.Scale);
+        Assert.Equal($"Score = {kills * 500}", m.scoreTextEnd.Text);
+        Assert.Equal($"High Score = {expectedBest}", m.highScoreText.Text);
+        Assert.True(m.scoreTextEnd.SceneObject.ActiveSelf);
+        Assert.Equal(record, m.highScoreImage.ActiveSelf);
+        Assert.Equal(expectedBest, Prefs.GetInt(SavedKeys.HighScore));
+    }
+
+    [Theory]
+    [InlineData(0, 4, "Level Based 4 Started", "Level 4 Failed")]
+    [InlineData(1, 0, "Mode 1 Started", "Mode 1 Failed")]
+    [InlineData(2, 4, "Freeway Rush Mode 4 Started", "Mode 2 Failed")]
+    [InlineData(3, 4, "Guns Mode 4 Started", "Mode 3 Failed")]
+    public void Start_and_failure_are_reported_to_analytics(int mode, int level, string started, string failed)
+    {
+        using var game = new GameplaySceneFixture(mode: mode, level: level);
+        game.Manager.LevelFailed();
+        game.Run(3.2f);
+        Assert.Equal(
+            [$"Analytics progression start: {started}", $"Analytics progression fail: {failed}"],
+            game.Analytics);
+    }
+
+    [Fact]
+    public void Completing_level_index_four_reports_level_4_completed()
+    {
+        using var game = new GameplaySceneFixture(level: 4);
+        var m = game.Manager;
+        while (m.pointsScored < m.pointsToScore[4]) m.EnemyKilled();
+        game.Run(4.2f);
+        Assert.Contains("Analytics progression complete: Level 4 Completed", game.Analytics);
+    }
+
+    [Fact]
+    public void Two_hundred_beam_hits_drain_the_vehicle_health_and_fail_the_level_once()
+    {
+        using var game = new GameplaySceneFixture(level: 1);
+        var m = game.Manager;
+        for (int i = 0; i < 199; i++) m.ReducePlayerHealth(0.5f);
+        Assert.False(m._IsFail);
+        m.ReducePlayerHealth(0.5f);
+        Assert.Equal(0f, m.carHealth);
+        Assert.Equal(0f, m.PlayerHealthObj.Value);
+        for (int i = 0; i < 5; i++) m.ReducePlayerHealth(0.5f);
+        game.Run(3.2f);
+        Assert.True(m.failedPanel.ActiveSelf);
+        Assert.Single(game.Analytics, t => t.Contains("fail", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_mission_win_pays_a_thousand_and_next_mission_starts_over()
+    {
+        using var game = new GameplaySceneFixture(mode: 2);
+        var m = game.Manager;
+        m.pointsToScoreMissionMode = 500;
+        m.EnemyKilled();
+        m.EnemyKilled();
+        game.Run(3.2f);
+        Assert.True(m.completePanelMissionMode.ActiveSelf);
+        Assert.Equal(0f, Time.Scale);
+        Assert.Equal(700 + 1000, Prefs.GetInt(SavedKeys.CashEarned));
+        // Each kill at the target reports; only the first pays.
+        Assert.Equal(2, game.Analytics.Count(t => t.EndsWith("Mission Mode Completed", StringComparison.Ordinal)));
+
+        m.NextMission();
+        Assert.Equal(0, m.pointsScored);
+        Assert.Equal("GetMission", m.scoreText.Text);
+        Assert.Equal(1000000000, m.pointsToScoreMissionMode);
+        Assert.False(m.isMissionCompleted);
+        Assert.False(m.completePanelMissionMode.ActiveSelf);
+        Assert.True(m.missionsObj.ActiveSelf);
+        Assert.Equal(1f, Time.Scale);
+        m.EnemyKilled();
+        game.Run(4f);
+        Assert.False(m.completePanelMissionMode.ActiveSelf);
+    }
+
+    [Fact]
+    public void Clearing_the_city_destroys_every_spawned_object_with_a_log_line()
+    {
+        using var game = new GameplaySceneFixture();
+        foreach (var name in new[] { "Taxi", "Walker" }) new SceneObject(name).AddComponent<DestroyGameObject>();
+        var keep = new SceneObject("Bench");
+        game.Manager.DestroyAllCars();
+        game.Step();
+        Assert.Empty(SceneObject.FindObjectsOfType<DestroyGameObject>(includeInactive: true));
+        Assert.True(keep.Exists);
+        Assert.Equal(1, game.Log.Count("Destroy Object : Taxi"));
+        Assert.Equal(1, game.Log.Count("Destroy Object : Walker"));
+    }
+}

@@ -1,0 +1,107 @@
+using MechCity.Content;
+using MechCity.Engine;
+
+namespace MechCity.Game.Tests.Gameplay;
+
+public sealed class PauseAndNavigationTests
+{
+    [Fact]
+    public void The_pause_buttons_freeze_and_restore_time_and_the_ambient_audio()
+    {
+        using var game = new GameplaySceneFixture();
+        var m = game.Manager;
+        var audio = SceneObject.Find(MainManager.AllAudioSources)!;
+        game.Click("Pause");
+        Assert.True(m.pausePanel.ActiveSelf);
+        Assert.Equal(MainManager.PausedTimeScale, Time.Scale);
+        Assert.False(audio.ActiveSelf);
+        game.Click("Resume");
+        Assert.False(m.pausePanel.ActiveSelf);
+        Assert.Equal(1f, Time.Scale);
+        Assert.True(audio.ActiveSelf);
+        Assert.Null(m.tempAudio);
+    }
+
+    [Fact]
+    public void Escape_opens_and_closes_the_pause_panel_but_not_after_the_level_has_ended()
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        void Tap()
+        {
+            game.Keys.Press(Key.Escape);
+            game.Step();
+            game.Keys.Release(Key.Escape);
+            game.Step();
+        }
+        Tap();
+        Assert.True(m.pausePanel.ActiveSelf);
+        Tap();
+        Assert.False(m.pausePanel.ActiveSelf);
+        Assert.Equal(1f, Time.Scale);
+
+        m.EnemyKilled();
+        m.EnemyKilled();
+        game.Run(4.2f);
+        Tap();
+        Assert.False(m.pausePanel.ActiveSelf);
+        Assert.Equal(0f, Time.Scale);
+    }
+
+    [Fact]
+    public void Restart_from_the_pause_panel_reloads_the_level_at_full_speed()
+    {
+        using var game = new GameplaySceneFixture(level: 2);
+        var first = game.Manager;
+        first.EnemyKilled();
+        game.Click("Pause");
+        game.Click("Restart");
+        game.Step();
+        Assert.NotSame(first, game.Manager);
+        Assert.Equal(GameScenes.GamePlay, SceneManager.ActiveScene.Name);
+        Assert.Equal(0, game.Manager.pointsScored);
+        Assert.Equal(1f, Time.Scale);
+        Assert.Equal(2, MainMenuManager.LevelNum);
+    }
+
+    [Fact]
+    public void Home_goes_back_to_the_menu()
+    {
+        using var game = new GameplaySceneFixture();
+        game.Click("Pause");
+        game.Click("Home");
+        game.Step();
+        Assert.Equal(GameScenes.MainMenu, SceneManager.ActiveScene.Name);
+        Assert.Equal(1f, Time.Scale);
+    }
+
+    [Theory]
+    [InlineData(4, 5, GameScenes.GamePlay)]
+    [InlineData(48, 49, GameScenes.GamePlay)]
+    [InlineData(49, 49, GameScenes.MainMenu)]
+    public void Next_plays_the_following_level_and_after_the_last_one_returns_to_the_menu(int level, int expectedLevel, string expectedScene)
+    {
+        using var game = new GameplaySceneFixture(level: level);
+        var m = game.Manager;
+        while (m.pointsScored < m.pointsToScore[level]) m.EnemyKilled();
+        game.Run(4.2f);
+        game.Click("Next");
+        game.Step();
+        Assert.Equal(expectedLevel, MainMenuManager.LevelNum);
+        Assert.Equal(expectedScene, SceneManager.ActiveScene.Name);
+        Assert.Equal(1f, Time.Scale);
+    }
+
+    [Fact]
+    public void The_small_objective_box_and_the_second_objective_close_with_their_buttons()
+    {
+        using var game = new GameplaySceneFixture();
+        var m = game.Manager;
+        game.Run(3.1f);
+        game.Click("HideSecondObj");
+        Assert.False(m.SecondaryObjective.ActiveSelf);
+        m.ObjectivePanel.SetActive(true);
+        game.Click("OK");
+        Assert.False(m.ObjectivePanel.ActiveSelf);
+    }
+}
