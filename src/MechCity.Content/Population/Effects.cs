@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechCity.Content.Scenery;
 using MechCity.Engine;
+using MechCity.Game;
 
 namespace MechCity.Content.Population;
 
@@ -36,7 +37,7 @@ public static class Effects
     public static readonly Prefab PowerBurst = new("SuperKickParticles", () =>
     {
         var root = new SceneObject("SuperKickParticles");
-        Fireball(root.Transform, Vector3.Zero, new Color(0.45f, 0.85f, 1f), 9f, 0.8f);
+        Fireball(root.Transform, Vector3.Zero, new Color(0.3f, 0.75f, 1f), 2f * PowersHandler.AreaHitRadius, 0.7f).GetComponent<Blast>()!.Flatness = 0.04f;
         return root;
     });
 
