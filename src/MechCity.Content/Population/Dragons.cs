@@ -11,15 +11,17 @@ public static class Dragons
 {
     public const float PointHeight = 24f;
 
+    /// <summary>Far enough apart that a circling dragon never blocks the next point.</summary>
+    public const float PointSpacing = Pitch / 2f;
+
     public static List<Prefab> Templates() => [Template];
 
     public static void PlacePoints()
     {
         var root = new SceneObject("DragonPoints");
-        var centres = BlockCentres.ToArray();
-        for (int i = 0; i < centres.Length; i += 2)
-            for (int j = 1; j < centres.Length; j += 2)
-                PopulationLayers.Marker("DragonPoint", root.Transform, new Vector3(centres[i], PointHeight, centres[j]), PopulationLayers.DragonPoint)
+        for (float x = -HalfExtent + PointSpacing; x < HalfExtent; x += PointSpacing)
+            for (float z = -HalfExtent + PointSpacing; z < ShoreZ; z += PointSpacing)
+                PopulationLayers.Marker("DragonPoint", root.Transform, new Vector3(x, PointHeight, z), PopulationLayers.DragonPoint)
                     .AddComponent<DragonNode>();
     }
 
@@ -53,7 +55,7 @@ public sealed class Circling : Behaviour
     private Vector3 centre;
     private float angle;
 
-    public float Radius { get; set; } = 18f;
+    public float Radius { get; set; } = 12f;
     public float Speed { get; set; } = 8f;
 
     protected override void Start() => centre = Transform.Position;
