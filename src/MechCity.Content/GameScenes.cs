@@ -1,3 +1,4 @@
+using MechCity.Content.Sandbox;
 using MechCity.Content.Scenes;
 using MechCity.Engine;
 
@@ -12,5 +13,6 @@ public static class GameScenes
     public static SceneCatalog CreateCatalog() => new SceneCatalog()
         .Add(MainMenu, MainMenuScene.Build)
         .Add(GamePlay, GamePlayScene.Build)
-        .AddExtra(UIDemoScene.Name, UIDemoScene.Build);
+        .AddExtra(UIDemoScene.Name, UIDemoScene.Build)
+        .AddExtra(SandboxScene.Name, SandboxScene.Build);
 }

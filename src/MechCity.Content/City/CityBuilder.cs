@@ -22,11 +22,19 @@ public sealed class CityBuilder
     private readonly StaticBatch water = new("Water", 4000f);
     private readonly StaticBatch skyline = new("Skyline", 4000f);
 
-    public CityGround Ground { get; } = new();
+    private SceneObject colliders = null!;
+
+    /// <summary>Number of static colliders the city made.</summary>
+    public int SolidCount { get; private set; }
 
     public SceneObject Build()
     {
         var root = new SceneObject("City");
+        colliders = new SceneObject("Colliders", root.Transform);
+        Solid(new Vector3(0f, -0.5f, (ShoreZ - HalfExtent) / 2f - 200f), new Vector3(3000f, 1f, ShoreZ + HalfExtent + 400f));
+        Solid(new Vector3(0f, 2f, ShoreZ), new Vector3(HalfExtent * 2f + 40f, 4f, 1f));
+        foreach (var side in new[] { -1f, 1f }) Solid(new Vector3(side * (HalfExtent + 0.5f), 10f, 0f), new Vector3(1f, 20f, 2000f));
+        Solid(new Vector3(0f, 10f, -HalfExtent - 0.5f), new Vector3(HalfExtent * 2f, 20f, 1f));
         water.Box(new Vector3(0f, WaterLevel - 0.5f, ShoreZ + 700f), new Vector3(3000f, 1f, 1400f), P.Water);
         streets.Box(new Vector3(0f, -0.06f, -400f), new Vector3(3000f, 0.1f, 1440f), P.FarGround);
         Roads();
@@ -41,12 +49,24 @@ public sealed class CityBuilder
         return root;
     }
 
-    /// <summary>Spawn points on the roads, clear of every building.</summary>
+    /// <summary>
+    /// Spawn points on the roads that run north, so the robot starts looking down the street, clear of
+    /// every building and a hand above the asphalt so it settles onto it.
+    /// </summary>
     public static Vector3[] SpawnPoints { get; } =
     [
-        new(0f, 0f, 20f), new(96f, 0f, -30f), new(-96f, 0f, 40f), new(20f, 0f, 96f),
-        new(-30f, 0f, -96f), new(192f, 0f, 12f), new(-192f, 0f, -12f), new(12f, 0f, 192f),
+        new(0f, 0.1f, 20f), new(96f, 0.1f, -30f), new(-96f, 0.1f, 40f), new(192f, 0.1f, -50f),
+        new(-192f, 0.1f, 10f), new(0f, 0.1f, -150f), new(-288f, 0.1f, -100f), new(96f, 0.1f, 170f),
     ];
+
+    /// <summary>Static collision for what the player stands on or bumps into.</summary>
+    private void Solid(Vector3 centre, Vector3 size)
+    {
+        var o = new SceneObject("Solid", colliders.Transform);
+        o.Transform.Position = centre;
+        o.AddComponent(new BoxCollider { Size = size });
+        SolidCount++;
+    }
 
     private void Roads()
     {
@@ -83,6 +103,7 @@ public sealed class CityBuilder
     {
         var c3 = new Vector3(centre.X, 0f, centre.Y);
         streets.Box(c3 + new Vector3(0f, CurbHeight / 2f, 0f), new Vector3(BlockSize, CurbHeight, BlockSize), P.Sidewalk);
+        Solid(c3 + new Vector3(0f, CurbHeight / 2f, 0f), new Vector3(BlockSize, CurbHeight, BlockSize));
         StreetLights(centre);
         if (centre == ParkBlock) Park(c3);
         else if (centre == PlazaBlock) Plaza(c3);
@@ -132,7 +153,7 @@ public sealed class CityBuilder
         var facade = P.Facades[random.Next(P.Facades.Length)];
         var size = new Vector3(footprint.X, height, footprint.Y);
         buildings.Box(foot + new Vector3(0f, height / 2f, 0f), size, facade);
-        Ground.AddSolid(foot + new Vector3(0f, height / 2f, 0f), size);
+        Solid(foot + new Vector3(0f, height / 2f, 0f), size);
         var glass = random.Next(4) == 0 ? P.Glass * 1.35f : P.Glass;
         for (float y = 3.5f; y < height - 2f; y += 3.6f)
             buildings.Box(foot + new Vector3(0f, y, 0f), new Vector3(footprint.X + 0.2f, 1.4f, footprint.Y + 0.2f), glass);
@@ -175,7 +196,7 @@ public sealed class CityBuilder
         var leaves = P.Leaves * (0.85f + (float)random.NextDouble() * 0.35f);
         nature.Add(LowSphere, foot + new Vector3(0f, 4.6f * scale, 0f), new Vector3(4.2f, 3.6f, 4.2f) * scale, leaves);
         nature.Add(LowSphere, foot + new Vector3(0.6f, 6f * scale, -0.4f), new Vector3(2.8f, 2.6f, 2.8f) * scale, leaves * 1.1f);
-        Ground.AddSolid(foot + new Vector3(0f, 2f, 0f), new Vector3(0.8f, 4f, 0.8f));
+        Solid(foot + new Vector3(0f, 2f, 0f), new Vector3(0.8f, 4f, 0.8f));
     }
 
     private void Plaza(Vector3 centre)
@@ -188,7 +209,7 @@ public sealed class CityBuilder
         streets.Add(LowCylinder, fountain + new Vector3(0f, 0.6f, 0f), new Vector3(14f, 1.2f, 14f), P.Curb);
         water.Add(MeshFactory.UnitCylinder, fountain + new Vector3(0f, 1.15f, 0f), new Vector3(13f, 0.1f, 13f), P.Water * 1.2f);
         streets.Add(LowCylinder, fountain + new Vector3(0f, 2.2f, 0f), new Vector3(1.2f, 3f, 1.2f), P.Plaza);
-        Ground.AddSolid(fountain + new Vector3(0f, 0.6f, 0f), new Vector3(14f, 1.2f, 14f));
+        Solid(fountain + new Vector3(0f, 0.6f, 0f), new Vector3(14f, 1.2f, 14f));
         foreach (var x in new[] { -30f, 30f })
         {
             streets.Add(LowCylinder, centre + new Vector3(x, 5f, -30f), new Vector3(0.3f, 10f, 0.3f), P.Pole);
@@ -201,6 +222,7 @@ public sealed class CityBuilder
         float south = RoadLines.Last() + RoadWidth / 2f;
         float depth = ShoreZ - south;
         streets.Box(new Vector3(0f, CurbHeight / 2f, south + depth / 2f), new Vector3(HalfExtent * 2f, CurbHeight, depth), P.Sidewalk);
+        Solid(new Vector3(0f, CurbHeight / 2f, south + depth / 2f), new Vector3(HalfExtent * 2f, CurbHeight, depth));
         streets.Box(new Vector3(0f, 0.2f, ShoreZ - 5f), new Vector3(HalfExtent * 2f, 0.1f, 10f), P.Boardwalk);
         streets.Box(new Vector3(0f, -1.5f, ShoreZ + 0.5f), new Vector3(HalfExtent * 2f + 40f, 3.2f, 1f), P.Curb);
         for (float x = -HalfExtent; x <= HalfExtent; x += 4f)
@@ -241,7 +263,11 @@ public sealed class CityBuilder
             const float width = 6f, length = 12f, height = 3f;
             var centre = start + new Vector3(0f, 0f, north ? length / 2f : -length / 2f);
             streets.Add(Wedge.Unit, centre, new Vector3(width, height, length), P.Ramp, north ? 0f : 180f);
-            Ground.AddRamp(start, width, length, height, north);
+            var ramp = new SceneObject("Ramp", colliders.Transform);
+            ramp.Transform.Position = centre;
+            ramp.Transform.Rotation = MathUtil.Euler(0f, north ? 0f : 180f, 0f);
+            ramp.Transform.LocalScale = new Vector3(width, height, length);
+            ramp.AddComponent(new MeshCollider { Mesh = Wedge.Unit });
         }
     }
 

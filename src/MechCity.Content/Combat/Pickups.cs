@@ -10,7 +10,7 @@ namespace MechCity.Content.Combat;
 /// <summary>The pickups through the city: coins down the streets, diamonds, mini guns and axes at corners, and the ramps.</summary>
 public static class Pickups
 {
-    public static void Place(CityGround ground)
+    public static void Place(SceneObject city)
     {
         var root = new SceneObject("Pickups");
         var lines = RoadLines.ToArray();
@@ -34,8 +34,12 @@ public static class Pickups
                 }
             }
 
-        foreach (var (centre, size) in ground.Ramps)
-            Trigger(new SceneObject("RampTrigger", root.Transform), "Ramps", centre + new Vector3(0f, size.Y / 2f + 0.5f, 0f), size + new Vector3(0f, 1f, 0f));
+        foreach (var ramp in city.GetComponentsInChildren<MeshCollider>(includeInactive: true).Where(c => c.SceneObject.Name == "Ramp"))
+        {
+            var trigger = new SceneObject("RampTrigger", ramp.Transform) { Tag = "Ramps" };
+            trigger.Transform.LocalPosition = Vector3.Zero;
+            trigger.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.6f, 1f), Center = new Vector3(0f, 0.6f, 0f), IsTrigger = true });
+        }
     }
 
     private static void Coin(Transform parent, Vector3 at)
@@ -87,12 +91,6 @@ public static class Pickups
         o.AddComponent(new SphereCollider { Radius = radius, IsTrigger = true });
     }
 
-    public static void Trigger(SceneObject o, string tag, Vector3 centre, Vector3 size)
-    {
-        o.Tag = tag;
-        o.Transform.Position = centre;
-        o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
-    }
 }
 
 /// <summary>Turns a pickup slowly about the vertical so it catches the eye.</summary>

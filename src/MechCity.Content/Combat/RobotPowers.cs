@@ -10,7 +10,7 @@ using static MechCity.Content.Hud.Ui;
 namespace MechCity.Content.Combat;
 
 /// <summary>
-/// Arms the robot: its damage receiver and health bridge, a body for pickups, the power effects, the
+/// Arms the robot: its damage receiver and health bridge, the power effects, the
 /// mini gun and its bar, the power and axe buttons on its overlay, and the power animations.
 /// </summary>
 public static class RobotPowers
@@ -19,15 +19,13 @@ public static class RobotPowers
     {
         var robot = manager.Robot;
         var t = robot.Transform;
-        robot.AddComponent(new CapsuleCollider { Radius = 0.6f, Height = 2.4f, Center = new Vector3(0f, 1.2f, 0f) });
-        robot.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         robot.AddComponent(new AudioSource());
         robot.AddComponent(new DamageManager { isPlayer = true, HP = 100, fire = Glow("fire", t, new Vector3(0f, 1.4f, 0f), new Vector3(2.4f, 2.4f, 2.4f), new Color(1f, 0.4f, 0.1f), MeshFactory.UnitSphere) });
         robot.AddComponent(new HealthManager { isThirdPerson = true, hud = manager.robotCanvas.GetComponent<HealthDisplay>() });
 
         var powers = robot.GetComponent<PowersHandler>()!;
         powers.superKickParticles = Effects.PowerBurst;
-        powers.powerClips = [Sounds.Whoosh, Sounds.Thunder];
+        powers.powerClips = [PowerSounds.Whoosh, PowerSounds.Thunder];
         powers.swurlParticlesVfx = Glow("Swirl", t, new Vector3(0f, 1f, 0f), new Vector3(7f, 0.06f, 7f), Cyan, MeshFactory.UnitCylinder);
         powers.electricSparksVfx = Sparks("ElectricSparks", t, new Color(0.7f, 0.9f, 1f), 1.6f);
         powers.LightningParticles = Sparks("Lightning", t, new Color(0.5f, 0.7f, 1f), 1.1f);
@@ -56,7 +54,7 @@ public static class RobotPowers
         powers.AxeUseBtns = [axe];
         powers.gunBar = GunBar(controls, powers);
 
-        PowerClips.Add(robot.GetComponent<ClipAnimator>()!);
+        PowerClips.Add(robot.GetComponent<Animator>()!);
     }
 
     private static SceneObject GunBar(Transform parent, PowersHandler powers)

@@ -1,10 +1,11 @@
 using System.Numerics;
+using MechCity.Content.Forms;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game;
 using MechCity.Packages.CharacterControl;
 using MechCity.Packages.TouchInput;
-using MechCity.Packages.Tween;
+using MechCity.Content.Robot;
 using static MechCity.Content.Hud.Ui;
 
 namespace MechCity.Content.Hud;
@@ -30,7 +31,7 @@ public static class GameplayHud
 
         var scoreLine = UIFactory.Image("ScoreLine", hud, Pill, Top, new Vector2(0f, 14f), new Vector2(340f, 56f), 28f);
         m.scoreText = Text("scoreText", scoreLine.Transform, "", 32f, Centre, Vector2.Zero, new Vector2(320f, 50f), Color.White);
-        scoreLine.SceneObject.AddComponent(new PanelSlide { From = new Vector2(0f, -90f), Enabled = false });
+        scoreLine.SceneObject.AddComponent(new Animator { Controller = RobotClips.ScoreLineEntrance(), Enabled = false });
         scoreLine.SceneObject.SetActive(false);
 
         var level = UIFactory.Image("levelNumber", hud, Pill, TopLeft, new Vector2(16f, 14f), new Vector2(150f, 70f), 16f);
@@ -79,7 +80,7 @@ public static class GameplayHud
             Button("FireBallUp", controls.Transform, "FIREBALL", new Vector2(-190f, -214f), Stop, m.FireBallUp, new Vector2(150f, 54f), BottomRight).SceneObject,
         ];
         m.roboShootingBtns = [Hold("Fire", controls.Transform, "FIRE", new Vector2(-60f, -170f), AxisNames.RT)];
-        m.tranformBtns = [UIFactory.Button("TransformFunction", controls.Transform, "CAR", BottomRight, new Vector2(-40f, -290f), new Vector2(96f, 54f), Go).SceneObject];
+        m.tranformBtns = FormControls.RobotSwitches(m, UIFactory.Button("TransformFunction", controls.Transform, "CAR", BottomRight, new Vector2(-40f, -290f), new Vector2(110f, 50f), Go));
         m.flyBtns = [];
 
         var health = UIFactory.Image("HealthBar", controls.Transform, Pill, BottomLeft, new Vector2(40f, -256f), new Vector2(200f, 18f), 9f);
@@ -92,10 +93,13 @@ public static class GameplayHud
         m.carCanvas = car;
         m.PlayerHealthObj = UIFactory.Slider("PlayerHealthObj", car.Transform, Top, new Vector2(0f, 84f), new Vector2(260f, 16f), 0f, 100f, 100f, Stop);
         m.PlayerHealthObj.Interactable = false;
+        FormControls.Car(m, car);
         car.SetActive(false);
         m.droneCanvas = UIFactory.Canvas("droneCanvas", 1);
+        FormControls.Drone(m, m.droneCanvas);
         m.droneCanvas.SetActive(false);
         m.monoWheelCanvas = UIFactory.Canvas("monoWheelCanvas", 1);
+        FormControls.MonoWheel(m, m.monoWheelCanvas);
         m.monoWheelCanvas.SetActive(false);
     }
 
@@ -154,7 +158,6 @@ public static class GameplayHud
         m.missionAssignPanel = assign;
 
         m.gunUpgrade = Text("gunUpgrade", root, "GUN UPGRADED!", 44f, Centre, new Vector2(0f, -180f), new Vector2(600f, 60f), Accent).SceneObject;
-        m.gunUpgrade.AddComponent(new PanelSlide { From = new Vector2(0f, -300f) });
         m.gunUpgrade.AddComponent(new HideAfter { Seconds = 2f });
         m.gunUpgrade.SetActive(false);
 

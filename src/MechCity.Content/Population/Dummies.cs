@@ -30,8 +30,7 @@ public static class Dummies
         parts.Hammer.SetActive(false);
         parts.MiniGunLeft.SetActive(false);
         parts.MiniGunRight.SetActive(false);
-        var animator = root.AddComponent<ClipAnimator>();
-        RobotClips.AddMovement(animator);
+        var animator = root.AddComponent(new Animator { Controller = RobotClips.Movement(parts.Joints) });
         var walker = root.AddComponent(new Pedestrian { Speed = 1.8f });
         root.AddComponent(new WalkerAnimation { Walker = walker, Animator = animator });
         root.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 2.4f, Center = new Vector3(0f, 1.2f, 0f) });
@@ -61,7 +60,7 @@ public static class Dummies
 public sealed class WalkerAnimation : Behaviour
 {
     public Pedestrian? Walker { get; set; }
-    public ClipAnimator? Animator { get; set; }
+    public Animator? Animator { get; set; }
 
     protected override void Update()
     {

@@ -16,7 +16,6 @@ public static class Effects
         var root = new SceneObject("EnemyDeathEffect");
         Fireball(root.Transform, Vector3.Zero, new Color(1f, 0.55f, 0.15f), 3.5f, 1f);
         Fireball(root.Transform, new Vector3(0.6f, 0.4f, 0f), new Color(1f, 0.9f, 0.4f), 2f, 0.7f);
-        root.AddComponent(new AudioSource { Clip = Combat.Sounds.Explosion, PlayOnAwake = true });
         return root;
     });
 
@@ -29,7 +28,6 @@ public static class Effects
         Shapes.Add("Roof", MeshFactory.Cube, new Vector3(0f, 0.95f, -0.2f), new Vector3(1.7f, 0.45f, 2f), burnt, root.Transform);
         Fireball(root.Transform, new Vector3(0f, 1f, 0f), new Color(1f, 0.45f, 0.1f), 5f, 1.3f);
         Fireball(root.Transform, new Vector3(0f, 1.6f, 0.8f), new Color(1f, 0.8f, 0.3f), 3f, 2.4f);
-        root.AddComponent(new AudioSource { Clip = Combat.Sounds.Explosion, PlayOnAwake = true });
         return root;
     });
 

@@ -5,7 +5,19 @@ using MechCity.Engine;
 namespace MechCity.Content.Robot;
 
 /// <summary>The parts of a built robot that others reach: its skin renderers, the hammer and the mini-guns.</summary>
-public sealed record RobotParts(SceneObject Root, MeshRenderer[] Armour, SceneObject Hammer, SceneObject MiniGunLeft, SceneObject MiniGunRight);
+public sealed record RobotParts(SceneObject Root, MeshRenderer[] Armour, SceneObject Hammer, SceneObject MiniGunLeft, SceneObject MiniGunRight, RobotJoints Joints);
+
+/// <summary>The robot's joints by name: the path below the robot the animator poses, and the rest position.</summary>
+public sealed class RobotJoints
+{
+    private readonly Dictionary<string, (string Path, Vector3 RestPosition)> joints = [];
+
+    public IEnumerable<string> Names => joints.Keys;
+    public string PathOf(string joint) => joints[joint].Path;
+    public Vector3 RestOf(string joint) => joints[joint].RestPosition;
+
+    internal void Add(string name, string path, Vector3 rest) => joints[name] = (path, rest);
+}
 
 /// <summary>
 /// A blocky robot of shaped parts. Joints are empty pivots named for the clips (Hips, Torso, Head,
@@ -21,10 +33,14 @@ public static class RobotModel
     {
         var root = new SceneObject(name, parent);
         var armour = new List<MeshRenderer>();
+        var joints = new RobotJoints();
         SceneObject Pivot(string n, Transform p, Vector3 at)
         {
             var o = new SceneObject(n, p);
             o.Transform.LocalPosition = at;
+            var path = n;
+            for (var t = p; t != root.Transform; t = t.Parent!) path = t.SceneObject.Name + "/" + path;
+            joints.Add(n, path, at);
             return o;
         }
         void Plate(string n, Transform p, Mesh mesh, Vector3 at, Vector3 size)
@@ -78,6 +94,6 @@ public static class RobotModel
         Part("HammerHead", hammer.Transform, MeshFactory.Cube, new Vector3(0f, 0.65f, 0f), new Vector3(0.5f, 0.32f, 0.32f), Joint);
         Part("HammerGlow", hammer.Transform, MeshFactory.Cube, new Vector3(0f, 0.65f, 0f), new Vector3(0.52f, 0.08f, 0.34f), Glow);
 
-        return new RobotParts(root, [.. armour], hammer, guns[0], guns[1]);
+        return new RobotParts(root, [.. armour], hammer, guns[0], guns[1], joints);
     }
 }

@@ -1,16 +1,17 @@
 using System.Numerics;
 using MechCity.Content.City;
 using MechCity.Content.Combat;
+using MechCity.Content.Forms;
 using MechCity.Content.Hud;
 using MechCity.Content.Population;
 using MechCity.Content.Robot;
 using MechCity.Content.Scenery;
+using MechCity.Content.Sounds;
 using MechCity.Content.Tuning;
 using MechCity.Engine;
 using MechCity.Game;
 using MechCity.Packages.CharacterControl;
 using MechCity.Packages.Minimap;
-using MechCity.Packages.Vehicles;
 
 namespace MechCity.Content.Scenes;
 
@@ -29,7 +30,7 @@ public static class GamePlayScene
         Shapes.Sun(new Vector3(50f, -40f, 0f), new Color(1f, 0.95f, 0.85f), 1.05f);
 
         var city = new CityBuilder();
-        city.Build();
+        var cityRoot = city.Build();
 
         var manager = new SceneObject("MainManager").AddComponent<MainManager>();
         manager.pointsToScore = GameplayTuning.PointsToScore();
@@ -44,20 +45,19 @@ public static class GamePlayScene
         (manager.droneMat1, manager.droneMat2, manager.droneMat3, manager.droneMat4, manager.droneMat5) = (droneSkins[0], droneSkins[1], droneSkins[2], droneSkins[3], droneSkins[4]);
 
         var camera = RobotCamera();
-        var robot = PlayerRobot(manager, robotSkins[0], city.Ground, camera);
+        var robot = PlayerRobot(manager, robotSkins[0], camera);
         manager.robotCam = camera;
-        Forms(manager, wheelSkins[0], droneSkins[0]);
-        Cameras(manager, robot.Transform);
+        FormRigs.Build(manager, wheelSkins[0], droneSkins[0]);
+        Minimap(manager);
         Victory(manager, robotSkins[0]);
 
         manager.miniGunParent = new SceneObject("miniGunParent");
         manager.missionsObj = new SceneObject("missionsObj");
         manager.missionsObj.SetActive(false);
-        new SceneObject(MainManager.AllAudioSources);
-        CityColliders.Build(city.Ground);
-        CityNavigation.Build(scene, city.Ground);
+        Sounds(manager);
+        CityNavigation.Build();
         CityPopulation.Build(camera.SceneObject);
-        Pickups.Place(city.Ground);
+        Pickups.Place(cityRoot);
         Hazards.Place();
 
         GameplayHud.Build(manager, robot.GetComponent<CharacterHealth>()!);
@@ -82,18 +82,20 @@ public static class GamePlayScene
         return o.AddComponent(new ThirdPersonCamera { Distance = GameplayTuning.CameraDistance, Height = GameplayTuning.CameraHeight, LockCamera = true });
     }
 
-    private static SceneObject PlayerRobot(MainManager manager, Material[] skin, CityGround ground, ThirdPersonCamera camera)
+    private static SceneObject PlayerRobot(MainManager manager, Material[] skin, ThirdPersonCamera camera)
     {
         var parts = RobotModel.Build("Robot", null, skin);
         var robot = parts.Root;
         robot.Tag = "Player";
-        robot.AddComponent(new CharacterBody
+        robot.AddComponent(new CharacterMotor
         {
-            GroundHeight = ground.HeightAt,
-            Constrain = (start, end) => ground.Resolve(start, end, GameplayTuning.RobotRadius),
+            Radius = GameplayTuning.RobotRadius,
+            Height = GameplayTuning.RobotHeight,
+            Center = new Vector3(0f, GameplayTuning.RobotHeight / 2f, 0f),
+            Gravity = GameplayTuning.Gravity,
+            StepOffset = 0.35f,
         });
-        var animator = robot.AddComponent<ClipAnimator>();
-        RobotClips.AddMovement(animator);
+        robot.AddComponent(new Animator { Controller = RobotClips.Movement(parts.Joints) });
         robot.AddComponent(new ThirdPersonController
         {
             WalkSpeed = GameplayTuning.WalkSpeed,
@@ -116,47 +118,12 @@ public static class GamePlayScene
         return robot;
     }
 
-    /// <summary>The transformation models are bare steel in the scene until a skin set dresses them.</summary>
-    private static readonly Material[] ModelSteel = [new Material("Transformation Steel", new Color(0.6f, 0.62f, 0.66f))];
-
-    private static void Forms(MainManager manager, Material[] wheelSkin, Material[] droneSkin)
+    private static void Minimap(MainManager manager)
     {
-        manager.Car = [.. Enumerable.Range(0, SkinSets.Robots.Length).Select(i => Hidden(FormModels.Car(i)))];
-        var (wheel, wheelBody) = FormModels.MonoWheel(wheelSkin);
-        manager.monoWheel = Hidden(wheel);
-        manager.monoWheelSkinMeshRenderer = [wheelBody];
-        var (drone, droneBody) = FormModels.Drone(droneSkin);
-        manager.drone = Hidden(drone);
-        manager.droneMesh = droneBody;
-
-        manager.robotToCars = [.. Enumerable.Range(0, SkinSets.Robots.Length).Select(i => Hidden(FormModels.Transformation($"robotToCar{i}", ModelSteel).Root))];
-        manager.carsToRobot = [.. Enumerable.Range(0, SkinSets.Robots.Length).Select(i => Hidden(FormModels.Transformation($"carToRobot{i}", ModelSteel).Root))];
-        (manager.robotToMonoWheel, manager.robotToMonoWheelMeshTransform) = Model("robotToMonoWheel");
-        (manager.monoWheelToRobot, manager.monoWheelToRobotMeshTransform) = Model("monoWheelToRobot");
-        (manager.robotToDrone, manager.robotToDroneMeshTransform) = Model("robotToDrone");
-        (manager.droneToRobot, manager.droneToRobotMeshTransform) = Model("droneToRobot");
-    }
-
-    private static (SceneObject, MeshRenderer[]) Model(string name)
-    {
-        var (root, body) = FormModels.Transformation(name, ModelSteel);
-        return (Hidden(root), [body]);
-    }
-
-    private static void Cameras(MainManager manager, Transform robot)
-    {
-        var vehicle = Hidden(new SceneObject("VehicleCamera"));
-        vehicle.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f });
-        manager.vehicleCam = vehicle.AddComponent<VehicleCamera>();
-        manager.droneCamera = Hidden(new SceneObject("DroneCamera"));
-        manager.droneCamera.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f });
-        manager.monoWheelCamera = Hidden(new SceneObject("MonoWheelCamera"));
-        manager.monoWheelCamera.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f });
-
         var map = new SceneObject("MinimapCamera");
         map.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
-        map.AddComponent(new Camera { Orthographic = true, OrthographicSize = 60f, TargetTexture = new RenderTarget(256, 256) });
-        map.AddComponent(new MinimapCamera { Target = robot });
+        map.AddComponent(new Camera { Orthographic = true, OrthographicSize = 60f, FarClip = 400f, TargetTexture = new RenderTarget(256, 256), ClearColor = new Color(0.2f, 0.25f, 0.3f) });
+        MinimapCorner.Build(map.AddComponent(new MinimapCamera { Target = manager.Robot.Transform, Size = 60f }), manager);
     }
 
     /// <summary>The victory stage on the plaza: a podium, the celebrating robot and its own camera.</summary>
@@ -164,22 +131,55 @@ public static class GamePlayScene
     {
         var stage = new SceneObject("victoryPrefab");
         stage.Transform.Position = CityPlan.VictoryStage;
-        Shapes.Add("Podium", MeshFactory.UnitCylinder, new Vector3(0f, 0.6f, 0f), new Vector3(5f, 1.2f, 5f), new Color(0.95f, 0.78f, 0.2f), stage.Transform);
-        Shapes.Add("PodiumRing", MeshFactory.UnitCylinder, new Vector3(0f, 1.22f, 0f), new Vector3(5.4f, 0.06f, 5.4f), new Color(0.35f, 0.9f, 1f), stage.Transform);
+        Shapes.Add("Podium", MeshFactory.UnitCylinder, new Vector3(0f, 0.4f, 0f), new Vector3(3.2f, 0.8f, 3.2f), new Color(0.95f, 0.78f, 0.2f), stage.Transform);
+        Shapes.Add("PodiumRing", MeshFactory.UnitCylinder, new Vector3(0f, 0.82f, 0f), new Vector3(3.5f, 0.06f, 3.5f), new Color(0.35f, 0.9f, 1f), stage.Transform);
         var parts = RobotModel.Build("VictoryRobot", stage.Transform, skin);
-        parts.Root.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        parts.Root.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
         parts.Root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        var animator = parts.Root.AddComponent<ClipAnimator>();
-        RobotClips.AddVictory(animator);
+        parts.Root.AddComponent(new Animator { Controller = RobotClips.Victory(parts.Joints) });
+        Stars(stage);
         manager.victoryRobot = parts.Armour[0];
         parts.Root.AddComponent(new MatchMaterials { Source = parts.Armour[0], Targets = parts.Armour[1..] });
 
         var view = new SceneObject("VictoryCamera", stage.Transform);
-        view.Transform.LocalPosition = new Vector3(2.5f, 3.4f, -7.5f);
+        view.Transform.LocalPosition = new Vector3(2.2f, 3f, -8f);
         view.AddComponent(new Camera { FieldOfView = 50f, FarClip = 2200f, Depth = 5f });
-        view.Transform.LookAt(stage.Transform.Position + new Vector3(0f, 2.4f, 0f));
+        view.Transform.LookAt(stage.Transform.Position + new Vector3(0f, 2.3f, 0f));
         stage.SetActive(false);
         manager.victoryPrefab = stage;
+    }
+
+    /// <summary>Three gold stars that fly in over the podium one after another.</summary>
+    private static void Stars(SceneObject stage)
+    {
+        var panel = new SceneObject("Stars", stage.Transform);
+        var stars = new SceneObject[3];
+        var places = new Transform[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var place = new SceneObject($"StarPlace{i}", panel.Transform);
+            place.Transform.LocalPosition = new Vector3((i - 1) * 1.3f, i == 1 ? 4.3f : 4f, 0f);
+            place.Transform.LocalScale = new Vector3(i == 1 ? 0.7f : 0.55f);
+            places[i] = place.Transform;
+            var star = Shapes.Add($"Star{i}", MeshFactory.UnitSphere, new Vector3((i - 1) * 6f, 9f, 4f), new Vector3(0.1f), new Color(1f, 0.82f, 0.15f), panel.Transform);
+            star.GetComponent<MeshRenderer>()!.Material.Emission = new Color(0.5f, 0.4f, 0.05f);
+            star.SetActive(false);
+            stars[i] = star;
+        }
+        panel.AddComponent(new CompletePanel { time = 0.5f, objects = stars, _pos = places });
+    }
+
+    private static void Sounds(MainManager manager)
+    {
+        var audio = new SceneObject("Audio");
+        manager.explosionSound = audio.AddComponent(new AudioSource { Clip = SoundSynth.Explosion() });
+        manager.miniGunSound = audio.AddComponent(new AudioSource { Clip = SoundSynth.MiniGun(), Loop = true });
+        manager.robotClip = SoundSynth.Music("Robot Theme", 112f, 110f, [0, 5, 3, 7]);
+        manager.carClip = SoundSynth.Music("Car Theme", 140f, 98f, [0, 0, 5, 7]);
+        manager.busClip = SoundSynth.Music("Flight Theme", 96f, 130.8f, [0, 7, 9, 5]);
+        manager.mainAudioSource = audio.AddComponent(new AudioSource { Clip = manager.robotClip, Loop = true, PlayOnAwake = true, Volume = 0.5f });
+        var ambience = new SceneObject(MainManager.AllAudioSources);
+        ambience.AddComponent(new AudioSource { Clip = SoundSynth.Ambience(), Loop = true, PlayOnAwake = true, Volume = 0.4f });
     }
 
     private static SceneObject Hidden(SceneObject o)

@@ -17,8 +17,10 @@ public static class GameplayTuning
     public const float SprintSpeed = 11f;
     public const float JumpHeight = 2.4f;
     public const float RobotRadius = 0.55f;
+    public const float RobotHeight = 2.3f;
+    public const float Gravity = 22f;
 
-    public const float CameraDistance = 7f;
-    public const float CameraHeight = 2f;
+    public const float CameraDistance = 8.5f;
+    public const float CameraHeight = 2.4f;
     public const float CameraFieldOfView = 62f;
 }

@@ -1,4 +1,5 @@
 using MechCity.Content;
+using MechCity.Desktop.Audio;
 using MechCity.Desktop.Input;
 using MechCity.Desktop.Rendering;
 using MechCity.Desktop.UI;
@@ -28,7 +29,7 @@ public sealed class DesktopApp(LaunchOptions options)
         using var audio = new AudioDevice();
         try
         {
-            return RunLoop();
+            return RunLoop(audio);
         }
         finally
         {
@@ -36,24 +37,27 @@ public sealed class DesktopApp(LaunchOptions options)
         }
     }
 
-    private int RunLoop()
+    private int RunLoop(AudioDevice audio)
     {
         using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { Seed = options.Seed ?? Environment.TickCount });
         using var fonts = new FontCache(AssetPaths.Fonts);
         using var sceneRenderer = new SceneRenderer();
         using var sprites = new SpriteTextures();
-        var uiRenderer = new UIRenderer(fonts, new ImageRenderer(sprites));
+        var uiRenderer = new UIRenderer(fonts, new ImageRenderer(sprites), sceneRenderer.Targets);
+        using var sound = audio.IsReady ? new RaylibAudioBackend() : null;
+        if (sound is not null) AudioListener.Backend = sound;
         var requests = new ScriptRequests(options.Script, new RaylibInputBackend());
         host.Input.Backend = requests.Backend;
         options.ApplySelections();
         host.Scenes.LoadNow(options.Scene ?? FirstScene);
 
+        var frameDelta = new FrameDelta(options.FixedDeltaTime);
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
-            float delta = options.FixedDeltaTime ?? Raylib.GetFrameTime();
             MechCity.Engine.UI.Canvas.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            host.Step(frame == 0 && options.FixedDeltaTime is null ? 0f : delta);
+            host.Step(frameDelta.Next(host.Scenes.ActiveScene));
+            sound?.Update();
             frame++;
             bool last = options.Frames is { } limit && frame >= limit || requests.QuitRequested;
 

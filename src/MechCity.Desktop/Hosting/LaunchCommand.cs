@@ -33,6 +33,9 @@ public static class LaunchCommand
                 result.AddError("--fixed-dt must be a number of seconds above 0 and at most 1, such as 0.0166667.");
         });
 
+        var mode = Ranged("--mode", "Play this mode: 0 level mode, 1 survival, 2 mission rules, 3 guns mode.", 0, 3);
+        var level = Ranged("--level", "Play this level index (0 is the first level).", 0, LevelCount - 1);
+        var robot = Ranged("--robot", "Play as this robot (0 to 4).", 0, 4);
         var script = new Option<InputScript?>("--script")
         {
             Description = "Play timed input from this file: lines of SECONDS ACTION ARGS (key, hold, axis, click, clickat, screenshot, quit).",
@@ -44,9 +47,6 @@ public static class LaunchCommand
             CustomParser = ReadWindowSize,
             DefaultValueFactory = _ => (1280, 720),
         };
-        var mode = Ranged("--mode", "Play this mode: 0 level mode, 1 survival, 2 mission rules, 3 guns mode.", 0, 3);
-        var level = Ranged("--level", "Play this level index (0 is the first level).", 0, LevelCount - 1);
-        var robot = Ranged("--robot", "Play as this robot (0 to 4).", 0, 4);
 
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scenes of the build list, one per line, and quit." };
 
@@ -57,9 +57,9 @@ public static class LaunchCommand
         root.SetAction(parsed => parsed.GetValue(listScenes) ? ListScenes() : start(new LaunchOptions
         {
             Scene = parsed.GetValue(scene),
-            Mode = parsed.GetValue(mode),
-            Level = parsed.GetValue(level),
-            Robot = parsed.GetValue(robot),
+            Mode = Given(parsed, mode),
+            Level = Given(parsed, level),
+            Robot = Given(parsed, robot),
             Frames = Given(parsed, frames),
             Screenshot = parsed.GetValue(screenshot),
             PrefsPath = parsed.GetValue(prefs),
@@ -70,6 +70,20 @@ public static class LaunchCommand
             WindowSize = parsed.GetValue(window),
         }));
         return root.Parse(args).Invoke();
+    }
+
+    /// <summary>The levels the gameplay scene has targets for.</summary>
+    private const int LevelCount = MechCity.Content.Tuning.GameplayTuning.Levels;
+
+    private static Option<int> Ranged(string name, string description, int min, int max)
+    {
+        var option = new Option<int>(name) { Description = description };
+        option.Validators.Add(result =>
+        {
+            if (TokenAs<int>(result) is { } v && (v < min || v > max))
+                result.AddError($"{name} must be a whole number from {min} to {max}.");
+        });
+        return option;
     }
 
     /// <summary>The option's value when it parses; a value that does not is reported by the parser itself.</summary>
@@ -110,20 +124,6 @@ public static class LaunchCommand
             return (w, h);
         result.AddError($"--window must be WIDTHxHEIGHT in pixels, such as 1920x1080, not '{text}'.");
         return default;
-    }
-
-    /// <summary>The levels the gameplay scene has targets for.</summary>
-    private const int LevelCount = MechCity.Content.Tuning.GameplayTuning.Levels;
-
-    private static Option<int?> Ranged(string name, string description, int min, int max)
-    {
-        var option = new Option<int?>(name) { Description = description };
-        option.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is { } v && (v < min || v > max))
-                result.AddError($"{name} must be a whole number from {min} to {max}.");
-        });
-        return option;
     }
 
     private static int ListScenes()

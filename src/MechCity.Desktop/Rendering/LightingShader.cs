@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace MechCity.Desktop.Rendering;
 
-/// <summary>The scene shader: a sun with hemisphere ambient, emission and distance fog.</summary>
+/// <summary>The scene shader: a sun with hemisphere ambient, textures, emission, burn marks and distance fog.</summary>
 public sealed unsafe class LightingShader : IDisposable
 {
     private const string VertexSource = """
@@ -48,6 +48,7 @@ public sealed unsafe class LightingShader : IDisposable
         uniform float fogEnabled;
         uniform vec3 emission;
         uniform float unlit;
+        uniform float burnLevel;
         out vec4 finalColor;
         void main()
         {
@@ -56,14 +57,16 @@ public sealed unsafe class LightingShader : IDisposable
             float diffuse = max(dot(n, -sunDirection), 0.0);
             vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
             vec3 lit = unlit > 0.5 ? base.rgb : base.rgb * (ambient + sunColor * diffuse);
-            lit += emission;
+            // Burnt surfaces go to charcoal, with a faint ember glow while they burn.
+            lit = mix(lit, vec3(0.06, 0.05, 0.045), clamp(burnLevel, 0.0, 1.0) * 0.9);
+            lit += emission + vec3(0.25, 0.06, 0.0) * clamp(burnLevel, 0.0, 1.0) * (1.0 - clamp(burnLevel, 0.0, 1.0)) * 2.0;
             float distance = length(viewPos - fragPosition);
             float fog = fogEnabled * clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog), base.a);
         }
         """;
 
-    private readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange, fogEnabled, emission, unlit, uvOffset, uvScale;
+    private readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange, fogEnabled, emission, unlit, burnLevel, uvOffset, uvScale;
 
     public LightingShader()
     {
@@ -80,6 +83,7 @@ public sealed unsafe class LightingShader : IDisposable
         fogEnabled = Raylib.GetShaderLocation(Shader, "fogEnabled");
         emission = Raylib.GetShaderLocation(Shader, "emission");
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        burnLevel = Raylib.GetShaderLocation(Shader, "burnLevel");
         uvOffset = Raylib.GetShaderLocation(Shader, "uvOffset");
         uvScale = Raylib.GetShaderLocation(Shader, "uvScale");
     }
@@ -97,8 +101,9 @@ public sealed unsafe class LightingShader : IDisposable
         Raylib.SetShaderValue(Shader, fogEnabled, fogOn ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
-    public void SetSurface(Vector3 emissive, bool isUnlit, Vector2 offset, Vector2 scale)
+    public void SetSurface(Vector3 emissive, bool isUnlit, Vector2 offset, Vector2 scale, float burn)
     {
+        Raylib.SetShaderValue(Shader, burnLevel, burn, ShaderUniformDataType.Float);
         Set(emission, emissive);
         Raylib.SetShaderValue(Shader, unlit, isUnlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, uvOffset, offset, ShaderUniformDataType.Vec2);

@@ -2,13 +2,16 @@ using System.Numerics;
 using MechCity.Engine;
 using Raylib_cs;
 using Camera = MechCity.Engine.Camera;
+using EngineMaterial = MechCity.Engine.Material;
+using EngineMesh = MechCity.Engine.Mesh;
 using Material = Raylib_cs.Material;
 
 namespace MechCity.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D part of the active scene through its main camera. The engine's world has X to the
-/// right of Z forward, so the projection mirrors X and the culled face flips with it.
+/// Draws the 3D part of the active scene: first every camera that draws into a render target (a
+/// minimap), then the main camera to the screen. The engine's world has X to the right of Z forward,
+/// so the projection mirrors X and the culled face flips with it.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -16,29 +19,71 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly LightingShader shader = new();
     private readonly MeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly StaticBatches batches;
+    private readonly List<MeshRenderer> renderers = [];
+    private readonly List<ParticleEmitter> emitters = [];
     private Material material;
 
     public SceneRenderer()
     {
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        batches = new StaticBatches(meshes);
     }
+
+    /// <summary>Render targets the cameras drew into, for the UI to show.</summary>
+    public RenderTargets Targets { get; } = new();
 
     public void Draw(Scene scene)
     {
-        var settings = scene.RenderSettings;
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        Raylib.ClearBackground(settings.SkyHorizon.ToRaylib());
-        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, settings.SkyTop.ToRaylib(), settings.SkyHorizon.ToRaylib());
+        renderers.Clear();
+        renderers.AddRange(scene.FindObjectsOfType<MeshRenderer>());
+        emitters.Clear();
+        emitters.AddRange(scene.FindObjectsOfType<ParticleEmitter>());
+        batches.Refresh(scene, renderers);
 
-        var camera = Camera.Main;
-        if (camera is null) return;
+        foreach (var camera in scene.FindObjectsOfType<Camera>())
+        {
+            if (!camera.IsActiveAndEnabled || camera.TargetTexture is not { } target) continue;
+            var texture = Targets.Get(target);
+            Raylib.BeginTextureMode(texture);
+            DrawView(scene, camera, target.Width, target.Height, withSky: false);
+            Raylib.EndTextureMode();
+        }
+
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        var main = Camera.Main;
+        if (main is null)
+        {
+            DrawSky(scene.RenderSettings, width, height);
+            return;
+        }
+        DrawView(scene, main, width, height, withSky: true);
+    }
+
+    public void Dispose()
+    {
+        Targets.Dispose();
+        textures.Dispose();
+        meshes.Dispose();
+        shader.Dispose();
+    }
+
+    private void DrawView(Scene scene, Camera camera, int width, int height, bool withSky)
+    {
+        var settings = scene.RenderSettings;
+        if (withSky) DrawSky(settings, width, height);
+        else Raylib.ClearBackground(camera.ClearColor.ToRaylib());
 
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
-        var view = new Camera3D(eye, eye + forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
-        Raylib.BeginMode3D(view);
-        var projection = Raymath.MatrixPerspective(camera.FieldOfView * MathUtil.Deg2Rad, width / (double)Math.Max(height, 1), camera.NearClip, camera.FarClip);
+        var up = camera.Transform.Up;
+        float aspect = width / (float)Math.Max(height, 1);
+        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
+        var projection = camera.Orthographic
+            ? Raymath.MatrixOrtho(-camera.OrthographicSize * aspect, camera.OrthographicSize * aspect, -camera.OrthographicSize, camera.OrthographicSize, camera.NearClip, camera.FarClip)
+            : Raymath.MatrixPerspective(camera.FieldOfView * MathUtil.Deg2Rad, aspect, camera.NearClip, camera.FarClip);
         projection.M11 = -projection.M11;
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetCullFace(CullFront);
@@ -51,36 +96,47 @@ public sealed unsafe class SceneRenderer : IDisposable
             eye,
             settings.FogColor.ToVector3(),
             new Vector2(settings.FogStart, settings.FogEnd),
-            settings.Fog);
+            settings.Fog && !camera.Orthographic);
 
-        var frustum = new ViewVolume(eye, forward, camera.FieldOfView, width / (float)Math.Max(height, 1), camera.FarClip);
-        foreach (var renderer in scene.FindObjectsOfType<MeshRenderer>())
+        var view = new ViewVolume(eye, forward, camera.FieldOfView, aspect, camera.FarClip, camera.Orthographic, camera.OrthographicSize);
+        foreach (var batch in batches.All)
         {
-            if (!renderer.IsActiveAndEnabled || !camera.CullingMask.Contains(renderer.SceneObject.Layer)) continue;
-            var world = renderer.Transform.LocalToWorld;
-            if (!frustum.MayContain(renderer.Mesh.Bounds.Transformed(world))) continue;
-            DrawRenderer(renderer, world);
+            if (!camera.CullingMask.Contains(batch.LayerOf) || !view.MayContain(batch.Bounds)) continue;
+            DrawMesh(batch.Mesh, batch.Look, MechCity.Engine.Color.White, Matrix4x4.Identity);
         }
-
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.IsActiveAndEnabled || batches.Contains(renderer) || !camera.CullingMask.Contains(renderer.SceneObject.Layer)) continue;
+            var world = renderer.Transform.LocalToWorld;
+            if (!view.MayContain(renderer.Mesh.Bounds.Transformed(world))) continue;
+            var look = renderer.Material;
+            DrawMesh(renderer.Mesh, look, look.Color, world);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
+        if (emitters.Count > 0) ParticleRenderer.Draw(emitters, camera.Transform.Right, up);
         Raylib.EndMode3D();
     }
 
-    public void Dispose()
+    private void DrawMesh(EngineMesh mesh, EngineMaterial look, MechCity.Engine.Color color, Matrix4x4 world)
     {
-        meshes.Dispose();
-        shader.Dispose();
+        float visibility = look.GetFloat(EngineMaterial.Visibility, 1f);
+        if (visibility <= 0f) return;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color.WithAlpha(color.A * visibility).ToRaylib();
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = look.Texture is null
+            ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }
+            : textures.Get(look.Texture);
+        shader.SetSurface(look.Emission.ToVector3(), look.Unlit, look.TextureOffset, look.TextureScale, look.GetFloat(EngineMaterial.BurnLevel));
+        bool blended = visibility < 1f || color.A < 1f;
+        if (blended) Raylib.BeginBlendMode(BlendMode.Alpha);
+        Raylib.DrawMesh(meshes.Get(mesh), material, Matrix4x4.Transpose(world));
+        if (blended) Raylib.EndBlendMode();
     }
 
-    private void DrawRenderer(MeshRenderer renderer, Matrix4x4 world)
+    private static void DrawSky(RenderSettings settings, int width, int height)
     {
-        var surface = renderer.Material;
-        float visibility = surface.GetFloat(MechCity.Engine.Material.Visibility, 1f);
-        if (visibility <= 0f) return;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = surface.Color.WithAlpha(surface.Color.A * visibility).ToRaylib();
-        shader.SetSurface(surface.Emission.ToVector3(), surface.Unlit, surface.TextureOffset, surface.TextureScale);
-        Raylib.DrawMesh(meshes.Get(renderer.Mesh), material, Matrix4x4.Transpose(world));
+        Raylib.ClearBackground(settings.SkyHorizon.ToRaylib());
+        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, settings.SkyTop.ToRaylib(), settings.SkyHorizon.ToRaylib());
     }
 
     private static Light? FindSun(Scene scene)

@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace MechCity.Desktop.UI;
 
 /// <summary>Draws the active canvases over the 3D view: by sort order, then in tree order.</summary>
-public sealed class UIRenderer(FontCache fonts, ImageRenderer images)
+public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTargets targets)
 {
     public void Draw(Scene scene)
     {
@@ -18,8 +18,18 @@ public sealed class UIRenderer(FontCache fonts, ImageRenderer images)
             {
                 case UIText text: DrawText(text, scale); break;
                 case MechCity.Engine.UI.Image image: images.Draw(image, scale); break;
+                case RawImage raw: DrawRaw(raw, scale); break;
             }
         }
+    }
+
+    /// <summary>Render textures are stored bottom row first, so they are drawn flipped.</summary>
+    private void DrawRaw(RawImage raw, float scale)
+    {
+        if (raw.Texture is null || !targets.TryGet(raw.Texture, out var texture)) return;
+        var box = UIRectPixels.FromCanvas(raw.RectTransform.Rect, scale);
+        var source = new Rectangle(0, 0, texture.Texture.Width, -texture.Texture.Height);
+        Raylib.DrawTexturePro(texture.Texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, raw.DrawColor.ToRaylib());
     }
 
     private void DrawText(UIText text, float scale)

@@ -56,7 +56,8 @@ public sealed class AudioSource : Behaviour
         if (AudioListener.Pause) return;
         float dt = MechCity.Engine.Time.UnscaledDeltaTime;
         if (main is not null && main.Advance(dt)) main = null;
-        oneShots.RemoveAll(v => v.Advance(dt));
+        for (int i = oneShots.Count - 1; i >= 0; i--)
+            if (oneShots[i].Advance(dt)) oneShots.RemoveAt(i);
     }
 
     protected override void OnDisable()

@@ -20,6 +20,8 @@ public sealed class NavAgent : Behaviour
     public float AngularSpeed { get; set; } = 120f;
     public float StoppingDistance { get; set; }
     public float Radius { get; set; } = 0.5f;
+    /// <summary>Height of the object's origin above the ground it walks on.</summary>
+    public float BaseOffset { get; set; }
     public bool UpdateRotation { get; set; } = true;
     public bool IsStopped { get; set; }
 
@@ -89,7 +91,7 @@ public sealed class NavAgent : Behaviour
         if (desired != Vector3.Zero) desired += Avoidance(position);
         Velocity = MathUtil.MoveTowards(Velocity, desired, Acceleration * dt);
         position += Velocity * dt;
-        if (system?.Grid is { } grid) position.Y = grid.HeightAt(position);
+        if (system?.Grid is { } grid) position.Y = grid.HeightAt(position) + BaseOffset;
         Transform.Position = position;
         if (UpdateRotation && Velocity.LengthSquared() > 1e-4f)
             Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, MathUtil.LookRotation(Velocity), AngularSpeed * dt);

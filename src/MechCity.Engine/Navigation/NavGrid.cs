@@ -44,8 +44,12 @@ public sealed class NavGrid
     public bool IsWalkable(int x, int z) => InRange(x, z) && walkable[x + z * Width];
     public bool IsWalkable(int cell) => walkable[cell];
 
+    /// <summary>Grows with every change, so path finders know to refresh what they derived from the grid.</summary>
+    public int Version { get; private set; }
+
     public void SetWalkable(int x, int z, bool value, float height = 0f)
     {
+        Version++;
         int i = x + z * Width;
         walkable[i] = value;
         heights[i] = height;

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace MechCity.Engine;
 
 /// <summary>
-/// A* over a <see cref="NavGrid"/> with eight neighbours (no cutting of blocked corners), then string
-/// pulling by line of sight. The search buffers belong to the finder and are reused, so a search
+/// A* over a <see cref="NavGrid"/> with eight neighbours (no cutting of blocked corners), sped up by
+/// jumping over runs of open cells so only the cells where a path may turn enter the open list, then
+/// string pulling by line of sight. The search buffers belong to the finder and are reused, so a search
 /// allocates only the corners it returns.
 /// </summary>
 public sealed class PathFinder
@@ -19,6 +20,8 @@ public sealed class PathFinder
     private readonly List<int> cells = [];
     private readonly MinHeap open = new();
     private int stamp;
+    private int width, depth, goalX, goalZ;
+    private RunTable runs;
 
     public PathFinder(NavGrid grid)
     {
@@ -27,6 +30,7 @@ public sealed class PathFinder
         parent = new int[grid.CellCount];
         seen = new int[grid.CellCount];
         closed = new int[grid.CellCount];
+        runs = new RunTable(grid);
     }
 
     public NavGrid Grid => grid;
@@ -50,65 +54,158 @@ public sealed class PathFinder
 
     private bool Search(int startCell, int goalCell)
     {
+        if (runs.Version != grid.Version) runs = new RunTable(grid);
         stamp++;
         open.Clear();
-        int width = grid.Width;
-        int gx = goalCell % width, gz = goalCell / width;
+        width = grid.Width;
+        depth = grid.Depth;
+        goalX = goalCell % width;
+        goalZ = goalCell / width;
         cost[startCell] = 0f;
         parent[startCell] = -1;
         seen[startCell] = stamp;
-        open.Push(startCell, Heuristic(startCell % width, startCell / width, gx, gz));
+        open.Push(startCell, Heuristic(startCell % width, startCell / width, goalX, goalZ));
         while (open.TryPop(out int cell))
         {
             if (closed[cell] == stamp) continue;
             closed[cell] = stamp;
             if (cell == goalCell) return true;
-            int x = cell % width, z = cell / width;
-            for (int dz = -1; dz <= 1; dz++)
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dz == 0) continue;
-                    int nx = x + dx, nz = z + dz;
-                    if (!grid.IsWalkable(nx, nz)) continue;
-                    bool diagonal = dx != 0 && dz != 0;
-                    if (diagonal && (!grid.IsWalkable(x + dx, z) || !grid.IsWalkable(x, z + dz))) continue;
-                    int next = nx + nz * width;
-                    if (closed[next] == stamp) continue;
-                    float g = cost[cell] + (diagonal ? Diagonal : 1f);
-                    if (seen[next] == stamp && g >= cost[next]) continue;
-                    seen[next] = stamp;
-                    cost[next] = g;
-                    parent[next] = cell;
-                    open.Push(next, g + Heuristic(nx, nz, gx, gz));
-                }
+            ExpandFrom(cell);
         }
         return false;
     }
 
+    /// <summary>
+    /// Tries only the directions a path through this cell could need, given where it came from, and
+    /// jumps along each to the next cell where something changes.
+    /// </summary>
+    private void ExpandFrom(int cell)
+    {
+        int x = cell % width, z = cell / width;
+        int from = parent[cell];
+        if (from < 0)
+        {
+            for (int dz = -1; dz <= 1; dz++)
+                for (int dx = -1; dx <= 1; dx++)
+                    if ((dx != 0 || dz != 0) && CanStep(x, z, dx, dz)) Try(cell, x, z, dx, dz);
+            return;
+        }
+        int sx = Math.Sign(x - from % width), sz = Math.Sign(z - from / width);
+        if (sx != 0 && sz != 0)
+        {
+            if (Open(x, z + sz)) Try(cell, x, z, 0, sz);
+            if (Open(x + sx, z)) Try(cell, x, z, sx, 0);
+            if (CanStep(x, z, sx, sz)) Try(cell, x, z, sx, sz);
+        }
+        else if (sx != 0)
+        {
+            bool ahead = Open(x + sx, z), up = Open(x, z + 1), down = Open(x, z - 1);
+            if (ahead)
+            {
+                Try(cell, x, z, sx, 0);
+                if (up && Open(x + sx, z + 1)) Try(cell, x, z, sx, 1);
+                if (down && Open(x + sx, z - 1)) Try(cell, x, z, sx, -1);
+            }
+            if (up) Try(cell, x, z, 0, 1);
+            if (down) Try(cell, x, z, 0, -1);
+        }
+        else
+        {
+            bool ahead = Open(x, z + sz), right = Open(x + 1, z), left = Open(x - 1, z);
+            if (ahead)
+            {
+                Try(cell, x, z, 0, sz);
+                if (right && Open(x + 1, z + sz)) Try(cell, x, z, 1, sz);
+                if (left && Open(x - 1, z + sz)) Try(cell, x, z, -1, sz);
+            }
+            if (right) Try(cell, x, z, 1, 0);
+            if (left) Try(cell, x, z, -1, 0);
+        }
+    }
+
+    private void Try(int cell, int x, int z, int dx, int dz)
+    {
+        int found = dx != 0 && dz != 0 ? JumpDiagonal(x, z, dx, dz) : JumpStraight(x, z, dx, dz);
+        if (found < 0 || closed[found] == stamp) return;
+        int fx = found % width, fz = found / width;
+        float g = cost[cell] + Octile(Math.Abs(fx - x), Math.Abs(fz - z));
+        if (seen[found] == stamp && g >= cost[found]) return;
+        seen[found] = stamp;
+        cost[found] = g;
+        parent[found] = cell;
+        open.Push(found, g + Heuristic(fx, fz, goalX, goalZ));
+    }
+
+    /// <summary>
+    /// Where a straight run leaving <paramref name="x"/>, <paramref name="z"/> stops at a cell where a
+    /// way opens to the side, or the goal if the run passes it; -1 when it only meets a wall.
+    /// </summary>
+    private int JumpStraight(int x, int z, int dx, int dz)
+    {
+        int cell = x + z * width;
+        int end = runs.End(cell, dx, dz);
+        if (end == RunTable.Nowhere) return -1;
+        int last = end >= 0 ? end : ~end;
+        int lx = last % width, lz = last / width;
+        if (dx != 0 ? goalZ == z && (goalX - x) * dx > 0 && (goalX - x) * dx <= (lx - x) * dx
+                    : goalX == x && (goalZ - z) * dz > 0 && (goalZ - z) * dz <= (lz - z) * dz)
+            return goalX + goalZ * width;
+        return end >= 0 ? end : -1;
+    }
+
+    /// <summary>
+    /// Where a diagonal run leaving the cell stops: where a straight run from it would find a turning
+    /// point, or where it crosses the goal's row or column (a straight run from there may reach it).
+    /// </summary>
+    private int JumpDiagonal(int x, int z, int dx, int dz)
+    {
+        int cell = x + z * width;
+        int end = runs.DiagonalEnd(cell, dx, dz);
+        if (end == RunTable.Nowhere) return -1;
+        int last = end >= 0 ? end : ~end;
+        int steps = Math.Abs(last % width - x);
+        int towardX = (goalX - x) * dx, towardZ = (goalZ - z) * dz;
+        if (towardX > 0 && towardZ > 0)
+        {
+            int crossing = Math.Min(towardX, towardZ);
+            if (crossing <= steps) return cell + crossing * (dx + dz * width);
+        }
+        return end >= 0 ? end : -1;
+    }
+
+    /// <summary>A diagonal step needs both cells beside it open, so a path never cuts a blocked corner.</summary>
+    private bool CanStep(int x, int z, int dx, int dz) =>
+        Open(x + dx, z + dz) && (dx == 0 || dz == 0 || (Open(x + dx, z) && Open(x, z + dz)));
+
+    private bool Open(int x, int z) => (uint)x < (uint)width && (uint)z < (uint)depth && grid.IsWalkable(x + z * width);
+
+    private static float Octile(int dx, int dz) => Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
+
+    /// <summary>Octile distance, nudged up a little so that among equal paths the search goes deep rather than wide.</summary>
     private static float Heuristic(int x, int z, int gx, int gz)
     {
         int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
-        return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
+        return Octile(dx, dz) * 1.001f;
     }
 
-    /// <summary>Keeps only the cells where the path must turn: each corner is the furthest cell still in sight.</summary>
+    /// <summary>
+    /// Keeps only the cells where the path must turn: walking the cells in order, a corner goes in
+    /// just before the first cell that the last corner cannot see.
+    /// </summary>
     private void Smooth(Vector3 start, Vector3 goal, List<Vector3> corners)
     {
         cells.Clear();
         var (gx, gz) = grid.CellOf(goal);
         for (int c = gx + gz * grid.Width; c >= 0; c = parent[c]) cells.Add(c);
         cells.Reverse();
-        corners.Add(start with { Y = grid.HeightAt(start) });
-        var from = corners[0];
-        int i = 0;
-        while (i < cells.Count - 1)
+        var anchor = start with { Y = grid.HeightAt(start) };
+        corners.Add(anchor);
+        int last = cells.Count - 1;
+        for (int i = 1; i <= last; i++)
         {
-            int furthest = i + 1;
-            for (int j = cells.Count - 1; j > i + 1; j--)
-                if (InSight(from, Point(j, cells.Count - 1, goal))) { furthest = j; break; }
-            from = Point(furthest, cells.Count - 1, goal);
-            if (furthest < cells.Count - 1) corners.Add(from);
-            i = furthest;
+            if (InSight(anchor, Point(i, last, goal))) continue;
+            anchor = Point(i - 1, last, goal);
+            corners.Add(anchor);
         }
         corners.Add(goal);
     }

@@ -28,6 +28,7 @@ public sealed class ParticleEmitter : Behaviour
     private int nextBurst;
 
     public float Rate { get; set; } = 10f;
+    /// <summary>Read when the emitter starts playing.</summary>
     public List<ParticleBurst> Bursts { get; } = [];
     /// <summary>Length of one emission cycle in seconds; a looping emitter starts over after it.</summary>
     public float Duration { get; set; } = 5f;
@@ -57,6 +58,7 @@ public sealed class ParticleEmitter : Behaviour
 
     public void Play()
     {
+        Bursts.Sort(static (a, b) => a.Time.CompareTo(b.Time));
         IsEmitting = true;
         elapsed = owed = 0f;
         nextBurst = 0;
@@ -89,7 +91,6 @@ public sealed class ParticleEmitter : Behaviour
 
     private void EmitFor(float dt)
     {
-        Bursts.Sort((a, b) => a.Time.CompareTo(b.Time));
         float end = elapsed + dt;
         while (nextBurst < Bursts.Count && Bursts[nextBurst].Time <= MathF.Min(end, Duration))
             Emit(Bursts[nextBurst++].Count);

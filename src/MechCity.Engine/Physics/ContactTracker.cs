@@ -78,8 +78,20 @@ internal sealed class ContactTracker(ShapeOwners owners)
     private static void Send(ContactEvent e)
     {
         var (a, b) = (e.Pair.A, e.Pair.B);
+        if (!HasReceivers(a) && !HasReceivers(b)) return;
         CallbackDelivery.Collision(a, new Collision(b, e.Point, e.Normal, e.RelativeVelocity), e.Enter);
         CallbackDelivery.Collision(b, new Collision(a, e.Point, -e.Normal, -e.RelativeVelocity), e.Enter);
+    }
+
+    private static bool HasReceivers(Collider c) =>
+        c.Exists && (Has(c.SceneObject) || c.AttachedRigidbody is { } body && Has(body.SceneObject));
+
+    private static bool Has(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour) return true;
+        return false;
     }
 
     private readonly record struct ContactEvent(bool Enter, ColliderPair Pair, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
@@ -88,31 +100,42 @@ internal sealed class ContactTracker(ShapeOwners owners)
 /// <summary>Hands trigger and contact callbacks to the live behaviours of a collider's object and of its body's object.</summary>
 internal static class CallbackDelivery
 {
-    public static void Trigger(Collider receiver, Collider other, bool enter)
+    private enum Kind { TriggerEnter, TriggerExit, CollisionEnter, CollisionExit }
+
+    public static void Trigger(Collider receiver, Collider other, bool enter) =>
+        Deliver(receiver, enter ? Kind.TriggerEnter : Kind.TriggerExit, other, null);
+
+    public static void Collision(Collider receiver, Collision collision, bool enter) =>
+        Deliver(receiver, enter ? Kind.CollisionEnter : Kind.CollisionExit, null, collision);
+
+    private static void Deliver(Collider receiver, Kind kind, Collider? other, Collision? collision)
     {
         if (!receiver.Exists) return;
-        var host = GameHost.Require();
-        ForEachReceiver(receiver, b => host.Guard(b, () => { if (enter) b.OnTriggerEnter(other); else b.OnTriggerExit(other); }));
-    }
-
-    public static void Collision(Collider receiver, Collision collision, bool enter)
-    {
-        if (!receiver.Exists) return;
-        var host = GameHost.Require();
-        ForEachReceiver(receiver, b => host.Guard(b, () => { if (enter) b.OnCollisionEnter(collision); else b.OnCollisionExit(collision); }));
-    }
-
-    private static void ForEachReceiver(Collider receiver, Action<Behaviour> call)
-    {
-        Send(receiver.SceneObject, call);
+        Send(receiver.SceneObject, kind, other, collision);
         var body = receiver.AttachedRigidbody;
-        if (body is not null && body.SceneObject != receiver.SceneObject) Send(body.SceneObject, call);
+        if (body is not null && body.SceneObject != receiver.SceneObject) Send(body.SceneObject, kind, other, collision);
     }
 
-    private static void Send(SceneObject target, Action<Behaviour> call)
+    private static void Send(SceneObject target, Kind kind, Collider? other, Collision? collision)
     {
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour { IsActiveAndEnabled: true } behaviour) call(behaviour);
+        {
+            if (components[i] is not Behaviour { IsActiveAndEnabled: true } behaviour) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case Kind.TriggerEnter: behaviour.OnTriggerEnter(other!); break;
+                    case Kind.TriggerExit: behaviour.OnTriggerExit(other!); break;
+                    case Kind.CollisionEnter: behaviour.OnCollisionEnter(collision!); break;
+                    case Kind.CollisionExit: behaviour.OnCollisionExit(collision!); break;
+                }
+            }
+            catch (Exception e) when (!GameHost.Require().Options.RethrowExceptions)
+            {
+                Log.Exception(e);
+            }
+        }
     }
 }

@@ -38,6 +38,7 @@ public sealed class Rigidbody : Component
     private RigidbodyConstraints constraints;
     private Vector3 velocity, angularVelocity;
     private Vector3 pendingForce, pendingTorque;
+    private float friction = 0.5f, restitution;
 
     internal RigidBody? Body { get; set; }
     internal PhysicsWorld? World { get; set; }
@@ -88,8 +89,26 @@ public sealed class Rigidbody : Component
     public float Drag { get; set; }
     public float AngularDrag { get; set; } = 0.05f;
 
-    public float Friction { get; set; } = 0.5f;
-    public float Restitution { get; set; }
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            friction = value;
+            if (Body is not null) Body.Friction = value;
+        }
+    }
+
+    /// <summary>Bounciness from 0 (none) to 1.</summary>
+    public float Restitution
+    {
+        get => restitution;
+        set
+        {
+            restitution = value;
+            if (Body is not null) Body.Restitution = value;
+        }
+    }
 
     public Vector3 Velocity
     {
@@ -171,8 +190,8 @@ public sealed class Rigidbody : Component
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = useGravity;
         body.AllowedMotion = AllowedMotion();
-        body.Friction = Friction;
-        body.Restitution = Restitution;
+        body.Friction = friction;
+        body.Restitution = restitution;
         body.Damping = (0f, 0f);
         if (!isKinematic)
         {

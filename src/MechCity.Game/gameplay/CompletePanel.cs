@@ -20,8 +20,8 @@ public class CompletePanel : Behaviour
             yield return new WaitForSeconds(time);
             objects[i].SetActive(true);
             if (i >= _pos.Length) continue;
-            TransformTween.MoveTo(this, objects[i].Transform, _pos[i].LocalPosition, 0.5f, EaseType.EaseInOutBack);
-            TransformTween.ScaleTo(this, objects[i].Transform, _pos[i].LocalScale, 0.5f, EaseType.EaseInOutBack);
+            objects[i].Transform.LocalMoveTo(_pos[i].LocalPosition, 0.5f).SetEase(Ease.InOutBack);
+            objects[i].Transform.ScaleTo(_pos[i].LocalScale, 0.5f).SetEase(Ease.InOutBack);
         }
     }
 }

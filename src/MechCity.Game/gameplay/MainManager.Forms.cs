@@ -19,12 +19,6 @@ public partial class MainManager
     public const float HoverRaise = 4f;
     public const float VehicleCameraTurn = 200f;
 
-    // Form music: each completion restarts the clip of the form it shows.
-    public AudioSource mainAudioSource = null!;
-    public AudioClip robotClip = null!;
-    public AudioClip carClip = null!;
-    public AudioClip busClip = null!;
-
     /// <summary>The form-switch button: the car goes back to the robot, any other form becomes the car.</summary>
     public void TransformFunction()
     {

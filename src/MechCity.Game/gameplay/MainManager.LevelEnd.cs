@@ -21,8 +21,9 @@ public partial class MainManager
             Robot.SetActive(false);
             drone.SetActive(false);
             if (CurrentCar() is { } car) car.SetActive(false);
+            mainAudioSource.Stop();
             DisableCanvases();
-            victoryPrefab.GetComponentInChildren<Packages.CharacterControl.ClipAnimator>()?.SetInteger("Victory", GameRandom.Range(0, 4));
+            victoryPrefab.GetComponentInChildren<Animator>()?.SetInteger("Victory", GameRandom.Range(0, 4));
         }
         if (isCompleted) yield return new WaitForSeconds(0.1f);
         else
@@ -138,6 +139,12 @@ public partial class MainManager
     }
 
     public void HideSecondObj() => SecondaryObjective.SetActive(false);
+
+    public void PlayAudio(bool val)
+    {
+        if (val) miniGunSound.Play();
+        else miniGunSound.Stop();
+    }
 
     /// <summary>Esc opens the pause panel, or closes it; it does nothing once the level has ended.</summary>
     private void TogglePause()

@@ -39,6 +39,7 @@ public partial class MainManager
                 StartRoutine(LevelCompletedMissionMode());
                 break;
         }
+        explosionSound.Play();
         indicator.SetActive(true);
     }
 }

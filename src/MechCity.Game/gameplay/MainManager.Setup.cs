@@ -1,5 +1,6 @@
 using System.Collections;
 using MechCity.Engine;
+using MechCity.Engine.UI;
 using MechCity.Packages.CharacterControl;
 using MechCity.Packages.Minimap;
 using MechCity.Packages.Tween;
@@ -89,7 +90,7 @@ public partial class MainManager
         if (scoreLine is not null)
         {
             scoreLine.SetActive(true);
-            if (scoreLine.GetComponent<PanelSlide>() is { } slide) slide.Enabled = true;
+            if (scoreLine.GetComponent<Animator>() is { } slide) slide.Enabled = true;
         }
         if (currentState == playerstate.robot) EnableRobotCanvas();
     }
@@ -119,7 +120,7 @@ public partial class MainManager
     public void GunUpgraded()
     {
         gunUpgrade.SetActive(true);
-        if (gunUpgrade.GetComponent<PanelSlide>() is { } entrance) entrance.Play();
+        if (gunUpgrade.GetComponent<RectTransform>() is { } panel) PanelEntrance.Play(panel, EntranceStyle.SlideFromTop);
     }
 
     public void ChangeAiTarget(Transform trasn, bool seeTarget)
@@ -129,7 +130,7 @@ public partial class MainManager
 
     public void OK() => ObjectivePanel.SetActive(false);
 
-    private ClipAnimator? RobotAnimator() => Robot.GetComponentInChildren<ClipAnimator>(includeInactive: true);
+    private Animator? RobotAnimator() => Robot.GetComponent<Animator>();
 
     private static void PointMinimapAt(Transform target)
     {

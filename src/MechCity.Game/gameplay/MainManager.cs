@@ -107,6 +107,12 @@ public partial class MainManager : Behaviour
     public bool isCompleted, isPlayed, isMissionCompleted, _IsFail, isFailed;
     public SceneObject? tempAudio;
 
+    // Audio.
+    public AudioSource explosionSound = null!;
+    public AudioSource mainAudioSource = null!;
+    public AudioClip robotClip = null!, carClip = null!, busClip = null!;
+    public AudioSource miniGunSound = null!;
+
     // Editor test override.
     public bool isEditor;
     public int testMode;

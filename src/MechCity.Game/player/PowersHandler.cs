@@ -38,12 +38,12 @@ public class PowersHandler : Behaviour
     public SceneObject? SphereCasting;
     public int currentPower;
 
-    private ClipAnimator? animator;
+    private Animator? animator;
     private AudioSource? audioSource;
 
     protected override void Awake()
     {
-        animator = GetComponent<ClipAnimator>();
+        animator = GetComponent<Animator>();
         audioSource = GetComponent<AudioSource>();
     }
 
@@ -127,8 +127,7 @@ public class PowersHandler : Behaviour
 
     public void CameraShakeHere()
     {
-        if (PlayerCameraToShake is not null)
-            Shake.Position(this, PlayerCameraToShake.Transform, 1f, 1f, vibrato: 10, randomness: 90f, snapping: false, fadeOut: true);
+        PlayerCameraToShake?.Transform.ShakePosition(1f, strength: 1f, vibrato: 10, randomness: 90f, snapping: false, fadeOut: true);
     }
 
     public void PlayAudio()
@@ -169,7 +168,7 @@ public class PowersHandler : Behaviour
     public void RotateMiniGun()
     {
         foreach (var barrels in new[] { playerMiniGunRight, playerMiniGunLeft })
-            if (barrels is not null) Spin.RotateBy(this, barrels.Transform, new Vector3(0f, 0f, 180f), 0.5f, delay: 0.1f, EaseType.Linear);
+            barrels?.Transform.RotateBy(Vector3.UnitZ, 180f, 0.5f).SetDelay(0.1f).SetEase(Ease.Linear);
     }
 
     public override void OnTriggerEnter(Collider other)

@@ -7,7 +7,8 @@ public sealed record ItemReference(int Id, int Amount, bool AutoEquip, int Equip
 
 /// <summary>
 /// The character's inventory of items (guns): items are added and equip areas emptied on the next
-/// frame, as drawing or holstering takes a moment.
+/// frame, as drawing or holstering takes a moment; at once while the character is hidden, as nothing
+/// is there to animate.
 /// </summary>
 public sealed class ItemManager : Behaviour
 {
@@ -21,13 +22,19 @@ public sealed class ItemManager : Behaviour
 
     public event Action<int, int?>? EquipChanged;
 
-    public void AddItem(ItemReference item) => StartRoutine(Later(() =>
+    public void AddItem(ItemReference item) => Soon(() =>
     {
         amounts[item.Id] = amounts.GetValueOrDefault(item.Id) + Math.Max(0, item.Amount);
         if (item.AutoEquip) SetEquipped(item.EquipArea, item.Id);
-    }));
+    });
 
-    public void DropItem(int equipArea) => StartRoutine(Later(() => SetEquipped(equipArea, null)));
+    public void DropItem(int equipArea) => Soon(() => SetEquipped(equipArea, null));
+
+    private void Soon(Action action)
+    {
+        if (IsActiveAndEnabled) StartRoutine(Later(action));
+        else action();
+    }
 
     private void SetEquipped(int area, int? id)
     {

@@ -11,7 +11,7 @@ namespace MechCity.Packages.CharacterControl;
 public sealed class ThirdPersonCamera : Behaviour
 {
     private float yaw;
-    private float pitch = 12f;
+    private float pitch = 14f;
 
     public Transform? Target { get; set; }
     public float Distance { get; set; } = 6.5f;

@@ -6,14 +6,17 @@ namespace MechCity.Packages.CharacterControl;
 
 /// <summary>
 /// Third-person movement from the named axes: walks or runs relative to the camera's heading, turns
-/// towards where it goes and jumps from the ground. The body that carries the motion is a
-/// <see cref="CharacterBody"/> on the same object.
+/// towards where it goes and jumps from the ground, on the <see cref="CharacterMotor"/> of its object.
+/// It feeds its speed and whether it stands on the ground to the character's animator.
 /// </summary>
 public sealed class ThirdPersonController : Behaviour
 {
-    /// <summary>Parameters the controller feeds to the character's animator.</summary>
     public const string SpeedParameter = "Speed";
     public const string GroundedParameter = "Grounded";
+
+    private CharacterMotor? motor;
+    private Animator? animator;
+    private bool jumpHeld;
 
     public float WalkSpeed { get; set; } = 3f;
     public float RunSpeed { get; set; } = 7f;
@@ -32,23 +35,18 @@ public sealed class ThirdPersonController : Behaviour
     /// <summary>The heading that movement is relative to; the character's own when unset.</summary>
     public Transform? CameraTransform { get; set; }
 
-    /// <summary>Planar speed of the last frame, for the animation.</summary>
-    public float Speed { get; private set; }
-    public bool IsSprinting { get; private set; }
-    public bool IsGrounded => body?.IsGrounded ?? true;
-    public bool IsJumping => body is { IsGrounded: false };
-
     /// <summary>Input is ignored while locked, as during a power or a cut scene.</summary>
     public bool LockMovement { get; set; }
 
-    private CharacterBody? body;
-    private ClipAnimator? animator;
-    private bool jumpHeld;
+    /// <summary>Planar speed of the last frame.</summary>
+    public float Speed { get; private set; }
+    public bool IsSprinting { get; private set; }
+    public bool IsGrounded => motor?.IsGrounded ?? true;
 
     protected override void Awake()
     {
-        body = GetComponent<CharacterBody>() ?? SceneObject.AddComponent<CharacterBody>();
-        animator = GetComponentInChildren<ClipAnimator>(includeInactive: true);
+        motor = GetComponent<CharacterMotor>() ?? throw new InvalidOperationException($"'{Name}' needs a CharacterMotor to move.");
+        animator = GetComponent<Animator>();
     }
 
     protected override void Update()
@@ -58,25 +56,26 @@ public sealed class ThirdPersonController : Behaviour
         IsSprinting = !LockMovement && VirtualInput.GetButton(AxisNames.LeftStickClick) && input != Vector2.Zero;
         float top = IsSprinting ? SprintSpeed : WalkByDefault ? WalkSpeed : RunSpeed;
 
-        var heading = CameraTransform ?? Transform;
-        var forward = Flatten(heading.Forward);
+        var forward = Flatten((CameraTransform ?? Transform).Forward);
         var right = new Vector3(forward.Z, 0f, -forward.X);
         var move = (forward * input.Y + right * input.X) * top;
-        Speed = move.Length();
-        body!.Move(move);
-        if (Speed > 0.01f) TurnTowards(move);
 
         bool jump = !LockMovement && VirtualInput.GetButton(AxisNames.Space);
         if (jump && !jumpHeld) Jump();
         jumpHeld = jump;
-        animator?.SetFloat(SpeedParameter, Speed);
-        animator?.SetBool(GroundedParameter, IsGrounded);
+
+        var before = Transform.Position;
+        motor!.Step(move, Time.DeltaTime);
+        var moved = Transform.Position - before;
+        Speed = Time.DeltaTime > 0f ? new Vector2(moved.X, moved.Z).Length() / Time.DeltaTime : 0f;
+        if (move.LengthSquared() > 1e-4f) TurnTowards(move);
+
+        if (animator?.Controller is null) return;
+        animator.SetFloat(SpeedParameter, Speed);
+        animator.SetBool(GroundedParameter, motor.IsGrounded);
     }
 
-    public void Jump()
-    {
-        if (body!.IsGrounded) body.Launch(MathF.Sqrt(2f * body.Gravity * JumpHeight));
-    }
+    public void Jump() => motor!.Jump(MathF.Sqrt(2f * motor.Gravity * JumpHeight));
 
     private void TurnTowards(Vector3 direction)
     {

@@ -6,12 +6,14 @@ namespace MechCity.Packages.Drone;
 /// <summary>
 /// Flies a drone: it speeds up toward the speed its controls ask for, turns about the vertical axis and
 /// leans into the direction it travels. It reads its own keys unless <see cref="UseCustomInputs"/> is on,
-/// in which case the eight custom values drive it. It never sinks below <see cref="MinimumHeight"/>.
+/// in which case the eight custom values drive it. It never sinks below <see cref="MinimumHeight"/>, and
+/// with a character motor on its object it slides along walls instead of passing through them.
 /// </summary>
 public sealed class DroneMovement : Behaviour
 {
     private Vector3 velocity;
     private float heading;
+    private CharacterMotor? motor;
 
     public bool UseCustomInputs { get; set; }
     public float CustomForward { get; set; }
@@ -37,6 +39,8 @@ public sealed class DroneMovement : Behaviour
     /// <summary>Lean toward travel, in degrees: pitch forward and roll to the right.</summary>
     public Vector2 Tilt { get; private set; }
 
+    protected override void Awake() => motor = GetComponent<CharacterMotor>();
+
     protected override void OnEnable()
     {
         velocity = Vector3.Zero;
@@ -56,6 +60,12 @@ public sealed class DroneMovement : Behaviour
         velocity = Vector3.Lerp(velocity, wanted, 1f - MathF.Exp(-Responsiveness * dt));
 
         var position = Transform.Position + velocity * dt;
+        if (motor is not null)
+        {
+            motor.Move(velocity * dt);
+            position = Transform.Position;
+            velocity = motor.LastMotion / dt;
+        }
         if (position.Y < MinimumHeight)
         {
             position.Y = MinimumHeight;

@@ -30,7 +30,13 @@ public sealed class TweenRunner : ISceneSystem
         running.AddRange(added);
         added.Clear();
         float real = Time.UnscaledDeltaTime;
-        running.RemoveAll(t => !TargetLives(t) || !t.Advance(t.IgnoresTimeScale ? real : dt));
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var t = running[i];
+            if (TargetLives(t) && t.Advance(t.IgnoresTimeScale ? real : dt)) running[kept++] = t;
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     private static bool TargetLives(Tween t) => t.Target switch

@@ -55,6 +55,7 @@ public class CombatFixture : IDisposable
             if (field.GetValue(manager) is not null) continue;
             if (field.FieldType == typeof(SceneObject)) field.SetValue(manager, Inactive(field.Name));
             else if (field.FieldType == typeof(UIText)) field.SetValue(manager, Inactive(field.Name).AddComponent<UIText>());
+            else if (field.FieldType == typeof(AudioSource)) field.SetValue(manager, Inactive(field.Name).AddComponent<AudioSource>());
         }
         manager.pointsToScore = [.. Enumerable.Repeat(1_000_000, 50)];
         holder.SetActive(true);

@@ -210,7 +210,11 @@ public sealed class DamageTests : CombatFixture
         {
             forms[i].AddComponent(new DamageManager { isPlayer = true, HP = 100 });
             forms[i].AddComponent<CharacterHealth>();
-            if (i is 0 or 3) forms[i].AddComponent<ThirdPersonController>();
+            if (i is 0 or 3)
+            {
+                forms[i].AddComponent<CharacterMotor>();
+                forms[i].AddComponent<ThirdPersonController>();
+            }
             forms[i].AddComponent(new HealthManager { isThirdPerson = i == 0, isBus = i == 1, isCar = i == 2, isMonoWheel = i == 3 });
         }
         Step();

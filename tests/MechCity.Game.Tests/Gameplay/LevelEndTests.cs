@@ -27,7 +27,7 @@ public sealed class LevelEndTests
         Assert.False(m.robotCam.SceneObject.ActiveSelf);
         Assert.False(m.robotCanvas.ActiveSelf);
         Assert.Same(m.victoryPrefab.GetComponentInChildren<Camera>(), Camera.Main);
-        Assert.InRange(m.victoryPrefab.GetComponentInChildren<Packages.CharacterControl.ClipAnimator>()!.GetInteger("Victory"), 0, 3);
+        Assert.InRange(m.victoryPrefab.GetComponentInChildren<Animator>()!.GetInteger("Victory"), 0, 3);
 
         game.Run(2.9f);
         Assert.False(m.CompletedPanel.ActiveSelf);

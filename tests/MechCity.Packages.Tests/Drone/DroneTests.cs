@@ -68,6 +68,23 @@ public sealed class DroneTests : PackageFixture
     }
 
     [Fact]
+    public void With_a_motor_it_stops_at_a_wall_and_slides_along_it()
+    {
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = new(0f, 5f, 10f);
+        wall.AddComponent(new BoxCollider { Size = new(400f, 20f, 1f) });
+        var o = new SceneObject("WalledDrone");
+        o.Transform.Position = new(0f, 5f, 0f);
+        o.AddComponent(new CharacterMotor { Radius = 0.8f, Height = 1.6f, Center = new(0f, 0.8f, 0f), SnapDistance = 0f, StepOffset = 0f });
+        var drone = o.AddComponent(new DroneMovement { UseCustomInputs = true });
+        drone.CustomForward = 1f;
+        drone.CustomRightward = 0.5f;
+        RunFor(4f);
+        Assert.InRange(drone.Transform.Position.Z, 8f, 9.6f);
+        Assert.True(drone.Transform.Position.X > 5f);
+    }
+
+    [Fact]
     public void Rotors_on_the_side_it_moves_toward_spin_slower()
     {
         foreach (var (name, x, z) in new[] { ("PropellerFrontLeft", -1f, 1f), ("PropellerFrontRight", 1f, 1f), ("PropellerBackRight", 1f, -1f), ("PropellerBackLeft", -1f, -1f) })

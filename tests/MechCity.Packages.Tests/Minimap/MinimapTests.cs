@@ -35,4 +35,34 @@ public sealed class MinimapTests : PackageFixture
         disabled.Enabled = false;
         Assert.Equal([shown], MinimapMarker.Shown());
     }
+
+    [Fact]
+    public void The_view_dots_the_shown_markers_on_the_map_and_drops_the_rest()
+    {
+        var player = new SceneObject("Player");
+        player.Transform.Position = new Vector3(100f, 0f, 100f);
+        var map = new SceneObject("MinimapCamera").AddComponent(new MinimapCamera { Target = player.Transform, Size = 50f });
+        var canvas = MechCity.Engine.UI.UIFactory.Canvas("HUD");
+        var viewObject = MechCity.Engine.UI.UIFactory.Element("Minimap", canvas.Transform);
+        viewObject.AddComponent<MechCity.Engine.UI.RawImage>();
+        viewObject.AddComponent(new MinimapView { Map = map });
+        player.AddComponent(new MinimapMarker { Color = Color.Blue });
+        var east = new SceneObject("East");
+        east.Transform.Position = new Vector3(125f, 0f, 100f);
+        east.AddComponent<MinimapMarker>();
+        var far = new SceneObject("Far");
+        far.Transform.Position = new Vector3(900f, 0f, 100f);
+        far.AddComponent<MinimapMarker>();
+        Step(2);
+
+        Assert.Same(map.View!.TargetTexture, viewObject.GetComponent<MechCity.Engine.UI.RawImage>()!.Texture);
+        var dots = viewObject.GetComponentsInChildren<MechCity.Engine.UI.Image>();
+        Assert.Equal(2, dots.Length);
+        Assert.Contains(dots, d => d.Color == Color.Blue && d.RectTransform.AnchorMin == new Vector2(0.5f, 0.5f));
+        Assert.Contains(dots, d => d.RectTransform.AnchorMin == new Vector2(0.75f, 0.5f));
+
+        east.SetActive(false);
+        Step();
+        Assert.Single(viewObject.GetComponentsInChildren<MechCity.Engine.UI.Image>());
+    }
 }

@@ -2,12 +2,11 @@ using MechCity.Engine;
 
 namespace MechCity.Content.Combat;
 
-/// <summary>Synthesised sounds of the fights: booms and whooshes from shaped noise.</summary>
-public static class Sounds
+/// <summary>Synthesised sounds of the powers: a whoosh and a rumble from shaped noise.</summary>
+public static class PowerSounds
 {
     private const int Rate = 22050;
 
-    public static readonly AudioClip Explosion = Noise("Explosion", 1.2f, decay: 3.5f, lowPass: 0.08f, seed: 1);
     public static readonly AudioClip Whoosh = Noise("PowerWhoosh", 0.9f, decay: 2f, lowPass: 0.3f, seed: 2);
     public static readonly AudioClip Thunder = Noise("PowerThunder", 1.4f, decay: 1.5f, lowPass: 0.05f, seed: 3);
 

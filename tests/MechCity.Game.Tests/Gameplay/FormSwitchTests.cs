@@ -164,11 +164,15 @@ public sealed class FormSwitchTests : IDisposable
     }
 
     [Theory]
-    [InlineData(playerstate.car, "button", false)]
-    [InlineData(playerstate.monowheel, "T", true)]
-    [InlineData(playerstate.drone, "Y", true)]
-    public void Every_switch_but_robot_to_car_clears_the_city(playerstate form, string trigger, bool clears)
+    [InlineData(playerstate.car, "button", false, false)]
+    [InlineData(playerstate.monowheel, "T", false, true)]
+    [InlineData(playerstate.drone, "Y", false, true)]
+    [InlineData(playerstate.car, "button", true, true)]
+    [InlineData(playerstate.monowheel, "T", true, true)]
+    [InlineData(playerstate.drone, "Y", true, true)]
+    public void Every_switch_but_robot_to_car_clears_the_city(playerstate form, string trigger, bool backToRobot, bool clears)
     {
+        if (backToRobot) BecomeForm(form, trigger);
         using var log = Log.Capture();
         var city = game.SpawnCity();
         Trigger(trigger);
@@ -176,12 +180,6 @@ public sealed class FormSwitchTests : IDisposable
         Assert.Equal(clears ? 3 : 0, log.Texts.Count(t => t.StartsWith("Destroy Object : ", StringComparison.Ordinal)));
         Assert.All(city, o => Assert.Equal(!clears, o.Exists));
         if (clears) Assert.Equal(1, log.Count("Destroy Object : TrafficCar"));
-
-        game.Complete(IntoModel(form), IntoEvent(form));
-        var again = game.SpawnCity();
-        Trigger(trigger);
-        game.Step();
-        Assert.All(again, o => Assert.False(o.Exists));
     }
 
     [Theory]

@@ -1,0 +1,98 @@
+using System.Numerics;
+using MechCity.Engine;
+using MechCity.Packages.Vehicles;
+using static MechCity.Content.Forms.TransformationModels;
+
+namespace MechCity.Content.Forms;
+
+/// <summary>
+/// How the robot's plates become each vehicle: the legs fold back first, then the arms swing down,
+/// the chest tips forward and the helmet slides back, and last the vehicle's own parts (wheels,
+/// glass, rotors) grow out of the knees, hands and back.
+/// </summary>
+public static class FormPieces
+{
+    private static readonly Mesh Box = MeshFactory.Cube;
+    private static readonly Mesh Ball = MeshFactory.UnitSphere;
+    private static readonly Mesh Disc = MeshFactory.UnitCylinder;
+
+    /// <summary>Into the car of one robot; its colours are that robot's.</summary>
+    public static List<Piece> Car(CarBodies.CarKind kind, Color main, Color trim)
+    {
+        var s = kind.Shape;
+        var b = s.BodySize;
+        float hc = CarAssembly.RestHeight(s);
+        float roofY = hc + b.Y / 2f;
+        var pieces = new List<Piece>
+        {
+            new("Hood", Box, main, false, RobotPose.Chest, Pose.At(0f, hc, b.Z * 0.26f, new(b.X, b.Z * 0.48f, b.Y), new(90f, 0f, 0f)), 0.3f, 0.8f),
+            new("Chassis", Box, Joint, false, RobotPose.Pelvis, Pose.At(0f, hc - 0.04f, -b.Z * 0.05f, new(b.X * 0.96f, b.Y * 0.9f, b.Z * 0.5f)), 0.2f, 0.7f),
+            new("Roof", Box, main, false, RobotPose.Helmet, Pose.At(0f, roofY + kind.CabinHeight + 0.03f, kind.CabinBack, new(b.X * 0.8f, 0.06f, kind.CabinLength * 0.8f)), 0.4f, 0.85f),
+            new("Lamps", Box, Glow, false, RobotPose.Visor, Pose.At(0f, hc + b.Y * 0.15f, b.Z / 2f + 0.02f, new(b.X * 0.75f, 0.12f, 0.04f)), 0.45f, 0.85f),
+            new("Glass", Box, Glass, false, RobotPose.Helmet with { Scale = new(0.05f, 0.05f, 0.05f) }, Pose.At(0f, roofY + kind.CabinHeight / 2f, kind.CabinBack, new(b.X * 0.86f, kind.CabinHeight, kind.CabinLength)), 0.6f, 1f),
+        };
+        pieces.AddRange(Pair((x, n) => new("Fender" + n, Ball, main, false, RobotPose.Pauldron(x), Pose.At(x * b.X * 0.42f, hc + 0.02f, -s.Wheelbase / 2f, new(0.3f, b.Y * 0.9f, 0.9f)), 0.25f, 0.75f)));
+        pieces.AddRange(Pair((x, n) => new("Skirt" + n, Box, trim, false, RobotPose.UpperArm(x), Pose.At(x * b.X * 0.5f, hc - b.Y * 0.38f, 0f, new(0.12f, b.Z * 0.7f, 0.16f), new(90f, 0f, 0f)), 0.15f, 0.65f)));
+        pieces.AddRange(Pair((x, n) => new("Door" + n, Box, main, false, RobotPose.Forearm(x), Pose.At(x * b.X * 0.5f, hc + 0.02f, 0.1f, new(0.06f, 1.5f, b.Y * 0.85f), new(90f, 0f, 0f)), 0.15f, 0.65f)));
+        pieces.AddRange(Pair((x, n) => new("Trunk" + n, Box, main, false, RobotPose.Thigh(x), Pose.At(x * b.X * 0.25f, hc, -b.Z * 0.3f, new(b.X * 0.5f, b.Z * 0.4f, b.Y), new(-90f, 0f, 0f)), 0f, 0.5f)));
+        pieces.AddRange(Pair((x, n) => new("RearBumper" + n, Box, Joint, false, RobotPose.Shin(x), Pose.At(x * b.X * 0.25f, hc - b.Y * 0.2f, -b.Z / 2f, new(b.X * 0.5f, b.Y * 0.45f, 0.22f)), 0f, 0.5f)));
+        pieces.AddRange(Pair((x, n) => new("FrontBumper" + n, Box, trim, false, RobotPose.Boot(x), Pose.At(x * b.X * 0.25f, hc - b.Y * 0.3f, b.Z / 2f, new(b.X * 0.5f, b.Y * 0.35f, 0.26f)), 0f, 0.55f)));
+        float wheelY = s.WheelRadius;
+        var tyre = new Vector3(s.WheelRadius * 2f, 0.32f, s.WheelRadius * 2f);
+        pieces.AddRange(Pair((x, n) => new("FrontWheel" + n, Disc, Tyre, false, RobotPose.Hand(x), Pose.At(x * s.Track / 2f, wheelY, s.Wheelbase / 2f, tyre, new(0f, 0f, 90f)), 0.45f, 1f)));
+        pieces.AddRange(Pair((x, n) => new("RearWheel" + n, Disc, Tyre, false, RobotPose.Knee(x), Pose.At(x * s.Track / 2f, wheelY, -s.Wheelbase / 2f, tyre, new(0f, 0f, 90f)), 0.4f, 0.95f)));
+        if (kind.Spoiler)
+            pieces.Add(new("Wing", Box, trim, false, RobotPose.Back, Pose.At(0f, roofY + 0.35f, -b.Z / 2f + 0.25f, new(b.X * 0.9f, 0.05f, 0.35f)), 0.7f, 1f));
+        return pieces;
+    }
+
+    /// <summary>Into the monowheel: the chest becomes the rider's pod and the arms its spokes as the tread grows round them.</summary>
+    public static List<Piece> MonoWheel()
+    {
+        var pieces = new List<Piece>
+        {
+            new("Pod", Box, Color.White, true, RobotPose.Chest, Pose.At(0f, 1.2f, 0.05f, new(0.8f, 0.9f, 0.75f)), 0.25f, 0.75f),
+            new("Hub", Box, Joint, false, RobotPose.Pelvis, Pose.At(0f, 1.15f, 0f, new(0.75f, 0.45f, 0.45f)), 0.1f, 0.6f),
+            new("Dome", Box, Color.White, true, RobotPose.Helmet, Pose.At(0f, 1.72f, 0.1f, new(0.5f, 0.3f, 0.5f)), 0.35f, 0.8f),
+            new("PodVisor", Box, Glow, false, RobotPose.Visor, Pose.At(0f, 1.45f, 0.5f, new(0.5f, 0.14f, 0.1f)), 0.35f, 0.8f),
+            new("Tread", Disc, Tyre, false, RobotPose.Pelvis with { Scale = new(0.1f, 0.1f, 0.1f), Euler = new(0f, 0f, 90f) }, Pose.At(0f, 1.15f, 0f, new(2.3f, 0.5f, 2.3f), new(0f, 0f, 90f)), 0.45f, 1f),
+        };
+        pieces.AddRange(Pair((x, n) => new("Hubcap" + n, Ball, Color.White, true, RobotPose.Pauldron(x), Pose.At(x * 0.32f, 1.15f, 0f, new(0.22f, 0.6f, 0.6f)), 0.2f, 0.7f)));
+        pieces.AddRange(Pair((x, n) => new("SpokeA" + n, Box, Joint, false, RobotPose.UpperArm(x), Pose.At(x * 0.2f, 1.15f, 0f, new(0.14f, 2.05f, 0.14f), new(45f * x, 0f, 0f)), 0.15f, 0.7f)));
+        pieces.AddRange(Pair((x, n) => new("SpokeB" + n, Box, Color.White, true, RobotPose.Forearm(x), Pose.At(x * 0.2f, 1.15f, 0f, new(0.14f, 2.05f, 0.14f), new(90f + 45f * x, 0f, 0f)), 0.15f, 0.7f)));
+        pieces.AddRange(Pair((x, n) => new("Fork" + n, Box, Color.White, true, RobotPose.Thigh(x), Pose.At(x * 0.3f, 0.75f, -0.45f, new(0.2f, 0.5f, 0.25f), new(-60f, 0f, 0f)), 0f, 0.5f)));
+        pieces.AddRange(Pair((x, n) => new("Strut" + n, Box, Joint, false, RobotPose.Shin(x), Pose.At(x * 0.3f, 0.7f, 0.45f, new(0.18f, 0.45f, 0.22f), new(60f, 0f, 0f)), 0f, 0.5f)));
+        pieces.AddRange(Pair((x, n) => new("Step" + n, Box, Color.White, true, RobotPose.Boot(x), Pose.At(x * 0.34f, 0.55f, 0f, new(0.22f, 0.1f, 0.5f)), 0f, 0.55f)));
+        pieces.Add(new("Fan", Box, Glow, false, RobotPose.Back, Pose.At(0f, 1.2f, -0.7f, new(0.06f, 0.5f, 0.08f)), 0.7f, 1f));
+        return pieces;
+    }
+
+    /// <summary>Into the drone: the arms swing out flat into its four arms, the legs fold into skids and the rotors open at the hands.</summary>
+    public static List<Piece> Drone()
+    {
+        var pieces = new List<Piece>
+        {
+            new("Core", Box, Color.White, true, RobotPose.Chest, Pose.At(0f, 0.5f, 0f, new(1.2f, 0.5f, 1.5f)), 0.25f, 0.75f),
+            new("Belly", Box, Joint, false, RobotPose.Pelvis, Pose.At(0f, 0.25f, 0f, new(0.8f, 0.2f, 0.6f)), 0.1f, 0.6f),
+            new("Nose", Ball, Color.White, true, RobotPose.Helmet, Pose.At(0f, 0.45f, 0.85f, new(0.38f, 0.38f, 0.38f)), 0.35f, 0.8f),
+            new("Eye", Box, Glow, false, RobotPose.Visor, Pose.At(0f, 0.45f, 1.02f, new(0.26f, 0.1f, 0.05f)), 0.35f, 0.8f),
+            new("Hull", Ball, Color.White, true, RobotPose.Chest with { Scale = new(0.1f, 0.1f, 0.1f) }, Pose.At(0f, 0.5f, 0f, new(1.5f, 0.6f, 2f)), 0.6f, 1f),
+        };
+        var corners = new (string Name, float X, float Z, Func<float, Pose> Part)[]
+        {
+            ("FrontLeft", -1f, 1f, RobotPose.UpperArm), ("FrontRight", 1f, 1f, RobotPose.UpperArm),
+            ("BackLeft", -1f, -1f, RobotPose.Forearm), ("BackRight", 1f, -1f, RobotPose.Forearm),
+        };
+        foreach (var (name, x, z, robotPart) in corners)
+        {
+            float yaw = x * z > 0f ? 45f : -45f;
+            pieces.Add(new("Arm" + name, Box, Joint, false, robotPart(x), Pose.At(x * 0.65f, 0.55f, z * 0.65f, new(0.16f, 1.9f, 0.1f), new(90f, yaw, 0f)), 0.15f, 0.7f));
+            pieces.Add(new("Rotor" + name, Disc, new Color(0.85f, 0.85f, 0.9f), false, RobotPose.Hand(x), Pose.At(x * 1.3f, 0.75f, z * 1.3f, new(1.3f, 0.03f, 1.3f)), 0.65f, 1f));
+        }
+        pieces.AddRange(Pair((x, n) => new("Motor" + n, Ball, Color.White, true, RobotPose.Pauldron(x), Pose.At(x * 1.3f, 0.62f, 1.3f, new(0.3f, 0.2f, 0.3f)), 0.25f, 0.75f)));
+        pieces.AddRange(Pair((x, n) => new("Skid" + n, Box, Joint, false, RobotPose.Thigh(x), Pose.At(x * 0.45f, 0.1f, 0f, new(0.1f, 1.2f, 0.08f), new(90f, 0f, 0f)), 0f, 0.5f)));
+        pieces.AddRange(Pair((x, n) => new("Leg" + n, Box, Joint, false, RobotPose.Shin(x), Pose.At(x * 0.45f, 0.2f, 0f, new(0.08f, 0.22f, 0.08f)), 0f, 0.5f)));
+        pieces.AddRange(Pair((x, n) => new("Tail" + n, Box, Color.White, true, RobotPose.Boot(x), Pose.At(x * 0.15f, 0.55f, -0.95f, new(0.2f, 0.12f, 0.4f)), 0f, 0.55f)));
+        return pieces;
+    }
+}

@@ -1,0 +1,71 @@
+using MechCity.Content.Robot;
+using MechCity.Content.Scenery;
+using MechCity.Content.Tuning;
+using MechCity.Engine;
+using MechCity.Game;
+using MechCity.Packages.Drone;
+using MechCity.Packages.Vehicles;
+
+namespace MechCity.Content.Forms;
+
+/// <summary>
+/// Everything the form switches need in the gameplay scene: the five cars, the monowheel and the
+/// drone with their cameras, and the transformation models. All hidden until a switch shows them.
+/// </summary>
+public static class FormRigs
+{
+    public static void Build(MainManager m, Material[] wheelSkin, Material[] droneSkin)
+    {
+        var fallback = new SceneObject("FallbackCamera");
+        fallback.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f, Depth = -10f });
+        fallback.AddComponent<FallbackView>();
+
+        var vehicleView = new SceneObject("VehicleCamera");
+        vehicleView.AddComponent(new Camera { FieldOfView = 50f, FarClip = 2200f });
+        m.vehicleCam = vehicleView.AddComponent<VehicleCamera>();
+        vehicleView.SetActive(false);
+
+        var cars = Enumerable.Range(0, SkinSets.Robots.Length).Select(CarBodies.Build).ToArray();
+        for (int i = 0; i < cars.Length; i++) CarBodies.Flames(cars[i], i);
+        m.Car = [.. cars.Select(c => Hidden(c.SceneObject))];
+        m.robotToCars = [.. CarModels(m, towardsVehicle: true)];
+        m.carsToRobot = [.. CarModels(m, towardsVehicle: false)];
+
+        var wheelView = HoverForms.MonoWheelView();
+        var (wheel, wheelBody) = HoverForms.MonoWheel(wheelSkin, wheelView.Transform);
+        wheelView.Target = wheel.Transform;
+        m.monoWheel = Hidden(wheel);
+        m.monoWheelCamera = Hidden(wheelView.SceneObject);
+        m.monoWheelSkinMeshRenderer = [wheelBody];
+
+        var (drone, droneBody) = HoverForms.Drone(droneSkin);
+        m.drone = Hidden(drone);
+        m.droneMesh = droneBody;
+        m.droneCamera = Hidden(HoverForms.DroneView(drone.GetComponent<DroneMovement>()!));
+
+        (m.robotToMonoWheel, m.robotToMonoWheelMeshTransform) = Model(TransformationModels.Build("robotToMonoWheel", FormPieces.MonoWheel(), wheelSkin, true, "CompleteRobotToMonoWheel", MainManager.HoverRaise));
+        (m.monoWheelToRobot, m.monoWheelToRobotMeshTransform) = Model(TransformationModels.Build("monoWheelToRobot", FormPieces.MonoWheel(), wheelSkin, false, "CompleteMonoWheelToRobot"));
+        (m.robotToDrone, m.robotToDroneMeshTransform) = Model(TransformationModels.Build("robotToDrone", FormPieces.Drone(), droneSkin, true, "CompleteRobotToBus", MainManager.HoverRaise));
+        (m.droneToRobot, m.droneToRobotMeshTransform) = Model(TransformationModels.Build("droneToRobot", FormPieces.Drone(), droneSkin, false, "CompleteBusToRobot"));
+    }
+
+    /// <summary>Each robot's car models wear that robot's colours.</summary>
+    private static IEnumerable<SceneObject> CarModels(MainManager m, bool towardsVehicle)
+    {
+        for (int i = 0; i < SkinSets.Robots.Length; i++)
+        {
+            var (name, main, trim) = SkinSets.Robots[i];
+            var pieces = FormPieces.Car(CarBodies.Kinds[i], main, trim);
+            var (root, _) = TransformationModels.Build(towardsVehicle ? $"robotToCar {name}" : $"carToRobot {name}", pieces, [], towardsVehicle, towardsVehicle ? "CompleteRobotToCar" : "CompleteCarToRobot");
+            yield return Hidden(root);
+        }
+    }
+
+    private static (SceneObject, MeshRenderer[]) Model((SceneObject Root, MeshRenderer[] Skinned) model) => (Hidden(model.Root), model.Skinned);
+
+    private static SceneObject Hidden(SceneObject o)
+    {
+        o.SetActive(false);
+        return o;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using MechCity.Content.Scenery;
+using MechCity.Content.Tuning;
+using MechCity.Engine;
+using MechCity.Game;
+using MechCity.Packages.CharacterControl;
+using MechCity.Packages.Drone;
+
+namespace MechCity.Content.Forms;
+
+/// <summary>The monowheel and the drone: their bodies, the controllers that move them and their animations.</summary>
+public static class HoverForms
+{
+    private static readonly Color Tyre = new(0.08f, 0.08f, 0.09f);
+    private static readonly Color Steel = new(0.62f, 0.64f, 0.68f);
+    private static readonly Color Glow = new(0.35f, 0.9f, 1f);
+
+    /// <summary>
+    /// One big wheel with the rider's shell inside, driven by the character controller so it goes where
+    /// the robot could; sprinting spins it harder and swaps in the upper guns.
+    /// </summary>
+    public static (SceneObject Root, MeshRenderer Body) MonoWheel(Material[] skin, Transform camera)
+    {
+        var root = new SceneObject("MonoWheel") { Tag = "Player" };
+        var wheel = new SceneObject("Wheel", root.Transform);
+        wheel.Transform.LocalPosition = new Vector3(0f, 1.15f, 0f);
+        Shapes.Add("Tread", MeshFactory.UnitCylinder, Vector3.Zero, new Vector3(2.3f, 0.5f, 2.3f), Tyre, wheel.Transform).Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        for (int i = 0; i < 4; i++)
+            Shapes.Add("Spoke", MeshFactory.Cube, Vector3.Zero, new Vector3(0.54f, 2.1f, 0.12f), Steel, wheel.Transform).Transform.LocalEulerAngles = new Vector3(i * 45f, 0f, 0f);
+        var shell = Shapes.Add("WheelShell", MeshFactory.UnitSphere, new Vector3(0f, 1.2f, 0f), new Vector3(0.9f, 1.1f, 1.2f), Color.White, root.Transform);
+        var body = shell.GetComponent<MeshRenderer>()!;
+        body.Materials = skin;
+        Shapes.Add("Visor", MeshFactory.Cube, new Vector3(0f, 1.45f, 0.5f), new Vector3(0.5f, 0.14f, 0.1f), Glow, root.Transform).GetComponent<MeshRenderer>()!.Material.Emission = Glow * 0.7f;
+        var turbine = new SceneObject("Turbine", root.Transform);
+        turbine.Transform.LocalPosition = new Vector3(0f, 1.2f, -0.7f);
+        Shapes.Add("Fan", MeshFactory.Cube, Vector3.Zero, new Vector3(0.06f, 0.5f, 0.08f), Glow, turbine.Transform);
+        Shapes.Add("FanCross", MeshFactory.Cube, Vector3.Zero, new Vector3(0.06f, 0.08f, 0.5f), Glow, turbine.Transform);
+        turbine.AddComponent<wheelRotation>();
+
+        SceneObject Gun(string name, Vector3 at)
+        {
+            var gun = new SceneObject(name, root.Transform);
+            gun.Transform.LocalPosition = at;
+            Shapes.Add("Barrel", MeshFactory.UnitCylinder, new Vector3(0f, 0f, 0.3f), new Vector3(0.12f, 0.6f, 0.12f), Steel, gun.Transform).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            Shapes.Add("Housing", MeshFactory.Cube, Vector3.Zero, new Vector3(0.2f, 0.2f, 0.3f), Tyre, gun.Transform);
+            return gun;
+        }
+        var animator = root.AddComponent(new Animator { Controller = MonoWheelClips.Controller() });
+        var guns = root.AddComponent(new MonoWheelController
+        {
+            WheelAimator = animator,
+            UpperLeftGun = Gun("UpperLeftGun", new Vector3(-0.35f, 1.95f, 0.1f)),
+            UpperRightGun = Gun("UpperRightGun", new Vector3(0.35f, 1.95f, 0.1f)),
+            LowerLeftGun = Gun("LowerLeftGun", new Vector3(-0.55f, 1.15f, 0.3f)),
+            LowerRightGun = Gun("LowerRightGun", new Vector3(0.55f, 1.15f, 0.3f)),
+        });
+        guns.UpperLeftGun.SetActive(false);
+        guns.UpperRightGun.SetActive(false);
+
+        root.AddComponent(new CharacterMotor { Radius = 1.1f, Height = 2.3f, Center = new Vector3(0f, 1.15f, 0f), StepOffset = 0.4f });
+        root.AddComponent(new ThirdPersonController
+        {
+            WalkSpeed = 6f,
+            RunSpeed = 12f,
+            SprintSpeed = 20f,
+            JumpHeight = 1.2f,
+            FreeRotationSpeed = 4f,
+            CameraTransform = camera,
+        });
+        return (root, body);
+    }
+
+    /// <summary>A quad-rotor with its hull skinned, flown by the drone controller on the custom inputs the touch controls feed.</summary>
+    public static (SceneObject Root, MeshRenderer Body) Drone(Material[] skin)
+    {
+        var root = new SceneObject("Drone") { Tag = "Player" };
+        var hull = Shapes.Add("Hull", MeshFactory.UnitSphere, new Vector3(0f, 0.5f, 0f), new Vector3(1.5f, 0.6f, 2f), Color.White, root.Transform);
+        var body = hull.GetComponent<MeshRenderer>()!;
+        body.Materials = skin;
+        Shapes.Add("Eye", MeshFactory.UnitSphere, new Vector3(0f, 0.45f, 0.9f), new Vector3(0.4f), Glow, root.Transform).GetComponent<MeshRenderer>()!.Material.Emission = Glow * 0.8f;
+        Shapes.Add("Skid", MeshFactory.Cube, new Vector3(0f, 0.08f, 0f), new Vector3(1.3f, 0.06f, 1.2f), Tyre, root.Transform);
+        int n = 0;
+        foreach (var (x, z) in new[] { (-1.3f, 1.3f), (1.3f, 1.3f), (1.3f, -1.3f), (-1.3f, -1.3f) })
+        {
+            Shapes.Add("Arm", MeshFactory.Cube, new Vector3(x / 2f, 0.55f, z / 2f), new Vector3(0.16f, 0.1f, 1.9f), Tyre, root.Transform)
+                .Transform.LocalEulerAngles = new Vector3(0f, x * z > 0 ? 45f : -45f, 0f);
+            Shapes.Add("Motor", MeshFactory.UnitCylinder, new Vector3(x, 0.62f, z), new Vector3(0.3f, 0.2f, 0.3f), Steel, root.Transform);
+            var rotor = new SceneObject($"Propeller{n++}", root.Transform);
+            rotor.Transform.LocalPosition = new Vector3(x, 0.75f, z);
+            Shapes.Add("Blade", MeshFactory.Cube, Vector3.Zero, new Vector3(1.3f, 0.03f, 0.14f), new Color(0.85f, 0.85f, 0.9f), rotor.Transform);
+            Shapes.Add("Blade", MeshFactory.Cube, Vector3.Zero, new Vector3(0.14f, 0.03f, 1.3f), new Color(0.85f, 0.85f, 0.9f), rotor.Transform);
+        }
+        root.AddComponent(new CharacterMotor { Radius = 1f, Height = 2f, Center = new Vector3(0f, 0.6f, 0f), SnapDistance = 0f, StepOffset = 0f });
+        root.AddComponent(new DroneMovement { UseCustomInputs = true, MinimumHeight = 0.4f });
+        root.AddComponent<CustomControllerDrone>();
+        root.AddComponent<DronePropelers>();
+        return (root, body);
+    }
+
+    /// <summary>The drone's camera, behind and above it.</summary>
+    public static SceneObject DroneView(DroneMovement drone)
+    {
+        var view = new SceneObject("DroneCamera");
+        view.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f });
+        view.AddComponent(new DroneCamera { Drone = drone });
+        return view;
+    }
+
+    /// <summary>The monowheel's camera: the character controller's chase camera, a little further back.</summary>
+    public static ThirdPersonCamera MonoWheelView()
+    {
+        var view = new SceneObject("MonoWheelCamera");
+        view.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView + 6f, FarClip = 2200f });
+        return view.AddComponent(new ThirdPersonCamera { Distance = 8.5f, Height = 2.4f, LockCamera = true });
+    }
+}

@@ -1,0 +1,59 @@
+using MechCity.Engine;
+
+namespace MechCity.Content.Sounds;
+
+/// <summary>The gameplay scene's sounds, synthesized: an explosion, the mini-gun's whirr and a loop of music per form.</summary>
+public static class SoundSynth
+{
+    private const int Rate = 22050;
+
+    public static AudioClip Explosion()
+    {
+        var random = new Random(3);
+        float low = 0f;
+        return Make("Explosion", 1.2f, t =>
+        {
+            low += ((float)random.NextDouble() * 2f - 1f - low) * 0.08f;
+            return low * 3f * MathF.Exp(-t * 3.5f);
+        });
+    }
+
+    public static AudioClip MiniGun() =>
+        Make("MiniGun", 0.5f, t => 0.35f * MathF.Sign(MathF.Sin(t * MathF.Tau * 55f)) * (0.6f + 0.4f * MathF.Sin(t * MathF.Tau * 18f)));
+
+    public static AudioClip Ambience()
+    {
+        var random = new Random(5);
+        float hum = 0f;
+        return Make("City Ambience", 4f, t =>
+        {
+            hum += ((float)random.NextDouble() * 2f - 1f - hum) * 0.01f;
+            return hum * 0.8f + 0.03f * MathF.Sin(t * MathF.Tau * 60f);
+        });
+    }
+
+    /// <summary>A four-bar loop: a bass line under an arpeggio, at the tempo and root given.</summary>
+    public static AudioClip Music(string name, float beatsPerMinute, float rootHz, int[] progression)
+    {
+        float beat = 60f / beatsPerMinute;
+        float bar = beat * 4f;
+        return Make(name, bar * progression.Length, t =>
+        {
+            int chord = (int)(t / bar) % progression.Length;
+            float root = rootHz * MathF.Pow(2f, progression[chord] / 12f);
+            float inBeat = t % beat;
+            int step = (int)(t / (beat / 2f)) % 4;
+            float note = root * MathF.Pow(2f, new[] { 0, 4, 7, 12 }[step] / 12f) * 2f;
+            float arp = MathF.Sin(t * MathF.Tau * note) * MathF.Exp(-(t % (beat / 2f)) * 9f) * 0.18f;
+            float bass = MathF.Sin(t * MathF.Tau * root / 2f) * MathF.Exp(-inBeat * 3f) * 0.3f;
+            return arp + bass;
+        });
+    }
+
+    private static AudioClip Make(string name, float seconds, Func<float, float> sample)
+    {
+        var samples = new float[(int)(seconds * Rate)];
+        for (int i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(sample(i / (float)Rate), -1f, 1f);
+        return new AudioClip(name, samples, Rate);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using MechCity.Engine;
+using Raylib_cs;
+
+namespace MechCity.Desktop.Rendering;
+
+/// <summary>Draws every live particle as a square facing the camera, blended over the scene.</summary>
+public static class ParticleRenderer
+{
+    public static void Draw(IEnumerable<ParticleEmitter> emitters, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var emitter in emitters)
+        {
+            if (!emitter.IsActiveAndEnabled) continue;
+            foreach (ref readonly var p in emitter.Particles)
+            {
+                var c = p.Color.ToRaylib();
+                if (c.A == 0) continue;
+                var right = cameraRight * (p.Size * 0.5f);
+                var up = cameraUp * (p.Size * 0.5f);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Vertex(p.Position - right - up);
+                Vertex(p.Position + right - up);
+                Vertex(p.Position + right + up);
+                Vertex(p.Position - right + up);
+            }
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+}
