@@ -31,6 +31,8 @@ public static class PowerClips
             .AddEvent(1.2f, "GlowPlayerOff").AddEvent(1.35f, "OnCompleteSuperKick");
         controller.FindState("Attack7")?.Clip?
             .AddEvent(0.1f, "StartParticle", 1).AddEvent(0.5f, "SuperKickCollider").AddEvent(0.5f, "CameraShakeHere").AddEvent(0.95f, "FadescreenOff");
+        // The animator reads the parameters when it is given its controller.
+        animator.Controller = controller;
     }
 
     /// <summary>Where each joint sits under the robot, so clips can key it by path from its rest pose.</summary>
