@@ -10,8 +10,8 @@ using static MechCity.Content.Hud.Ui;
 namespace MechCity.Content.Combat;
 
 /// <summary>
-/// Arms the robot: its damage receiver and health bridge, the power effects, the
-/// mini gun and its bar, the power and axe buttons on its overlay, and the power animations.
+/// Arms the robot: the power effects, the mini gun and its bar, the power and axe buttons on its
+/// overlay, and the power animations.
 /// </summary>
 public static class RobotPowers
 {
@@ -20,8 +20,6 @@ public static class RobotPowers
         var robot = manager.Robot;
         var t = robot.Transform;
         robot.AddComponent(new AudioSource());
-        robot.AddComponent(new DamageManager { isPlayer = true, HP = 100, fire = Glow("fire", t, new Vector3(0f, 1.4f, 0f), new Vector3(2.4f, 2.4f, 2.4f), new Color(1f, 0.4f, 0.1f), MeshFactory.UnitSphere) });
-        robot.AddComponent(new HealthManager { isThirdPerson = true, hud = manager.robotCanvas.GetComponent<HealthDisplay>() });
 
         var powers = robot.GetComponent<PowersHandler>()!;
         powers.superKickParticles = Effects.PowerBurst;

@@ -62,6 +62,7 @@ public static class GamePlayScene
 
         GameplayHud.Build(manager, robot.GetComponent<CharacterHealth>()!);
         RobotPowers.Build(manager);
+        PlayerForms.Arm(manager);
     }
 
     private static Transform[] SpawnPoints()
