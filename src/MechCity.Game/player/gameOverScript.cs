@@ -1,4 +1,5 @@
 using MechCity.Engine;
+using MechCity.Packages.Vehicles;
 
 namespace MechCity.Game;
 
@@ -15,5 +16,8 @@ public class gameOverScript : Behaviour
     private static void Touch(SceneObject other)
     {
         if (other.CompareTag("Player")) MainManager.instance?.LevelFailed();
+        if (other.GetComponent<WheelCollider>() is null) return;
+        Log.Info(other.Name);
+        if (other.GetComponentInParent<CarController>() is { } car && car.CompareTag("Player")) MainManager.instance?.LevelFailed();
     }
 }

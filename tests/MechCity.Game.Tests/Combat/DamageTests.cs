@@ -197,6 +197,41 @@ public sealed class DamageTests : CombatFixture
         Assert.True(water.once);
     }
 
+    [Theory]
+    [InlineData("Player", true)]
+    [InlineData("Untagged", false)]
+    public void A_deadly_surface_fails_the_level_when_the_player_cars_wheel_touches_it(string carTag, bool fails)
+    {
+        var car = new SceneObject("PlayerCar") { Tag = carTag };
+        car.AddComponent<Rigidbody>();
+        car.AddComponent<Packages.Vehicles.CarController>();
+        var wheel = new SceneObject("WheelFL", car.Transform);
+        wheel.AddComponent<WheelCollider>();
+        var surface = new SceneObject("Lava").AddComponent<gameOverScript>();
+        using var log = Log.Capture();
+
+        surface.OnTriggerEnter(wheel.AddComponent(new SphereCollider()));
+
+        Assert.Equal(fails, Manager._IsFail);
+        Assert.Equal(1, log.Count("WheelFL"));
+    }
+
+    [Fact]
+    public void A_highway_traffic_car_comes_back_with_twenty_points_and_a_full_bar()
+    {
+        var car = Receiver("HighwayCar", 20);
+        car.isHighwayTraffic = true;
+        car.HealthCanvas = new SceneObject("HealthCanvas", car.Transform);
+        car.HP_Bar = car.HealthCanvas.AddComponent<Image>();
+        Step();
+
+        car.ApplyDamage(new DamagePack(25, null));
+        Assert.False(car.SceneObject.ActiveSelf);
+        car.SceneObject.SetActive(true);
+
+        Assert.Equal((20, false, 1f), (car.HP, car.isDead, car.HP_Bar.FillAmount));
+    }
+
     /// <summary>Robot, drone, car and monowheel, each tagged "Player" with a receiver, a controller health and the bridge.</summary>
     private SceneObject[] PlayerForms()
     {
