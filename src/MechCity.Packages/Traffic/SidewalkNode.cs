@@ -9,8 +9,6 @@ public sealed class SidewalkNode : Behaviour
 
     public List<SidewalkNode> Links { get; } = [];
 
-    public static IReadOnlyList<SidewalkNode> All => Live;
-
     /// <summary>Links both ways.</summary>
     public void Connect(SidewalkNode other)
     {
