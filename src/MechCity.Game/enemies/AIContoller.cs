@@ -58,8 +58,9 @@ public class AIContoller : Behaviour
             dt += Time.DeltaTime;
             if (dt > 1f / updateRate)
             {
+                // The window's frames over the window's time; keeping a remainder of time but not of frames reads low.
                 fps = frameCount / dt;
-                dt -= 1f / updateRate;
+                dt = 0f;
                 frameCount = 0;
             }
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Engine;
+using MechCity.Engine.UI;
 using MechCity.Packages.Traffic;
 
 namespace MechCity.Game.Tests.Combat;
@@ -164,6 +165,27 @@ public sealed class PopulationTests : CombatFixture
 
         Assert.Equal(!removed, body.Exists);
         Assert.Equal(removed ? 0 : 1, counts.currentHumans);
+    }
+
+    [Fact]
+    public void The_status_lines_show_the_counts_and_the_R_key_restarts_the_scene()
+    {
+        var keys = new ManualInputBackend();
+        Host.Input.Backend = keys;
+        counts.vehiclesStatus = new SceneObject("VehiclesStatus").AddComponent<UIText>();
+        counts.humansStatus = new SceneObject("HumansStatus").AddComponent<UIText>();
+        counts.fpsStatus = new SceneObject("FpsStatus").AddComponent<UIText>();
+        RoadNode(new Vector3(50f, 1f, 0f));
+        Run(1f);
+
+        Assert.Equal("Max Vehicles: 1/8", counts.vehiclesStatus.Text);
+        Assert.Equal("Max Humans: 0/8", counts.humansStatus.Text);
+        Assert.Equal("FPS: 60.0", counts.fpsStatus.Text);
+
+        keys.Press(Key.R);
+        Step(2);
+
+        Assert.False(counts.SceneObject.Exists);
     }
 
     [Fact]
