@@ -1,7 +1,9 @@
 using System.Numerics;
 using MechCity.Content.City;
+using MechCity.Content.Combat;
 using MechCity.Content.Forms;
 using MechCity.Content.Hud;
+using MechCity.Content.Population;
 using MechCity.Content.Robot;
 using MechCity.Content.Scenery;
 using MechCity.Content.Sounds;
@@ -28,7 +30,7 @@ public static class GamePlayScene
         Shapes.Sun(new Vector3(50f, -40f, 0f), new Color(1f, 0.95f, 0.85f), 1.05f);
 
         var city = new CityBuilder();
-        city.Build();
+        var cityRoot = city.Build();
 
         var manager = new SceneObject("MainManager").AddComponent<MainManager>();
         manager.pointsToScore = GameplayTuning.PointsToScore();
@@ -53,9 +55,14 @@ public static class GamePlayScene
         manager.missionsObj = new SceneObject("missionsObj");
         manager.missionsObj.SetActive(false);
         Sounds(manager);
-        new SceneObject("AI Spawner").AddComponent(new CreateAI { createHumans = false, createVehicles = false });
+        CityNavigation.Build();
+        CityPopulation.Build(camera.SceneObject);
+        Pickups.Place(cityRoot);
+        Hazards.Place();
 
         GameplayHud.Build(manager, robot.GetComponent<CharacterHealth>()!, minimap);
+        RobotPowers.Build(manager);
+        PlayerForms.Arm(manager);
     }
 
     private static Transform[] SpawnPoints()

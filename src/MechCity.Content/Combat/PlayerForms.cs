@@ -1,0 +1,38 @@
+using System.Numerics;
+using MechCity.Content.Population;
+using MechCity.Engine;
+using MechCity.Game;
+using MechCity.Packages.CharacterControl;
+
+namespace MechCity.Content.Combat;
+
+/// <summary>
+/// Every player form takes hits the same way: a receiver for the player, its own health, the bridge
+/// that shares that health with the other forms, a fire for when it goes down, and the tag "Player".
+/// </summary>
+public static class PlayerForms
+{
+    public const int StartingHitPoints = 100;
+
+    public static void Arm(MainManager manager)
+    {
+        var hud = manager.robotCanvas.GetComponent<HealthDisplay>();
+        Arm(manager.Robot, new HealthManager { isThirdPerson = true, hud = hud });
+        Arm(manager.drone, new HealthManager { isBus = true, hud = hud });
+        Arm(manager.monoWheel, new HealthManager { isMonoWheel = true, hud = hud });
+        foreach (var car in manager.Car) Arm(car, new HealthManager { isCar = true, hud = hud });
+    }
+
+    private static void Arm(SceneObject form, HealthManager bridge)
+    {
+        form.Tag = "Player";
+        if (form.GetComponent<CharacterHealth>() is null) form.AddComponent<CharacterHealth>();
+        var fire = new SceneObject("fire", form.Transform);
+        fire.Transform.LocalPosition = new Vector3(0f, 1.4f, 0f);
+        fire.Transform.LocalScale = new Vector3(2.4f);
+        fire.AddComponent(new MeshRenderer { Mesh = MeshFactory.UnitSphere, Material = Effects.Glowing("Fire", new Color(1f, 0.4f, 0.1f)), CastShadows = false });
+        fire.SetActive(false);
+        form.AddComponent(new DamageManager { isPlayer = true, HP = StartingHitPoints, fire = fire });
+        form.AddComponent(bridge);
+    }
+}

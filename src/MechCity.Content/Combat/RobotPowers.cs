@@ -1,0 +1,106 @@
+using System.Numerics;
+using MechCity.Content.Hud;
+using MechCity.Content.Population;
+using MechCity.Engine;
+using MechCity.Engine.UI;
+using MechCity.Game;
+using MechCity.Packages.CharacterControl;
+using static MechCity.Content.Hud.Ui;
+
+namespace MechCity.Content.Combat;
+
+/// <summary>
+/// Arms the robot: the power effects, the mini gun and its bar, the power and axe buttons on its
+/// overlay, and the power animations.
+/// </summary>
+public static class RobotPowers
+{
+    public static void Build(MainManager manager)
+    {
+        var robot = manager.Robot;
+        var t = robot.Transform;
+        robot.AddComponent(new AudioSource());
+
+        var powers = robot.GetComponent<PowersHandler>()!;
+        powers.superKickParticles = Effects.PowerBurst;
+        powers.powerClips = [PowerSounds.Whoosh, PowerSounds.Thunder];
+        powers.swurlParticlesVfx = Glow("Swirl", t, new Vector3(0f, 1f, 0f), new Vector3(7f, 0.06f, 7f), Cyan, MeshFactory.UnitCylinder);
+        powers.electricSparksVfx = Sparks("ElectricSparks", t, new Color(0.7f, 0.9f, 1f), 1.6f);
+        powers.LightningParticles = Sparks("Lightning", t, new Color(0.5f, 0.7f, 1f), 1.1f);
+        powers.BigGlowParticles = Timed(Glow("BigGlow", t, new Vector3(0f, 0.05f, 0f), new Vector3(9f, 0.05f, 9f), new Color(1f, 0.85f, 0.3f), MeshFactory.UnitCylinder), 1.5f);
+        powers.SphereCasting = Timed(Glow("DamageSphere", t, new Vector3(0f, 0.04f, 0f), new Vector3(2f * PowersHandler.AreaHitRadius, 0.04f, 2f * PowersHandler.AreaHitRadius), new Color(0.9f, 0.2f, 0.2f), MeshFactory.UnitCylinder), 0.6f);
+        powers.ChestParticles = Glow("ChestBeam", t, new Vector3(0f, 1.9f, 7.5f), new Vector3(0.5f, 0.5f, 15f), new Color(1f, 0.3f, 0.9f), MeshFactory.Cube);
+        powers.KickParticles = Glow("KickGlow", t, new Vector3(0.3f, 0.4f, 0.6f), new Vector3(0.7f, 0.7f, 0.7f), new Color(0.4f, 0.9f, 1f), MeshFactory.UnitSphere);
+        powers.Power_StartParticle = [Timed(Glow("KickFlash", t, new Vector3(0f, 1f, 0f), new Vector3(2.5f, 2.5f, 2.5f), Cyan, MeshFactory.UnitSphere), 0.3f),
+            Timed(Glow("FireballFlash", t, new Vector3(0.5f, 1.8f, 1.2f), new Vector3(1.6f, 1.6f, 1.6f), new Color(1f, 0.5f, 0.1f), MeshFactory.UnitSphere), 0.5f)];
+        powers.Power_MidParticle = [Timed(Glow("FlyTrail", t, new Vector3(0f, 2.5f, 0f), new Vector3(0.8f, 4f, 0.8f), new Color(1f, 0.9f, 0.4f), MeshFactory.UnitCylinder), 0.6f)];
+        powers.Power_EndParticle = [Timed(Glow("ImpactRing", t, new Vector3(0f, 0.05f, 0f), new Vector3(14f, 0.05f, 14f), new Color(1f, 0.95f, 0.6f), MeshFactory.UnitCylinder), 0.5f)];
+        powers.PlayerCameraToShake = manager.robotCam.SceneObject;
+        powers.miniGun = Glow("miniGun", t, new Vector3(0.55f, 2.5f, 0f), new Vector3(0.45f, 0.4f, 0.9f), new Color(0.95f, 0.75f, 0.2f), MeshFactory.Cube);
+
+        var controls = manager.robotCanvas.Transform.Find("Controls")!;
+        var buttons = new[]
+        {
+            Power(controls, "Kick", "KICK", new Vector2(-350f, -150f), powers.TriggerSuperKick),
+            Power(controls, "SpinAttack", "SPIN ATTACK", new Vector2(-350f, -214f), () => powers.TriggerSuperPower("SpinAttack")),
+            Power(controls, "SuperFlyHit", "FLY HIT", new Vector2(-510f, -150f), () => powers.TriggerSuperPower("SuperFlyHit")),
+            Power(controls, "ChestPower", "CHEST BEAM", new Vector2(-510f, -214f), () => { powers.chestPower(); powers.TriggerSuperPower("ChestPower"); }),
+        };
+        manager.superPowerBtns = [.. manager.superPowerBtns, .. buttons];
+        var axe = Power(controls, "AxeAttack", "AXE", new Vector2(-350f, -278f), () => powers.TriggerSuperPower("AxeSwing"));
+        axe.SetActive(false);
+        powers.AxeUseBtns = [axe];
+        powers.gunBar = GunBar(controls, powers);
+
+        PowerClips.Add(robot.GetComponent<Animator>()!);
+    }
+
+    private static SceneObject GunBar(Transform parent, PowersHandler powers)
+    {
+        var bar = UIFactory.Image("gunBar", parent, Pill, BottomLeft, new Vector2(40f, -300f), new Vector2(260f, 56f), 12f).SceneObject;
+        Text("MiniGunLabel", bar.Transform, "MINI GUN", 20f, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(110f, 30f), Accent, TextAlignment.Left);
+        Button("RotateMiniGun", bar.Transform, "SPIN", new Vector2(-60f, 0f), Neutral, powers.RotateMiniGun, new Vector2(80f, 40f), new Vector2(1f, 0.5f));
+        Button("hideGun", bar.Transform, "X", new Vector2(-10f, 0f), Stop, powers.hideGun, new Vector2(40f, 40f), new Vector2(1f, 0.5f));
+        bar.SetActive(false);
+        return bar;
+    }
+
+    private static SceneObject Power(Transform parent, string name, string label, Vector2 at, Action press) =>
+        Button(name, parent, label, at, new Color(0.45f, 0.2f, 0.7f), press, new Vector2(150f, 54f), BottomRight).SceneObject;
+
+    private static SceneObject Glow(string name, Transform parent, Vector3 at, Vector3 size, Color color, Mesh mesh)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = size;
+        o.AddComponent(new MeshRenderer { Mesh = mesh, Material = Effects.Glowing(name, color), CastShadows = false });
+        return Hidden(o);
+    }
+
+    private static SceneObject Sparks(string name, Transform parent, Color color, float radius)
+    {
+        var root = new SceneObject(name, parent);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i / 8f * MathF.Tau;
+            var spark = new SceneObject("Spark", root.Transform);
+            spark.Transform.LocalPosition = new Vector3(MathF.Cos(a) * radius, 0.6f + i % 3 * 0.7f, MathF.Sin(a) * radius);
+            spark.Transform.LocalScale = new Vector3(0.12f, 0.5f, 0.12f);
+            spark.Transform.LocalEulerAngles = new Vector3(i * 37f, i * 53f, i * 11f);
+            spark.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = Effects.Glowing(name, color), CastShadows = false });
+        }
+        return Hidden(root);
+    }
+
+    private static SceneObject Timed(SceneObject o, float seconds)
+    {
+        o.AddComponent(new HideAfter { Seconds = seconds });
+        return o;
+    }
+
+    private static SceneObject Hidden(SceneObject o)
+    {
+        o.SetActive(false);
+        return o;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using MechCity.Engine;
+using MechCity.Engine.UI;
+using MechCity.Game;
+
+namespace MechCity.Content.Population;
+
+/// <summary>The population manager with its templates and status lines, and the spawner riding on the player's camera.</summary>
+public static class CityPopulation
+{
+    public static AIContoller Build(SceneObject playerCamera)
+    {
+        PopulationLayers.Register();
+        TrafficNetwork.Build();
+        Dragons.PlacePoints();
+
+        var dummies = Dummies.Templates();
+        var status = UIFactory.Canvas("AIStatus", 3);
+        var counts = new SceneObject("AIController").AddComponent(new AIContoller
+        {
+            playerCamera = playerCamera,
+            vehiclesPrefabs = TrafficVehicles.Templates(),
+            dummyPrefabs = dummies,
+            // Armed fighters arrive with the enemies; until then the guns mode fills the city with dummies too.
+            ShooterPrefabs = dummies,
+            dragons = Dragons.Templates(),
+            vehiclesStatus = Label(status.Transform, "VehiclesStatus", 30f),
+            humansStatus = Label(status.Transform, "HumansStatus", 90f),
+            fpsStatus = Label(status.Transform, "FpsStatus", 200f),
+        });
+        playerCamera.AddComponent(new CreateAI
+        {
+            playerCamera = playerCamera,
+            nodeMask = LayerMask.Of(PopulationLayers.TrafficNode),
+            dragonLayer = LayerMask.Of(PopulationLayers.DragonPoint),
+            createHumans = false,
+            createVehicles = false,
+        });
+        return counts;
+    }
+
+    private static UIText Label(Transform parent, string name, float y)
+    {
+        var text = UIFactory.Text(name, parent, "", 22f, new Vector2(0f, 0f), new Vector2(10f, y), new Vector2(400f, 60f), TextAlignment.TopLeft);
+        text.Color = new Color(1f, 0.1f, 0.1f);
+        return text;
+    }
+}

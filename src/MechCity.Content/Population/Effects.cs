@@ -1,0 +1,50 @@
+using System.Numerics;
+using MechCity.Content.Scenery;
+using MechCity.Engine;
+using MechCity.Game;
+
+namespace MechCity.Content.Population;
+
+/// <summary>The death and wreck effects.</summary>
+public static class Effects
+{
+    public static Material Glowing(string name, Color color) => new(name, color) { Emission = color, Unlit = true };
+
+    /// <summary>The burst where an enemy robot goes down.</summary>
+    public static readonly Prefab EnemyDeath = new("EnemyDeathEffect", () =>
+    {
+        var root = new SceneObject("EnemyDeathEffect");
+        Fireball(root.Transform, Vector3.Zero, new Color(1f, 0.55f, 0.15f), 3.5f, 1f);
+        Fireball(root.Transform, new Vector3(0.6f, 0.4f, 0f), new Color(1f, 0.9f, 0.4f), 2f, 0.7f);
+        return root;
+    });
+
+    /// <summary>A burnt-out car shell with flames, left where a traffic car was destroyed.</summary>
+    public static readonly Prefab Wreck = new("CarWreck", () =>
+    {
+        var root = new SceneObject("CarWreck");
+        var burnt = new Color(0.1f, 0.09f, 0.08f);
+        Shapes.Add("Shell", MeshFactory.Cube, new Vector3(0f, 0.35f, 0f), new Vector3(2.1f, 0.8f, 4.3f), burnt, root.Transform);
+        Shapes.Add("Roof", MeshFactory.Cube, new Vector3(0f, 0.95f, -0.2f), new Vector3(1.7f, 0.45f, 2f), burnt, root.Transform);
+        Fireball(root.Transform, new Vector3(0f, 1f, 0f), new Color(1f, 0.45f, 0.1f), 5f, 1.3f);
+        Fireball(root.Transform, new Vector3(0f, 1.6f, 0.8f), new Color(1f, 0.8f, 0.3f), 3f, 2.4f);
+        return root;
+    });
+
+    /// <summary>The burst of the kick and the super jump.</summary>
+    public static readonly Prefab PowerBurst = new("SuperKickParticles", () =>
+    {
+        var root = new SceneObject("SuperKickParticles");
+        Fireball(root.Transform, Vector3.Zero, new Color(0.3f, 0.75f, 1f), 2f * PowersHandler.AreaHitRadius, 0.7f).GetComponent<Blast>()!.Flatness = 0.04f;
+        return root;
+    });
+
+    public static SceneObject Fireball(Transform parent, Vector3 at, Color color, float size, float life)
+    {
+        var o = new SceneObject("Fireball", parent);
+        o.Transform.LocalPosition = at;
+        o.AddComponent(new MeshRenderer { Mesh = MeshFactory.UnitSphere, Material = Glowing("Fire", color), CastShadows = false });
+        o.AddComponent(new Blast { Size = size, Life = life });
+        return o;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using MechCity.Content.Scenery;
+using MechCity.Engine;
+using MechCity.Game;
+using MechCity.Packages.Traffic;
+
+namespace MechCity.Content.Population;
+
+/// <summary>The city's traffic: two police cars first, then the civilian vehicles.</summary>
+public static class TrafficVehicles
+{
+    private sealed record Look(string Name, Color Body, Color Cabin, float Length, float Height, bool Police, float Speed);
+
+    private static readonly Look[] Looks =
+    [
+        new("PoliceCruiser", new(0.95f, 0.95f, 0.97f), new(0.08f, 0.08f, 0.1f), 4.6f, 0.8f, true, 11f),
+        new("PoliceSUV", new(0.1f, 0.12f, 0.2f), new(0.92f, 0.92f, 0.95f), 4.8f, 1.1f, true, 10f),
+        new("Taxi", new(0.98f, 0.8f, 0.12f), new(0.15f, 0.15f, 0.17f), 4.4f, 0.8f, false, 9f),
+        new("Sedan", new(0.2f, 0.45f, 0.85f), new(0.7f, 0.8f, 0.9f), 4.4f, 0.8f, false, 9.5f),
+        new("Van", new(0.9f, 0.9f, 0.88f), new(0.3f, 0.35f, 0.4f), 5f, 1.5f, false, 8f),
+        new("Pickup", new(0.75f, 0.18f, 0.14f), new(0.2f, 0.2f, 0.22f), 4.8f, 0.9f, false, 9f),
+        new("Truck", new(0.25f, 0.55f, 0.3f), new(0.85f, 0.85f, 0.8f), 6.5f, 1.9f, false, 7f),
+    ];
+
+    public static List<Prefab> Templates() => [.. Looks.Select(Template)];
+
+    private static Prefab Template(Look look) => new(look.Name, () =>
+    {
+        var root = new SceneObject(look.Name) { Tag = "Vehicle" };
+        var body = Shapes.Add("Body", MeshFactory.Cube, new Vector3(0f, 0.1f + look.Height / 2f, 0f), new Vector3(2.1f, look.Height, look.Length), look.Body, root.Transform);
+        float cabinLength = look.Height > 1.3f ? look.Length * 0.9f : look.Length * 0.5f;
+        Shapes.Add("Cabin", MeshFactory.Cube, new Vector3(0f, 0.1f + look.Height + 0.3f, look.Height > 1.3f ? 0f : -0.2f), new Vector3(1.8f, 0.6f, cabinLength), look.Cabin, root.Transform);
+        foreach (var x in new[] { -1.05f, 1.05f })
+            foreach (var z in new[] { -look.Length * 0.32f, look.Length * 0.32f })
+            {
+                var wheel = Shapes.Add("Wheel", MeshFactory.UnitCylinder, new Vector3(x, -0.1f, z), new Vector3(0.8f, 0.25f, 0.8f), new Color(0.08f, 0.08f, 0.08f), root.Transform);
+                wheel.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+            }
+        if (look.Police)
+        {
+            float top = 0.1f + look.Height + 0.65f;
+            LightBar(root.Transform, new Vector3(-0.35f, top, -0.2f), new Color(1f, 0.15f, 0.1f));
+            LightBar(root.Transform, new Vector3(0.35f, top, -0.2f), new Color(0.15f, 0.35f, 1f));
+        }
+        root.AddComponent(new BoxCollider { Size = new Vector3(2.2f, look.Height + 0.9f, look.Length), Center = new Vector3(0f, (look.Height + 0.9f) / 2f - 0.3f, 0f) });
+        root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+        root.AddComponent(new AIVehicle { Speed = look.Speed });
+        root.AddComponent(new DamageManager { isTrafficCar = true, HP = 100, destroyedCar = Effects.Wreck });
+        root.AddComponent(new DestroyGameObject { myRoot = root, myBody = body.GetComponent<MeshRenderer>(), vehicle = true });
+        return root;
+    });
+
+    private static void LightBar(Transform parent, Vector3 at, Color color)
+    {
+        var o = new SceneObject("Siren", parent);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = new Vector3(0.6f, 0.18f, 0.35f);
+        o.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = Effects.Glowing("Siren", color) });
+    }
+}

@@ -1,0 +1,12 @@
+using MechCity.Engine;
+
+namespace MechCity.Game;
+
+/// <summary>On enemy particle weapons: their hits on the player are only logged.</summary>
+public class particleCollisionScript : Behaviour
+{
+    public void OnParticleCollision(SceneObject other)
+    {
+        if (other.CompareTag("Player")) Log.Info("the player is hitting by particles");
+    }
+}

@@ -1,0 +1,258 @@
+using System.Numerics;
+using MechCity.Engine;
+using MechCity.Engine.UI;
+using MechCity.Packages.CharacterControl;
+
+namespace MechCity.Game.Tests.Combat;
+
+public sealed class DamageTests : CombatFixture
+{
+    /// <summary>A chain grandparent / parent / target / child / grandchild, receivers where the case says.</summary>
+    [Theory]
+    [InlineData("target parent child", "target")]
+    [InlineData("grandparent parent child grandchild", "parent child")]
+    [InlineData("grandparent", "grandparent")]
+    [InlineData("grandchild", "grandchild")]
+    public void The_delivery_hits_each_distinct_receiver_once(string placed, string hit)
+    {
+        string[] chain = ["grandparent", "parent", "target", "child", "grandchild"];
+        var objects = new Dictionary<string, SceneObject>();
+        Transform? parent = null;
+        foreach (var name in chain)
+        {
+            objects[name] = new SceneObject(name, parent);
+            parent = objects[name].Transform;
+        }
+        foreach (var name in placed.Split(' ')) objects[name].AddComponent(new DamageManager { HP = 100 });
+
+        DamageDelivery.Deliver(objects["target"], 10, null);
+
+        foreach (var name in placed.Split(' '))
+            Assert.Equal(hit.Split(' ').Contains(name) ? 90 : 100, objects[name].GetComponent<DamageManager>()!.HP);
+    }
+
+    [Fact]
+    public void The_delivery_skips_inactive_descendants_for_the_first_active_one()
+    {
+        var target = new SceneObject("target");
+        var hidden = Receiver("hidden", parent: target.Transform);
+        hidden.SceneObject.SetActive(false);
+        var shown = Receiver("shown", parent: target.Transform);
+
+        DamageDelivery.Deliver(target, 10, null);
+
+        Assert.Equal((100, 90), (hidden.HP, shown.HP));
+    }
+
+    [Theory]
+    [InlineData(true, 0.6f)]
+    [InlineData(false, 1f)]
+    public void Only_the_pack_form_moves_the_health_bar(bool pack, float fill)
+    {
+        var enemy = Receiver("Enemy", 50);
+        var canvas = new SceneObject("HealthCanvas", enemy.Transform);
+        canvas.SetActive(false);
+        enemy.HealthCanvas = canvas;
+        enemy.HP_Bar = canvas.AddComponent<Image>();
+        enemy.Enabled = false;
+        enemy.Enabled = true;
+
+        if (pack) enemy.ApplyDamage(new DamagePack(20, null));
+        else enemy.ApplyDamage(20);
+
+        Assert.Equal(30, enemy.HP);
+        Assert.Equal(fill, enemy.HP_Bar.FillAmount, 0.001f);
+        Assert.Equal(pack, canvas.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_traffic_car_dies_once_leaving_a_wreck_and_ignores_a_second_hit_in_the_frame()
+    {
+        var wrecks = new List<SceneObject>();
+        var car = Receiver("Car", 30);
+        car.isTrafficCar = true;
+        car.Transform.Position = new Vector3(5f, 0f, 5f);
+        car.destroyedCar = new Prefab("Wreck", () => { var w = new SceneObject("Wreck"); wrecks.Add(w); return w; });
+
+        car.ApplyDamage(new DamagePack(50, null));
+        car.ApplyDamage(new DamagePack(50, null));
+        Step();
+
+        Assert.Equal(MainManager.CarKillPoints, Manager.pointsScored);
+        Assert.Equal(-20, car.HP);
+        Assert.False(car.SceneObject.Exists);
+        var wreck = Assert.Single(wrecks);
+        Assert.Equal(new Vector3(5f, 0.2f, 5f), wreck.Transform.Position);
+        Run(2.6f);
+        Assert.False(wreck.Exists);
+    }
+
+    [Fact]
+    public void An_enemy_death_reports_one_kill_and_leaves_a_raised_effect_for_two_seconds()
+    {
+        SceneObject? effect = null;
+        var enemy = Receiver("Dummy", 100);
+        enemy.isEnemy = true;
+        enemy.Effect = new Prefab("Blast", () => effect = new SceneObject("Blast"));
+
+        using var log = Log.Capture();
+        enemy.ApplyDamage(500);
+        enemy.ApplyDamage(500);
+        Step();
+
+        Assert.Equal(MainManager.EnemyKillPoints, Manager.pointsScored);
+        Assert.Equal(1, log.Count("in if enemy"));
+        Assert.False(enemy.SceneObject.Exists);
+        Assert.Equal(Vector3.UnitY, effect!.Transform.Position);
+        Assert.Equal(-90f, MathUtil.DeltaAngle(0f, effect.Transform.EulerAngles.X), 0.01f);
+        Run(2.1f);
+        Assert.False(effect.Exists);
+    }
+
+    [Fact]
+    public void A_player_form_hit_at_exactly_zero_fails_the_level_once_and_lights_its_fire_again()
+    {
+        var form = Receiver("Robot", 10);
+        form.isPlayer = true;
+        form.fire = new SceneObject("Fire", form.Transform);
+        form.fire.SetActive(false);
+
+        form.ApplyDamage(new DamagePack(10, null));
+        Assert.True(form.fire.ActiveSelf);
+        Assert.True(Manager._IsFail);
+        form.fire.SetActive(false);
+        Manager._IsFail = false;
+
+        form.ApplyDamage(new DamagePack(5, null));
+
+        Assert.True(form.fire.ActiveSelf);
+        Assert.False(Manager._IsFail);
+        Assert.Equal(-5, form.HP);
+        Assert.True(form.SceneObject.Exists);
+    }
+
+    [Fact]
+    public void Damage_taken_by_the_robot_controller_is_shared_truncated_with_every_receiver()
+    {
+        var forms = PlayerForms();
+        var robotHealth = forms[0].GetComponent<CharacterHealth>()!;
+
+        robotHealth.CurrentHealth -= 12.4f;
+        forms[0].GetComponent<HealthManager>()!.damageReceived();
+
+        foreach (var form in forms)
+        {
+            Assert.Equal(87, form.GetComponent<DamageManager>()!.HP);
+            Assert.Equal(87.6f, form.GetComponent<CharacterHealth>()!.CurrentHealth, 0.0001f);
+        }
+    }
+
+    [Fact]
+    public void A_projectile_hit_on_the_car_form_carries_its_health_into_the_other_forms()
+    {
+        var forms = PlayerForms();
+        var car = forms[2];
+
+        DamageDelivery.Deliver(car, 10, null);
+
+        foreach (var form in forms)
+        {
+            Assert.Equal(90, form.GetComponent<DamageManager>()!.HP);
+            Assert.Equal(90f, form.GetComponent<CharacterHealth>()!.CurrentHealth);
+        }
+    }
+
+    [Fact]
+    public void A_damage_trigger_takes_two_points_per_entry_of_the_player()
+    {
+        var forms = PlayerForms();
+        var trigger = new SceneObject("Spikes").AddComponent<DamageToPlayer>();
+        var robotCollider = forms[0].AddComponent(new SphereCollider());
+        var stranger = new SceneObject("Stranger").AddComponent(new SphereCollider());
+        stranger.SceneObject.AddComponent(new DamageManager { HP = 100 });
+
+        trigger.OnTriggerEnter(robotCollider);
+        trigger.OnTriggerEnter(robotCollider);
+        trigger.OnTriggerEnter(stranger);
+
+        Assert.Equal(96, forms[0].GetComponent<DamageManager>()!.HP);
+        Assert.Equal(96, forms[3].GetComponent<DamageManager>()!.HP);
+        Assert.Equal(100, stranger.SceneObject.GetComponent<DamageManager>()!.HP);
+        Assert.Equal(forms[1], forms[0].GetComponent<DamageManager>()!.LatestHit);
+    }
+
+    [Fact]
+    public void Water_fails_the_level_only_on_its_first_touch()
+    {
+        var forms = PlayerForms();
+        var water = new SceneObject("Water").AddComponent<waterTouchLevelFail>();
+        var touch = new Collision(forms[0].AddComponent(new SphereCollider()), Vector3.Zero, Vector3.UnitY, Vector3.Zero);
+
+        water.OnCollisionEnter(touch);
+        Assert.True(Manager._IsFail);
+        Manager._IsFail = false;
+        water.OnCollisionEnter(touch);
+
+        Assert.False(Manager._IsFail);
+        Assert.True(water.once);
+    }
+
+    [Theory]
+    [InlineData("Player", true)]
+    [InlineData("Untagged", false)]
+    public void A_deadly_surface_fails_the_level_when_the_player_cars_wheel_touches_it(string carTag, bool fails)
+    {
+        var car = new SceneObject("PlayerCar") { Tag = carTag };
+        car.AddComponent<Rigidbody>();
+        car.AddComponent<Packages.Vehicles.CarController>();
+        var wheel = new SceneObject("WheelFL", car.Transform);
+        wheel.AddComponent<WheelCollider>();
+        var surface = new SceneObject("Lava").AddComponent<gameOverScript>();
+        using var log = Log.Capture();
+
+        surface.OnTriggerEnter(wheel.AddComponent(new SphereCollider()));
+
+        Assert.Equal(fails, Manager._IsFail);
+        Assert.Equal(1, log.Count("WheelFL"));
+    }
+
+    [Fact]
+    public void A_highway_traffic_car_comes_back_with_twenty_points_and_a_full_bar()
+    {
+        var car = Receiver("HighwayCar", 20);
+        car.isHighwayTraffic = true;
+        car.HealthCanvas = new SceneObject("HealthCanvas", car.Transform);
+        car.HP_Bar = car.HealthCanvas.AddComponent<Image>();
+        Step();
+
+        car.ApplyDamage(new DamagePack(25, null));
+        Assert.False(car.SceneObject.ActiveSelf);
+        car.SceneObject.SetActive(true);
+
+        Assert.Equal((20, false, 1f), (car.HP, car.isDead, car.HP_Bar.FillAmount));
+    }
+
+    /// <summary>Robot, drone, car and monowheel, each tagged "Player" with a receiver, a controller health and the bridge.</summary>
+    private SceneObject[] PlayerForms()
+    {
+        string[] names = ["Robot", "Drone", "Car", "MonoWheel"];
+        var forms = names.Select(n => new SceneObject(n) { Tag = "Player" }).ToArray();
+        Manager.Robot = forms[0];
+        Manager.drone = forms[1];
+        Manager.Car = [forms[2]];
+        Manager.monoWheel = forms[3];
+        for (int i = 0; i < forms.Length; i++)
+        {
+            forms[i].AddComponent(new DamageManager { isPlayer = true, HP = 100 });
+            forms[i].AddComponent<CharacterHealth>();
+            if (i is 0 or 3)
+            {
+                forms[i].AddComponent<CharacterMotor>();
+                forms[i].AddComponent<ThirdPersonController>();
+            }
+            forms[i].AddComponent(new HealthManager { isThirdPerson = i == 0, isBus = i == 1, isCar = i == 2, isMonoWheel = i == 3 });
+        }
+        Step();
+        return forms;
+    }
+}
