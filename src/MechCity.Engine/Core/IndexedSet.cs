@@ -8,6 +8,10 @@ internal sealed class IndexedSet<T> where T : class
 
     public int Count => items.Count;
     public T this[int index] => items[index];
+    public IReadOnlyList<T> Items => items;
+
+    /// <summary>Lets foreach run over the set without allocating.</summary>
+    public List<T>.Enumerator GetEnumerator() => items.GetEnumerator();
 
     public bool Add(T item)
     {

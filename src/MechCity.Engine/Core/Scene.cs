@@ -3,8 +3,7 @@ namespace MechCity.Engine;
 /// <summary>A set of scene objects with the scene-wide services (physics and the like) they share.</summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> objects = [];
-    private readonly Dictionary<SceneObject, int> slots = [];
+    private readonly IndexedSet<SceneObject> objects = new();
     private readonly Dictionary<string, List<SceneObject>> byTag = [];
     private readonly Dictionary<Type, ISceneSystem> systems = [];
     private readonly List<ISceneSystem> systemOrder = [];
@@ -24,8 +23,8 @@ public sealed class Scene
     public RenderSettings RenderSettings { get; } = new();
 
     public int ObjectCount => objects.Count;
-    public IEnumerable<SceneObject> Objects => objects;
-    public IEnumerable<SceneObject> RootObjects => objects.Where(o => o.Transform.Parent is null);
+    public IEnumerable<SceneObject> Objects => objects.Items;
+    public IEnumerable<SceneObject> RootObjects => objects.Items.Where(o => o.Transform.Parent is null);
 
     /// <summary>The scene's instance of a service, made on first use.</summary>
     public T GetSystem<T>() where T : class, ISceneSystem, new()
@@ -53,7 +52,7 @@ public sealed class Scene
     }
 
     /// <summary>Any object with the name, active or not.</summary>
-    public SceneObject? FindIncludingInactive(string name) => objects.FirstOrDefault(o => o.Name == name);
+    public SceneObject? FindIncludingInactive(string name) => objects.Items.FirstOrDefault(o => o.Name == name);
 
     public SceneObject? FindWithTag(string tag)
     {
@@ -80,22 +79,13 @@ public sealed class Scene
 
     internal void Register(SceneObject sceneObject)
     {
-        slots[sceneObject] = objects.Count;
         objects.Add(sceneObject);
         TagList(sceneObject.Tag).Add(sceneObject);
     }
 
     internal void Unregister(SceneObject sceneObject)
     {
-        if (!slots.Remove(sceneObject, out int slot)) return;
-        int last = objects.Count - 1;
-        if (slot != last)
-        {
-            var moved = objects[last];
-            objects[slot] = moved;
-            slots[moved] = slot;
-        }
-        objects.RemoveAt(last);
+        if (!objects.Remove(sceneObject)) return;
         TagList(sceneObject.Tag).Remove(sceneObject);
     }
 
@@ -109,7 +99,7 @@ public sealed class Scene
     internal void Unload()
     {
         foreach (var root in RootObjects.ToArray()) root.DestroyNow();
-        foreach (var leftover in objects.ToArray()) leftover.DestroyNow();
+        foreach (var leftover in objects.Items.ToArray()) leftover.DestroyNow();
         foreach (var system in systemOrder) system.Dispose();
         systems.Clear();
         systemOrder.Clear();
