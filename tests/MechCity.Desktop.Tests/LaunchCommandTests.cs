@@ -12,6 +12,9 @@ public sealed class LaunchCommandTests
     [InlineData("--scene", "Nowhere")]
     [InlineData("--no-such-flag")]
     [InlineData("--window", "big")]
+    [InlineData("--mode", "4")]
+    [InlineData("--level", "50")]
+    [InlineData("--robot", "-1")]
     public void A_wrong_flag_or_value_exits_non_zero_without_starting(params string[] args)
     {
         bool started = false;
@@ -38,6 +41,22 @@ public sealed class LaunchCommandTests
 
         Assert.Equal(0, code);
         Assert.Equal(new LaunchOptions { Scene = "GamePlayBackUp", Frames = 300, Seed = 7, FixedDeltaTime = 0.02f, PrefsPath = "p.db" }, seen);
+    }
+
+    [Fact]
+    public void Mode_level_and_robot_become_the_selections_the_menu_would_make()
+    {
+        LaunchOptions? seen = null;
+        LaunchCommand.Run(["--scene", "GamePlayBackUp", "--mode", "3", "--level", "49", "--robot", "4"], o => { seen = o; return 0; });
+        try
+        {
+            seen!.ApplySelections();
+            Assert.Equal((3, 49, 4), (MechCity.Game.MainMenuManager.modeIndex, MechCity.Game.MainMenuManager.LevelNum, MechCity.Game.PlayerSelection.selectedPlayerIndex));
+        }
+        finally
+        {
+            (MechCity.Game.MainMenuManager.modeIndex, MechCity.Game.MainMenuManager.LevelNum, MechCity.Game.PlayerSelection.selectedPlayerIndex) = (0, 0, 0);
+        }
     }
 
     [Theory]

@@ -21,5 +21,5 @@ public abstract class PackageFixture : IDisposable
 
     protected void RunFor(float seconds) => Host.RunFor(seconds, Frame);
 
-    public void Dispose() => Host.Dispose();
+    public virtual void Dispose() => Host.Dispose();
 }

@@ -24,9 +24,6 @@ public sealed class CityBuilder
 
     private SceneObject colliders = null!;
 
-    /// <summary>Number of static colliders the city made.</summary>
-    public int SolidCount { get; private set; }
-
     public SceneObject Build()
     {
         var root = new SceneObject("City");
@@ -65,7 +62,6 @@ public sealed class CityBuilder
         var o = new SceneObject("Solid", colliders.Transform);
         o.Transform.Position = centre;
         o.AddComponent(new BoxCollider { Size = size });
-        SolidCount++;
     }
 
     private void Roads()

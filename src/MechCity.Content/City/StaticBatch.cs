@@ -11,9 +11,9 @@ public sealed class StaticBatch(string name, float chunkSize, bool unlit = false
 {
     private readonly Dictionary<(int, int), MeshBuilder> chunks = [];
 
-    public void Add(Mesh mesh, Vector3 position, Vector3 scale, Color color, float yawDegrees = 0f, Vector3? pitchRoll = null)
+    public void Add(Mesh mesh, Vector3 position, Vector3 scale, Color color, float yawDegrees = 0f)
     {
-        var rotation = MathUtil.Euler(pitchRoll?.X ?? 0f, yawDegrees, pitchRoll?.Z ?? 0f);
+        var rotation = MathUtil.Euler(0f, yawDegrees, 0f);
         var transform = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
         Chunk(position).Append(mesh, transform, color);
     }

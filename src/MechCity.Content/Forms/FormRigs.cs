@@ -4,6 +4,7 @@ using MechCity.Content.Tuning;
 using MechCity.Engine;
 using MechCity.Game;
 using MechCity.Packages.Drone;
+using MechCity.Packages.Minimap;
 using MechCity.Packages.Vehicles;
 
 namespace MechCity.Content.Forms;
@@ -14,6 +15,8 @@ namespace MechCity.Content.Forms;
 /// </summary>
 public static class FormRigs
 {
+    private static readonly Color PlayerMarker = new(1f, 0.78f, 0.16f);
+
     public static void Build(MainManager m, Material[] wheelSkin, Material[] droneSkin)
     {
         var fallback = new SceneObject("FallbackCamera");
@@ -28,8 +31,8 @@ public static class FormRigs
         var cars = Enumerable.Range(0, SkinSets.Robots.Length).Select(CarBodies.Build).ToArray();
         for (int i = 0; i < cars.Length; i++) CarBodies.Flames(cars[i], i);
         m.Car = [.. cars.Select(c => Hidden(c.SceneObject))];
-        m.robotToCars = [.. CarModels(m, towardsVehicle: true)];
-        m.carsToRobot = [.. CarModels(m, towardsVehicle: false)];
+        m.robotToCars = [.. CarModels(towardsVehicle: true)];
+        m.carsToRobot = [.. CarModels(towardsVehicle: false)];
 
         var wheelView = HoverForms.MonoWheelView();
         var (wheel, wheelBody) = HoverForms.MonoWheel(wheelSkin, wheelView.Transform);
@@ -47,10 +50,14 @@ public static class FormRigs
         (m.monoWheelToRobot, m.monoWheelToRobotMeshTransform) = Model(TransformationModels.Build("monoWheelToRobot", FormPieces.MonoWheel(), wheelSkin, false, "CompleteMonoWheelToRobot"));
         (m.robotToDrone, m.robotToDroneMeshTransform) = Model(TransformationModels.Build("robotToDrone", FormPieces.Drone(), droneSkin, true, "CompleteRobotToBus", MainManager.HoverRaise));
         (m.droneToRobot, m.droneToRobotMeshTransform) = Model(TransformationModels.Build("droneToRobot", FormPieces.Drone(), droneSkin, false, "CompleteBusToRobot"));
+
+        // Every form carries the player's marker; only the shown one is drawn.
+        foreach (var form in m.Car.Concat([m.Robot, m.monoWheel, m.drone]))
+            form.AddComponent(new MinimapMarker { Color = PlayerMarker, Size = 12f });
     }
 
     /// <summary>Each robot's car models wear that robot's colours.</summary>
-    private static IEnumerable<SceneObject> CarModels(MainManager m, bool towardsVehicle)
+    private static IEnumerable<SceneObject> CarModels(bool towardsVehicle)
     {
         for (int i = 0; i < SkinSets.Robots.Length; i++)
         {

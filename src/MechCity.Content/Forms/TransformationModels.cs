@@ -66,8 +66,7 @@ public static class TransformationModels
         var skinned = new List<MeshRenderer>();
         foreach (var piece in pieces)
         {
-            var vehicle = piece.Vehicle.Lifted(lift);
-            var (from, to) = towardsVehicle ? (piece.Robot, vehicle) : (vehicle, piece.Robot);
+            var (from, to) = towardsVehicle ? (piece.Robot, piece.Vehicle) : (piece.Vehicle, piece.Robot);
             float start = towardsVehicle ? piece.Start : 1f - piece.End;
             float end = towardsVehicle ? piece.End : 1f - piece.Start;
             var part = Shapes.Add(piece.Name, piece.Mesh, from.Position, from.Scale, piece.Color, root.Transform);
@@ -78,10 +77,11 @@ public static class TransformationModels
                 renderer.Materials = skin;
                 skinned.Add(renderer);
             }
+            // The whole model rises steadily, so parts still waiting their turn go up with the rest.
             Key(clip, piece.Name, 0f, from);
-            if (start > 0f) Key(clip, piece.Name, start * Length, from);
-            Key(clip, piece.Name, end * Length, to);
-            if (end < 1f) Key(clip, piece.Name, Length, to);
+            if (start > 0f) Key(clip, piece.Name, start * Length, from.Lifted(lift * start));
+            Key(clip, piece.Name, end * Length, to.Lifted(lift * end));
+            if (end < 1f) Key(clip, piece.Name, Length, to.Lifted(lift));
         }
         clip.AddEvent(Length, completion);
         var controller = new AnimatorController(name);

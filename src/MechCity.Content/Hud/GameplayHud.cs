@@ -4,6 +4,7 @@ using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game;
 using MechCity.Packages.CharacterControl;
+using MechCity.Packages.Minimap;
 using MechCity.Packages.TouchInput;
 using MechCity.Content.Robot;
 using static MechCity.Content.Hud.Ui;
@@ -18,14 +19,14 @@ public static class GameplayHud
 {
     public const string LevelObjective = "Destroy enemies and traffic to reach the level's kill points!";
 
-    public static void Build(MainManager m, CharacterHealth robotHealth)
+    public static void Build(MainManager m, CharacterHealth robotHealth, MinimapCamera minimap)
     {
-        HeadsUp(m);
+        HeadsUp(m, minimap);
         Controls(m, robotHealth);
         Panels(m);
     }
 
-    private static void HeadsUp(MainManager m)
+    private static void HeadsUp(MainManager m, MinimapCamera minimap)
     {
         var hud = UIFactory.Canvas("HUD").Transform;
 
@@ -46,8 +47,12 @@ public static class GameplayHud
         m.coinsText = Text("coinsText", wallet.Transform, "0", 26f, TopLeft, new Vector2(50f, 8f), new Vector2(130f, 36f), Color.White, TextAlignment.Left);
         UIFactory.Image("DiamondIcon", wallet.Transform, Cyan, TopLeft, new Vector2(14f, 54f), new Vector2(24f, 24f), 4f).RaycastTarget = false;
         m.diamondsText = Text("diamondsText", wallet.Transform, "0", 26f, TopLeft, new Vector2(50f, 48f), new Vector2(130f, 36f), Color.White, TextAlignment.Left);
-        m.coins = Flash("coins", hud, "+100", new Vector2(-92f, 110f), Accent, TopRight);
-        m.diamonds = Flash("diamonds", hud, "+5", new Vector2(-92f, 140f), Cyan, TopRight);
+        m.coins = Flash("coins", hud, "+100", new Vector2(-290f, 20f), Accent, TopRight);
+        m.diamonds = Flash("diamonds", hud, "+5", new Vector2(-290f, 60f), Cyan, TopRight);
+        UIFactory.Image("MinimapFrame", hud, Pill, TopRight, new Vector2(-16f, 118f), new Vector2(196f, 196f), 12f).RaycastTarget = false;
+        var map = UIFactory.Element("Minimap", hud, TopRight, new Vector2(-22f, 124f), new Vector2(184f, 184f));
+        map.AddComponent<RawImage>();
+        map.AddComponent(new MinimapView { Map = minimap });
 
         var box = UIFactory.Image("SecondaryObjective", hud, Pill, TopLeft, new Vector2(16f, 124f), new Vector2(230f, 64f), 12f);
         Text("ObjectiveLabel", box.Transform, "KILL POINTS", 16f, TopLeft, new Vector2(12f, 6f), new Vector2(180f, 20f), Accent, TextAlignment.Left);

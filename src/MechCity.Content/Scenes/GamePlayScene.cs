@@ -48,7 +48,7 @@ public static class GamePlayScene
         var robot = PlayerRobot(manager, robotSkins[0], camera);
         manager.robotCam = camera;
         FormRigs.Build(manager, wheelSkins[0], droneSkins[0]);
-        Minimap(manager);
+        var minimap = Minimap(robot.Transform);
         Victory(manager, robotSkins[0]);
 
         manager.miniGunParent = new SceneObject("miniGunParent");
@@ -60,7 +60,7 @@ public static class GamePlayScene
         Pickups.Place(cityRoot);
         Hazards.Place();
 
-        GameplayHud.Build(manager, robot.GetComponent<CharacterHealth>()!);
+        GameplayHud.Build(manager, robot.GetComponent<CharacterHealth>()!, minimap);
         RobotPowers.Build(manager);
         PlayerForms.Arm(manager);
     }
@@ -119,12 +119,13 @@ public static class GamePlayScene
         return robot;
     }
 
-    private static void Minimap(MainManager manager)
+    /// <summary>The minimap's top-down camera over the robot.</summary>
+    private static MinimapCamera Minimap(Transform robot)
     {
         var map = new SceneObject("MinimapCamera");
-        map.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
-        map.AddComponent(new Camera { Orthographic = true, OrthographicSize = 60f, FarClip = 400f, TargetTexture = new RenderTarget(256, 256), ClearColor = new Color(0.2f, 0.25f, 0.3f) });
-        MinimapCorner.Build(map.AddComponent(new MinimapCamera { Target = manager.Robot.Transform, Size = 60f }), manager);
+        map.Transform.Rotation = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        map.AddComponent(new Camera { Orthographic = true, FarClip = 400f, TargetTexture = new RenderTarget(256, 256), ClearColor = new Color(0.2f, 0.25f, 0.3f) });
+        return map.AddComponent(new MinimapCamera { Target = robot, Height = 200f, Size = 70f });
     }
 
     /// <summary>The victory stage on the plaza: a podium, the celebrating robot and its own camera.</summary>

@@ -1,59 +1,147 @@
-using System.Numerics;
-using MechCity.Content.Scenery;
+using MechCity.Content.Menu;
 using MechCity.Engine;
 using MechCity.Engine.UI;
+using MechCity.Game;
 
 namespace MechCity.Content.Scenes;
 
-/// <summary>The menu: a robot on a turntable in a showroom, with the title over it.</summary>
+/// <summary>
+/// The menu scene: the showroom behind the main, robot, mode and level screens, their dialogs, the
+/// balances on top and the loading screen over everything; wired the way a scene editor would.
+/// </summary>
 public static class MainMenuScene
 {
     public static void Build(Scene scene)
     {
-        scene.RenderSettings.SkyTop = new Color(0.08f, 0.1f, 0.2f);
-        scene.RenderSettings.SkyHorizon = new Color(0.25f, 0.2f, 0.35f);
-        scene.RenderSettings.FogColor = new Color(0.2f, 0.18f, 0.3f);
-        scene.RenderSettings.AmbientColor = new Color(0.35f, 0.33f, 0.45f);
-
-        Shapes.Sun(new Vector3(45f, 150f, 0f), new Color(1f, 0.95f, 0.85f));
-        Shapes.Camera("Main Camera", new Vector3(0f, 2.4f, 6.5f), new Vector3(0f, 1.3f, 0f), 50f);
-        Shapes.Add("Floor", MeshFactory.UnitCylinder, new Vector3(0f, -0.05f, 0f), new Vector3(30f, 0.1f, 30f), new Color(0.16f, 0.15f, 0.22f));
-        var turntable = new SceneObject("Turntable");
-        turntable.AddComponent<Turntable>();
-        Shapes.Add("Disc", MeshFactory.UnitCylinder, new Vector3(0f, 0.1f, 0f), new Vector3(4f, 0.2f, 4f), new Color(0.3f, 0.32f, 0.4f), turntable.Transform);
-        BuildRobotFigure(turntable.Transform);
-
+        var showroom = Showroom.Build(scene);
+        var topBar = TopBar.Build();
         var canvas = UIFactory.Canvas("MenuCanvas");
-        var title = UIFactory.Text("Title", canvas.Transform, "MechCity", 72f, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(900f, 90f));
-        title.Bold = true;
-        title.Effect = TextEffect.Shadow;
-        title.Color = new Color(1f, 0.85f, 0.2f);
-        var subtitle = UIFactory.Text("Subtitle", canvas.Transform, "A transforming robot in an open city", 28f, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(900f, 40f));
-        subtitle.Effect = TextEffect.Shadow;
+        var main = MainPanel.Build(canvas.Transform);
+        var robots = RobotPanel.Build(canvas.Transform);
+        var modes = ModePanel.Build(canvas.Transform);
+        var levels = LevelPanel.Build(canvas.Transform);
+        var modeDialogs = ModeDialogs.Build(canvas.Transform);
+        var videos = VideoDialogs.Build(canvas.Transform);
+        var loading = LoadingPanel.Build();
+        PopUpDialog.Build(main);
+
+        var menu = canvas.AddComponent(new MainMenuManager
+        {
+            InitialCash = MenuSettings.InitialCash,
+            survivalModePrice = MenuSettings.SurvivalModePrice,
+            missionModePrice = MenuSettings.MissionModePrice,
+            MainMenu = main.Root,
+            PlayerSelectionPanel = robots.Root,
+            ModeSelection = modes.Root,
+            modeHighligters = modes.Highlights,
+            selectModeBtn = modes.Select.SceneObject,
+            unlockModePanel = modeDialogs.UnlockSurvival,
+            unlockModeMissionPanel = modeDialogs.UnlockGuns,
+            insufficientCash = modeDialogs.Insufficient,
+            purchasedSuccessfully = modeDialogs.Purchased,
+            levelPanel = levels.Root,
+            selectBtnLevel = levels.Play.SceneObject,
+            loading = loading.Root,
+            loadingBar = loading.Bar,
+            freewayRushPanel = modeDialogs.FreewayRush,
+            watchCoinAdPanel = main.CoinOffer,
+            watchDiamondAdPanel = main.DiamondOffer,
+            successPanelCoins = videos.Coins,
+            successPanelDiamonds = videos.Diamonds,
+            failedPanel = videos.Failed,
+            levelButtons = levels.Levels,
+            CashText_All = [topBar.Coins],
+            DiamondText_All = [topBar.Diamonds],
+        });
+
+        var selection = robots.Root.AddComponent(new PlayerSelection
+        {
+            PlayerObjs = showroom.Robots,
+            Materials = showroom.Skins,
+            playerPrice = MenuSettings.PlayerPrices,
+            Robot = showroom.RobotBody,
+            Drone = showroom.DroneBody,
+            playerCars = showroom.Cars,
+            buyButton = robots.Buy.SceneObject,
+            selectBtn = robots.Select.SceneObject,
+            priceText = robots.Price,
+            coinsText = topBar.Coins,
+            diamondsText = topBar.Diamonds,
+            buyWithCoins = robots.BuyWithCoins,
+            buyWithDiamonds = robots.BuyWithDiamonds,
+            shopPanelObj = robots.Shop,
+            playerContainerObj = robots.Container,
+        });
+
+        robots.Root.AddComponent(new RobotNameplate { Text = robots.Name, Names = Showroom.SkinNames, Skins = showroom.Skins });
+        var pages = levels.Root.AddComponent(new ContentHandler { contents = levels.Pages });
+        levels.Root.AddComponent(new PageLabel { Pages = pages, Text = levels.PageText });
+
+        WireMain(main, menu);
+        WireRobots(robots, selection, menu);
+        WireModes(modes, modeDialogs, menu);
+        WireLevels(levels, pages, menu);
+        WireVideos(videos);
     }
 
-    /// <summary>A blocky robot standing at the parent's origin, its parts scaled back to world size.</summary>
-    private static void BuildRobotFigure(Transform parent)
+    private static void WireMain(MainPanel.Parts main, MainMenuManager menu)
     {
-        var root = new SceneObject("Figure", parent);
-        root.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
-        var body = new Color(0.85f, 0.2f, 0.15f);
-        var trim = new Color(0.9f, 0.9f, 0.92f);
-        var dark = new Color(0.15f, 0.15f, 0.18f);
-        var glow = new Color(0.3f, 0.85f, 1f);
-        Shapes.Add("Torso", MeshFactory.Cube, new Vector3(0f, 1.45f, 0f), new Vector3(0.9f, 0.8f, 0.5f), body, root.Transform);
-        Shapes.Add("Chest", MeshFactory.UnitCylinder, new Vector3(0f, 1.55f, 0.26f), new Vector3(0.28f, 0.04f, 0.28f), glow, root.Transform)
-            .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Shapes.Add("Hips", MeshFactory.Cube, new Vector3(0f, 0.95f, 0f), new Vector3(0.7f, 0.25f, 0.4f), dark, root.Transform);
-        Shapes.Add("Head", MeshFactory.Cube, new Vector3(0f, 2.05f, 0f), new Vector3(0.42f, 0.36f, 0.4f), trim, root.Transform);
-        Shapes.Add("Visor", MeshFactory.Cube, new Vector3(0f, 2.07f, 0.19f), new Vector3(0.34f, 0.1f, 0.05f), glow, root.Transform);
-        foreach (var side in new[] { -1f, 1f })
+        main.Play.OnClick.AddListener(() => menu.onMainButtonClicked("Play"));
+        main.WatchCoins.OnClick.AddListener(menu.WatchVideoAdCoins);
+        main.WatchDiamonds.OnClick.AddListener(menu.WatchVideoAdDiamonds);
+    }
+
+    private static void WireRobots(RobotPanel.Parts robots, PlayerSelection selection, MainMenuManager menu)
+    {
+        robots.Left.OnClick.AddListener(selection.Left);
+        robots.Right.OnClick.AddListener(selection.Right);
+        foreach (var arrow in new[] { robots.Left, robots.Right })
+            arrow.OnClick.AddListener(() =>
+            {
+                selection.ActivateAmbulance(PlayerSelection.selectedPlayerIndex);
+                selection.changeMaterials(PlayerSelection.selectedPlayerIndex);
+            });
+        robots.Buy.OnClick.AddListener(selection.Buy);
+        robots.Select.OnClick.AddListener(selection.SelectPlayer);
+        robots.Select.OnClick.AddListener(menu.Play);
+        robots.Back.OnClick.AddListener(selection.BackToMainMenu);
+        robots.CloseShop.OnClick.AddListener(() =>
         {
-            Shapes.Add("Shoulder", MeshFactory.UnitSphere, new Vector3(0.58f * side, 1.75f, 0f), new Vector3(0.36f), trim, root.Transform);
-            Shapes.Add("Arm", MeshFactory.Cube, new Vector3(0.62f * side, 1.35f, 0f), new Vector3(0.22f, 0.7f, 0.24f), body, root.Transform);
-            Shapes.Add("Fist", MeshFactory.Cube, new Vector3(0.62f * side, 0.93f, 0f), new Vector3(0.26f, 0.22f, 0.28f), dark, root.Transform);
-            Shapes.Add("Leg", MeshFactory.Cube, new Vector3(0.2f * side, 0.5f, 0f), new Vector3(0.26f, 0.76f, 0.3f), trim, root.Transform);
-            Shapes.Add("Foot", MeshFactory.Cube, new Vector3(0.2f * side, 0.04f, 0.06f), new Vector3(0.3f, 0.12f, 0.42f), dark, root.Transform);
+            robots.Shop.SetActive(false);
+            robots.Container.SetActive(true);
+        });
+    }
+
+    private static void WireModes(ModePanel.Parts modes, ModeDialogs.Parts dialogs, MainMenuManager menu)
+    {
+        for (int i = 0; i < modes.Modes.Length; i++)
+        {
+            int index = i;
+            modes.Modes[i].OnClick.AddListener(() => menu.onSelectMode(index));
         }
+        modes.Select.OnClick.AddListener(menu.SelectMode);
+        modes.Back.OnClick.AddListener(menu.ModeBack);
+        dialogs.SurvivalYes.OnClick.AddListener(menu.UnlockModeYes);
+        dialogs.SurvivalNo.OnClick.AddListener(() => menu.UnlockModeNo(dialogs.UnlockSurvival));
+        dialogs.GunsYes.OnClick.AddListener(menu.UnlockModeYesMission);
+        dialogs.GunsNo.OnClick.AddListener(() => menu.UnlockModeNo(dialogs.UnlockGuns));
+        dialogs.CloseInsufficient.OnClick.AddListener(() => dialogs.Insufficient.SetActive(false));
+        dialogs.ClosePurchased.OnClick.AddListener(() => dialogs.Purchased.SetActive(false));
+        dialogs.CloseFreewayRush.OnClick.AddListener(() => dialogs.FreewayRush.SetActive(false));
+    }
+
+    private static void WireLevels(LevelPanel.Parts levels, ContentHandler pages, MainMenuManager menu)
+    {
+        levels.Previous.OnClick.AddListener(pages.prevContent);
+        levels.Next.OnClick.AddListener(pages.nextContent);
+        levels.Play.OnClick.AddListener(menu.SelectButtonLevel);
+        levels.Back.OnClick.AddListener(menu.LevelBack);
+    }
+
+    private static void WireVideos(VideoDialogs.Parts videos)
+    {
+        videos.CloseCoins.OnClick.AddListener(() => videos.Coins.SetActive(false));
+        videos.CloseDiamonds.OnClick.AddListener(() => videos.Diamonds.SetActive(false));
+        videos.CloseFailed.OnClick.AddListener(() => videos.Failed.SetActive(false));
     }
 }

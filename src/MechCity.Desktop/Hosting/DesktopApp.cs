@@ -50,6 +50,8 @@ public sealed class DesktopApp(LaunchOptions options)
         host.Input.Backend = requests.Backend;
         options.ApplySelections();
         host.Scenes.LoadNow(options.Scene ?? FirstScene);
+        bool quitAsked = false;
+        MechCity.Engine.Application.QuitRequested += () => quitAsked = true;
 
         var frameDelta = new FrameDelta(options.FixedDeltaTime);
         int frame = 0;
@@ -59,7 +61,7 @@ public sealed class DesktopApp(LaunchOptions options)
             host.Step(frameDelta.Next(host.Scenes.ActiveScene));
             sound?.Update();
             frame++;
-            bool last = options.Frames is { } limit && frame >= limit || requests.QuitRequested;
+            bool last = options.Frames is { } limit && frame >= limit || requests.QuitRequested || quitAsked;
 
             Raylib.BeginDrawing();
             sceneRenderer.Draw(host.Scenes.ActiveScene);

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace MechCity.Desktop.Rendering;
 
-/// <summary>The scene shader: a sun with hemisphere ambient, textures, emission, burn marks and distance fog.</summary>
+/// <summary>The scene shader: a sun with shadows and hemisphere ambient, textures, emission, burn marks and distance fog.</summary>
 public sealed unsafe class LightingShader : IDisposable
 {
     private const string VertexSource = """
@@ -49,12 +49,32 @@ public sealed unsafe class LightingShader : IDisposable
         uniform vec3 emission;
         uniform float unlit;
         uniform float burnLevel;
+        uniform sampler2D shadowMap;
+        uniform mat4 lightViewProjection;
+        uniform float shadowsOn;
         out vec4 finalColor;
+
+        // The share of the sun this fragment does not see, softened over the neighbouring texels.
+        float Shadow(vec3 n)
+        {
+            if (shadowsOn < 0.5) return 0.0;
+            vec4 light = lightViewProjection * vec4(fragPosition, 1.0);
+            vec3 p = light.xyz / light.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
+            float bias = max(0.002 * (1.0 - dot(n, -sunDirection)), 0.0006);
+            vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
+            float hidden = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    hidden += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel).r ? 1.0 : 0.0;
+            return hidden / 9.0;
+        }
+
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -sunDirection), 0.0);
+            float diffuse = max(dot(n, -sunDirection), 0.0) * (1.0 - 0.8 * Shadow(n));
             vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
             vec3 lit = unlit > 0.5 ? base.rgb : base.rgb * (ambient + sunColor * diffuse);
             // Burnt surfaces go to charcoal, with a faint ember glow while they burn.
@@ -66,7 +86,7 @@ public sealed unsafe class LightingShader : IDisposable
         }
         """;
 
-    private readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange, fogEnabled, emission, unlit, burnLevel, uvOffset, uvScale;
+    private readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange, fogEnabled, emission, unlit, burnLevel, uvOffset, uvScale, lightViewProjection, shadowsOn;
 
     public LightingShader()
     {
@@ -84,6 +104,10 @@ public sealed unsafe class LightingShader : IDisposable
         emission = Raylib.GetShaderLocation(Shader, "emission");
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
         burnLevel = Raylib.GetShaderLocation(Shader, "burnLevel");
+        lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
+        shadowsOn = Raylib.GetShaderLocation(Shader, "shadowsOn");
+        // The shadow map rides in the material's metalness slot, which this shader has no other use for.
+        Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "shadowMap");
         uvOffset = Raylib.GetShaderLocation(Shader, "uvOffset");
         uvScale = Raylib.GetShaderLocation(Shader, "uvScale");
     }
@@ -99,6 +123,12 @@ public sealed unsafe class LightingShader : IDisposable
         Set(fogColor, fog);
         Raylib.SetShaderValue(Shader, fogRange, fogStartEnd, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, fogEnabled, fogOn ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    public void SetShadows(bool on, Matrix4x4 lightTransform)
+    {
+        Raylib.SetShaderValue(Shader, shadowsOn, on ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueMatrix(Shader, lightViewProjection, lightTransform);
     }
 
     public void SetSurface(Vector3 emissive, bool isUnlit, Vector2 offset, Vector2 scale, float burn)

@@ -20,6 +20,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LightingShader shader = new();
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
+    private readonly ShadowMap shadows = new();
     private readonly StaticBatches batches;
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<ParticleEmitter> emitters = [];
@@ -42,6 +43,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         emitters.Clear();
         emitters.AddRange(scene.FindObjectsOfType<ParticleEmitter>());
         batches.Refresh(scene, renderers);
+        var main = Camera.Main;
+        var sun = FindSun(scene);
+        bool shadowed = shadows.IsReady && sun is not null && main is not null;
+        if (shadowed) CastShadows(sun!, main!);
+        shader.SetShadows(shadowed, shadows.LightViewProjection);
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadows.Depth : default;
 
         foreach (var camera in scene.FindObjectsOfType<Camera>())
         {
@@ -53,7 +60,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        var main = Camera.Main;
         if (main is null)
         {
             DrawSky(scene.RenderSettings, width, height);
@@ -64,6 +70,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        shadows.Dispose();
         Targets.Dispose();
         textures.Dispose();
         meshes.Dispose();
@@ -117,6 +124,29 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (emitters.Count > 0) ParticleRenderer.Draw(emitters, camera.Transform.Right, up);
         Raylib.EndMode3D();
     }
+
+    /// <summary>Draws the casters near where the main camera looks into the shadow map, unshadowed themselves.</summary>
+    private void CastShadows(Light sun, Camera main)
+    {
+        var look = main.Transform.Position + main.Transform.Forward * 30f;
+        var focus = new Vector2(look.X, look.Z);
+        shader.SetShadows(false, Matrix4x4.Identity);
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        shadows.Render(sun.Direction, new Vector3(look.X, 0f, look.Z), () =>
+        {
+            foreach (var batch in batches.All)
+                if (Near(batch.Bounds, focus)) DrawMesh(batch.Mesh, batch.Look, MechCity.Engine.Color.White, Matrix4x4.Identity);
+            foreach (var renderer in renderers)
+            {
+                if (!renderer.IsActiveAndEnabled || !renderer.CastShadows || batches.Contains(renderer)) continue;
+                var world = renderer.Transform.LocalToWorld;
+                if (Near(renderer.Mesh.Bounds.Transformed(world), focus)) DrawMesh(renderer.Mesh, renderer.Material, renderer.Material.Color, world);
+            }
+        });
+    }
+
+    private static bool Near(Bounds bounds, Vector2 focus) =>
+        Vector2.Distance(new Vector2(bounds.Center.X, bounds.Center.Z), focus) <= 90f + bounds.Extents.Length();
 
     private void DrawMesh(EngineMesh mesh, EngineMaterial look, MechCity.Engine.Color color, Matrix4x4 world)
     {

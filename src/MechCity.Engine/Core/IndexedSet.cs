@@ -9,8 +9,6 @@ internal sealed class IndexedSet<T> where T : class
     public int Count => items.Count;
     public T this[int index] => items[index];
 
-    public bool Contains(T item) => slots.ContainsKey(item);
-
     public bool Add(T item)
     {
         if (!slots.TryAdd(item, items.Count)) return false;
@@ -30,11 +28,5 @@ internal sealed class IndexedSet<T> where T : class
         }
         items.RemoveAt(last);
         return true;
-    }
-
-    public void Clear()
-    {
-        items.Clear();
-        slots.Clear();
     }
 }

@@ -13,10 +13,7 @@ public sealed class PathFinder
     private static readonly float Diagonal = MathF.Sqrt(2f);
 
     private readonly NavGrid grid;
-    private readonly float[] cost;
-    private readonly int[] parent;
-    private readonly int[] seen;
-    private readonly int[] closed;
+    private readonly Node[] nodes;
     private readonly List<int> cells = [];
     private readonly MinHeap open = new();
     private int stamp;
@@ -26,10 +23,7 @@ public sealed class PathFinder
     public PathFinder(NavGrid grid)
     {
         this.grid = grid;
-        cost = new float[grid.CellCount];
-        parent = new int[grid.CellCount];
-        seen = new int[grid.CellCount];
-        closed = new int[grid.CellCount];
+        nodes = new Node[grid.CellCount];
         runs = new RunTable(grid);
     }
 
@@ -61,14 +55,12 @@ public sealed class PathFinder
         depth = grid.Depth;
         goalX = goalCell % width;
         goalZ = goalCell / width;
-        cost[startCell] = 0f;
-        parent[startCell] = -1;
-        seen[startCell] = stamp;
+        nodes[startCell] = new Node { Cost = 0f, Parent = -1, Seen = stamp };
         open.Push(startCell, Heuristic(startCell % width, startCell / width, goalX, goalZ));
         while (open.TryPop(out int cell))
         {
-            if (closed[cell] == stamp) continue;
-            closed[cell] = stamp;
+            if (nodes[cell].Closed == stamp) continue;
+            nodes[cell].Closed = stamp;
             if (cell == goalCell) return true;
             ExpandFrom(cell);
         }
@@ -82,7 +74,7 @@ public sealed class PathFinder
     private void ExpandFrom(int cell)
     {
         int x = cell % width, z = cell / width;
-        int from = parent[cell];
+        int from = nodes[cell].Parent;
         if (from < 0)
         {
             for (int dz = -1; dz <= 1; dz++)
@@ -126,13 +118,15 @@ public sealed class PathFinder
     private void Try(int cell, int x, int z, int dx, int dz)
     {
         int found = dx != 0 && dz != 0 ? JumpDiagonal(x, z, dx, dz) : JumpStraight(x, z, dx, dz);
-        if (found < 0 || closed[found] == stamp) return;
+        if (found < 0) return;
+        ref var node = ref nodes[found];
+        if (node.Closed == stamp) return;
         int fx = found % width, fz = found / width;
-        float g = cost[cell] + Octile(Math.Abs(fx - x), Math.Abs(fz - z));
-        if (seen[found] == stamp && g >= cost[found]) return;
-        seen[found] = stamp;
-        cost[found] = g;
-        parent[found] = cell;
+        float g = nodes[cell].Cost + Octile(Math.Abs(fx - x), Math.Abs(fz - z));
+        if (node.Seen == stamp && g >= node.Cost) return;
+        node.Seen = stamp;
+        node.Cost = g;
+        node.Parent = cell;
         open.Push(found, g + Heuristic(fx, fz, goalX, goalZ));
     }
 
@@ -196,7 +190,7 @@ public sealed class PathFinder
     {
         cells.Clear();
         var (gx, gz) = grid.CellOf(goal);
-        for (int c = gx + gz * grid.Width; c >= 0; c = parent[c]) cells.Add(c);
+        for (int c = gx + gz * grid.Width; c >= 0; c = nodes[c].Parent) cells.Add(c);
         cells.Reverse();
         var anchor = start with { Y = grid.HeightAt(start) };
         corners.Add(anchor);
@@ -267,6 +261,15 @@ public sealed class PathFinder
                     if (d < best && d <= maxDistance) { best = d; found = centre; }
                 }
         return best < float.MaxValue;
+    }
+
+    /// <summary>The search state of one cell, kept together so a visit touches one place in memory.</summary>
+    private struct Node
+    {
+        public float Cost;
+        public int Parent;
+        /// <summary>The search that last reached or closed the cell; older values mean untouched.</summary>
+        public int Seen, Closed;
     }
 
     /// <summary>A binary heap of cells by key that allows repeats; stale entries are skipped when popped.</summary>

@@ -11,45 +11,39 @@ internal sealed class RunTable
     /// <summary>The very next cell is blocked.</summary>
     public const int Nowhere = int.MinValue;
 
-    // Per direction: a turning point's index, or ~(the last open cell) when the run meets a wall.
-    private readonly int[] east, west, north, south;
-    private readonly int[][] diagonals = new int[4][];
+    private const int East = 0, West = 1, North = 2, South = 3, Diagonals = 4, Directions = 8;
+
+    // Eight entries per cell, side by side so one lookup brings in all of a cell's runs: a turning
+    // point's index, or ~(the last open cell) when the run meets a wall.
+    private readonly int[] ends;
     private readonly NavGrid grid;
 
     public RunTable(NavGrid grid)
     {
         this.grid = grid;
         Version = grid.Version;
-        int n = grid.CellCount;
-        east = new int[n];
-        west = new int[n];
-        north = new int[n];
-        south = new int[n];
+        ends = new int[grid.CellCount * Directions];
         for (int z = 0; z < grid.Depth; z++)
         {
-            Fill(east, z, 0, grid.Width - 1, -1, 1, 0);
-            Fill(west, z, 0, 0, 1, -1, 0);
+            Fill(East, z, 0, grid.Width - 1, -1, 1, 0);
+            Fill(West, z, 0, 0, 1, -1, 0);
         }
         for (int x = 0; x < grid.Width; x++)
         {
-            Fill(north, 0, x, grid.Depth - 1, -1, 0, 1);
-            Fill(south, 0, x, 0, 1, 0, -1);
+            Fill(North, 0, x, grid.Depth - 1, -1, 0, 1);
+            Fill(South, 0, x, 0, 1, 0, -1);
         }
-        for (int d = 0; d < 4; d++)
-        {
-            diagonals[d] = new int[n];
-            FillDiagonal(diagonals[d], (d & 1) == 0 ? 1 : -1, (d & 2) == 0 ? 1 : -1);
-        }
+        for (int d = 0; d < 4; d++) FillDiagonal(Diagonals + d, (d & 1) == 0 ? 1 : -1, (d & 2) == 0 ? 1 : -1);
     }
 
     public int Version { get; }
 
-    public int End(int cell, int dx, int dz) => dx > 0 ? east[cell] : dx < 0 ? west[cell] : dz > 0 ? north[cell] : south[cell];
+    public int End(int cell, int dx, int dz) => ends[cell * Directions + (dx > 0 ? East : dx < 0 ? West : dz > 0 ? North : South)];
 
-    public int DiagonalEnd(int cell, int dx, int dz) => diagonals[(dx > 0 ? 0 : 1) | (dz > 0 ? 0 : 2)][cell];
+    public int DiagonalEnd(int cell, int dx, int dz) => ends[cell * Directions + Diagonals + ((dx > 0 ? 0 : 1) | (dz > 0 ? 0 : 2))];
 
     /// <summary>Works from the far corner so the next cell along the diagonal is always done first.</summary>
-    private void FillDiagonal(int[] table, int dx, int dz)
+    private void FillDiagonal(int direction, int dx, int dz)
     {
         int width = grid.Width, depth = grid.Depth;
         for (int k = 0, z = dz > 0 ? depth - 1 : 0; k < depth; k++, z -= dz)
@@ -57,19 +51,19 @@ internal sealed class RunTable
             {
                 int cell = x + z * width;
                 int nx = x + dx, nz = z + dz;
-                if (!grid.IsWalkable(nx, nz) || !grid.IsWalkable(nx, z) || !grid.IsWalkable(x, nz)) { table[cell] = Nowhere; continue; }
+                if (!grid.IsWalkable(nx, nz) || !grid.IsWalkable(nx, z) || !grid.IsWalkable(x, nz)) { ends[cell * Directions + direction] = Nowhere; continue; }
                 int next = nx + nz * width;
-                if (End(next, dx, 0) >= 0 || End(next, 0, dz) >= 0) table[cell] = next;
+                if (End(next, dx, 0) >= 0 || End(next, 0, dz) >= 0) ends[cell * Directions + direction] = next;
                 else
                 {
-                    int after = table[next];
-                    table[cell] = after == Nowhere ? ~next : after;
+                    int after = ends[next * Directions + direction];
+                    ends[cell * Directions + direction] = after == Nowhere ? ~next : after;
                 }
             }
     }
 
     /// <summary>Fills one row or column against the direction of travel, so each cell reuses the answer of the next.</summary>
-    private void Fill(int[] table, int row, int column, int from, int step, int dx, int dz)
+    private void Fill(int direction, int row, int column, int from, int step, int dx, int dz)
     {
         int length = dx != 0 ? grid.Width : grid.Depth;
         for (int k = 0, i = from; k < length; k++, i += step)
@@ -77,13 +71,13 @@ internal sealed class RunTable
             int x = dx != 0 ? i : column, z = dz != 0 ? i : row;
             int nx = x + dx, nz = z + dz;
             int cell = x + z * grid.Width;
-            if (!grid.IsWalkable(nx, nz)) { table[cell] = Nowhere; continue; }
+            if (!grid.IsWalkable(nx, nz)) { ends[cell * Directions + direction] = Nowhere; continue; }
             int next = nx + nz * grid.Width;
-            if (Turns(nx, nz, dx, dz)) table[cell] = next;
+            if (Turns(nx, nz, dx, dz)) ends[cell * Directions + direction] = next;
             else
             {
-                int after = table[next];
-                table[cell] = after == Nowhere ? ~next : after;
+                int after = ends[next * Directions + direction];
+                ends[cell * Directions + direction] = after == Nowhere ? ~next : after;
             }
         }
     }

@@ -26,8 +26,6 @@ public sealed class LayerCollisionMatrix
     /// <summary>The layers that collide with the given one.</summary>
     public LayerMask CollidesWith(int layer) => new(~ignored[layer]);
 
-    public void Reset() => Array.Clear(ignored);
-
     private static void Check(int layer)
     {
         if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");

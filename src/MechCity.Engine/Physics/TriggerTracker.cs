@@ -1,6 +1,6 @@
 using Jitter2.Collision;
-using Jitter2.Dynamics;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace MechCity.Engine;
@@ -72,7 +72,7 @@ internal sealed class TriggerTracker(ShapeOwners owners, PairFilter filter)
         }
     }
 
-    private static bool Moves(ColliderLink link) => link.Rigidbody is not null || !(link.Body.MotionType == MotionType.Static);
+    private static bool Moves(ColliderLink link) => link.Rigidbody is not null || link.Body.MotionType != MotionType.Static;
 
     private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
     {

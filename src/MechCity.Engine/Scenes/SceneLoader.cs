@@ -6,8 +6,8 @@ namespace MechCity.Engine;
 /// </summary>
 public sealed class SceneLoader
 {
-    /// <summary>Builder chunks run per frame during an asynchronous load.</summary>
-    public const int ChunksPerFrame = 4;
+    /// <summary>Builder chunks run per frame during an asynchronous load, so a loading screen can show progress.</summary>
+    public const int ChunksPerFrame = 1;
 
     private readonly GameHost host;
     private readonly Stack<Scene> underConstruction = new();
@@ -67,6 +67,12 @@ public sealed class SceneLoader
         }
         if (asyncLoad is null) return;
         var load = asyncLoad;
+        if (!load.Begun)
+        {
+            // The frame that asked for the load is drawn before any building starts.
+            load.Begun = true;
+            return;
+        }
         for (int i = 0; i < ChunksPerFrame; i++)
         {
             if (BuildChunk(load.Scene, load.Steps)) { load.Operation.Progress = Math.Clamp(load.Steps.Current, 0f, 1f) * 0.9f; continue; }
@@ -97,7 +103,10 @@ public sealed class SceneLoader
         SceneLoaded?.Invoke(scene);
     }
 
-    private sealed record AsyncLoad(Scene Scene, IEnumerator<float> Steps, SceneLoadOperation Operation);
+    private sealed record AsyncLoad(Scene Scene, IEnumerator<float> Steps, SceneLoadOperation Operation)
+    {
+        public bool Begun { get; set; }
+    }
 }
 
 /// <summary>Scene loading for game code.</summary>

@@ -52,7 +52,8 @@ public partial class MainManager
     public void TransformToRobot()
     {
         var car = CurrentCar();
-        HammerParent.SetActive(true);
+        // The guns mode keeps the robot without its hammer, even after a switch by key.
+        HammerParent.SetActive(MainMenuManager.modeIndex != 3);
         HideRobotCamera();
         fadePanel.SetActive(true);
         car?.SetActive(false);

@@ -15,12 +15,11 @@ public sealed class ItemManager : Behaviour
     private readonly Dictionary<int, int> amounts = [];
     private readonly Dictionary<int, int> equipped = [];
 
-    public IReadOnlyDictionary<int, int> Items => amounts;
+    /// <summary>How many of each item id the character carries.</summary>
+    public int AmountOf(int id) => amounts.GetValueOrDefault(id);
 
     /// <summary>The item id held in the equip area, or null.</summary>
     public int? EquippedIn(int equipArea) => equipped.TryGetValue(equipArea, out var id) ? id : null;
-
-    public event Action<int, int?>? EquipChanged;
 
     public void AddItem(ItemReference item) => Soon(() =>
     {
@@ -39,8 +38,7 @@ public sealed class ItemManager : Behaviour
     private void SetEquipped(int area, int? id)
     {
         if (id is { } held) equipped[area] = held;
-        else if (!equipped.Remove(area)) return;
-        EquipChanged?.Invoke(area, id);
+        else equipped.Remove(area);
     }
 
     private static System.Collections.IEnumerator Later(Action action)

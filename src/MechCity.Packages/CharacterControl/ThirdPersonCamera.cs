@@ -28,9 +28,6 @@ public sealed class ThirdPersonCamera : Behaviour
     /// <summary>How fast the camera's heading follows: higher is snappier.</summary>
     public float SmoothCameraRotation { get; set; } = 12f;
 
-    public float Yaw => yaw;
-    public float Pitch => pitch;
-
     public void SetTarget(Transform target)
     {
         Target = target;

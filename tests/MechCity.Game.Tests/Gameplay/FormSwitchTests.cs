@@ -278,4 +278,14 @@ public sealed class FormSwitchTests : IDisposable
         Assert.Equal("robotClip", M.mainAudioSource.Clip?.Name);
         Assert.Equal(0f, M.mainAudioSource.Time);
     }
+
+    [Fact]
+    public void Back_from_a_switch_by_key_in_the_guns_mode_the_robot_has_no_hammer()
+    {
+        MainMenuManager.modeIndex = 3;
+        BecomeForm(playerstate.monowheel, "T");
+        Trigger("T");
+        game.Complete(M.monoWheelToRobot, "CompleteMonoWheelToRobot");
+        Assert.False(M.HammerParent.ActiveSelf);
+    }
 }

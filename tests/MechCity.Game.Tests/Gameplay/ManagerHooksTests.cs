@@ -32,6 +32,7 @@ public sealed class ManagerHooksTests
         m.Robot.GetComponent<EquipWeapon>()!.Equip(7);
         game.Step(2);
         Assert.Equal(7, items.EquippedIn(0));
+        Assert.Equal(1, items.AmountOf(7));
 
         m.GunUpgraded();
         Assert.True(m.gunUpgrade.ActiveSelf);

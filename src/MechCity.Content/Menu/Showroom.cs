@@ -1,0 +1,114 @@
+using System.Numerics;
+using MechCity.Content.Scenery;
+using MechCity.Engine;
+using MechCity.Game;
+
+namespace MechCity.Content.Menu;
+
+/// <summary>
+/// The 3D showroom behind the panels: the robots in their skins on a turntable (one shown at a time),
+/// the robot's car, a drone, a spaceship and a horse, in front of a night skyline.
+/// </summary>
+public static class Showroom
+{
+    /// <summary>The skins' names, robot by robot, as the robot screen shows them.</summary>
+    public static string[] SkinNames => [.. Skins.Select(s => s.Name.ToUpperInvariant())];
+
+    public sealed record Parts(SceneObject[] Robots, Players_Material[] Skins, MeshRenderer RobotBody, MeshRenderer DroneBody, SceneObject[] Cars);
+
+    private sealed record Skin(string Name, Color Body, Color Trim);
+
+    private static readonly Skin[] Skins =
+    [
+        new("Crimson", new(0.85f, 0.2f, 0.15f), new(0.9f, 0.9f, 0.92f)),
+        new("Cobalt", new(0.18f, 0.4f, 0.92f), new(0.85f, 0.88f, 0.95f)),
+        new("Jade", new(0.15f, 0.68f, 0.42f), new(0.2f, 0.22f, 0.25f)),
+        new("Sunburst", new(0.98f, 0.7f, 0.12f), new(0.25f, 0.22f, 0.2f)),
+        new("Phantom", new(0.55f, 0.25f, 0.88f), new(0.35f, 0.95f, 1f)),
+    ];
+
+    private static readonly AnimatorController HopController = ShowroomAnimations.Hop(0.7f);
+
+    public static readonly Vector3 TurntableCentre = new(0.9f, 0f, 0f);
+
+    public static Parts Build(Scene scene)
+    {
+        scene.RenderSettings.SkyTop = new Color(0.03f, 0.04f, 0.12f);
+        scene.RenderSettings.SkyHorizon = new Color(0.28f, 0.16f, 0.32f);
+        scene.RenderSettings.FogColor = new Color(0.16f, 0.12f, 0.26f);
+        scene.RenderSettings.AmbientColor = new Color(0.38f, 0.36f, 0.5f);
+        scene.RenderSettings.Fog = true;
+        scene.RenderSettings.FogStart = 14f;
+        scene.RenderSettings.FogEnd = 80f;
+
+        Shapes.Sun(new Vector3(40f, 30f, 0f), new Color(1f, 0.95f, 0.88f));
+        Shapes.Camera("Main Camera", new Vector3(0f, 2.7f, -7.6f), new Vector3(0.2f, 1.35f, 0f), 50f);
+        new SceneObject("ShowroomInput").AddComponent<ObjectClickRaycaster>();
+
+        Shapes.Add("Floor", MeshFactory.UnitCylinder, new Vector3(0f, -0.05f, 4f), new Vector3(40f, 0.1f, 40f), new Color(0.12f, 0.12f, 0.18f));
+        Skyline();
+
+        var materials = Skins.Select(SkinMaterials).ToArray();
+        var turntable = new SceneObject("Turntable");
+        turntable.Transform.Position = TurntableCentre;
+        turntable.AddComponent<Turntable>();
+        Shapes.Add("Disc", MeshFactory.UnitCylinder, new Vector3(0f, 0.1f, 0f), new Vector3(3.4f, 0.2f, 3.4f), new Color(0.28f, 0.3f, 0.4f), turntable.Transform);
+        var ring = Shapes.Add("Ring", MeshFactory.UnitCylinder, new Vector3(0f, 0.02f, 0f), new Vector3(3.8f, 0.06f, 3.8f), MenuColors.Accent, turntable.Transform);
+        ring.GetComponent<MeshRenderer>()!.Material = new Material("Ring", MenuColors.Accent) { Emission = MenuColors.Accent * 0.6f };
+
+        var robots = new SceneObject[Skins.Length];
+        MeshRenderer? firstBody = null;
+        for (int i = 0; i < Skins.Length; i++)
+        {
+            var figure = RobotFigure.Build("Robot" + i, turntable.Transform, materials[i].RobotMaterial, Skins[i].Trim);
+            firstBody ??= figure.Torso;
+            Dress(figure.Root, Skins[i].Body);
+            figure.Root.SetActive(i == 0);
+            robots[i] = figure.Root;
+        }
+
+        var cars = new SceneObject[Skins.Length];
+        for (int i = 0; i < Skins.Length; i++)
+        {
+            cars[i] = ShowroomProps.Car("Car" + i, null, new Vector3(5.4f, 0f, 3.2f), 215f, materials[i].RobotMaterial);
+            cars[i].SetActive(i == 0);
+        }
+        var drone = ShowroomProps.Drone(null, new Vector3(2.5f, 3.2f, 0.6f), materials[0].droneMaterial, [.. materials.Select(m => m.droneMaterial)]);
+        ShowroomProps.SpaceShip(null, new Vector3(2.6f, 5.2f, 9f));
+        ShowroomProps.Horse(null, new Vector3(-4.2f, 0f, 4.5f), 125f);
+        return new Parts(robots, materials, firstBody!, drone, cars);
+    }
+
+    /// <summary>A robot reacts to a tap with a hop, a whirr and sparks in its colour.</summary>
+    private static void Dress(SceneObject robot, Color colour)
+    {
+        var sparks = SparkBurst.Create("Sparks", robot.Transform, new Vector3(0f, 2.5f, 0f), Color.Lerp(colour, Color.White, 0.55f), 40, Vector3.UnitY);
+        robot.AddComponent<PlayerSkinHandler>();
+        robot.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 2.3f, 0.8f), Center = new Vector3(0f, 1.15f, 0f) });
+        robot.AddComponent<AudioSource>();
+        robot.AddComponent(new Animator { Controller = HopController });
+        robot.AddComponent(new OnObjectClick { CurrentPlayer = GeraugePlayer.Robot, audioClip = ShowroomSounds.Whirr, Particels = sparks.SceneObject });
+    }
+
+    private static Players_Material SkinMaterials(Skin skin) => new(
+        new Material(skin.Name + " Robot", skin.Body),
+        new Material(skin.Name + " MonoWheel", skin.Body * 0.9f),
+        new Material(skin.Name + " Drone", skin.Body));
+
+    /// <summary>Dark towers with lit windows far behind the stage.</summary>
+    private static void Skyline()
+    {
+        var window = new Color(0.75f, 0.55f, 0.3f);
+        var lit = new Material("Windows", window) { Emission = window * 0.6f };
+        for (int i = 0; i < 16; i++)
+        {
+            float x = -44f + i * 6f;
+            float height = 12f + (i * 7 % 5) * 4f + (i % 3) * 3f;
+            float z = 42f + (i % 2) * 6f;
+            Shapes.Add("Tower", MeshFactory.Cube, new Vector3(x, height / 2f, z), new Vector3(5f, height, 5f), new Color(0.07f, 0.07f, 0.13f), isStatic: true);
+            for (float y = 2f; y < height - 1f; y += 3f)
+                Shapes.Add("Windows", MeshFactory.Cube, new Vector3(x, y, z - 2.52f), new Vector3(3.6f, 0.5f, 0.02f), window, isStatic: true)
+                    .GetComponent<MeshRenderer>()!.Material = lit;
+        }
+    }
+}

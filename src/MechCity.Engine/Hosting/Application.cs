@@ -1,0 +1,75 @@
+using System.Diagnostics;
+
+namespace MechCity.Engine;
+
+/// <summary>Opens an address in the system's browser or store app.</summary>
+public interface IUrlOpener
+{
+    void Open(Uri address);
+}
+
+/// <summary>
+/// The application as the platform sees it: its identifier, quitting, and opening web pages. Only
+/// absolute https addresses are ever opened, and a failure to open is logged, never thrown.
+/// </summary>
+public static class Application
+{
+    /// <summary>The application's package name, as the stores know it.</summary>
+    public static string Identifier { get; set; } = "com.mechcity.game";
+
+    public static IUrlOpener UrlOpener { get; set; } = new SystemBrowser();
+
+    /// <summary>Raised when the game asks to quit; the desktop closes the window at the end of the frame.</summary>
+    public static event Action? QuitRequested;
+
+    public static void Quit()
+    {
+        Log.Info("Quit requested.");
+        QuitRequested?.Invoke();
+    }
+
+    /// <summary>True when the address was handed to the opener.</summary>
+    public static bool OpenUrl(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps || uri.Host.Length == 0)
+        {
+            Log.Warning($"Refused to open '{address}': only https addresses are opened.");
+            return false;
+        }
+        try
+        {
+            UrlOpener.Open(uri);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            return false;
+        }
+    }
+}
+
+/// <summary>
+/// The platform's own opener (xdg-open, open, or the URL handler on Windows), started directly with
+/// the address as its single argument so no shell ever reads it.
+/// </summary>
+public sealed class SystemBrowser : IUrlOpener
+{
+    public void Open(Uri address)
+    {
+        using var process = Process.Start(StartInfo(address));
+    }
+
+    public static ProcessStartInfo StartInfo(Uri address)
+    {
+        var info = new ProcessStartInfo { UseShellExecute = false };
+        if (OperatingSystem.IsWindows())
+        {
+            info.FileName = "rundll32.exe";
+            info.ArgumentList.Add("url.dll,FileProtocolHandler");
+        }
+        else info.FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        info.ArgumentList.Add(address.AbsoluteUri);
+        return info;
+    }
+}

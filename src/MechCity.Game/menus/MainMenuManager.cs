@@ -1,0 +1,279 @@
+using MechCity.Engine;
+using MechCity.Engine.UI;
+using MechCity.Packages.Ads;
+using MechCity.Packages.Analytics;
+using MechCity.Packages.Tween;
+
+namespace MechCity.Game;
+
+/// <summary>
+/// The menu: leads from the main panel through robot selection to the mode and level choice, sells
+/// the locked modes, pays the video offers and loads the gameplay scene behind a loading bar.
+/// </summary>
+public partial class MainMenuManager
+{
+    public const string GamePlayScene = "GamePlayBackUp";
+    public const int StartingDiamonds = 10;
+    public const int CoinVideoReward = 500;
+    public const int DiamondVideoReward = 30;
+
+    public static MainMenuManager? instance;
+
+    public int survivalModePrice;
+    public int missionModePrice;
+    public int InitialCash;
+
+    public required SceneObject MainMenu;
+    public required SceneObject PlayerSelectionPanel;
+    public required SceneObject ModeSelection;
+    public required SceneObject[] modeHighligters;
+    public required SceneObject selectModeBtn;
+    public required SceneObject unlockModePanel;
+    public required SceneObject unlockModeMissionPanel;
+    public required SceneObject insufficientCash;
+    public required SceneObject purchasedSuccessfully;
+    public required SceneObject levelPanel;
+    public required SceneObject selectBtnLevel;
+    public required SceneObject loading;
+    public required Slider loadingBar;
+    public required SceneObject freewayRushPanel;
+    public required SceneObject watchCoinAdPanel;
+    public required SceneObject watchDiamondAdPanel;
+    public required SceneObject successPanelCoins;
+    public required SceneObject successPanelDiamonds;
+    public required SceneObject failedPanel;
+    public required Button[] levelButtons;
+    public required UIText[] CashText_All;
+    public required UIText[] DiamondText_All;
+
+    public SceneLoadOperation? async;
+
+    private static IAdMediationService Ads => AdMediation.Service;
+
+    protected override void Awake()
+    {
+        if (instance is null || !instance.Exists) instance = this;
+        Time.Scale = 1f;
+        AudioListener.Pause = false;
+    }
+
+    protected override void Start()
+    {
+        if (Prefs.GetInt(SavedKeys.RunningFirstTime, 0) == 0)
+        {
+            Prefs.SetInt(SavedKeys.RunningFirstTime, 1);
+            Prefs.SetInt(SavedKeys.CashEarned, InitialCash);
+            Prefs.SetInt(SavedKeys.DiamondsEarned, StartingDiamonds);
+        }
+        checkUnlockedLevels();
+        UpdateCash();
+        UpdateDiamonds();
+        Ads.Initialize(false);
+        onSelectMode(0);
+        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, "Main Menu");
+    }
+
+    protected override void Update()
+    {
+        if (async is { IsDone: false } load) loadingBar.Value = load.Progress;
+    }
+
+    /// <summary>A handler must never pay out after its menu is gone.</summary>
+    protected override void OnDestroy()
+    {
+        Ads.RewardedVideoCompleted.Unsubscribe(OnCoinsSuccess);
+        Ads.RewardedVideoCompleted.Unsubscribe(OnDiamondsSuccess);
+    }
+
+    public void onMainButtonClicked(string val)
+    {
+        if (val != "Play") return;
+        Log.Info("clicked");
+        PlayerSelectionPanel.SetActive(true);
+        MainMenu.SetActive(false);
+    }
+
+    public void Play() => ModeSelection.SetActive(true);
+
+    public void onSelectMode(int index)
+    {
+        selectModeBtn.SetActive(false);
+        foreach (var highlight in modeHighligters) highlight.SetActive(false);
+        switch (index)
+        {
+            case 0:
+            case 2:
+                modeIndex = index;
+                selectModeBtn.SetActive(true);
+                break;
+            case 1:
+                SelectIfBought(1, SavedKeys.UnlockSurvivalMode, unlockModePanel);
+                break;
+            case 3:
+                SelectIfBought(3, SavedKeys.UnlockMonsterTruckMode, unlockModeMissionPanel);
+                break;
+        }
+        if (index >= 0 && index < modeHighligters.Length) modeHighligters[index].SetActive(true);
+        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, "Mode " + index + "Selected");
+        UpdateCash();
+        UpdateDiamonds();
+    }
+
+    public void SelectMode()
+    {
+        switch (modeIndex)
+        {
+            case 0:
+                levelPanel.SetActive(true);
+                ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, "Level Selection");
+                break;
+            case 1:
+                StartLoading();
+                ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, "Survival Mode");
+                break;
+            case 2:
+                freewayRushPanel.SetActive(true);
+                ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, "Freeway Rush");
+                break;
+            case 3:
+                levelPanel.SetActive(true);
+                ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, "Guns Mode Levels");
+                break;
+        }
+        checkUnlockedLevels();
+        if (SceneObject.FindObjectOfType<ContentHandler>() is { } pages) pages.CheckLevels();
+    }
+
+    public void UnlockModeYes()
+    {
+        unlockModePanel.SetActive(false);
+        if (!SavedProgress.TrySpend(SavedKeys.CashEarned, survivalModePrice))
+        {
+            insufficientCash.SetActive(true);
+            if (insufficientCash.GetComponent<RectTransform>() is { } panel) PanelEntrance.Play(panel, EntranceStyle.SlideFromTop);
+            return;
+        }
+        modeIndex = 1;
+        Prefs.SetInt(SavedKeys.UnlockSurvivalMode, 1);
+        purchasedSuccessfully.SetActive(true);
+        selectModeBtn.SetActive(true);
+        UpdateCash();
+    }
+
+    public void UnlockModeYesMission()
+    {
+        unlockModeMissionPanel.SetActive(false);
+        if (!SavedProgress.TrySpend(SavedKeys.DiamondsEarned, missionModePrice))
+        {
+            insufficientCash.SetActive(true);
+            return;
+        }
+        modeIndex = 3;
+        Prefs.SetInt(SavedKeys.UnlockMonsterTruckMode, 1);
+        purchasedSuccessfully.SetActive(true);
+        selectModeBtn.SetActive(true);
+        UpdateDiamonds();
+    }
+
+    public void UnlockModeNo(SceneObject obj) => obj.SetActive(false);
+
+    public void ModeBack() => ModeSelection.SetActive(false);
+
+    public void LevelBack() => levelPanel.SetActive(false);
+
+    public void LevelSelectionFunction(int num)
+    {
+        foreach (var button in levelButtons) SelectionMark(button).SetActive(false);
+        SelectionMark(levelButtons[num]).SetActive(true);
+        LevelNum = num;
+        selectBtnLevel.SetActive(true);
+    }
+
+    public void SelectButtonLevel() => StartLoading();
+
+    public void UpdateCash()
+    {
+        var text = Prefs.GetInt(SavedKeys.CashEarned, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var t in CashText_All) t.Text = text;
+    }
+
+    public void UpdateDiamonds()
+    {
+        var text = Prefs.GetInt(SavedKeys.DiamondsEarned, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var t in DiamondText_All) t.Text = text;
+    }
+
+    public void RewardCoins(int val)
+    {
+        SavedProgress.Add(SavedKeys.CashEarned, val);
+        UpdateCash();
+    }
+
+    public void RewardStars(int val)
+    {
+        SavedProgress.Add(SavedKeys.DiamondsEarned, val);
+        UpdateDiamonds();
+    }
+
+    public void WatchVideoAdCoins() => WatchVideo(OnCoinsSuccess, watchCoinAdPanel);
+
+    public void WatchVideoAdDiamonds() => WatchVideo(OnDiamondsSuccess, watchDiamondAdPanel);
+
+    public void OnCoinsSuccess()
+    {
+        SavedProgress.Add(SavedKeys.CashEarned, CoinVideoReward);
+        UpdateCash();
+        UpdateDiamonds();
+        successPanelCoins.SetActive(true);
+        Ads.RewardedVideoCompleted.Unsubscribe(OnCoinsSuccess);
+    }
+
+    public void OnDiamondsSuccess()
+    {
+        SavedProgress.Add(SavedKeys.DiamondsEarned, DiamondVideoReward);
+        UpdateCash();
+        UpdateDiamonds();
+        successPanelDiamonds.SetActive(true);
+        Ads.RewardedVideoCompleted.Unsubscribe(OnDiamondsSuccess);
+    }
+
+    private void SelectIfBought(int index, string unlockKey, SceneObject unlockPrompt)
+    {
+        if (Prefs.GetInt(unlockKey, 0) != 1)
+        {
+            unlockPrompt.SetActive(true);
+            return;
+        }
+        modeIndex = index;
+        selectModeBtn.SetActive(true);
+        checkUnlockedLevels();
+    }
+
+    private void StartLoading()
+    {
+        if (async is { IsDone: false }) return;
+        loading.SetActive(true);
+        Time.Scale = 1f;
+        async = SceneManager.LoadSceneAsync(GamePlayScene);
+    }
+
+    /// <summary>
+    /// Only the offer just requested may pay: a handler left from a video closed early is withdrawn,
+    /// so a later video never pays twice or in the other currency.
+    /// </summary>
+    private void WatchVideo(Action onSuccess, SceneObject offerPanel)
+    {
+        if (!Ads.IsInitialized) return;
+        if (Ads.IsRewardedVideoAvailable(0))
+        {
+            Ads.ShowRewardedVideo(0);
+            Ads.RewardedVideoCompleted.Unsubscribe(OnCoinsSuccess);
+            Ads.RewardedVideoCompleted.Unsubscribe(OnDiamondsSuccess);
+            Ads.RewardedVideoCompleted.Subscribe(onSuccess);
+            return;
+        }
+        failedPanel.SetActive(true);
+        offerPanel.SetActive(false);
+        Ads.LoadRewardedVideo(0);
+    }
+}

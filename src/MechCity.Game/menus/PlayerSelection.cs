@@ -1,0 +1,176 @@
+using System.Globalization;
+using MechCity.Engine;
+using MechCity.Engine.UI;
+using MechCity.Packages.Analytics;
+
+namespace MechCity.Game;
+
+/// <summary>
+/// The robot screen: browses the robots one at a time, shows whether the browsed one is owned and
+/// sells robots 1 to 3 for coins and robot 4 for diamonds.
+/// </summary>
+public partial class PlayerSelection
+{
+    public const int DiamondRobot = 4;
+
+    public static PlayerSelection? instance;
+    public static int material_Index;
+
+    public required SceneObject[] PlayerObjs;
+    public required Players_Material[] Materials;
+    public required int[] playerPrice;
+    public required MeshRenderer Robot;
+    public required MeshRenderer Drone;
+    public SceneObject[] playerCars = [];
+    public required SceneObject buyButton;
+    public required SceneObject selectBtn;
+    public required UIText priceText;
+    public required UIText coinsText;
+    public required UIText diamondsText;
+    public required SceneObject buyWithCoins;
+    public required SceneObject buyWithDiamonds;
+    public required SceneObject shopPanelObj;
+    public required SceneObject playerContainerObj;
+
+    public int materialIndex;
+    public string pPref = SavedKeys.PlayerPrefix;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        materialIndex = 0;
+        selectedPlayerIndex = 0;
+        Prefs.SetInt(pPref + 0, 1);
+        UpdatePlayerStatus(selectedPlayerIndex);
+        changeMaterials(0);
+        PlayerObjs[0].SetActive(true);
+        Log.Info("PlayerSeleciton: Start-> Coins are: " + Coins);
+        Log.Info("PlayerSeleciton: Start-> Diamonds are: " + Diamonds);
+        coinsText.Text = Show(Coins);
+        diamondsText.Text = Show(Diamonds);
+        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, "Robot Selection");
+    }
+
+    private static int Coins => Prefs.GetInt(SavedKeys.CashEarned, 0);
+    private static int Diamonds => Prefs.GetInt(SavedKeys.DiamondsEarned, 0);
+
+    public void changeMaterials(int index)
+    {
+        Robot.Material = Materials[index].RobotMaterial;
+        Drone.Material = Materials[index].droneMaterial;
+    }
+
+    public void Right()
+    {
+        Log.Info("Right is Called!");
+        Browse(+1);
+    }
+
+    public void Left()
+    {
+        Log.Info("Left is Called!");
+        Browse(-1);
+    }
+
+    /// <summary>The argument is not consulted: the status is always that of the browsed robot.</summary>
+    public void UpdatePlayerStatus(int index)
+    {
+        buyButton.SetActive(false);
+        selectBtn.SetActive(false);
+        for (int robot = 1; robot <= DiamondRobot; robot++)
+            Log.Info("PlayerPref of Robot " + robot + " is: " + Prefs.GetInt(SavedKeys.Robot(robot), 0));
+
+        int browsed = selectedPlayerIndex;
+        if (SavedProgress.OwnsRobot(browsed))
+        {
+            selectBtn.SetActive(true);
+            return;
+        }
+        buyButton.SetActive(true);
+        buyWithCoins.SetActive(browsed != DiamondRobot);
+        buyWithDiamonds.SetActive(browsed == DiamondRobot);
+        priceText.Text = Show(playerPrice[materialIndex]);
+    }
+
+    public void Buy()
+    {
+        int index = selectedPlayerIndex;
+        if (index == DiamondRobot)
+        {
+            if (SavedProgress.TrySpend(SavedKeys.DiamondsEarned, playerPrice[DiamondRobot]))
+            {
+                Prefs.SetInt(pPref + DiamondRobot, 1);
+                diamondsText.Text = Show(Diamonds);
+                Prefs.SetInt(SavedKeys.Robot(DiamondRobot), 1);
+                Bought();
+            }
+            else OpenShop();
+        }
+        else
+        {
+            Log.Info("Player Index is: " + index);
+            Log.Info("Player Coins are: " + Coins);
+            if (SavedProgress.TrySpend(SavedKeys.CashEarned, playerPrice[index]))
+            {
+                Prefs.SetInt(pPref + index, 1);
+                Prefs.SetInt(SavedKeys.Robot(index), 1);
+                coinsText.Text = Show(Coins);
+                Bought();
+            }
+            else OpenShop();
+        }
+        if (MainMenuManager.instance is { } menu)
+        {
+            menu.UpdateCash();
+            menu.UpdateDiamonds();
+        }
+    }
+
+    public void SelectPlayer() => material_Index = materialIndex;
+
+    public void BackToMainMenu()
+    {
+        if (MainMenuManager.instance is not { } menu) return;
+        menu.MainMenu.SetActive(true);
+        menu.PlayerSelectionPanel.SetActive(false);
+    }
+
+    public void selectPlayerTexture(int index)
+    {
+        materialIndex = index;
+        UpdatePlayerStatus(selectedPlayerIndex);
+    }
+
+    public void ActivateAmbulance(int _index)
+    {
+        foreach (var car in playerCars) car.SetActive(false);
+        playerCars[_index].SetActive(true);
+    }
+
+    private void Browse(int step)
+    {
+        int count = PlayerObjs.Length;
+        PlayerObjs[selectedPlayerIndex].SetActive(false);
+        int index = (selectedPlayerIndex + step + count) % count;
+        foreach (var model in PlayerObjs) model.SetActive(false);
+        PlayerObjs[index].SetActive(true);
+        materialIndex = (materialIndex + step + Materials.Length) % Materials.Length;
+        selectedPlayerIndex = materialIndex;
+        UpdatePlayerStatus(selectedPlayerIndex);
+    }
+
+    private void Bought()
+    {
+        UpdatePlayerStatus(selectedPlayerIndex);
+        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, "Unlocked Skin " + materialIndex + " Purchased");
+    }
+
+    private void OpenShop()
+    {
+        shopPanelObj.SetActive(true);
+        playerContainerObj.SetActive(false);
+    }
+
+    private static string Show(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

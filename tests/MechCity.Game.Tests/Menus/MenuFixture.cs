@@ -1,0 +1,115 @@
+using MechCity.Content;
+using MechCity.Engine;
+using MechCity.Engine.UI;
+using MechCity.Packages.Ads;
+
+namespace MechCity.Game.Tests.Menus;
+
+/// <summary>The real menu scene on a headless host, with a fresh in-memory store and fresh selections.</summary>
+public sealed class MenuFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly IAdMediationService previousAds = AdMediation.Service;
+    private readonly IUrlOpener previousOpener = Application.UrlOpener;
+    private readonly string previousIdentifier = Application.Identifier;
+
+    public MenuFixture(Action? beforeStart = null, SceneCatalog? catalog = null)
+    {
+        Prefs.Store = PreferenceStore.OpenInMemory();
+        MainMenuManager.modeIndex = 0;
+        MainMenuManager.LevelNum = 0;
+        MainMenuManager.instance = null;
+        PlayerSelection.selectedPlayerIndex = 0;
+        PlayerSelection.instance = null;
+        Application.UrlOpener = Opener;
+        Log = MechCity.Engine.Log.Capture();
+        beforeStart?.Invoke();
+        Host = new GameHost(catalog ?? GameScenes.CreateCatalog(), new HostOptions { RethrowExceptions = true, Seed = 1 });
+        Host.Scenes.LoadNow(GameScenes.MainMenu);
+        Step();
+    }
+
+    public GameHost Host { get; }
+    public LogCapture Log { get; }
+    public RecordingOpener Opener { get; } = new();
+    public MainMenuManager Menu => MainMenuManager.instance!;
+    public Scene Scene => Host.Scenes.ActiveScene;
+
+    public void Step(int frames = 1) => Host.RunFrames(frames, Frame);
+
+    public void RunFor(float seconds) => Host.RunFor(seconds, Frame);
+
+    /// <summary>Clicks the active control of that name as the pointer would, then runs a frame.</summary>
+    public void Click(string name)
+    {
+        var target = Scene.Find(name) ?? throw new Xunit.Sdk.XunitException($"No active object named '{name}'.");
+        Assert.True(Host.UI.Click(target), $"'{name}' takes no clicks.");
+        Step();
+    }
+
+    public SceneObject Object(string name) =>
+        Scene.FindIncludingInactive(name) ?? throw new Xunit.Sdk.XunitException($"No object named '{name}'.");
+
+    public bool Shown(string name) => Object(name).ActiveInHierarchy;
+
+    public string TextOf(string name) => Object(name).GetComponent<UIText>()!.Text;
+
+    /// <summary>The text of that name somewhere under the named object.</summary>
+    public string TextOf(string name, string under) =>
+        Object(under).Transform.FindDeep(name)?.SceneObject.GetComponent<UIText>()?.Text
+        ?? throw new Xunit.Sdk.XunitException($"No text '{name}' under '{under}'.");
+
+    /// <summary>Play, keep robot 0, and open the level panel of the given mode.</summary>
+    public void OpenLevels(int mode = 0)
+    {
+        Click("Play");
+        Click("selectBtn");
+        Click("onSelectMode" + mode);
+        Click("selectModeBtn");
+    }
+
+    /// <summary>Loads the menu again, as coming back from the gameplay scene does.</summary>
+    public void Reload()
+    {
+        Host.Scenes.LoadScene(GameScenes.MainMenu);
+        Step(2);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        AdMediation.Service = previousAds;
+        Application.UrlOpener = previousOpener;
+        Application.Identifier = previousIdentifier;
+        Log.Dispose();
+        Prefs.Store.Dispose();
+    }
+}
+
+public sealed class RecordingOpener : IUrlOpener
+{
+    public List<string> Opened { get; } = [];
+    public void Open(Uri address) => Opened.Add(address.AbsoluteUri);
+}
+
+/// <summary>An ad service whose videos are there or not as the test says, and finish when it says.</summary>
+public sealed class FakeAdService : IAdMediationService
+{
+    public StorePlatform Platform { get; set; }
+    public bool IsInitialized { get; set; } = true;
+    public bool Available { get; set; } = true;
+    public int Shown { get; private set; }
+    public int LoadRequests { get; private set; }
+    public RewardedVideoCompletedEvent RewardedVideoCompleted { get; } = new();
+
+    public event Action? InitializationSucceeded { add { } remove { } }
+
+    public void Initialize(bool userConsent) { }
+    public bool IsRewardedVideoAvailable(int placement) => Available;
+    public void LoadRewardedVideo(int placement) => LoadRequests++;
+    public void ShowRewardedVideo(int placement) => Shown++;
+
+    /// <summary>The video was watched to the end.</summary>
+    public void Finish() => RewardedVideoCompleted.Raise();
+}
