@@ -59,30 +59,29 @@ public sealed class PathFinder
         open.Push(startCell, Heuristic(startCell % width, startCell / width, goalX, goalZ));
         while (open.TryPop(out int cell))
         {
-            if (nodes[cell].Closed == stamp) continue;
-            nodes[cell].Closed = stamp;
+            ref var node = ref nodes[cell];
+            if (node.Closed == stamp) continue;
+            node.Closed = stamp;
             if (cell == goalCell) return true;
-            ExpandFrom(cell);
+            int z = Math.DivRem(cell, width, out int x);
+            ExpandFrom(cell, x, z, node.Dx, node.Dz);
         }
         return false;
     }
 
     /// <summary>
-    /// Tries only the directions a path through this cell could need, given where it came from, and
-    /// jumps along each to the next cell where something changes.
+    /// Tries only the directions a path through this cell could need, given the direction it was
+    /// reached in, and jumps along each to the next cell where something changes.
     /// </summary>
-    private void ExpandFrom(int cell)
+    private void ExpandFrom(int cell, int x, int z, int sx, int sz)
     {
-        int x = cell % width, z = cell / width;
-        int from = nodes[cell].Parent;
-        if (from < 0)
+        if (sx == 0 && sz == 0)
         {
             for (int dz = -1; dz <= 1; dz++)
                 for (int dx = -1; dx <= 1; dx++)
                     if ((dx != 0 || dz != 0) && CanStep(x, z, dx, dz)) Try(cell, x, z, dx, dz);
             return;
         }
-        int sx = Math.Sign(x - from % width), sz = Math.Sign(z - from / width);
         if (sx != 0 && sz != 0)
         {
             if (Open(x, z + sz)) Try(cell, x, z, 0, sz);
@@ -117,54 +116,49 @@ public sealed class PathFinder
 
     private void Try(int cell, int x, int z, int dx, int dz)
     {
-        int found = dx != 0 && dz != 0 ? JumpDiagonal(x, z, dx, dz) : JumpStraight(x, z, dx, dz);
-        if (found < 0) return;
-        ref var node = ref nodes[found];
+        bool diagonal = dx != 0 && dz != 0;
+        int steps = diagonal ? JumpDiagonal(x, z, dx, dz) : JumpStraight(x, z, dx, dz);
+        if (steps <= 0) return;
+        int fx = x + steps * dx, fz = z + steps * dz;
+        ref var node = ref nodes[fx + fz * width];
         if (node.Closed == stamp) return;
-        int fx = found % width, fz = found / width;
-        float g = nodes[cell].Cost + Octile(Math.Abs(fx - x), Math.Abs(fz - z));
+        float g = nodes[cell].Cost + (diagonal ? steps * Diagonal : steps);
         if (node.Seen == stamp && g >= node.Cost) return;
         node.Seen = stamp;
         node.Cost = g;
         node.Parent = cell;
-        open.Push(found, g + Heuristic(fx, fz, goalX, goalZ));
+        node.Dx = (sbyte)dx;
+        node.Dz = (sbyte)dz;
+        open.Push(fx + fz * width, g + Heuristic(fx, fz, goalX, goalZ));
     }
 
     /// <summary>
-    /// Where a straight run leaving <paramref name="x"/>, <paramref name="z"/> stops at a cell where a
-    /// way opens to the side, or the goal if the run passes it; -1 when it only meets a wall.
+    /// How many steps a straight run leaving the cell takes to a cell where a way opens to the side,
+    /// or to the goal if the run passes it; 0 when it only meets a wall.
     /// </summary>
     private int JumpStraight(int x, int z, int dx, int dz)
     {
-        int cell = x + z * width;
-        int end = runs.End(cell, dx, dz);
-        if (end == RunTable.Nowhere) return -1;
-        int last = end >= 0 ? end : ~end;
-        int lx = last % width, lz = last / width;
-        if (dx != 0 ? goalZ == z && (goalX - x) * dx > 0 && (goalX - x) * dx <= (lx - x) * dx
-                    : goalX == x && (goalZ - z) * dz > 0 && (goalZ - z) * dz <= (lz - z) * dz)
-            return goalX + goalZ * width;
-        return end >= 0 ? end : -1;
+        int run = runs.Straight(x + z * width, dx, dz);
+        int along = dx != 0 ? (goalZ == z ? (goalX - x) * dx : 0) : (goalX == x ? (goalZ - z) * dz : 0);
+        if (along > 0 && along <= Math.Abs(run)) return along;
+        return run > 0 ? run : 0;
     }
 
     /// <summary>
-    /// Where a diagonal run leaving the cell stops: where a straight run from it would find a turning
-    /// point, or where it crosses the goal's row or column (a straight run from there may reach it).
+    /// How many steps a diagonal run leaving the cell takes to where a straight run from it would find a
+    /// turning point, or to where it crosses the goal's row or column (a straight run from there may
+    /// reach it); 0 when it meets a wall first.
     /// </summary>
     private int JumpDiagonal(int x, int z, int dx, int dz)
     {
-        int cell = x + z * width;
-        int end = runs.DiagonalEnd(cell, dx, dz);
-        if (end == RunTable.Nowhere) return -1;
-        int last = end >= 0 ? end : ~end;
-        int steps = Math.Abs(last % width - x);
+        int run = runs.Diagonal(x + z * width, dx, dz);
         int towardX = (goalX - x) * dx, towardZ = (goalZ - z) * dz;
         if (towardX > 0 && towardZ > 0)
         {
             int crossing = Math.Min(towardX, towardZ);
-            if (crossing <= steps) return cell + crossing * (dx + dz * width);
+            if (crossing <= Math.Abs(run)) return crossing;
         }
-        return end >= 0 ? end : -1;
+        return run > 0 ? run : 0;
     }
 
     /// <summary>A diagonal step needs both cells beside it open, so a path never cuts a blocked corner.</summary>
@@ -174,6 +168,7 @@ public sealed class PathFinder
     private bool Open(int x, int z) => (uint)x < (uint)width && (uint)z < (uint)depth && grid.IsWalkable(x + z * width);
 
     private static float Octile(int dx, int dz) => Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
+
 
     /// <summary>Octile distance, nudged up a little so that among equal paths the search goes deep rather than wide.</summary>
     private static float Heuristic(int x, int z, int gx, int gz)
@@ -268,6 +263,8 @@ public sealed class PathFinder
     {
         public float Cost;
         public int Parent;
+        /// <summary>The direction the cell was reached in; none for the start.</summary>
+        public sbyte Dx, Dz;
         /// <summary>The search that last reached or closed the cell; older values mean untouched.</summary>
         public int Seen, Closed;
     }

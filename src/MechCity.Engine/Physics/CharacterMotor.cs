@@ -112,14 +112,16 @@ public sealed class CharacterMotor : Collider
     {
         float reach = drop + (snap ? SnapDistance : 0f);
         if (reach <= 1e-6f) return position;
-        if (!sweep.Cast(position, -Vector3.UnitY, reach, out var ground))
+        // A sweep that starts in contact finds no usable normal, so look down from a skin above.
+        var origin = position + Vector3.UnitY * SkinWidth;
+        if (!sweep.Cast(origin, -Vector3.UnitY, reach + SkinWidth, out var ground))
             return position - Vector3.UnitY * drop;
         if (!sweep.Walkable(ground.Normal))
             return sweep.Slide(position, -Vector3.UnitY * drop, horizontalPass: false, ref flags);
         IsGrounded = true;
         GroundNormal = ground.Normal;
         flags |= CollisionFlags.Below;
-        return position - Vector3.UnitY * MathF.Max(ground.Distance - SkinWidth, 0f);
+        return origin - Vector3.UnitY * MathF.Max(ground.Distance - SkinWidth, 0f);
     }
 
     /// <summary>Capsule sweeps with the motor's shape, mask and skin.</summary>

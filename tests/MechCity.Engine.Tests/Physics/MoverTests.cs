@@ -92,6 +92,23 @@ public sealed class MoverTests
         Assert.True(car.Transform.Up.Y > 0.99f, "the car tipped over");
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.05f)]
+    public void Motor_standing_on_the_ground_stays_on_it(float startHeight)
+    {
+        using var fixture = new EngineFixture();
+        Ground();
+        var motor = Motor(new Vector3(0, startHeight, 0));
+
+        Walk(fixture.Host, motor, Vector3.Zero, 1f);
+        Assert.True(motor.IsGrounded);
+        Walk(fixture.Host, motor, new Vector3(2f, 0, 0), 1f);
+
+        Assert.True(motor.IsGrounded);
+        Assert.InRange(motor.Transform.Position.Y, -0.01f, 0.05f);
+    }
+
     private static CharacterMotor Motor(Vector3 feet)
     {
         var o = new SceneObject("Walker");
