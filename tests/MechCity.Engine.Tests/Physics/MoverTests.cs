@@ -92,6 +92,20 @@ public sealed class MoverTests
         Assert.True(car.Transform.Up.Y > 0.99f, "the car tipped over");
     }
 
+    [Fact]
+    public void Motor_does_not_walk_up_a_slope_steeper_than_its_limit()
+    {
+        using var fixture = new EngineFixture();
+        Ground();
+        var ramp = Box("Steep", new Vector3(0, 2f, 4f), new Vector3(4, 0.2f, 10));
+        ramp.Transform.Rotation = MathUtil.Euler(-60f, 0f, 0f);
+        var motor = Motor(new Vector3(0, 0.05f, -3f));
+
+        Walk(fixture.Host, motor, new Vector3(0, 0, 3f), 4f);
+
+        Assert.True(motor.Transform.Position.Y < 0.6f, $"climbed to {motor.Transform.Position.Y}");
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(0.05f)]
