@@ -10,6 +10,7 @@ public static class CityPlan
 {
     public const float Pitch = 96f;
     public const float RoadWidth = 16f;
+    public const float SidewalkWidth = 4f;
     public const float CurbHeight = 0.15f;
     public const int RoadsPerAxis = 7;
     public const float HalfExtent = 360f;
