@@ -22,6 +22,7 @@ public static class LoadingPanel
         var bar = UIFactory.Slider("loadingBar", root.Transform, Widgets.Centre, new(0f, 80f), new(640f, 26f), 0f, 1f, 0f, MenuColors.Accent);
         bar.Interactable = false;
         bar.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
+        bar.HandleRect?.SceneObject.SetActive(false);
         Widgets.Text("Tip", root.Transform, "TIP: press T for the monowheel and Y for the drone; press again to stand up as a robot.", 22f, Widgets.Bottom, new(0f, -48f), new(1000f, 32f)).Color = MenuColors.Muted;
         root.SceneObject.SetActive(false);
         return new Parts(root.SceneObject, bar);

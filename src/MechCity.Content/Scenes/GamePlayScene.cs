@@ -18,7 +18,8 @@ namespace MechCity.Content.Scenes;
 /// <summary>The gameplay scene: the robot loose in the open city, with the manager and its interface.</summary>
 public static class GamePlayScene
 {
-    public static void Build(Scene scene)
+    /// <summary>Builds in steps, so a loading screen can show the progress between them.</summary>
+    public static IEnumerable<float> Build(Scene scene)
     {
         var sky = scene.RenderSettings;
         sky.SkyTop = new Color(0.28f, 0.5f, 0.86f);
@@ -29,8 +30,10 @@ public static class GamePlayScene
         sky.AmbientColor = new Color(0.42f, 0.44f, 0.5f);
         Shapes.Sun(new Vector3(50f, -40f, 0f), new Color(1f, 0.95f, 0.85f), 1.05f);
 
+        yield return 0.05f;
         var city = new CityBuilder();
         var cityRoot = city.Build();
+        yield return 0.45f;
 
         var manager = new SceneObject("MainManager").AddComponent<MainManager>();
         manager.pointsToScore = GameplayTuning.PointsToScore();
@@ -44,18 +47,22 @@ public static class GamePlayScene
         (manager.monoWheelMat1, manager.monoWheelMat2, manager.monoWheelMat3, manager.monoWheelMat4, manager.monoWheelMat5) = (wheelSkins[0], wheelSkins[1], wheelSkins[2], wheelSkins[3], wheelSkins[4]);
         (manager.droneMat1, manager.droneMat2, manager.droneMat3, manager.droneMat4, manager.droneMat5) = (droneSkins[0], droneSkins[1], droneSkins[2], droneSkins[3], droneSkins[4]);
 
+        yield return 0.5f;
         var camera = RobotCamera();
         var robot = PlayerRobot(manager, robotSkins[0], camera);
         manager.robotCam = camera;
         FormRigs.Build(manager, wheelSkins[0], droneSkins[0]);
         var minimap = Minimap(robot.Transform);
+        yield return 0.65f;
         Victory(manager, robotSkins[0]);
 
         manager.miniGunParent = new SceneObject("miniGunParent");
         manager.missionsObj = new SceneObject("missionsObj");
         manager.missionsObj.SetActive(false);
         Sounds(manager);
+        yield return 0.7f;
         CityNavigation.Build();
+        yield return 0.85f;
         CityPopulation.Build(camera.SceneObject);
         Pickups.Place(cityRoot);
         Hazards.Place();
@@ -63,6 +70,7 @@ public static class GamePlayScene
         GameplayHud.Build(manager, robot.GetComponent<CharacterHealth>()!, minimap);
         RobotPowers.Build(manager);
         PlayerForms.Arm(manager);
+        yield return 1f;
     }
 
     private static Transform[] SpawnPoints()

@@ -247,7 +247,7 @@ public sealed class MainMenuTests
         var first = menu.Menu;
         menu.OpenLevels();
         menu.Click("selectBtnLevel");
-        menu.Step(5);
+        menu.Step(15);
         Assert.Equal(GameScenes.GamePlay, menu.Scene.Name);
         SavedProgress.RecordLevelWon(0, MainMenuManager.LevelNum);
         SavedProgress.Add(SavedKeys.CashEarned, 2500);
