@@ -16,6 +16,9 @@ public static class TrafficNetwork
     public const float LaneOffset = RoadWidth / 4f;
     public const float NodeHeight = 1f;
 
+    /// <summary>Walkers keep this far inside a block's curb.</summary>
+    public const float SidewalkInset = 2f;
+
     public static void Build()
     {
         var roads = new SceneObject("RoadNodes");
@@ -41,14 +44,14 @@ public static class TrafficNetwork
 
     private static void Sidewalks(Transform parent)
     {
-        float half = BlockSize / 2f - SidewalkWidth / 2f;
+        float half = BlockSize / 2f - SidewalkInset;
         var corners = new Dictionary<(int, int, int), SidewalkNode>();
         var centres = BlockCentres.ToArray();
         for (int bx = 0; bx < centres.Length; bx++)
             for (int bz = 0; bz < centres.Length; bz++)
             {
                 if (centres[bz] + half > ShoreZ - 20f) continue;
-                var centre = new Vector3(centres[bx], 0.15f, centres[bz]);
+                var centre = new Vector3(centres[bx], CurbHeight, centres[bz]);
                 var ring = new List<SidewalkNode>();
                 Vector3[] cornerOffsets = [new(-half, 0f, -half), new(half, 0f, -half), new(half, 0f, half), new(-half, 0f, half)];
                 for (int c = 0; c < 4; c++)

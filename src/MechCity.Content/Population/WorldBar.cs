@@ -7,6 +7,9 @@ namespace MechCity.Content.Population;
 /// <summary>Shows a health image's fill as a bar over its owner, turned to the camera.</summary>
 public sealed class WorldBar : Behaviour
 {
+    // Finding the screen camera searches the scene; every bar of a frame shares one search.
+    private static (int Frame, Camera? Camera) viewer = (-1, null);
+
     public Image? Source { get; set; }
     public Transform? Fill { get; set; }
     public float Width { get; set; } = 1.2f;
@@ -17,6 +20,7 @@ public sealed class WorldBar : Behaviour
         float fill = Math.Clamp(Source.FillAmount, 0f, 1f);
         Fill.LocalScale = new Vector3(MathF.Max(0.001f, Width * fill), Fill.LocalScale.Y, Fill.LocalScale.Z);
         Fill.LocalPosition = new Vector3(-Width * (1f - fill) / 2f, 0f, -0.01f);
-        if (Camera.Main is { } eye) Transform.Rotation = MathUtil.LookRotation(Transform.Position - eye.Transform.Position);
+        if (viewer.Frame != Time.FrameCount) viewer = (Time.FrameCount, Camera.Main);
+        if (viewer.Camera is { } eye && eye.Exists) Transform.Rotation = MathUtil.LookRotation(Transform.Position - eye.Transform.Position);
     }
 }

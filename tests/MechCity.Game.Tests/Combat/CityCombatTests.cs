@@ -26,6 +26,20 @@ public sealed class CityCombatTests
         Assert.All(forms, f => Assert.Equal(70f, f.GetComponent<Packages.CharacterControl.CharacterHealth>()!.CurrentHealth));
     }
 
+    [Fact]
+    public void The_robot_picks_up_a_coin_of_the_city_by_walking_into_it()
+    {
+        using var game = new GameplaySceneFixture();
+        game.Run(3.2f);
+        var coin = SceneObject.FindAllWithTag("Coin")[0];
+
+        game.Manager.Robot.Transform.Position = coin.Transform.Position with { Y = 0.1f };
+        game.Run(0.2f);
+
+        Assert.False(coin.ActiveSelf);
+        Assert.Equal(SavedKeys.GameplayCashDefault + 100, Prefs.GetInt(SavedKeys.CashEarned, SavedKeys.GameplayCashDefault));
+    }
+
     [Theory]
     [InlineData("SpinAttack")]
     [InlineData("Kick")]
