@@ -18,6 +18,8 @@ public static class CityPopulation
         var status = UIFactory.Canvas("AIStatus", 3);
         var counts = new SceneObject("AIController").AddComponent(new AIContoller
         {
+            // The counts and frame rate are for tuning the city; in play they would cover the level box.
+            showStatus = false,
             playerCamera = playerCamera,
             vehiclesPrefabs = TrafficVehicles.Templates(),
             dummyPrefabs = dummies,
