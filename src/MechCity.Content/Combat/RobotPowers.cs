@@ -43,11 +43,11 @@ public static class RobotPowers
         {
             Power(controls, "Kick", "KICK", new Vector2(-350f, -150f), powers.TriggerSuperKick),
             Power(controls, "SpinAttack", "SPIN ATTACK", new Vector2(-350f, -214f), () => powers.TriggerSuperPower("SpinAttack")),
-            Power(controls, "SuperFlyHit", "FLY HIT", new Vector2(-510f, -150f), () => powers.TriggerSuperPower("SuperFlyHit")),
-            Power(controls, "ChestPower", "CHEST BEAM", new Vector2(-510f, -214f), () => { powers.chestPower(); powers.TriggerSuperPower("ChestPower"); }),
+            Power(controls, "SuperFlyHit", "FLY HIT", new Vector2(-350f, -278f), () => powers.TriggerSuperPower("SuperFlyHit")),
+            Power(controls, "ChestPower", "CHEST BEAM", new Vector2(-190f, -278f), () => { powers.chestPower(); powers.TriggerSuperPower("ChestPower"); }),
         };
         manager.superPowerBtns = [.. manager.superPowerBtns, .. buttons];
-        var axe = Power(controls, "AxeAttack", "AXE", new Vector2(-350f, -278f), () => powers.TriggerSuperPower("AxeSwing"));
+        var axe = Power(controls, "AxeAttack", "AXE", new Vector2(-510f, -150f), () => powers.TriggerSuperPower("AxeSwing"));
         axe.SetActive(false);
         powers.AxeUseBtns = [axe];
         powers.gunBar = GunBar(controls, powers);

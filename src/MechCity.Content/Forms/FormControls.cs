@@ -25,8 +25,8 @@ public static class FormControls
     {
         carButton.OnClick.AddListener(m.TransformFunction);
         var parent = carButton.Transform.Parent!;
-        var wheel = Button("TransformToMonoWheel", parent, "MONO [T]", new Vector2(-160f, -290f), Neutral, m.TransformToMonoWheel, SwitchSize, BottomRight);
-        var drone = Button("TransformToDrone", parent, "DRONE [Y]", new Vector2(-280f, -290f), Neutral, m.TransformToDrone, SwitchSize, BottomRight);
+        var wheel = Button("TransformToMonoWheel", parent, "MONO [T]", new Vector2(-160f, -350f), Neutral, m.TransformToMonoWheel, SwitchSize, BottomRight);
+        var drone = Button("TransformToDrone", parent, "DRONE [Y]", new Vector2(-280f, -350f), Neutral, m.TransformToDrone, SwitchSize, BottomRight);
         return [carButton.SceneObject, wheel.SceneObject, drone.SceneObject];
     }
 

@@ -85,7 +85,7 @@ public static class GameplayHud
             Button("FireBallUp", controls.Transform, "FIREBALL", new Vector2(-190f, -214f), Stop, m.FireBallUp, new Vector2(150f, 54f), BottomRight).SceneObject,
         ];
         m.roboShootingBtns = [Hold("Fire", controls.Transform, "FIRE", new Vector2(-60f, -170f), AxisNames.RT)];
-        m.tranformBtns = FormControls.RobotSwitches(m, UIFactory.Button("TransformFunction", controls.Transform, "CAR", BottomRight, new Vector2(-40f, -290f), new Vector2(110f, 50f), Go));
+        m.tranformBtns = FormControls.RobotSwitches(m, UIFactory.Button("TransformFunction", controls.Transform, "CAR", BottomRight, new Vector2(-40f, -350f), new Vector2(110f, 50f), Go));
         m.flyBtns = [];
 
         var health = UIFactory.Image("HealthBar", controls.Transform, Pill, BottomLeft, new Vector2(40f, -256f), new Vector2(200f, 18f), 9f);
