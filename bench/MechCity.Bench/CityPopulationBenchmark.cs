@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using MechCity.Content;
 using MechCity.Engine;
 using MechCity.Game;
-using MechCity.Packages.Analytics;
 
 namespace MechCity.Bench;
 
@@ -10,24 +8,19 @@ namespace MechCity.Bench;
 [MemoryDiagnoser, MedianColumn]
 public class CityPopulationBenchmark
 {
-    private GameHost host = null!;
-    private PreferenceStore store = null!;
+    private HeadlessGameplay game = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        store = PreferenceStore.OpenInMemory();
-        Prefs.Store = store;
-        ProgressionAnalytics.FilePath = () => null;
         MainMenuManager.modeIndex = 0;
-        host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { Seed = 1 });
-        host.Input.Backend = new ManualInputBackend();
-        host.Scenes.LoadNow(GameScenes.GamePlay);
+        game = new HeadlessGameplay();
+        var host = game.Host;
         var spawner = SceneObject.FindObjectOfType<CreateAI>()!;
         spawner.createDragons = true;
         spawner.enemyInstantiateTime = 0.25f;
         var counts = AIContoller.manager!;
-        for (int frame = 0; frame < 60 * 60 && !AtCaps(counts); frame++) host.Step(1f / 60f);
+        for (int frame = 0; frame < 60 * 60 && !AtCaps(counts); frame++) host.Step(HeadlessGameplay.Frame);
         if (!AtCaps(counts))
             throw new InvalidOperationException($"The city never filled: {counts.currentVehicles} vehicles, {counts.currentHumans} humans, {counts.currentDragons} dragons.");
     }
@@ -36,12 +29,8 @@ public class CityPopulationBenchmark
         c.currentVehicles == c.maxVehicles && c.currentHumans == c.maxHumans && c.currentDragons == c.maxDragons;
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        store.Dispose();
-    }
+    public void Cleanup() => game.Dispose();
 
     [Benchmark]
-    public void Frame() => host.Step(1f / 60f);
+    public void Frame() => game.Host.Step(HeadlessGameplay.Frame);
 }

@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using MechCity.Content;
 using MechCity.Engine;
-using MechCity.Packages.Analytics;
 
 namespace MechCity.Bench;
 
@@ -9,31 +7,20 @@ namespace MechCity.Bench;
 [MemoryDiagnoser, MedianColumn]
 public class GameplayFrameBenchmark
 {
-    private GameHost host = null!;
-    private PreferenceStore store = null!;
+    private HeadlessGameplay game = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        store = PreferenceStore.OpenInMemory();
-        Prefs.Store = store;
-        ProgressionAnalytics.FilePath = () => null;
-        host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { Seed = 1 });
-        var keys = new ManualInputBackend();
-        host.Input.Backend = keys;
-        host.Scenes.LoadNow(GameScenes.GamePlay);
-        host.RunFor(3.5f, 1f / 60f);
-        keys.Press(Key.W);
-        host.Step(1f / 60f);
+        game = new HeadlessGameplay();
+        game.Host.RunFor(3.5f, HeadlessGameplay.Frame);
+        game.Keys.Press(Key.W);
+        game.Host.Step(HeadlessGameplay.Frame);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        store.Dispose();
-    }
+    public void Cleanup() => game.Dispose();
 
     [Benchmark]
-    public void Frame() => host.Step(1f / 60f);
+    public void Frame() => game.Host.Step(HeadlessGameplay.Frame);
 }
