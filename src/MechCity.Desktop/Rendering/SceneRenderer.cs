@@ -39,9 +39,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(Scene scene)
     {
         renderers.Clear();
-        renderers.AddRange(scene.FindObjectsOfType<MeshRenderer>());
+        scene.FindObjectsOfType(renderers);
         emitters.Clear();
-        emitters.AddRange(scene.FindObjectsOfType<ParticleEmitter>());
+        scene.FindObjectsOfType(emitters);
         batches.Refresh(scene, renderers);
         var main = Camera.Main;
         var sun = FindSun(scene);

@@ -4,6 +4,8 @@ namespace MechCity.Engine;
 public sealed class Scene
 {
     private readonly IndexedSet<SceneObject> objects = new();
+    private readonly Dictionary<Type, (int Version, Component[] Components)> byType = [];
+    private int componentVersion;
     private readonly Dictionary<string, List<SceneObject>> byTag = [];
     private readonly Dictionary<Type, ISceneSystem> systems = [];
     private readonly List<ISceneSystem> systemOrder = [];
@@ -68,24 +70,44 @@ public sealed class Scene
     public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        foreach (var o in objects)
-        {
-            if (!includeInactive && !o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
-                if (c is T match) found.Add(match);
-        }
+        FindObjectsOfType(found, includeInactive);
         return [.. found];
     }
+
+    /// <summary>Adds the matching components to the list, without allocating once the scene's components settle.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var c in AllOfType<T>())
+            if (includeInactive || c.SceneObject.ActiveInHierarchy) results.Add((T)(object)c);
+    }
+
+    /// <summary>Every component of the type, active or not, rescanned only after components were added or removed.</summary>
+    private Component[] AllOfType<T>() where T : class
+    {
+        if (byType.TryGetValue(typeof(T), out var cached) && cached.Version == componentVersion) return cached.Components;
+        var all = new List<Component>();
+        foreach (var o in objects)
+            foreach (var c in o.Components)
+                if (c is T) all.Add(c);
+        var components = all.ToArray();
+        byType[typeof(T)] = (componentVersion, components);
+        return components;
+    }
+
+    /// <summary>Invalidates the type queries; objects call it when their components change.</summary>
+    internal void ComponentsChanged() => componentVersion++;
 
     internal void Register(SceneObject sceneObject)
     {
         objects.Add(sceneObject);
+        componentVersion++;
         TagList(sceneObject.Tag).Add(sceneObject);
     }
 
     internal void Unregister(SceneObject sceneObject)
     {
         if (!objects.Remove(sceneObject)) return;
+        componentVersion++;
         TagList(sceneObject.Tag).Remove(sceneObject);
     }
 

@@ -73,6 +73,7 @@ public sealed class SceneObject
         if (!Exists) throw new InvalidOperationException($"'{Name}' has been destroyed.");
         component.Attach(this);
         components.Add(component);
+        Scene.ComponentsChanged();
         if (ActiveInHierarchy) Awaken(component);
         return component;
     }
@@ -212,6 +213,7 @@ public sealed class SceneObject
         }
         component.IsDestroyed = true;
         components.Remove(component);
+        Scene.ComponentsChanged();
     }
 
     private bool ComputeActive() =>

@@ -121,6 +121,25 @@ public sealed class LifecycleTests : IDisposable
         Assert.Contains("R.Update", journal);
     }
 
+    [Fact]
+    public void Finding_by_type_sees_components_added_deactivated_and_destroyed_since_the_last_query()
+    {
+        var later = new SceneObject("Second");
+        var first = new SceneObject("First").AddComponent<ActionOnUpdate>();
+        Assert.Single(SceneObject.FindObjectsOfType<ActionOnUpdate>());
+
+        var second = later.AddComponent<ActionOnUpdate>();
+        Assert.Equal(2, SceneObject.FindObjectsOfType<ActionOnUpdate>().Length);
+
+        second.SceneObject.SetActive(false);
+        Assert.Equal([first], SceneObject.FindObjectsOfType<ActionOnUpdate>());
+        Assert.Equal(2, SceneObject.FindObjectsOfType<ActionOnUpdate>(includeInactive: true).Length);
+
+        SceneObject.Destroy(first);
+        engine.Step();
+        Assert.Equal([second], SceneObject.FindObjectsOfType<ActionOnUpdate>(includeInactive: true));
+    }
+
     private sealed class AwakeProbe : Behaviour
     {
         public int Value { get; set; }
