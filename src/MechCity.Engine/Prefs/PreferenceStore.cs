@@ -4,17 +4,24 @@ namespace MechCity.Engine;
 
 /// <summary>
 /// Named int, float and string entries in an SQLite file. Every set is committed at once, so a process
-/// killed right after a set keeps the value. A file that cannot be read is moved aside, never deleted.
+/// killed right after a set keeps the value; a <see cref="Batch"/> makes several sets land together.
+/// A file that cannot be read is moved aside, never deleted; a file the game may not write is read
+/// and played with, and nothing is saved.
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
     public const string EnvironmentVariable = "MECHCITY_PREFS";
     public const string FileName = "prefs.db";
 
-    private readonly SqliteConnection connection;
-    private readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
+    private SqliteConnection? connection;
+    private readonly Dictionary<string, object?> cache = new(StringComparer.Ordinal);
+    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    private SqliteTransaction? transaction;
+    private Dictionary<string, (bool Had, object? Value)>? undo;
+    private int batchDepth;
+    private bool batchAbandoned;
 
-    private PreferenceStore(SqliteConnection connection, string? path)
+    private PreferenceStore(SqliteConnection? connection, string? path)
     {
         this.connection = connection;
         FilePath = path;
@@ -25,6 +32,12 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>The folder beside the store, for other files the game keeps with its progress.</summary>
     public string? Folder => FilePath is null ? null : Path.GetDirectoryName(Path.GetFullPath(FilePath));
+
+    /// <summary>Why changes are kept only until the game quits, or null while every set reaches the disk.</summary>
+    public string? NotSavingReason { get; private set; }
+
+    /// <summary>Lets the crash tests stop the process just before a chosen disk write.</summary>
+    internal Action? DiskWriting { get; set; }
 
     /// <summary>The command-line path, else the environment override, else the user's data folder.</summary>
     public static string ResolvePath(string? commandLinePath)
@@ -40,12 +53,17 @@ public sealed class PreferenceStore : IDisposable
         return Path.Combine(dataHome, "MechCity", FileName);
     }
 
+    /// <exception cref="PreferenceStoreUnavailableException">The file cannot be used; nothing was changed.</exception>
     public static PreferenceStore Open(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        if (!StoreFileAccess.CanWrite(path)) return LoadReadOnly(path);
         try
         {
             return Load(path);
+        }
+        catch (SqliteException e) when (StoreFileAccess.IsPermissionOrLock(e))
+        {
+            throw StoreFileAccess.Unavailable(path, e);
         }
         catch (Exception e) when (e is SqliteException or InvalidDataException)
         {
@@ -65,24 +83,30 @@ public sealed class PreferenceStore : IDisposable
         return store;
     }
 
+    /// <summary>Reads of an entry that is not a whole number give the default, with one warning naming the key.</summary>
     public int GetInt(string key, int defaultValue = 0)
     {
         if (!cache.TryGetValue(key, out var value)) return defaultValue;
-        switch (value)
-        {
-            case long l when l is >= int.MinValue and <= int.MaxValue: return (int)l;
-            case long l:
-                Log.Warning($"The stored value {l} of '{key}' is out of range for a whole number; {defaultValue} is used and the stored value is kept.");
-                return defaultValue;
-            default: return defaultValue;
-        }
+        if (value is long l and >= int.MinValue and <= int.MaxValue) return (int)l;
+        WarnOnce(key, value, "a whole number", defaultValue);
+        return defaultValue;
     }
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        cache.TryGetValue(key, out var value) && value is double d ? (float)d : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!cache.TryGetValue(key, out var value)) return defaultValue;
+        if (value is double d) return (float)d;
+        WarnOnce(key, value, "a real number", defaultValue);
+        return defaultValue;
+    }
 
-    public string GetString(string key, string defaultValue = "") =>
-        cache.TryGetValue(key, out var value) && value is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!cache.TryGetValue(key, out var value)) return defaultValue;
+        if (value is string s) return s;
+        WarnOnce(key, value, "a text", defaultValue);
+        return defaultValue;
+    }
 
     public bool HasKey(string key) => cache.ContainsKey(key);
 
@@ -92,36 +116,70 @@ public sealed class PreferenceStore : IDisposable
 
     public void DeleteKey(string key)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "DELETE FROM entries WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        command.ExecuteNonQuery();
+        Remember(key);
+        Change("DELETE FROM entries WHERE key = $key", ("$key", key));
         cache.Remove(key);
+        warned.Remove(key);
     }
 
     public void DeleteAll()
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "DELETE FROM entries";
-        command.ExecuteNonQuery();
+        foreach (var key in cache.Keys) Remember(key);
+        Change("DELETE FROM entries");
         cache.Clear();
+        warned.Clear();
     }
 
     public IReadOnlyCollection<string> Keys => cache.Keys;
 
+    /// <summary>
+    /// Starts a group of sets: <c>using (var batch = store.Batch()) { ...; batch.Commit(); }</c>.
+    /// Reads inside the group see its own sets; a crash before the commit leaves none of them on disk.
+    /// </summary>
+    public PreferenceBatch Batch()
+    {
+        if (batchDepth++ == 0)
+        {
+            undo = new(StringComparer.Ordinal);
+            batchAbandoned = false;
+            transaction = connection?.BeginTransaction();
+        }
+        return new PreferenceBatch(this, outermost: batchDepth == 1);
+    }
+
+    internal void EndBatch(bool outermost, bool commit)
+    {
+        batchDepth--;
+        if (!outermost)
+        {
+            batchAbandoned |= !commit;
+            return;
+        }
+        if (commit && !batchAbandoned)
+        {
+            CommitTransaction();
+            undo = null;
+            return;
+        }
+        RollBack();
+        if (commit) throw new InvalidOperationException("A group inside this one was left without a commit, so none of its sets were kept.");
+    }
+
     public void Dispose()
     {
+        transaction?.Dispose();
+        if (connection is null) return;
         connection.Dispose();
         SqliteConnection.ClearPool(connection);
     }
 
     private static PreferenceStore Load(string path)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
-            connection.Open();
             var store = new PreferenceStore(connection, path);
+            store.CheckIntegrity();
             store.Execute("PRAGMA journal_mode=WAL");
             store.Execute("PRAGMA synchronous=NORMAL");
             store.CreateSchema();
@@ -135,42 +193,164 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
+    /// <summary>The file may be read but not written: its progress is played with and nothing is saved.</summary>
+    private static PreferenceStore LoadReadOnly(string path)
+    {
+        try
+        {
+            using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+            var reader = new PreferenceStore(connection, path);
+            reader.CheckIntegrity();
+            if (reader.HasEntriesTable()) reader.ReadAll();
+            var store = new PreferenceStore(null, path) { NotSavingReason = $"'{path}' is read-only" };
+            foreach (var (key, value) in reader.cache) store.cache[key] = value;
+            Log.Warning($"The preference store '{path}' is read-only: progress is shown but not saved. Make the file writable to keep new progress.");
+            return store;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        {
+            throw new PreferenceStoreUnavailableException($"The progress file '{path}' is read-only and could not be read ({FirstLine(e.Message)}); make it writable or start with --prefs naming another file.", e);
+        }
+    }
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString());
+        try
+        {
+            connection.Open();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private void CheckIntegrity()
+    {
+        using var command = connection!.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        var verdict = command.ExecuteScalar() as string;
+        if (verdict != "ok") throw new InvalidDataException($"the file failed its integrity check: {verdict}");
+    }
+
+    private bool HasEntriesTable()
+    {
+        using var command = connection!.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'entries'";
+        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
+    }
+
     private void CreateSchema() =>
         Execute("CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, value ANY) STRICT");
 
+    /// <summary>Every entry is kept as found, even one no reader can use, so one bad value costs only itself.</summary>
     private void ReadAll()
     {
-        using var command = connection.CreateCommand();
+        using var command = connection!.CreateCommand();
         command.CommandText = "SELECT key, value FROM entries";
         using var reader = command.ExecuteReader();
         while (reader.Read())
-        {
-            var key = reader.GetString(0);
-            object value = reader.GetFieldType(1) switch
-            {
-                var t when t == typeof(long) => reader.GetInt64(1),
-                var t when t == typeof(double) => reader.GetDouble(1),
-                var t when t == typeof(string) => reader.GetString(1),
-                _ => throw new InvalidDataException($"the entry '{key}' holds neither a number nor a text"),
-            };
-            cache[key] = value;
-        }
+            cache[reader.GetString(0)] = reader.IsDBNull(1) ? null : reader.GetValue(1);
     }
 
     private void Write(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        using var command = connection.CreateCommand();
-        command.CommandText = "INSERT INTO entries (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
-        command.Parameters.AddWithValue("$key", key);
-        command.Parameters.AddWithValue("$value", value);
-        command.ExecuteNonQuery();
+        Remember(key);
+        Change("INSERT INTO entries (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value", ("$key", key), ("$value", value));
         cache[key] = value;
+        warned.Remove(key);
     }
+
+    private void Remember(string key)
+    {
+        if (undo is null || undo.ContainsKey(key)) return;
+        undo[key] = cache.TryGetValue(key, out var previous) ? (true, previous) : (false, null);
+    }
+
+    /// <summary>A write the disk refuses stops saving for the rest of the run instead of breaking the game.</summary>
+    private void Change(string sql, params (string Name, object Value)[] parameters)
+    {
+        if (connection is null) return;
+        try
+        {
+            DiskWriting?.Invoke();
+            using var command = connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = sql;
+            foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            StopSaving(e);
+        }
+    }
+
+    private void CommitTransaction()
+    {
+        if (transaction is null) return;
+        try
+        {
+            DiskWriting?.Invoke();
+            transaction.Commit();
+        }
+        catch (SqliteException e)
+        {
+            StopSaving(e);
+        }
+        finally
+        {
+            transaction?.Dispose();
+            transaction = null;
+        }
+    }
+
+    private void RollBack()
+    {
+        transaction?.Rollback();
+        transaction?.Dispose();
+        transaction = null;
+        foreach (var (key, (had, value)) in undo!)
+        {
+            if (had) cache[key] = value;
+            else cache.Remove(key);
+        }
+        undo = null;
+    }
+
+    private void StopSaving(SqliteException e)
+    {
+        NotSavingReason = $"'{FilePath}' could not be written ({FirstLine(e.Message)})";
+        Log.Error($"The preference store {NotSavingReason}; from now on progress is kept only until the game quits.");
+        transaction?.Dispose();
+        transaction = null;
+        connection?.Dispose();
+        connection = null;
+    }
+
+    private void WarnOnce(string key, object? value, string wanted, object defaultValue)
+    {
+        if (!warned.Add(key)) return;
+        Log.Warning($"The saved entry '{key}' holds {Describe(value)}, not {wanted}; {defaultValue} is used and the entry is kept until the game writes it again.");
+    }
+
+    private static string Describe(object? value) => value switch
+    {
+        null => "nothing (NULL)",
+        long l => $"the number {l}, out of range",
+        double d => $"the real number {d.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
+        string s => $"the text \"{(s.Length > 40 ? s[..40] + "..." : s)}\"",
+        byte[] b => $"binary data ({b.Length} bytes)",
+        _ => $"a {value.GetType().Name}",
+    };
 
     private void Execute(string sql)
     {
-        using var command = connection.CreateCommand();
+        using var command = connection!.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }
@@ -186,7 +366,7 @@ public sealed class PreferenceStore : IDisposable
         return target;
     }
 
-    private static string FirstLine(string text) => text.Split('\n')[0].Trim();
+    internal static string FirstLine(string text) => text.Split('\n')[0].Trim();
 }
 
 /// <summary>The preference store of the running game, for game code.</summary>
@@ -209,4 +389,5 @@ public static class Prefs
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static PreferenceBatch Batch() => Store.Batch();
 }
