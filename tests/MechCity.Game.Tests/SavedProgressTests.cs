@@ -69,4 +69,42 @@ public sealed class SavedProgressTests : IDisposable
     [InlineData(0, true)]
     [InlineData(2, false)]
     public void Robot_zero_needs_no_key(int robot, bool owned) => Assert.Equal(owned, SavedProgress.OwnsRobot(robot));
+
+    [Theory]
+    [InlineData(int.MaxValue - 10, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MinValue + 5, -100, int.MinValue)]
+    [InlineData(-50, 100, 50)]
+    public void A_balance_sum_stops_at_the_limits_instead_of_wrapping(int stored, int amount, int expected)
+    {
+        Prefs.SetInt(SavedKeys.CashEarned, stored);
+        Assert.Equal(expected, SavedProgress.Add(SavedKeys.CashEarned, amount));
+        Assert.Equal(expected, Prefs.GetInt(SavedKeys.CashEarned));
+    }
+
+    [Fact]
+    public void A_purchase_the_balance_cannot_cover_writes_nothing_and_one_it_can_writes_every_key()
+    {
+        Prefs.SetInt(SavedKeys.CashEarned, 2999);
+        Assert.False(SavedProgress.TryBuy(SavedKeys.CashEarned, 3000, SavedKeys.Player(2), SavedKeys.Robot(2)));
+        Assert.Equal([SavedKeys.CashEarned], Prefs.Store.Keys);
+        Assert.Equal(2999, Prefs.GetInt(SavedKeys.CashEarned));
+
+        Assert.True(SavedProgress.TryBuy(SavedKeys.CashEarned, 2999, SavedKeys.Player(2), SavedKeys.Robot(2)));
+        Assert.Equal((0, 1, 1), (Prefs.GetInt(SavedKeys.CashEarned), Prefs.GetInt(SavedKeys.Player(2)), Prefs.GetInt(SavedKeys.Robot(2))));
+    }
+
+    [Fact]
+    public void Negative_level_progress_opens_the_first_level_with_a_warning_and_stays_stored()
+    {
+        Prefs.SetInt(SavedKeys.LevelsCompleted1, -7);
+        using var log = Log.Capture();
+
+        Assert.Equal(0, SavedProgress.HighestOpenLevel(3));
+
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("'LevelsCompleted1' is -7"));
+        Assert.Equal(-7, Prefs.GetInt(SavedKeys.LevelsCompleted1));
+        SavedProgress.RecordLevelWon(3, 0);
+        Assert.Equal(1, Prefs.GetInt(SavedKeys.LevelsCompleted1));
+    }
 }

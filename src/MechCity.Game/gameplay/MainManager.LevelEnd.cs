@@ -163,13 +163,11 @@ public partial class MainManager
         Time.Scale = 0f;
         if (MainMenuManager.modeIndex == 3)
         {
-            SavedProgress.RecordLevelWon(3, MainMenuManager.LevelNum);
             Robot.GetComponent<EquipWeapon>()?.UnEquipWeapon();
             aimCanvas?.SetActive(false);
         }
-        if (MainMenuManager.modeIndex == 0) SavedProgress.RecordLevelWon(0, MainMenuManager.LevelNum);
         isCompleted = true;
-        SavedProgress.Add(SavedKeys.CashEarned, pointsScored);
+        SavedProgress.RecordLevelCompleted(MainMenuManager.modeIndex, MainMenuManager.LevelNum, pointsScored);
         rewardText.Text = pointsScored.ToString();
         DestroyAllCars();
         SceneObject.Find(AllAudioSources)?.SetActive(false);

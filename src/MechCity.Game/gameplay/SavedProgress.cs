@@ -4,14 +4,15 @@ namespace MechCity.Game;
 
 /// <summary>
 /// The rules that change saved progress. Balances are read, added to and written at once, every
-/// time; nothing here caches a value.
+/// time; nothing here caches a value. An action that writes several keys writes them as one group,
+/// so a crash never keeps a spend without what it bought.
 /// </summary>
 public static class SavedProgress
 {
-    /// <summary>Adds to a balance (a negative amount spends) and returns the new balance.</summary>
+    /// <summary>Adds to a balance (a negative amount spends) and returns the new balance, held at the 32-bit limits.</summary>
     public static int Add(string key, int amount, int defaultOnRead = 0)
     {
-        int value = Prefs.GetInt(key, defaultOnRead) + amount;
+        int value = Saturate((long)Prefs.GetInt(key, defaultOnRead) + amount);
         Prefs.SetInt(key, value);
         return value;
     }
@@ -24,12 +25,60 @@ public static class SavedProgress
         return true;
     }
 
+    /// <summary>Spends the price and sets every one of the bought keys to 1, all together; false when the balance is short.</summary>
+    public static bool TryBuy(string currencyKey, int price, params string[] boughtKeys)
+    {
+        using var batch = Prefs.Batch();
+        if (!TrySpend(currencyKey, price)) return false;
+        foreach (var key in boughtKeys) Prefs.SetInt(key, 1);
+        batch.Commit();
+        return true;
+    }
+
+    /// <summary>
+    /// Writes the starting balances when the first-start marker reads 0. The marker goes last in the
+    /// group, so it can never be on disk without the balances.
+    /// </summary>
+    public static bool WriteFirstStart(int initialCash, int initialDiamonds)
+    {
+        if (Prefs.GetInt(SavedKeys.RunningFirstTime, 0) != 0) return false;
+        using var batch = Prefs.Batch();
+        Prefs.SetInt(SavedKeys.CashEarned, initialCash);
+        Prefs.SetInt(SavedKeys.DiamondsEarned, initialDiamonds);
+        Prefs.SetInt(SavedKeys.RunningFirstTime, 1);
+        batch.Commit();
+        return true;
+    }
+
+    /// <summary>A won level's progress and its coin reward, together.</summary>
+    public static void RecordLevelCompleted(int modeIndex, int levelNum, int killPoints)
+    {
+        using var batch = Prefs.Batch();
+        RecordLevelWon(modeIndex, levelNum);
+        Add(SavedKeys.CashEarned, killPoints);
+        batch.Commit();
+    }
+
     /// <summary>Opens the next level of a numbered-levels mode when the won level is the highest open one.</summary>
     public static void RecordLevelWon(int modeIndex, int levelNum)
     {
         var key = SavedKeys.LevelProgress(modeIndex);
         if (key is null) return;
         if (Prefs.GetInt(key, 0) <= levelNum) Prefs.SetInt(key, levelNum + 1);
+    }
+
+    /// <summary>
+    /// The highest open level of a numbered-levels mode. A negative stored value would lock every
+    /// level, so it reads as 0 (the first level open) and stays in the store until a level is won.
+    /// </summary>
+    public static int HighestOpenLevel(int modeIndex)
+    {
+        var key = SavedKeys.LevelProgress(modeIndex);
+        if (key is null) return 0;
+        int stored = Prefs.GetInt(key, 0);
+        if (stored >= 0) return stored;
+        Log.Warning($"The saved level progress '{key}' is {stored}; the first level is opened instead.");
+        return 0;
     }
 
     /// <summary>Stores the survival score when it beats the record; true when it did.</summary>
@@ -42,4 +91,6 @@ public static class SavedProgress
 
     /// <summary>Robot 0 is always playable; the others once their key reads 1.</summary>
     public static bool OwnsRobot(int robotIndex) => robotIndex == 0 || Prefs.GetInt(SavedKeys.Robot(robotIndex), 0) == 1;
+
+    private static int Saturate(long sum) => (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
 }

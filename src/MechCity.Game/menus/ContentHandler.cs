@@ -15,10 +15,10 @@ public sealed class ContentHandler : Behaviour
 
     protected override void OnEnable() => CheckLevels();
 
-    /// <summary>A stored value past the last page opens the last page; a negative one opens the first.</summary>
+    /// <summary>A stored value past the last page opens the last page.</summary>
     public void CheckLevels()
     {
-        unlockedLevels = Prefs.GetInt(MainMenuManager.modeIndex == 3 ? SavedKeys.LevelsCompleted1 : SavedKeys.LevelsCompleted, 0);
+        unlockedLevels = SavedProgress.HighestOpenLevel(MainMenuManager.modeIndex == 3 ? 3 : 0);
         DisableAllContents();
         int page = Math.Clamp(unlockedLevels / LevelsPerPage, 0, LastPage);
         tempContent = contentToEnable = page;

@@ -12,8 +12,7 @@ public partial class MainMenuManager
 
     /// <summary>
     /// Opens levels 0 to the stored progress (at most the last button) and preselects the highest.
-    /// A stored value past the last button preselects the last one; a negative value opens nothing
-    /// and preselects nothing, so the play button stays hidden.
+    /// A stored value past the last button preselects the last one.
     /// </summary>
     public void checkUnlockedLevels()
     {
@@ -29,9 +28,9 @@ public partial class MainMenuManager
             button.OnClick.AddListener(levelListeners[i]);
         }
 
-        var key = SavedKeys.LevelProgress(modeIndex);
-        if (key is null) return;
-        for (int i = 0; i <= Prefs.GetInt(key, 0); i++)
+        if (SavedKeys.LevelProgress(modeIndex) is null) return;
+        int highest = SavedProgress.HighestOpenLevel(modeIndex);
+        for (int i = 0; i <= highest; i++)
         {
             if (i >= levelButtons.Length) break;
             levelButtons[i].Interactable = true;
@@ -46,10 +45,8 @@ public partial class MainMenuManager
             if (label is not null) label.Text = modeIndex == 0 ? "LEVEL " + number : number;
         }
 
-        int highest = Prefs.GetInt(key, 0);
-        if (highest < 0 || levelButtons.Length == 0)
+        if (levelButtons.Length == 0)
         {
-            foreach (var button in levelButtons) SelectionMark(button).SetActive(false);
             selectBtnLevel.SetActive(false);
             return;
         }

@@ -59,12 +59,7 @@ public partial class MainMenuManager
 
     protected override void Start()
     {
-        if (Prefs.GetInt(SavedKeys.RunningFirstTime, 0) == 0)
-        {
-            Prefs.SetInt(SavedKeys.RunningFirstTime, 1);
-            Prefs.SetInt(SavedKeys.CashEarned, InitialCash);
-            Prefs.SetInt(SavedKeys.DiamondsEarned, StartingDiamonds);
-        }
+        SavedProgress.WriteFirstStart(InitialCash, StartingDiamonds);
         checkUnlockedLevels();
         UpdateCash();
         UpdateDiamonds();
@@ -147,14 +142,13 @@ public partial class MainMenuManager
     public void UnlockModeYes()
     {
         unlockModePanel.SetActive(false);
-        if (!SavedProgress.TrySpend(SavedKeys.CashEarned, survivalModePrice))
+        if (!SavedProgress.TryBuy(SavedKeys.CashEarned, survivalModePrice, SavedKeys.UnlockSurvivalMode))
         {
             insufficientCash.SetActive(true);
             if (insufficientCash.GetComponent<RectTransform>() is { } panel) PanelEntrance.Play(panel, EntranceStyle.SlideFromTop);
             return;
         }
         modeIndex = 1;
-        Prefs.SetInt(SavedKeys.UnlockSurvivalMode, 1);
         purchasedSuccessfully.SetActive(true);
         selectModeBtn.SetActive(true);
         UpdateCash();
@@ -163,13 +157,12 @@ public partial class MainMenuManager
     public void UnlockModeYesMission()
     {
         unlockModeMissionPanel.SetActive(false);
-        if (!SavedProgress.TrySpend(SavedKeys.DiamondsEarned, missionModePrice))
+        if (!SavedProgress.TryBuy(SavedKeys.DiamondsEarned, missionModePrice, SavedKeys.UnlockMonsterTruckMode))
         {
             insufficientCash.SetActive(true);
             return;
         }
         modeIndex = 3;
-        Prefs.SetInt(SavedKeys.UnlockMonsterTruckMode, 1);
         purchasedSuccessfully.SetActive(true);
         selectModeBtn.SetActive(true);
         UpdateDiamonds();

@@ -98,11 +98,9 @@ public partial class PlayerSelection
         int index = selectedPlayerIndex;
         if (index == DiamondRobot)
         {
-            if (SavedProgress.TrySpend(SavedKeys.DiamondsEarned, playerPrice[DiamondRobot]))
+            if (SavedProgress.TryBuy(SavedKeys.DiamondsEarned, playerPrice[DiamondRobot], pPref + DiamondRobot, SavedKeys.Robot(DiamondRobot)))
             {
-                Prefs.SetInt(pPref + DiamondRobot, 1);
                 diamondsText.Text = Show(Diamonds);
-                Prefs.SetInt(SavedKeys.Robot(DiamondRobot), 1);
                 Bought();
             }
             else OpenShop();
@@ -111,10 +109,8 @@ public partial class PlayerSelection
         {
             Log.Info("Player Index is: " + index);
             Log.Info("Player Coins are: " + Coins);
-            if (SavedProgress.TrySpend(SavedKeys.CashEarned, playerPrice[index]))
+            if (SavedProgress.TryBuy(SavedKeys.CashEarned, playerPrice[index], pPref + index, SavedKeys.Robot(index)))
             {
-                Prefs.SetInt(pPref + index, 1);
-                Prefs.SetInt(SavedKeys.Robot(index), 1);
                 coinsText.Text = Show(Coins);
                 Bought();
             }

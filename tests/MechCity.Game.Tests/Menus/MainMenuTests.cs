@@ -30,7 +30,7 @@ public sealed class MainMenuTests
     [InlineData(7, 8, 7, 1)]
     [InlineData(49, 50, 49, 12)]
     [InlineData(60, 50, 49, 12)]
-    [InlineData(-1, 0, -1, 0)]
+    [InlineData(-1, 1, 0, 0)]
     public void Stored_progress_opens_levels_preselects_the_highest_and_picks_the_page(int stored, int open, int preselected, int page)
     {
         using var menu = new MenuFixture(() => Prefs.SetInt(SavedKeys.LevelsCompleted, stored));
@@ -41,17 +41,9 @@ public sealed class MainMenuTests
         Assert.All(buttons.Take(open), b => Assert.False(b.Transform.GetChild(0).SceneObject.ActiveSelf));
         Assert.All(buttons.Skip(open), b => Assert.True(b.Transform.GetChild(0).SceneObject.ActiveSelf));
         var marked = buttons.Select((b, i) => (b, i)).Where(x => x.b.Transform.GetChild(2).SceneObject.ActiveSelf).Select(x => x.i).ToArray();
-        if (preselected < 0)
-        {
-            Assert.Empty(marked);
-            Assert.False(menu.Shown("selectBtnLevel"));
-        }
-        else
-        {
-            Assert.Equal([preselected], marked);
-            Assert.Equal(preselected, MainMenuManager.LevelNum);
-            Assert.True(menu.Shown("selectBtnLevel"));
-        }
+        Assert.Equal([preselected], marked);
+        Assert.Equal(preselected, MainMenuManager.LevelNum);
+        Assert.True(menu.Shown("selectBtnLevel"));
         var pages = menu.Object("levelPanel").GetComponent<ContentHandler>()!;
         Assert.Equal(page, pages.tempContent);
         Assert.Equal([page], pages.contents.Select((p, i) => (p, i)).Where(x => x.p.ActiveSelf).Select(x => x.i));
