@@ -1,7 +1,107 @@
 using System.Diagnostics;
+using System.Globalization;
+using MechCity.Content;
 using MechCity.Engine;
+using MechCity.Game;
 
-// Sets one value, then dies without any clean shutdown, to show the value was already on disk.
-var store = PreferenceStore.Open(args[0]);
-store.SetInt(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
-Process.GetCurrentProcess().Kill();
+// A process that works on a store and then dies without any clean shutdown, so the tests see only
+// what had reached the disk:
+//   set STORE KEY VALUE        sets one value
+//   act STORE ACTION KILL_AT   plays one player action and is killed just before its disk write
+//                              number KILL_AT (0: after the action); prints how many writes it made
+//   open STORE                 opens the store, prints how it went, and tries one set
+return args[0] switch
+{
+    "set" => Set(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture)),
+    "act" => Act(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture)),
+    "open" => OpenAndSet(args[1]),
+    _ => throw new ArgumentException($"unknown verb '{args[0]}'"),
+};
+
+static int Set(string path, string key, int value)
+{
+    var store = PreferenceStore.Open(path);
+    store.SetInt(key, value);
+    return Die();
+}
+
+static int Act(string path, string action, int killAt)
+{
+    var store = PreferenceStore.Open(path);
+    Prefs.Store = store;
+    using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { RethrowExceptions = true, Seed = 1 });
+    int writes = 0;
+    void Arm() => store.DiskWriting = () =>
+    {
+        if (++writes == killAt) Die();
+    };
+
+    if (action == "first-start") Arm();
+    host.Scenes.LoadNow(GameScenes.MainMenu);
+    host.RunFrames(2, 1f / 60f);
+    if (action == "first-start") return Report(writes);
+    var menu = MainMenuManager.instance!;
+    menu.onMainButtonClicked("Play");
+    host.RunFrames(2, 1f / 60f);
+    var robots = PlayerSelection.instance!;
+
+    switch (action)
+    {
+        case "buy-robot":
+            robots.Right();
+            robots.Right();
+            Arm();
+            robots.Buy();
+            break;
+        case "buy-diamond-robot":
+            robots.Left();
+            Arm();
+            robots.Buy();
+            break;
+        case "unlock-survival":
+            Arm();
+            menu.UnlockModeYes();
+            break;
+        case "unlock-guns":
+            Arm();
+            menu.UnlockModeYesMission();
+            break;
+        case "level-won":
+            Arm();
+            SavedProgress.RecordLevelCompleted(0, 3, 2500);
+            break;
+        default:
+            throw new ArgumentException($"unknown action '{action}'");
+    }
+    return Report(writes);
+}
+
+static int Report(int writes)
+{
+    Console.WriteLine(writes);
+    return Die();
+}
+
+static int OpenAndSet(string path)
+{
+    try
+    {
+        using var store = PreferenceStore.Open(path);
+        store.SetInt("Coins", store.GetInt("Coins") + 1);
+        Console.WriteLine(store.NotSavingReason is { } reason ? $"not saving: {reason}" : "saving");
+        Console.WriteLine($"Coins={store.GetInt("Coins")}");
+        return 0;
+    }
+    catch (PreferenceStoreUnavailableException e)
+    {
+        Console.WriteLine($"unavailable: {e.Message}");
+        return 3;
+    }
+}
+
+static int Die()
+{
+    Console.Out.Flush();
+    Process.GetCurrentProcess().Kill();
+    return 0;
+}

@@ -43,7 +43,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void A_value_set_just_before_the_process_is_killed_is_kept()
     {
         var child = Path.Combine(AppContext.BaseDirectory, "PrefsChild.dll");
-        using var process = Process.Start(new ProcessStartInfo("dotnet", [child, StorePath, "Coins", "1234"]) { RedirectStandardOutput = true })!;
+        using var process = Process.Start(new ProcessStartInfo("dotnet", [child, "set", StorePath, "Coins", "1234"]) { RedirectStandardOutput = true })!;
         Assert.True(process.WaitForExit(60_000));
         Assert.NotEqual(0, process.ExitCode); // it killed itself, no clean shutdown
 
