@@ -1,4 +1,5 @@
-using System.Diagnostics;
+using System.Runtime.Versioning;
+using Microsoft.Data.Sqlite;
 
 namespace MechCity.Engine.Tests.Prefs;
 
@@ -42,10 +43,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_value_set_just_before_the_process_is_killed_is_kept()
     {
-        var child = Path.Combine(AppContext.BaseDirectory, "PrefsChild.dll");
-        using var process = Process.Start(new ProcessStartInfo("dotnet", [child, "set", StorePath, "Coins", "1234"]) { RedirectStandardOutput = true })!;
-        Assert.True(process.WaitForExit(60_000));
-        Assert.NotEqual(0, process.ExitCode); // it killed itself, no clean shutdown
+        var (exitCode, _) = PrefsChildProcess.Run(unprivileged: false, "set", StorePath, "Coins", "1234");
+        Assert.NotEqual(0, exitCode); // it killed itself, no clean shutdown
 
         using var store = PreferenceStore.Open(StorePath);
         Assert.Equal(1234, store.GetInt("Coins"));
@@ -67,6 +66,92 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(store.HasKey("Coins"));
         store.SetInt("Coins", 5);
         Assert.Equal(5, store.GetInt("Coins"));
+    }
+
+    [Theory]
+    [InlineData("NULL", "nothing (NULL)")]
+    [InlineData("'lots'", "the text \"lots\"")]
+    [InlineData("2.5", "the real number 2.5")]
+    [InlineData("x'00ff'", "binary data (2 bytes)")]
+    public void A_bad_entry_reads_as_the_default_with_a_warning_and_costs_nothing_else(string literal, string described)
+    {
+        using (var store = PreferenceStore.Open(StorePath))
+        {
+            store.SetInt("CashEarned", 4000);
+            store.SetInt("Robot2", 1);
+            store.SetString("Name", "Mech");
+        }
+        RawSql($"UPDATE entries SET value = {literal} WHERE key = 'CashEarned'");
+        using var log = Log.Capture();
+
+        using (var store = PreferenceStore.Open(StorePath))
+        {
+            Assert.Equal(7, store.GetInt("CashEarned", 7));
+            Assert.Equal(7, store.GetInt("CashEarned", 7));
+            Assert.Equal((1, "Mech"), (store.GetInt("Robot2"), store.GetString("Name")));
+        }
+
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains($"'CashEarned' holds {described}", warning.Text);
+        Assert.Empty(Directory.GetFiles(folder, "*.unreadable-*"));
+        Assert.Equal(literal == "NULL" ? "null" : literal.StartsWith('\'') ? "text" : literal.StartsWith('x') ? "blob" : "real", RawSql("SELECT typeof(value) FROM entries WHERE key = 'CashEarned'"));
+
+        using (var store = PreferenceStore.Open(StorePath)) store.SetInt("CashEarned", 900);
+        using var rewritten = PreferenceStore.Open(StorePath);
+        Assert.Equal(900, rewritten.GetInt("CashEarned"));
+    }
+
+    [Fact]
+    public void A_folder_given_as_the_store_is_refused_with_its_path_and_left_alone()
+    {
+        File.WriteAllText(Path.Combine(folder, "keep.txt"), "mine");
+        var error = Assert.Throws<PreferenceStoreUnavailableException>(() => PreferenceStore.Open(folder));
+        Assert.Contains($"'{folder}' is a folder", error.Message);
+        Assert.Equal(["keep.txt"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public void A_read_only_file_is_played_with_and_not_saved_and_keeps_its_bytes()
+    {
+        using (var store = PreferenceStore.Open(StorePath)) store.SetInt("Coins", 41);
+        File.SetUnixFileMode(StorePath, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        var bytes = File.ReadAllBytes(StorePath);
+
+        var (exitCode, output) = PrefsChildProcess.Run(unprivileged: true, "open", StorePath);
+
+        Assert.Equal(0, exitCode);
+        Assert.Contains($"not saving: '{StorePath}' is read-only", output);
+        Assert.Contains("Coins=42", output);
+        Assert.Equal(bytes, File.ReadAllBytes(StorePath));
+        Assert.Empty(Directory.GetFiles(folder, "*.unreadable-*"));
+    }
+
+    [Theory]
+    [InlineData("prefs.db", "cannot be written")]
+    [InlineData("sub/prefs.db", "cannot be created")]
+    [SupportedOSPlatform("linux")]
+    public void A_read_only_folder_stops_with_a_message_and_nothing_is_moved(string relative, string reason)
+    {
+        using (var store = PreferenceStore.Open(Path.Combine(folder, "other.db"))) store.SetInt("Coins", 3);
+        var before = Directory.GetFileSystemEntries(folder).Order().ToArray();
+        var path = Path.Combine(folder, relative);
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var (exitCode, output) = PrefsChildProcess.Run(unprivileged: true, "open", path);
+
+            Assert.Equal(3, exitCode);
+            Assert.Contains("unavailable:", output);
+            Assert.Contains(reason, output);
+            Assert.Contains(Path.GetDirectoryName(path)!, output);
+            Assert.Single(output.Trim().Split('\n'));
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder).Order());
     }
 
     [Theory]
@@ -103,5 +188,14 @@ public sealed class PreferenceStoreTests : IDisposable
             Environment.SetEnvironmentVariable(PreferenceStore.EnvironmentVariable, previousPrefs);
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", previousData);
         }
+    }
+
+    private string? RawSql(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar() as string;
     }
 }
