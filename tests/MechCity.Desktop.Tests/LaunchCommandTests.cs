@@ -15,7 +15,11 @@ public sealed class LaunchCommandTests
     [InlineData("--mode", "4")]
     [InlineData("--level", "50")]
     [InlineData("--robot", "-1")]
-    public void A_wrong_flag_or_value_exits_non_zero_without_starting(params string[] args)
+    [InlineData("--prefs", "")]
+    [InlineData("--log", " ")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--script", "")]
+    public void A_wrong_flag_or_value_exits_with_code_two_without_starting(params string[] args)
     {
         bool started = false;
         var error = new StringWriter();
@@ -23,7 +27,7 @@ public sealed class LaunchCommandTests
         Console.SetError(error);
         try
         {
-            Assert.NotEqual(0, LaunchCommand.Run(args, _ => { started = true; return 0; }));
+            Assert.Equal(LaunchChecks.ExitCode, LaunchCommand.Run(args, _ => { started = true; return 0; }));
         }
         finally
         {

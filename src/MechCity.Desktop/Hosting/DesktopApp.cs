@@ -17,7 +17,8 @@ public sealed class DesktopApp(LaunchOptions options)
     public int Run()
     {
         using var logSinks = new LogSinks(options.LogPath);
-        using var prefs = PreferenceStore.Open(PreferenceStore.ResolvePath(options.PrefsPath));
+        using var prefs = OpenStore();
+        if (prefs is null) return LaunchChecks.ExitCode;
         Prefs.Store = prefs;
         Log.Info($"Progress is kept in {prefs.FilePath}");
 
@@ -37,6 +38,20 @@ public sealed class DesktopApp(LaunchOptions options)
         }
     }
 
+    /// <summary>The store, or null when it cannot be used; the log then says why and what to do.</summary>
+    private PreferenceStore? OpenStore()
+    {
+        try
+        {
+            return PreferenceStore.Open(PreferenceStore.ResolvePath(options.PrefsPath));
+        }
+        catch (PreferenceStoreUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return null;
+        }
+    }
+
     private int RunLoop(AudioDevice audio)
     {
         using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { Seed = options.Seed ?? Environment.TickCount });
@@ -44,6 +59,7 @@ public sealed class DesktopApp(LaunchOptions options)
         using var sceneRenderer = new SceneRenderer();
         using var sprites = new SpriteTextures();
         var uiRenderer = new UIRenderer(fonts, new ImageRenderer(sprites), sceneRenderer.Targets);
+        var notSaving = new NotSavingBanner(fonts);
         using var sound = audio.IsReady ? new RaylibAudioBackend() : null;
         if (sound is not null) AudioListener.Backend = sound;
         var requests = new ScriptRequests(options.Script, new RaylibInputBackend());
@@ -55,6 +71,7 @@ public sealed class DesktopApp(LaunchOptions options)
 
         var frameDelta = new FrameDelta(options.FixedDeltaTime);
         int frame = 0;
+        bool shotFailed = false;
         while (!Raylib.WindowShouldClose())
         {
             MechCity.Engine.UI.Canvas.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -66,12 +83,13 @@ public sealed class DesktopApp(LaunchOptions options)
             Raylib.BeginDrawing();
             sceneRenderer.Draw(host.Scenes.ActiveScene);
             uiRenderer.Draw(host.Scenes.ActiveScene);
-            if (requests.TakeScreenshot() is { } shot) Screenshot.Save(shot);
-            if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
+            notSaving.Draw(Prefs.Store);
+            if (requests.TakeScreenshot() is { } shot) shotFailed |= !Screenshot.Save(shot);
+            if (last && options.Screenshot is not null) shotFailed |= !Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
             if (last) break;
         }
         Log.Info($"Quit after {frame} frames.");
-        return 0;
+        return shotFailed ? 1 : 0;
     }
 }

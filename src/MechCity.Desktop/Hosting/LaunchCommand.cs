@@ -54,7 +54,8 @@ public static class LaunchCommand
         {
             scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, window, listScenes,
         };
-        root.SetAction(parsed => parsed.GetValue(listScenes) ? ListScenes() : start(new LaunchOptions
+        foreach (var path in new[] { screenshot, prefs, log }) RequireFileName(path);
+        root.SetAction(parsed => parsed.GetValue(listScenes) ? ListScenes() : StartChecked(start, new LaunchOptions
         {
             Scene = parsed.GetValue(scene),
             Mode = Given(parsed, mode),
@@ -69,8 +70,26 @@ public static class LaunchCommand
             Script = parsed.GetValue(script),
             WindowSize = parsed.GetValue(window),
         }));
-        return root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        // The parser prints what is wrong and the help; a refused launch always exits with the same code.
+        int code = parsed.Invoke();
+        return parsed.Errors.Count > 0 ? LaunchChecks.ExitCode : code;
     }
+
+    /// <summary>Output paths are tried before the game starts, so a bad one costs no play.</summary>
+    private static int StartChecked(Func<LaunchOptions, int> start, LaunchOptions options)
+    {
+        var problems = LaunchChecks.OutputProblems(options);
+        foreach (var problem in problems) Console.Error.WriteLine(problem);
+        return problems.Count > 0 ? LaunchChecks.ExitCode : start(options);
+    }
+
+    /// <summary>An empty path would quietly fall back to a default place, such as the player's own save.</summary>
+    private static void RequireFileName(Option<string?> option) => option.Validators.Add(result =>
+    {
+        if (result.Tokens.Count == 1 && string.IsNullOrWhiteSpace(result.Tokens[0].Value))
+            result.AddError($"{option.Name} needs a file name; it was given an empty one.");
+    });
 
     /// <summary>The levels the gameplay scene has targets for.</summary>
     private const int LevelCount = MechCity.Content.Tuning.GameplayTuning.Levels;
@@ -97,6 +116,11 @@ public static class LaunchCommand
     private static InputScript? ReadScript(System.CommandLine.Parsing.ArgumentResult result)
     {
         var path = result.Tokens.Single().Value;
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            result.AddError("--script needs a file name; it was given an empty one.");
+            return null;
+        }
         try
         {
             return InputScript.Load(path);

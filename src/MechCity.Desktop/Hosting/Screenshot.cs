@@ -6,17 +6,30 @@ namespace MechCity.Desktop.Hosting;
 /// <summary>Saves what has been drawn this frame, before the buffers swap.</summary>
 public static class Screenshot
 {
-    public static void Save(string path)
+    /// <summary>False, with a log line, when the file could not be written.</summary>
+    public static bool Save(string path)
     {
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (folder is not null) Directory.CreateDirectory(folder);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The screenshot could not be written to {full}: {e.Message}");
+            return false;
+        }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (Raylib.ExportImage(image, full)) Log.Info($"Screenshot saved to {full}");
-            else Log.Error($"The screenshot could not be written to {full}");
+            if (Raylib.ExportImage(image, full))
+            {
+                Log.Info($"Screenshot saved to {full}");
+                return true;
+            }
+            Log.Error($"The screenshot could not be written to {full}");
+            return false;
         }
         finally
         {
