@@ -13,7 +13,7 @@ public sealed class PreferenceStore : IDisposable
     public const string EnvironmentVariable = "MECHCITY_PREFS";
     public const string FileName = "prefs.db";
 
-    private SqliteConnection? connection;
+    private readonly SqliteConnection? connection;
     private readonly Dictionary<string, object?> cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private SqliteTransaction? transaction;
@@ -34,7 +34,7 @@ public sealed class PreferenceStore : IDisposable
     public string? Folder => FilePath is null ? null : Path.GetDirectoryName(Path.GetFullPath(FilePath));
 
     /// <summary>Why changes are kept only until the game quits, or null while every set reaches the disk.</summary>
-    public string? NotSavingReason { get; private set; }
+    public string? NotSavingReason { get; private init; }
 
     /// <summary>Lets the crash tests stop the process just before a chosen disk write.</summary>
     internal Action? DiskWriting { get; set; }
@@ -158,7 +158,6 @@ public sealed class PreferenceStore : IDisposable
         if (commit && !batchAbandoned)
         {
             CommitTransaction();
-            undo = null;
             return;
         }
         RollBack();
@@ -271,47 +270,48 @@ public sealed class PreferenceStore : IDisposable
         undo[key] = cache.TryGetValue(key, out var previous) ? (true, previous) : (false, null);
     }
 
-    /// <summary>A write the disk refuses stops saving for the rest of the run instead of breaking the game.</summary>
     private void Change(string sql, params (string Name, object Value)[] parameters)
     {
         if (connection is null) return;
-        try
-        {
-            DiskWriting?.Invoke();
-            using var command = connection.CreateCommand();
-            command.Transaction = transaction;
-            command.CommandText = sql;
-            foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
-            command.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            StopSaving(e);
-        }
+        DiskWriting?.Invoke();
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
+        command.ExecuteNonQuery();
     }
 
+    /// <summary>A commit the disk refuses leaves memory as it was before the group, like the file.</summary>
     private void CommitTransaction()
     {
-        if (transaction is null) return;
         try
         {
-            DiskWriting?.Invoke();
-            transaction.Commit();
+            if (transaction is not null)
+            {
+                DiskWriting?.Invoke();
+                transaction.Commit();
+            }
         }
-        catch (SqliteException e)
+        catch
         {
-            StopSaving(e);
+            RollBack();
+            throw;
         }
-        finally
-        {
-            transaction?.Dispose();
-            transaction = null;
-        }
+        transaction?.Dispose();
+        transaction = null;
+        undo = null;
     }
 
     private void RollBack()
     {
-        transaction?.Rollback();
+        try
+        {
+            transaction?.Rollback();
+        }
+        catch (SqliteException)
+        {
+            // A failed commit may already have ended the transaction; the file holds none of the group either way.
+        }
         transaction?.Dispose();
         transaction = null;
         foreach (var (key, (had, value)) in undo!)
@@ -320,16 +320,6 @@ public sealed class PreferenceStore : IDisposable
             else cache.Remove(key);
         }
         undo = null;
-    }
-
-    private void StopSaving(SqliteException e)
-    {
-        NotSavingReason = $"'{FilePath}' could not be written ({FirstLine(e.Message)})";
-        Log.Error($"The preference store {NotSavingReason}; from now on progress is kept only until the game quits.");
-        transaction?.Dispose();
-        transaction = null;
-        connection?.Dispose();
-        connection = null;
     }
 
     private void WarnOnce(string key, object? value, string wanted, object defaultValue)
