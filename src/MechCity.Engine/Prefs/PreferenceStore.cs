@@ -230,9 +230,11 @@ public sealed class PreferenceStore : IDisposable
     private void CheckIntegrity()
     {
         using var command = connection!.CreateCommand();
-        command.CommandText = "PRAGMA quick_check";
-        var verdict = command.ExecuteScalar() as string;
-        if (verdict != "ok") throw new InvalidDataException($"the file failed its integrity check: {verdict}");
+        command.CommandText = "PRAGMA quick_check(3)";
+        using var reader = command.ExecuteReader();
+        var findings = new List<string>();
+        while (reader.Read()) findings.Add(reader.GetString(0));
+        if (findings is not ["ok"]) throw new InvalidDataException($"the file failed its integrity check: {string.Join(" ", findings)}");
     }
 
     private bool HasEntriesTable()
@@ -325,13 +327,14 @@ public sealed class PreferenceStore : IDisposable
     private void WarnOnce(string key, object? value, string wanted, object defaultValue)
     {
         if (!warned.Add(key)) return;
-        Log.Warning($"The saved entry '{key}' holds {Describe(value)}, not {wanted}; {defaultValue} is used and the entry is kept until the game writes it again.");
+        var what = value is long l ? $"the number {l}, too large for a whole number" : $"{Describe(value)}, not {wanted}";
+        Log.Warning($"The saved entry '{key}' holds {what}; {defaultValue} is used and the entry is kept until the game writes it again.");
     }
 
     private static string Describe(object? value) => value switch
     {
         null => "nothing (NULL)",
-        long l => $"the number {l}, out of range",
+        long l => $"the number {l}",
         double d => $"the real number {d.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
         string s => $"the text \"{(s.Length > 40 ? s[..40] + "..." : s)}\"",
         byte[] b => $"binary data ({b.Length} bytes)",

@@ -50,11 +50,23 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1234, store.GetInt("Coins"));
     }
 
-    [Fact]
-    public void An_unreadable_file_is_moved_aside_with_its_bytes_and_a_fresh_store_starts()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_unreadable_file_is_moved_aside_with_its_bytes_and_a_fresh_store_starts(bool damagedDatabase)
     {
-        var garbage = "this is not a database, it is a scribble"u8.ToArray();
-        File.WriteAllBytes(StorePath, [.. Enumerable.Repeat(garbage, 200).SelectMany(b => b)]);
+        if (damagedDatabase)
+        {
+            using (var good = PreferenceStore.Open(StorePath)) good.SetInt("Coins", 5);
+            using var file = File.OpenWrite(StorePath);
+            file.Seek(4096, SeekOrigin.Begin); // the header of the entries' page
+            file.Write([.. Enumerable.Repeat((byte)0xff, 16)]);
+        }
+        else
+        {
+            var garbage = "this is not a database, it is a scribble"u8.ToArray();
+            File.WriteAllBytes(StorePath, [.. Enumerable.Repeat(garbage, 200).SelectMany(b => b)]);
+        }
         var original = File.ReadAllBytes(StorePath);
         using var log = Log.Capture();
 
