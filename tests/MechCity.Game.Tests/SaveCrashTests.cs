@@ -43,7 +43,7 @@ public sealed class SaveCrashTests : IDisposable
                 store.SetInt(SavedKeys.RunningFirstTime, 1);
                 store.SetInt(SavedKeys.CashEarned, 100_000);
                 store.SetInt(SavedKeys.DiamondsEarned, 1_000);
-                store.SetInt(SavedKeys.LevelsCompleted, 3);
+                store.SetInt(SavedKeys.LevelsCompleted, 0);
             }
 
         var child = Path.Combine(AppContext.BaseDirectory, "PrefsChild.dll");

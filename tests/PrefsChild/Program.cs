@@ -67,13 +67,26 @@ static int Act(string path, string action, int killAt)
             menu.UnlockModeYesMission();
             break;
         case "level-won":
-            Arm();
-            SavedProgress.RecordLevelCompleted(0, 3, 2500);
+            WinLevelZero(host, Arm);
             break;
         default:
             throw new ArgumentException($"unknown action '{action}'");
     }
     return Report(writes);
+}
+
+// Two kills reach level 0's target; the completion panel pays about four seconds later.
+static void WinLevelZero(GameHost host, Action arm)
+{
+    MainMenuManager.modeIndex = 0;
+    MainMenuManager.LevelNum = 0;
+    host.Scenes.LoadNow(GameScenes.GamePlay);
+    host.RunFrames(2, 1f / 60f);
+    var manager = MainManager.instance!;
+    manager.EnemyKilled();
+    manager.EnemyKilled();
+    arm();
+    host.RunFor(5f, 1f / 60f);
 }
 
 static int Report(int writes)
