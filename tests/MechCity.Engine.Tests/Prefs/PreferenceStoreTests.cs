@@ -141,12 +141,14 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [Theory]
     [InlineData("prefs.db", "cannot be written")]
+    [InlineData("other.db", "cannot be written")]
     [InlineData("sub/prefs.db", "cannot be created")]
     [SupportedOSPlatform("linux")]
     public void A_read_only_folder_stops_with_a_message_and_nothing_is_moved(string relative, string reason)
     {
         using (var store = PreferenceStore.Open(Path.Combine(folder, "other.db"))) store.SetInt("Coins", 3);
         var before = Directory.GetFileSystemEntries(folder).Order().ToArray();
+        var progress = File.ReadAllBytes(Path.Combine(folder, "other.db"));
         var path = Path.Combine(folder, relative);
         File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         try
@@ -164,6 +166,7 @@ public sealed class PreferenceStoreTests : IDisposable
             File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
         Assert.Equal(before, Directory.GetFileSystemEntries(folder).Order());
+        Assert.Equal(progress, File.ReadAllBytes(Path.Combine(folder, "other.db")));
     }
 
     [Theory]
