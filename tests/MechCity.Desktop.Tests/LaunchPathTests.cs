@@ -27,11 +27,12 @@ public sealed class LaunchPathTests : IDisposable
     [InlineData("--screenshot", "afile/shot.png", "cannot be created")]
     [InlineData("--screenshot", "shot.jpg", "must end in .png")]
     [InlineData("--log", "", "is a folder")]
+    [InlineData("--log", "logs/", "is a folder")]
     [InlineData("--log", "afile/run.log", "cannot be created")]
     [InlineData("screenshot", "afile/shot.png", "--script line 2: screenshot")]
     public void A_bad_output_path_stops_the_launch_with_one_line_and_exit_code_two(string flag, string relative, string reason)
     {
-        var path = Path.Combine(folder, relative).TrimEnd('/');
+        var path = Path.Combine(folder, relative);
         var (code, started, error) = Launch(ArgsFor(flag, path));
 
         Assert.Equal(LaunchChecks.ExitCode, code);
@@ -63,7 +64,7 @@ public sealed class LaunchPathTests : IDisposable
     [InlineData("--prefs", "", "is a folder")]
     public void The_game_refuses_a_path_it_may_not_write_before_its_window_opens(string flag, string relative, string reason)
     {
-        var path = Path.Combine(folder, relative).TrimEnd('/');
+        var path = Path.Combine(folder, relative);
         string[] args = [.. ArgsFor(flag, path), .. flag == "--prefs" ? Array.Empty<string>() : ["--prefs", Path.Combine(folder, "prefs.db")], "--frames", "1"];
         string[] command = ["dotnet", Path.Combine(AppContext.BaseDirectory, "MechCity.dll"), .. args];
         if (Environment.IsPrivilegedProcess) command = ["setpriv", "--inh-caps=-all", "--bounding-set=-all", .. command];

@@ -12,7 +12,7 @@ public static class OutputFile
     {
         if (string.IsNullOrWhiteSpace(path)) return "no file was named.";
         var full = Path.GetFullPath(path);
-        if (Directory.Exists(full)) return $"'{full}' is a folder; name a file in it, such as '{Path.Combine(full, "mechcity" + (extension ?? ".log"))}'.";
+        if (Directory.Exists(full) || Path.EndsInDirectorySeparator(path)) return $"'{full}' is a folder; name a file in it, such as '{Path.Combine(full, "mechcity" + (extension ?? ".log"))}'.";
         if (extension is not null && !full.EndsWith(extension, StringComparison.OrdinalIgnoreCase)) return $"'{full}' must end in {extension}.";
         var folder = Path.GetDirectoryName(full)!;
         try

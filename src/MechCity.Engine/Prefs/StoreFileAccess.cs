@@ -13,7 +13,7 @@ internal static class StoreFileAccess
     /// <summary>Whether the file can be written (a missing one can); throws when it cannot be used at all.</summary>
     public static bool CanWrite(string path)
     {
-        if (Directory.Exists(path))
+        if (Directory.Exists(path) || Path.EndsInDirectorySeparator(path))
             throw new PreferenceStoreUnavailableException($"The progress file '{path}' is a folder; give --prefs the path of a file, such as '{Path.Combine(path, PreferenceStore.FileName)}'.");
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         try
