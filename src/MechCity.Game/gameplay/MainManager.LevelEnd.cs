@@ -64,12 +64,12 @@ public partial class MainManager
             yield return new WaitForSeconds(3f);
             DisableCanvases();
             failedPanel.SetActive(true);
-            if (MainMenuManager.modeIndex == 1) UPdateScoreTextSurvival();
+            if (GameModes.Current.KeepsHighScore) UPdateScoreTextSurvival();
             Time.Scale = 0f;
         }
         SceneObject.Find(AllAudioSources)?.SetActive(false);
         aimCanvas?.SetActive(false);
-        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Fail, ProgressionTexts.Failed(MainMenuManager.modeIndex, MainMenuManager.LevelNum));
+        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Fail, GameModes.Current.Failed(MainMenuManager.LevelNum));
     }
 
     public void UPdateScoreTextSurvival()
@@ -161,13 +161,12 @@ public partial class MainManager
         DisableCanvases();
         CompletedPanel.SetActive(true);
         Time.Scale = 0f;
-        if (MainMenuManager.modeIndex == 3)
+        SavedProgress.RecordLevelWon(MainMenuManager.modeIndex, MainMenuManager.LevelNum);
+        if (GameModes.Current.UsesGuns)
         {
-            SavedProgress.RecordLevelWon(3, MainMenuManager.LevelNum);
             Robot.GetComponent<EquipWeapon>()?.UnEquipWeapon();
             aimCanvas?.SetActive(false);
         }
-        if (MainMenuManager.modeIndex == 0) SavedProgress.RecordLevelWon(0, MainMenuManager.LevelNum);
         isCompleted = true;
         SavedProgress.Add(SavedKeys.CashEarned, pointsScored);
         rewardText.Text = pointsScored.ToString();
