@@ -1,5 +1,5 @@
-using MechCity.Content;
 using MechCity.Engine;
+using MechCity.Game;
 using MechCity.Testing;
 
 namespace MechCity.Bench;
@@ -11,7 +11,7 @@ public sealed class HeadlessGameplay : IDisposable
 
     private readonly TestScene scene = new(options: new HostOptions { Seed = 1 });
 
-    public HeadlessGameplay() => scene.Load(GameScenes.GamePlay);
+    public HeadlessGameplay() => scene.Load(SceneNames.GamePlay);
 
     public GameHost Host => scene.Host;
     public TestInput Keys => scene.Input;

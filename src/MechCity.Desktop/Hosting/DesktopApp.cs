@@ -12,7 +12,6 @@ namespace MechCity.Desktop.Hosting;
 public sealed class DesktopApp(LaunchOptions options)
 {
     public const string Title = "MechCity";
-    public const string FirstScene = "MAINMENU";
 
     public int Run()
     {
@@ -47,7 +46,7 @@ public sealed class DesktopApp(LaunchOptions options)
         var requests = new ScriptRequests(options.Script, new RaylibInputBackend());
         host.Input.Backend = requests.Backend;
         options.ApplySelections();
-        host.Scenes.LoadNow(options.Scene ?? FirstScene);
+        host.Scenes.LoadNow(options.Scene ?? MechCity.Game.SceneNames.MainMenu);
         bool quitAsked = false;
         MechCity.Engine.Application.QuitRequested += () => quitAsked = true;
 

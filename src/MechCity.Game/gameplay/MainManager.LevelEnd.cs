@@ -8,7 +8,6 @@ public partial class MainManager
 {
     public const float PausedTimeScale = 0.00001f;
     public const string AllAudioSources = "All Audio Sources";
-    public const string MainMenuScene = "MAINMENU";
 
     public IEnumerator LevelCompleted()
     {
@@ -110,7 +109,7 @@ public partial class MainManager
     public void Home()
     {
         Time.Scale = 1f;
-        SceneManager.LoadScene(MainMenuScene);
+        SceneManager.LoadScene(SceneNames.MainMenu);
     }
 
     /// <summary>After the last level there is no next one: the player goes back to the menu.</summary>

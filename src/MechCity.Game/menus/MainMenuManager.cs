@@ -12,7 +12,6 @@ namespace MechCity.Game;
 /// </summary>
 public partial class MainMenuManager
 {
-    public const string GamePlayScene = "GamePlayBackUp";
     public const int StartingDiamonds = 10;
     public const int CoinVideoReward = 500;
     public const int DiamondVideoReward = 30;
@@ -243,7 +242,7 @@ public partial class MainMenuManager
         if (async is { IsDone: false }) return;
         loading.SetActive(true);
         Time.Scale = 1f;
-        async = SceneManager.LoadSceneAsync(GamePlayScene);
+        async = SceneManager.LoadSceneAsync(SceneNames.GamePlay);
     }
 
     /// <summary>

@@ -19,10 +19,10 @@ public sealed class FormsFixture : IDisposable
 
     public FormsFixture(int robotIndex = 2)
     {
-        scene = new TestScene(new SceneCatalog().Add("GamePlayBackUp", _ => Build()), frame: Frame);
+        scene = new TestScene(new SceneCatalog().Add(SceneNames.GamePlay, _ => Build()), frame: Frame);
         MainMenuManager.modeIndex = GameModes.Survival;
         PlayerSelection.selectedPlayerIndex = robotIndex;
-        scene.Load("GamePlayBackUp");
+        scene.Load(SceneNames.GamePlay);
         Step();
     }
 

@@ -1,4 +1,3 @@
-using MechCity.Content;
 using MechCity.Engine;
 
 namespace MechCity.Game.Tests.Gameplay;
@@ -16,7 +15,7 @@ public sealed class GameplaySceneFixture : IDisposable
         MainMenuManager.LevelNum = level;
         PlayerSelection.selectedPlayerIndex = robot;
         beforeStart?.Invoke();
-        scene.Load(GameScenes.GamePlay);
+        scene.Load(SceneNames.GamePlay);
         Step();
     }
 

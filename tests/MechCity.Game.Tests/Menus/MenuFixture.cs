@@ -1,4 +1,3 @@
-using MechCity.Content;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Packages.Ads;
@@ -19,7 +18,7 @@ public sealed class MenuFixture : IDisposable
         PlayerSelection.instance = null;
         scene = new TestScene(catalog, new HostOptions { RethrowExceptions = true, Seed = 1, PageOpener = Opener });
         beforeStart?.Invoke();
-        scene.Load(GameScenes.MainMenu);
+        scene.Load(SceneNames.MainMenu);
         Step();
     }
 
@@ -63,7 +62,7 @@ public sealed class MenuFixture : IDisposable
     /// <summary>Loads the menu again, as coming back from the gameplay scene does.</summary>
     public void Reload()
     {
-        Host.Scenes.LoadScene(GameScenes.MainMenu);
+        Host.Scenes.LoadScene(SceneNames.MainMenu);
         Step(2);
     }
 
