@@ -4,9 +4,9 @@ namespace MechCity.Game.Tests;
 
 public sealed class SavedProgressTests : IDisposable
 {
-    public SavedProgressTests() => Prefs.Store = PreferenceStore.OpenInMemory();
+    private readonly TestScene scene = new(new SceneCatalog());
 
-    public void Dispose() => Prefs.Store.Dispose();
+    public void Dispose() => scene.Dispose();
 
     [Theory]
     [InlineData(3, 3, 4)]
@@ -100,7 +100,7 @@ public sealed class SavedProgressTests : IDisposable
         Prefs.SetInt(SavedKeys.LevelsCompleted1, -7);
         using var log = Log.Capture();
 
-        Assert.Equal(0, SavedProgress.HighestOpenLevel(3));
+        Assert.Equal(0, SavedProgress.HighestOpenLevel(SavedKeys.LevelsCompleted1));
 
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("'LevelsCompleted1' is -7"));
         Assert.Equal(-7, Prefs.GetInt(SavedKeys.LevelsCompleted1));

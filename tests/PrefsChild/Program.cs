@@ -28,8 +28,7 @@ static int Set(string path, string key, int value)
 static int Act(string path, string action, int killAt)
 {
     var store = PreferenceStore.Open(path);
-    Prefs.Store = store;
-    using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { RethrowExceptions = true, Seed = 1 });
+    using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { RethrowExceptions = true, Seed = 1, Prefs = store });
     int writes = 0;
     void Arm() => store.DiskWriting = () =>
     {
@@ -37,7 +36,7 @@ static int Act(string path, string action, int killAt)
     };
 
     if (action == "first-start") Arm();
-    host.Scenes.LoadNow(GameScenes.MainMenu);
+    host.Scenes.LoadNow(SceneNames.MainMenu);
     host.RunFrames(2, 1f / 60f);
     if (action == "first-start") return Report(writes);
     var menu = MainMenuManager.instance!;
@@ -80,7 +79,7 @@ static void WinLevelZero(GameHost host, Action arm)
 {
     MainMenuManager.modeIndex = 0;
     MainMenuManager.LevelNum = 0;
-    host.Scenes.LoadNow(GameScenes.GamePlay);
+    host.Scenes.LoadNow(SceneNames.GamePlay);
     host.RunFrames(2, 1f / 60f);
     var manager = MainManager.instance!;
     manager.EnemyKilled();

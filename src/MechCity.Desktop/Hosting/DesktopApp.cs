@@ -12,14 +12,12 @@ namespace MechCity.Desktop.Hosting;
 public sealed class DesktopApp(LaunchOptions options)
 {
     public const string Title = "MechCity";
-    public const string FirstScene = "MAINMENU";
 
     public int Run()
     {
         using var logSinks = new LogSinks(options.LogPath);
         using var prefs = OpenStore();
         if (prefs is null) return LaunchChecks.ExitCode;
-        Prefs.Store = prefs;
         Log.Info($"Progress is kept in {prefs.FilePath}");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -30,7 +28,7 @@ public sealed class DesktopApp(LaunchOptions options)
         using var audio = new AudioDevice();
         try
         {
-            return RunLoop(audio);
+            return RunLoop(audio, prefs);
         }
         finally
         {
@@ -52,20 +50,19 @@ public sealed class DesktopApp(LaunchOptions options)
         }
     }
 
-    private int RunLoop(AudioDevice audio)
+    private int RunLoop(AudioDevice audio, PreferenceStore prefs)
     {
-        using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { Seed = options.Seed ?? Environment.TickCount });
+        using var sound = audio.IsReady ? new RaylibAudioBackend() : null;
+        using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { Seed = options.Seed ?? Environment.TickCount, Prefs = prefs, Audio = sound });
         using var fonts = new FontCache(AssetPaths.Fonts);
         using var sceneRenderer = new SceneRenderer();
         using var sprites = new SpriteTextures();
         var uiRenderer = new UIRenderer(fonts, new ImageRenderer(sprites), sceneRenderer.Targets);
         var notSaving = new NotSavingBanner(fonts);
-        using var sound = audio.IsReady ? new RaylibAudioBackend() : null;
-        if (sound is not null) AudioListener.Backend = sound;
         var requests = new ScriptRequests(options.Script, new RaylibInputBackend());
         host.Input.Backend = requests.Backend;
         options.ApplySelections();
-        host.Scenes.LoadNow(options.Scene ?? FirstScene);
+        host.Scenes.LoadNow(options.Scene ?? MechCity.Game.SceneNames.MainMenu);
         bool quitAsked = false;
         MechCity.Engine.Application.QuitRequested += () => quitAsked = true;
 
@@ -83,7 +80,7 @@ public sealed class DesktopApp(LaunchOptions options)
             Raylib.BeginDrawing();
             sceneRenderer.Draw(host.Scenes.ActiveScene);
             uiRenderer.Draw(host.Scenes.ActiveScene);
-            notSaving.Draw(Prefs.Store);
+            notSaving.Draw(prefs);
             if (requests.TakeScreenshot() is { } shot) shotFailed |= !Screenshot.Save(shot);
             if (last && options.Screenshot is not null) shotFailed |= !Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();

@@ -62,22 +62,20 @@ public static class SavedProgress
     /// <summary>Opens the next level of a numbered-levels mode when the won level is the highest open one.</summary>
     public static void RecordLevelWon(int modeIndex, int levelNum)
     {
-        var key = SavedKeys.LevelProgress(modeIndex);
+        var key = GameModes.Of(modeIndex).ProgressKey;
         if (key is null) return;
         if (Prefs.GetInt(key, 0) <= levelNum) Prefs.SetInt(key, levelNum + 1);
     }
 
     /// <summary>
-    /// The highest open level of a numbered-levels mode. A negative stored value would lock every
+    /// The highest open level kept under a mode's progress key. A negative stored value would lock every
     /// level, so it reads as 0 (the first level open) and stays in the store until a level is won.
     /// </summary>
-    public static int HighestOpenLevel(int modeIndex)
+    public static int HighestOpenLevel(string progressKey)
     {
-        var key = SavedKeys.LevelProgress(modeIndex);
-        if (key is null) return 0;
-        int stored = Prefs.GetInt(key, 0);
+        int stored = Prefs.GetInt(progressKey, 0);
         if (stored >= 0) return stored;
-        Log.Warning($"The saved level progress '{key}' is {stored}; the first level is opened instead.");
+        Log.Warning($"The saved level progress '{progressKey}' is {stored}; the first level is opened instead.");
         return 0;
     }
 

@@ -18,7 +18,7 @@ public sealed class ContentHandler : Behaviour
     /// <summary>A stored value past the last page opens the last page.</summary>
     public void CheckLevels()
     {
-        unlockedLevels = SavedProgress.HighestOpenLevel(MainMenuManager.modeIndex == 3 ? 3 : 0);
+        unlockedLevels = SavedProgress.HighestOpenLevel(GameModes.Current.ProgressKey ?? SavedKeys.LevelsCompleted);
         DisableAllContents();
         int page = Math.Clamp(unlockedLevels / LevelsPerPage, 0, LastPage);
         tempContent = contentToEnable = page;

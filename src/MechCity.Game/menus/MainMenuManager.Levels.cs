@@ -28,8 +28,9 @@ public partial class MainMenuManager
             button.OnClick.AddListener(levelListeners[i]);
         }
 
-        if (SavedKeys.LevelProgress(modeIndex) is null) return;
-        int highest = SavedProgress.HighestOpenLevel(modeIndex);
+        var key = GameModes.Of(modeIndex).ProgressKey;
+        if (key is null) return;
+        int highest = SavedProgress.HighestOpenLevel(key);
         for (int i = 0; i <= highest; i++)
         {
             if (i >= levelButtons.Length) break;
@@ -42,7 +43,7 @@ public partial class MainMenuManager
         {
             var number = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var label = Child(levelButtons[i], Label).GetComponent<UIText>();
-            if (label is not null) label.Text = modeIndex == 0 ? "LEVEL " + number : number;
+            if (label is not null) label.Text = GameModes.Of(modeIndex).LevelLabelPrefix + number;
         }
 
         if (levelButtons.Length == 0)
