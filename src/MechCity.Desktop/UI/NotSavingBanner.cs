@@ -5,10 +5,14 @@ using Color = Raylib_cs.Color;
 
 namespace MechCity.Desktop.UI;
 
-/// <summary>A strip across the top while progress cannot be saved, so nobody plays on believing it is.</summary>
+/// <summary>
+/// A strip at the top centre while progress cannot be saved, so nobody plays on believing it is;
+/// only as wide as its text, so the corner boxes of every screen stay readable.
+/// </summary>
 public sealed class NotSavingBanner(FontCache fonts)
 {
     private const int Height = 30;
+    private const int Padding = 14;
     private const float TextSize = 20f;
 
     public static string? TextFor(PreferenceStore store) =>
@@ -18,9 +22,10 @@ public sealed class NotSavingBanner(FontCache fonts)
     {
         if (TextFor(store) is not { } text) return;
         var font = fonts.Get(TextSize, bold: true);
-        int width = Raylib.GetScreenWidth();
-        Raylib.DrawRectangle(0, 0, width, Height, new Color(170, 20, 20, 235));
         var size = Raylib.MeasureTextEx(font, text, TextSize, 0);
-        Raylib.DrawTextEx(font, text, new Vector2(MathF.Max(8f, (width - size.X) / 2f), (Height - size.Y) / 2f), TextSize, 0, Color.White);
+        int width = Math.Min(Raylib.GetScreenWidth(), (int)size.X + 2 * Padding);
+        int left = (Raylib.GetScreenWidth() - width) / 2;
+        Raylib.DrawRectangle(left, 0, width, Height, new Color(170, 20, 20, 235));
+        Raylib.DrawTextEx(font, text, new Vector2(left + Padding, (Height - size.Y) / 2f), TextSize, 0, Color.White);
     }
 }
