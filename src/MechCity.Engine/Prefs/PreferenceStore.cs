@@ -68,7 +68,7 @@ public sealed class PreferenceStore : IDisposable
         catch (Exception e) when (e is SqliteException or InvalidDataException)
         {
             SqliteConnection.ClearAllPools();
-            var movedTo = MoveAside(path);
+            var movedTo = MoveAside(path, e);
             Log.Warning($"The preference store '{path}' could not be read ({FirstLine(e.Message)}); it was moved to '{movedTo}' and a fresh store was started.");
             return Load(path);
         }
@@ -348,12 +348,19 @@ public sealed class PreferenceStore : IDisposable
         command.ExecuteNonQuery();
     }
 
-    private static string MoveAside(string path)
+    private static string MoveAside(string path, Exception why)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = $"{path}.unreadable-{stamp}";
         for (int n = 2; File.Exists(target); n++) target = $"{path}.unreadable-{stamp}-{n}";
-        File.Move(path, target);
+        try
+        {
+            File.Move(path, target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new PreferenceStoreUnavailableException($"The progress file '{path}' could not be read ({FirstLine(why.Message)}) and cannot be moved aside ({e.Message}); make its folder writable, or start with --prefs naming another file.", e);
+        }
         foreach (var suffix in new[] { "-wal", "-shm" })
             if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
         return target;

@@ -169,6 +169,28 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(progress, File.ReadAllBytes(Path.Combine(folder, "other.db")));
     }
 
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public void An_unreadable_file_that_cannot_be_moved_aside_stops_with_a_message_and_keeps_its_bytes()
+    {
+        File.WriteAllBytes(StorePath, [.. Enumerable.Repeat((byte)'?', 8192)]);
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var (exitCode, output) = PrefsChildProcess.Run(unprivileged: true, "open", StorePath);
+
+            Assert.Equal(3, exitCode);
+            Assert.Contains($"'{StorePath}' could not be read", output);
+            Assert.Contains("cannot be moved aside", output);
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        Assert.Equal([StorePath], Directory.GetFiles(folder));
+        Assert.All(File.ReadAllBytes(StorePath), b => Assert.Equal((byte)'?', b));
+    }
+
     [Theory]
     [InlineData("cli", null, "/tmp/from-command-line.db")]
     [InlineData(null, "/tmp/from-environment.db", "/tmp/from-environment.db")]
