@@ -46,6 +46,7 @@ public sealed class DesktopApp(LaunchOptions options)
         var uiRenderer = new UIRenderer(fonts, new ImageRenderer(sprites), sceneRenderer.Targets);
         using var sound = audio.IsReady ? new RaylibAudioBackend() : null;
         if (sound is not null) AudioListener.Backend = sound;
+        using var displayWake = DisplayWake.ForThisPlatform();
         var requests = new ScriptRequests(options.Script, new RaylibInputBackend());
         host.Input.Backend = requests.Backend;
         options.ApplySelections();
@@ -59,6 +60,7 @@ public sealed class DesktopApp(LaunchOptions options)
         {
             MechCity.Engine.UI.Canvas.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Step(frameDelta.Next(host.Scenes.ActiveScene));
+            displayWake.Follow(Screen.SleepTimeout);
             sound?.Update();
             frame++;
             bool last = options.Frames is { } limit && frame >= limit || requests.QuitRequested || quitAsked;

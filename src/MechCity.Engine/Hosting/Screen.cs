@@ -1,0 +1,13 @@
+namespace MechCity.Engine;
+
+/// <summary>How long the display may idle before the system dims it; the desktop window follows this.</summary>
+public static class Screen
+{
+    /// <summary>The display stays awake while the game runs.</summary>
+    public const int NeverSleep = -1;
+
+    /// <summary>The system's own idle setting applies.</summary>
+    public const int SystemSetting = -2;
+
+    public static int SleepTimeout { get; set; } = SystemSetting;
+}
