@@ -32,16 +32,17 @@ public sealed class DamageTests : CombatFixture
     }
 
     [Fact]
-    public void The_delivery_skips_inactive_descendants_for_the_first_active_one()
+    public void The_delivery_skips_inactive_descendants_for_the_first_active_one_and_spares_the_next()
     {
         var target = new SceneObject("target");
         var hidden = Receiver("hidden", parent: target.Transform);
         hidden.SceneObject.SetActive(false);
         var shown = Receiver("shown", parent: target.Transform);
+        var next = Receiver("next", parent: target.Transform);
 
         DamageDelivery.Deliver(target, 10, null);
 
-        Assert.Equal((100, 90), (hidden.HP, shown.HP));
+        Assert.Equal((100, 90, 100), (hidden.HP, shown.HP, next.HP));
     }
 
     [Theory]
@@ -87,26 +88,34 @@ public sealed class DamageTests : CombatFixture
         Assert.False(wreck.Exists);
     }
 
-    [Fact]
-    public void An_enemy_death_reports_one_kill_and_leaves_a_raised_effect_for_two_seconds()
+    /// <summary>A first hit to exactly 0 lets the second one run the death again; below 0 it is ignored.</summary>
+    [Theory]
+    [InlineData(500, 1)]
+    [InlineData(100, 2)]
+    public void An_enemy_death_reports_one_kill_and_leaves_a_raised_effect_for_two_seconds(int firstHit, int deaths)
     {
-        SceneObject? effect = null;
+        var effects = new List<SceneObject>();
         var enemy = Receiver("Dummy", 100);
         enemy.isEnemy = true;
-        enemy.Effect = new Prefab("Blast", () => effect = new SceneObject("Blast"));
+        enemy.Effect = new Prefab("Blast", () => { var e = new SceneObject("Blast"); effects.Add(e); return e; });
 
         using var log = Log.Capture();
-        enemy.ApplyDamage(500);
+        enemy.ApplyDamage(firstHit);
         enemy.ApplyDamage(500);
         Step();
 
+        Assert.Equal(deaths, log.Count("Is Enemy"));
         Assert.Equal(MainManager.EnemyKillPoints, Manager.pointsScored);
         Assert.Equal(1, log.Count("in if enemy"));
         Assert.False(enemy.SceneObject.Exists);
-        Assert.Equal(Vector3.UnitY, effect!.Transform.Position);
-        Assert.Equal(-90f, MathUtil.DeltaAngle(0f, effect.Transform.EulerAngles.X), 0.01f);
+        Assert.Equal(deaths, effects.Count);
+        Assert.All(effects, effect =>
+        {
+            Assert.Equal(Vector3.UnitY, effect.Transform.Position);
+            Assert.Equal(-90f, MathUtil.DeltaAngle(0f, effect.Transform.EulerAngles.X), 0.01f);
+        });
         Run(2.1f);
-        Assert.False(effect.Exists);
+        Assert.All(effects, effect => Assert.False(effect.Exists));
     }
 
     [Fact]
