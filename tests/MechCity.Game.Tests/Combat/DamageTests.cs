@@ -70,10 +70,7 @@ public sealed class DamageTests : CombatFixture
     public void A_traffic_car_dies_once_leaving_a_wreck_and_ignores_a_second_hit_in_the_frame()
     {
         var wrecks = new List<SceneObject>();
-        var car = Receiver("Car", 30);
-        car.isTrafficCar = true;
-        car.Transform.Position = new Vector3(5f, 0f, 5f);
-        car.destroyedCar = new Prefab("Wreck", () => { var w = new SceneObject("Wreck"); wrecks.Add(w); return w; });
+        var car = TrafficCar(30, wrecks);
 
         car.ApplyDamage(new DamagePack(50, null));
         car.ApplyDamage(new DamagePack(50, null));
@@ -82,10 +79,44 @@ public sealed class DamageTests : CombatFixture
         Assert.Equal(MainManager.CarKillPoints, Manager.pointsScored);
         Assert.Equal(-20, car.HP);
         Assert.False(car.SceneObject.Exists);
-        var wreck = Assert.Single(wrecks);
-        Assert.Equal(new Vector3(5f, 0.2f, 5f), wreck.Transform.Position);
+        Assert.Equal(2, wrecks.Count);
+        var copy = wrecks[1];
+        Assert.Equal((new Vector3(5f, 0.2f, 5f), Quaternion.Identity, true), (copy.Transform.Position, copy.Transform.Rotation, copy.ActiveSelf));
         Run(2.6f);
-        Assert.False(wreck.Exists);
+        Assert.False(copy.Exists);
+    }
+
+    [Fact]
+    public void A_crushed_car_counts_once_shows_its_own_wreck_and_goes_a_tenth_of_a_second_later()
+    {
+        var wrecks = new List<SceneObject>();
+        var car = TrafficCar(100, wrecks);
+
+        car.DestroyCarUsingSuperJump();
+        car.DestroyCarUsingSuperJump();
+        Run(0.05f);
+
+        Assert.Equal(MainManager.CarKillPoints, Manager.pointsScored);
+        Assert.True(car.SceneObject.Exists);
+        var wreck = Assert.Single(wrecks);
+        Assert.True(wreck.ActiveInHierarchy);
+        Run(0.1f);
+        Assert.False(car.SceneObject.Exists);
+        Assert.True(wreck.Exists);
+        Assert.Equal(new Vector3(5f, 0f, 5f), wreck.Transform.Position);
+    }
+
+    /// <summary>A traffic car at (5, 0, 5), turned, carrying its hidden wreck; every wreck built is recorded.</summary>
+    private static DamageManager TrafficCar(int hp, List<SceneObject> wrecks)
+    {
+        var car = Receiver("Car", hp);
+        car.isTrafficCar = true;
+        car.Transform.Position = new Vector3(5f, 0f, 5f);
+        car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        var template = new Prefab("Wreck", () => { var w = new SceneObject("Wreck"); wrecks.Add(w); return w; });
+        car.destroyedCar = SceneObject.Instantiate(template, car.Transform);
+        car.destroyedCar.SetActive(false);
+        return car;
     }
 
     /// <summary>A first hit to exactly 0 lets the second one run the death again; below 0 it is ignored.</summary>
