@@ -9,5 +9,16 @@ public static class Screen
     /// <summary>The system's own idle setting applies.</summary>
     public const int SystemSetting = -2;
 
-    public static int SleepTimeout { get; set; } = SystemSetting;
+    private static readonly HostSlot<ScreenState> State = new(() => new ScreenState());
+
+    public static int SleepTimeout
+    {
+        get => State.Value.SleepTimeout;
+        set => State.Value.SleepTimeout = value;
+    }
+
+    private sealed class ScreenState
+    {
+        public int SleepTimeout = SystemSetting;
+    }
 }

@@ -5,38 +5,62 @@ namespace MechCity.Packages.Analytics;
 
 public enum ProgressionStatus { Start, Complete, Fail }
 
-/// <summary>
-/// Progression events: each goes to the log and is appended as one JSON line, with a timestamp,
-/// to analytics.jsonl beside the preference store. A session line marks where each session begins.
-/// </summary>
+/// <summary>Where progression events are kept beyond the log.</summary>
+public interface IAnalyticsSink
+{
+    /// <summary>Marks where a session begins; the events written after it belong to it.</summary>
+    void StartSession();
+
+    void Write(ProgressionStatus status, string text);
+}
+
+/// <summary>Progression events: each goes to the log and to the running host's sink.</summary>
 public static class ProgressionAnalytics
 {
-    public const string FileName = "analytics.jsonl";
     public const string SessionStarted = "Analytics initialised: a new session starts.";
 
-    /// <summary>Where the events go; by default beside the preference store file, none for an in-memory store.</summary>
-    public static Func<string?> FilePath { get; set; } = () =>
-        Prefs.Store.Folder is { } folder ? Path.Combine(folder, FileName) : null;
+    private static readonly HostSlot<IAnalyticsSink> Slot = new(() => new AnalyticsFile());
+
+    /// <summary>The running host's sink; unless the host is given one, the file beside the preference store.</summary>
+    public static IAnalyticsSink Sink
+    {
+        get => Slot.Value;
+        set => Slot.Value = value;
+    }
 
     /// <summary>Starts a session; the events that follow belong to it.</summary>
     public static void Initialize()
     {
         Log.Info(SessionStarted);
-        Append(new SessionRecord(Now(), "start"));
+        Sink.StartSession();
     }
 
     public static void AddProgressionEvent(ProgressionStatus status, string text)
     {
         Log.Info($"Analytics progression {status.ToString().ToLowerInvariant()}: {text}");
-        Append(new ProgressionRecord(Now(), status.ToString().ToLowerInvariant(), text));
+        Sink.Write(status, text);
     }
+}
+
+/// <summary>
+/// Appends each event as one JSON line, with a timestamp, to analytics.jsonl beside the preference
+/// store, and a session line where each session begins; an in-memory store keeps no file.
+/// </summary>
+public sealed class AnalyticsFile : IAnalyticsSink
+{
+    public const string FileName = "analytics.jsonl";
+
+    public void StartSession() => Append(new SessionRecord(Now(), "start"));
+
+    public void Write(ProgressionStatus status, string text) =>
+        Append(new ProgressionRecord(Now(), status.ToString().ToLowerInvariant(), text));
 
     private static string Now() => DateTimeOffset.UtcNow.ToString("O");
 
     private static void Append<T>(T record)
     {
-        var path = FilePath();
-        if (path is null) return;
+        if (Prefs.Store.Folder is not { } folder) return;
+        var path = Path.Combine(folder, FileName);
         try
         {
             File.AppendAllText(path, JsonSerializer.Serialize(record) + "\n");

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MechCity.Content.Combat;
 using MechCity.Content.Population;
 using MechCity.Engine;
 using MechCity.Packages.CharacterControl;

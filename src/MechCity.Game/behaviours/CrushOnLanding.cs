@@ -1,8 +1,7 @@
 using System.Numerics;
 using MechCity.Engine;
-using MechCity.Game;
 
-namespace MechCity.Content.Combat;
+namespace MechCity.Game;
 
 /// <summary>
 /// The robot coming down on a traffic car's roof crushes the car outright, as a machine of its weight
