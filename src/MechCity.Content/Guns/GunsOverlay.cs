@@ -26,8 +26,10 @@ public static class GunsOverlay
         foreach (var fire in m.roboShootingBtns) fire.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-190f, -150f);
         var aim = Crosshair(controls, m.robotCam.Transform);
         var selector = Selector(controls, m, shooter);
+        var reload = Button("Reload", controls, "RELOAD [F]", new Vector2(-330f, -170f), Stop, shooter.Reload, new Vector2(150f, 50f), BottomRight).SceneObject;
+        reload.SetActive(false);
         m.aimCanvas = aim;
-        m.roboShootingBtns = [.. m.roboShootingBtns, aim, selector];
+        m.roboShootingBtns = [.. m.roboShootingBtns, aim, selector, reload];
         LockMarker(m, shooter);
     }
 
@@ -95,7 +97,6 @@ public static class GunsOverlay
         var selector = panel.AddComponent(new WeaponSelectorTPS { weaponID = [.. RobotGuns.Ids], equipWeapon = m.Robot.GetComponent<EquipWeapon>(), gunImage = icons });
         Button("PreviousWeapon", panel.Transform, "<", new Vector2(12f, 0f), Neutral, selector.PreviousWeapon, new Vector2(64f, 64f), new Vector2(0f, 0.5f));
         Button("NextWeapon", panel.Transform, ">", new Vector2(-12f, 0f), Neutral, selector.NextWeapon, new Vector2(64f, 64f), new Vector2(1f, 0.5f));
-        Button("Reload", panel.Transform, "RELOAD [F]", new Vector2(0f, -100f), Stop, shooter.Reload, new Vector2(170f, 46f), new Vector2(0.5f, 0f));
         panel.SetActive(false);
         return panel;
     }
