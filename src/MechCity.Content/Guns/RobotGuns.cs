@@ -10,7 +10,7 @@ using MechCity.Packages.Launchers;
 namespace MechCity.Content.Guns;
 
 /// <summary>
-/// The robot's three guns, held at its right shoulder and known to its inventory by id: a rifle, a
+/// The robot's three guns, held in its right fist and known to its inventory by id: a rifle, a
 /// shotgun and a seeking rocket launcher. The shooter fires the one in hand; the punch works beside them.
 /// </summary>
 public static class RobotGuns
@@ -25,11 +25,11 @@ public static class RobotGuns
     {
         var robot = manager.Robot;
         var camera = manager.robotCam;
-        var mount = robot.Transform.FindDeep("Torso") ?? robot.Transform;
+        var mount = robot.Transform.FindDeep("ShoulderR") ?? robot.Transform;
         var guns = new List<ShooterGun> { Rifle(mount, robot, fx), Shotgun(mount, robot, fx), RocketLauncher(mount, robot, fx) };
         foreach (var gun in guns) gun.Launcher!.AimSource = camera.Transform;
         robot.AddComponent(new MeleeHit());
-        return robot.AddComponent(new ThirdPersonShooter { Guns = guns, Camera = camera });
+        return robot.AddComponent(new ThirdPersonShooter { Guns = guns, Camera = camera, AimArm = mount });
     }
 
     private static ShooterGun Rifle(Transform mount, SceneObject robot, ShotEffects fx)
@@ -60,7 +60,7 @@ public static class RobotGuns
     private static ShooterGun RocketLauncher(Transform mount, SceneObject robot, ShotEffects fx)
     {
         var body = Model("RocketLauncher", mount);
-        body.Transform.LocalPosition += new Vector3(0.05f, 0.25f, -0.1f);
+        body.Transform.LocalPosition += new Vector3(0f, 0.25f, 0.2f);
         Part("Tube", body, new Vector3(0f, 0f, 0.1f), new Vector3(0.28f, 0.28f, 1.3f), new Color(0.25f, 0.3f, 0.22f));
         Part("Grip", body, new Vector3(0f, -0.22f, 0f), new Vector3(0.08f, 0.2f, 0.1f), Gunmetal);
         Part("Sight", body, new Vector3(-0.18f, 0.12f, 0.1f), new Vector3(0.06f, 0.1f, 0.2f), Trim);
@@ -74,10 +74,12 @@ public static class RobotGuns
         return Gun(body, launcher, RocketLauncherId, "ROCKETS", SoundSynth.Shot("Rocket Launch", 0.6f, 0.06f, 13), recoil: 2f);
     }
 
-    private static SceneObject Model(string name, Transform mount)
+    /// <summary>A gun in the fist, along the arm, which points forward while aiming.</summary>
+    private static SceneObject Model(string name, Transform shoulder)
     {
-        var body = new SceneObject(name, mount);
-        body.Transform.LocalPosition = new Vector3(0.78f, 0.32f, 0.42f);
+        var body = new SceneObject(name, shoulder);
+        body.Transform.LocalPosition = new Vector3(0f, -0.62f, 0.12f);
+        body.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         return body;
     }
 

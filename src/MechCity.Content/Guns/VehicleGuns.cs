@@ -1,9 +1,12 @@
 using System.Numerics;
+using MechCity.Content.Hud;
 using MechCity.Content.Scenery;
 using MechCity.Content.Sounds;
 using MechCity.Engine;
+using MechCity.Engine.UI;
 using MechCity.Game;
 using MechCity.Packages.Launchers;
+using MechCity.Packages.TouchInput;
 
 namespace MechCity.Content.Guns;
 
@@ -21,6 +24,18 @@ public static class VehicleGuns
         foreach (var car in manager.Car) Arm(car, fx, new Vector3(0f, 1.05f, 1.1f), 0.55f, new Vector3(0f, 1.3f, -0.6f), 0.85f, 0f, 1.5f);
         // The drone looks down on the street, so its guns point a little down.
         Arm(manager.drone, fx, new Vector3(0f, 0.2f, 0.7f), 0.35f, new Vector3(0f, 0.25f, 0f), 0.8f, 12f, 1f);
+        // Beside the steering on the left, where no other control sits.
+        FireButtons(manager.carCanvas.Transform.Find("CarControls")!, new Vector2(40f, -190f), new Vector2(170f, -190f));
+        FireButtons(manager.droneCanvas.Transform.Find("DroneControls")!, new Vector2(290f, -40f), new Vector2(290f, -160f));
+    }
+
+    /// <summary>The two fire buttons of a vehicle's overlay; the left mouse button and Q do the same.</summary>
+    private static void FireButtons(Transform controls, Vector2 guns, Vector2 rockets)
+    {
+        UIFactory.HoldButton("FireGuns", controls, "GUNS", Ui.BottomLeft, guns, 100f, new Color(0.55f, 0.3f, 0.1f, 0.9f))
+            .SceneObject.AddComponent(new ButtonAxis { Axis = AxisNames.Fire1 });
+        UIFactory.HoldButton("FireRockets", controls, "ROCKETS", Ui.BottomLeft, rockets, 100f, new Color(0.62f, 0.18f, 0.16f, 0.9f))
+            .SceneObject.AddComponent(new ButtonAxis { Axis = AxisNames.Fire2 });
     }
 
     private static void Arm(SceneObject form, ShotEffects fx, Vector3 gunsAt, float gunsApart, Vector3 podsAt, float podsApart, float tilt, float reach)

@@ -43,6 +43,6 @@ public sealed class ShooterGun : Behaviour
     {
         if (kick <= 0f) return;
         kick = MathF.Max(0f, kick - KickBack * 8f * Time.DeltaTime);
-        Transform.LocalPosition = rest - Vector3.UnitZ * kick;
+        Transform.LocalPosition = rest - Vector3.Transform(Vector3.UnitZ, Transform.LocalRotation) * kick;
     }
 }

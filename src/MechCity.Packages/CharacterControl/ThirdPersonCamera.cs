@@ -37,6 +37,9 @@ public sealed class ThirdPersonCamera : Behaviour
     /// <summary>While aiming the mouse turns the view without a button held, this many degrees per pixel.</summary>
     public float AimMouseDegrees { get; set; } = 0.15f;
 
+    /// <summary>Degrees the view looks down (negative: up), kick included.</summary>
+    public float Pitch => Math.Clamp(pitch - recoil, MinPitch, MaxPitch);
+
     /// <summary>Climbs the view by a shot's kick; it settles back on its own.</summary>
     public void AddRecoil(float degrees) => recoil = Math.Min(recoil + degrees, 12f);
 
@@ -73,7 +76,7 @@ public sealed class ThirdPersonCamera : Behaviour
             yaw += DeltaAngle(yaw, behind) * t;
         }
         recoil *= MathF.Exp(-8f * Time.DeltaTime);
-        var rotation = MathUtil.Euler(new Vector3(Math.Clamp(pitch - recoil, MinPitch, MaxPitch), yaw, 0f));
+        var rotation = MathUtil.Euler(new Vector3(Pitch, yaw, 0f));
         var focus = Target.Position + Vector3.UnitY * Height;
         if (Aiming) focus += Vector3.Transform(Vector3.UnitX, rotation) * ShoulderOffset;
         Transform.Position = focus - Vector3.Transform(Vector3.UnitZ, rotation) * (Aiming ? AimDistance : Distance);

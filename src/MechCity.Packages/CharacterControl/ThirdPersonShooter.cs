@@ -1,3 +1,4 @@
+using System.Numerics;
 using MechCity.Engine;
 using MechCity.Packages.TouchInput;
 
@@ -19,6 +20,9 @@ public sealed class ThirdPersonShooter : Behaviour
     public string FireAxis { get; set; } = AxisNames.RT;
     public Key ReloadKey { get; set; } = Key.F;
     public int EquipArea { get; set; }
+
+    /// <summary>The shoulder of the arm that holds the gun; it points the arm where the view looks.</summary>
+    public Transform? AimArm { get; set; }
 
     /// <summary>The gun in hand, or null.</summary>
     public ShooterGun? Held { get; private set; }
@@ -45,6 +49,13 @@ public sealed class ThirdPersonShooter : Behaviour
         if (Held?.Launcher is not { } launcher) return;
         if (VirtualInput.GetAxis(FireAxis) > 0f) launcher.TryFire();
         if (Input.GetKeyDown(ReloadKey)) launcher.Reload();
+    }
+
+    // The animator has posed the body this frame; the gun arm is raised over it.
+    protected override void LateUpdate()
+    {
+        if (Held is null || AimArm is null) return;
+        AimArm.LocalRotation = MathUtil.Euler(new Vector3(-90f + (Camera?.Pitch ?? 0f), 0f, 0f));
     }
 
     /// <summary>Reloads the gun in hand, as the reload control does.</summary>
