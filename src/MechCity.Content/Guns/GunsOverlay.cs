@@ -25,6 +25,12 @@ public static class GunsOverlay
         // The punch keeps its place, so the trigger moves beside it.
         foreach (var fire in m.roboShootingBtns) fire.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-190f, -150f);
         var aim = Crosshair(controls, m.robotCam.Transform);
+        var crosshair = aim.GetComponentInChildren<crosshairwork>(includeInactive: true)!;
+        foreach (var fire in m.roboShootingBtns.Select(b => b.GetComponent<HoldButton>()).OfType<HoldButton>())
+        {
+            fire.Pressed.AddListener(crosshair.mousedownfun);
+            fire.Released.AddListener(crosshair.mouseUpfun);
+        }
         var selector = Selector(controls, m, shooter);
         var reload = Button("Reload", controls, "RELOAD [F]", new Vector2(-330f, -170f), Stop, shooter.Reload, new Vector2(150f, 50f), BottomRight).SceneObject;
         reload.SetActive(false);

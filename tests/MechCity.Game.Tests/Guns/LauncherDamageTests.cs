@@ -33,4 +33,31 @@ public sealed class LauncherDamageTests : CombatFixture
         Assert.Equal(1, pool.Idle);
         Assert.Same(enemy, pool.Take(Vector3.Zero, Quaternion.Identity));
     }
+
+    [Fact]
+    public void A_blast_takes_each_receiver_once_also_one_above_two_of_its_colliders()
+    {
+        var car = Receiver("Car");
+        foreach (var z in new[] { -1f, 1f })
+        {
+            var part = new SceneObject("Panel", car.Transform);
+            part.Transform.LocalPosition = new Vector3(3f, 0f, z);
+            part.AddComponent(new BoxCollider { Size = Vector3.One });
+        }
+        var fighter = Receiver("Fighter");
+        fighter.Transform.Position = new Vector3(-1f, 0f, 0f);
+        fighter.SceneObject.AddComponent(new BoxCollider { Size = Vector3.One });
+        var blasts = new ObjectPool(new Prefab("Blast", () => new SceneObject("Blast").AddComponent<Explosion>().SceneObject), 1);
+        var rocket = new SceneObject("Rocket").AddComponent(new Launcher { Damage = 80, ExplosionRadius = 8f, ExplosionEdgeShare = 0.5f, ExplosionPool = blasts, DeliverDamage = DamageDelivery.FromLauncher });
+        rocket.Transform.Position = new Vector3(0f, 0f, -30f);
+        Step();
+
+        rocket.Explode(Vector3.Zero);
+
+        // Full damage at the centre, half at the edge, by the distance to the nearest side of each body.
+        Assert.Equal(100 - Share(0.5f), fighter.HP);
+        Assert.Equal(100 - Share(MathF.Sqrt(2.5f * 2.5f + 0.5f * 0.5f)), car.HP);
+
+        static int Share(float distance) => (int)MathF.Round(80 * (1f - 0.5f * distance / 8f));
+    }
 }
