@@ -46,16 +46,16 @@ public sealed class ThirdPersonShooter : Behaviour
         var id = Items?.EquippedIn(EquipArea);
         if (Held?.ItemId != id) Hold(id);
         SetAiming(Held is not null);
-        if (Held?.Launcher is not { } launcher) return;
-        if (VirtualInput.GetAxis(FireAxis) > 0f) launcher.TryFire();
-        if (Input.GetKeyDown(ReloadKey)) launcher.Reload();
     }
 
-    // The animator has posed the body this frame; the gun arm is raised over it.
+    // The animator has posed the body this frame: the gun arm is raised over that pose before the
+    // shot, so the shot leaves from the muzzle where it is drawn.
     protected override void LateUpdate()
     {
-        if (Held is null || AimArm is null) return;
-        AimArm.LocalRotation = MathUtil.Euler(new Vector3(-90f + (Camera?.Pitch ?? 0f), 0f, 0f));
+        if (Held?.Launcher is not { } launcher) return;
+        if (AimArm is not null) AimArm.LocalRotation = MathUtil.Euler(new Vector3(-90f + (Camera?.Pitch ?? 0f), 0f, 0f));
+        if (VirtualInput.GetAxis(FireAxis) > 0f) launcher.TryFire();
+        if (Input.GetKeyDown(ReloadKey)) launcher.Reload();
     }
 
     /// <summary>Reloads the gun in hand, as the reload control does.</summary>
