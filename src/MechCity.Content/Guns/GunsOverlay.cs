@@ -12,7 +12,8 @@ namespace MechCity.Content.Guns;
 /// <summary>
 /// The guns mode's part of the robot's overlay: the crosshair in the middle of the view with its lock
 /// ring, the gun selector with its icons and rounds, the reload control, and the rocket launcher's
-/// lock marker over its target. It joins the gun buttons, so only the guns mode shows it.
+/// lock marker over its target. It joins the gun buttons, which each mode shows or hides; the robot's
+/// overlay is hidden while the scene is built, so nothing is drawn before the mode has chosen.
 /// </summary>
 public static class GunsOverlay
 {
@@ -33,7 +34,6 @@ public static class GunsOverlay
         }
         var selector = Selector(controls, m, shooter);
         var reload = Button("Reload", controls, "RELOAD [F]", new Vector2(-330f, -170f), Stop, shooter.Reload, new Vector2(150f, 50f), BottomRight).SceneObject;
-        reload.SetActive(false);
         m.aimCanvas = aim;
         m.roboShootingBtns = [.. m.roboShootingBtns, aim, selector, reload];
         LockMarker(m, shooter);
@@ -62,7 +62,6 @@ public static class GunsOverlay
         var animator = cross.AddComponent(new Animator { Controller = Pulse("CrosshairPulse", "Dot", 1.8f, 1f) });
         cross.AddComponent(new crosshairwork { _anim = animator, _anim1 = across.Transform, _anim2 = upright.Transform, _cross_plus = parts });
         aim.AddComponent(new getforwardenemy { _cam = camera, _cross_plus = parts, cross = lockPulse });
-        aim.SetActive(false);
         return aim;
     }
 
@@ -103,7 +102,6 @@ public static class GunsOverlay
         var selector = panel.AddComponent(new WeaponSelectorTPS { weaponID = [.. RobotGuns.Ids], equipWeapon = m.Robot.GetComponent<EquipWeapon>(), gunImage = icons });
         Button("PreviousWeapon", panel.Transform, "<", new Vector2(12f, 0f), Neutral, selector.PreviousWeapon, new Vector2(64f, 64f), new Vector2(0f, 0.5f));
         Button("NextWeapon", panel.Transform, ">", new Vector2(-12f, 0f), Neutral, selector.NextWeapon, new Vector2(64f, 64f), new Vector2(1f, 0.5f));
-        panel.SetActive(false);
         return panel;
     }
 

@@ -9,7 +9,7 @@ namespace MechCity.Game.Tests.Guns;
 
 public sealed class AimingTests : CombatFixture
 {
-    private readonly AxisBackend input = new();
+    private readonly TestInput input = new();
 
     public AimingTests() => Host.Input.Backend = input;
 

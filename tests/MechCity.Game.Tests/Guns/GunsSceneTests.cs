@@ -109,8 +109,7 @@ public sealed class GunsSceneTests
     {
         using var game = new GameplaySceneFixture(mode: 3);
         var rifle = Armed(game, 0).Held!.Launcher!;
-        var input = new AxisBackend();
-        game.Host.Input.Backend = input;
+        var input = game.Keys;
         var animator = game.Manager.Robot.GetComponent<Animator>()!;
 
         input.Axes["RT"] = input.Axes["Fire1"] = 1f;

@@ -1,5 +1,4 @@
 using MechCity.Engine;
-using MechCity.Game.Tests.Gameplay;
 
 namespace MechCity.Game.Tests.Guns;
 
@@ -18,17 +17,20 @@ public sealed class GunsScriptTests
     [Fact]
     public void The_guns_script_wins_the_first_guns_level_before_it_quits()
     {
-        using var game = new GameplaySceneFixture(mode: 3, level: 0);
+        // The frame of the script's own launch line, as the runner plays it.
+        using var game = new TestScene(frame: 0.0166667f);
+        MainMenuManager.modeIndex = GameModes.Guns;
         var player = new InputScriptPlayer(InputScript.Load(ScriptPath()));
         bool quit = false;
         player.QuitRequested += () => quit = true;
         game.Host.Input.Backend = player;
+        game.Load(SceneNames.GamePlay);
 
         for (int frame = 0; frame < 60 * 60 && !quit; frame++) game.Step();
 
         Assert.True(quit);
-        Assert.True(game.Manager.CompletedPanel.ActiveSelf);
+        Assert.True(MainManager.instance!.CompletedPanel.ActiveSelf);
         Assert.Equal(1, Prefs.GetInt(SavedKeys.LevelsCompleted1));
-        Assert.Single(game.Analytics, t => t.EndsWith("Level 0 Completed", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Texts, t => t.EndsWith("Level 0 Completed", StringComparison.Ordinal));
     }
 }
