@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechCity.Content.City;
 using MechCity.Content.Combat;
+using MechCity.Content.Enemies;
 using MechCity.Content.Forms;
 using MechCity.Content.Hud;
 using MechCity.Content.Population;
@@ -70,6 +71,8 @@ public static class GamePlayScene
         GameplayHud.Build(manager, robot.GetComponent<CharacterHealth>()!, minimap);
         RobotPowers.Build(manager);
         PlayerForms.Arm(manager);
+        PlayerLaser.Arm(manager, manager.robotCanvas.Transform.Find("Controls")!);
+        EnemyPlacement.Build(robot.Transform);
         yield return 1f;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using MechCity.Engine;
+using MechCity.Packages.Launchers;
 
 namespace MechCity.Game;
 
@@ -39,6 +40,8 @@ public class _AiControllerSc : Behaviour
     public SceneObject? ParticleOnSword;
     public SceneObject? SwirlParticles;
     public SceneObject? Swirl;
+    public Launcher? bullet1;
+    public Launcher? bullet2;
 
     protected override void OnEnable()
     {
@@ -149,6 +152,8 @@ public class _AiControllerSc : Behaviour
         if (target is not null && PlayerFound && dist <= ShootingRange) ShootRandom();
     }
 
+    public void bulletOne() => bullet1?.TryFire();
+    public void BulletTwo() => bullet2?.TryFire();
     public void SwirlOn() => Swirl?.SetActive(true);
     public void Swirl_OFF() => Swirl?.SetActive(false);
     public void SkyParticleOn() => SkyHandParticles?.SetActive(true);
