@@ -33,11 +33,8 @@ public static class EnemyWeapons
         DamageDelivery.Deliver(target, amount, owner);
     }
 
-    public static Launcher Gun(string name, Transform parent, Vector3 at, int damage, float fireRate)
-    {
-        var muzzle = new SceneObject(name, parent);
-        muzzle.Transform.LocalPosition = at;
-        return muzzle.AddComponent(new Launcher
+    public static Launcher Gun(string name, Transform parent, Vector3 at, int damage, float fireRate) =>
+        Mount(name, parent, at, new Launcher
         {
             Kind = LauncherKind.HitScan,
             Damage = damage,
@@ -51,13 +48,9 @@ public static class EnemyWeapons
             TracerPool = new ObjectPool(TracerTemplate),
             TracerLife = 0.08f,
         });
-    }
 
-    public static Launcher Blaster(string name, Transform parent, Vector3 at, int damage)
-    {
-        var muzzle = new SceneObject(name, parent);
-        muzzle.Transform.LocalPosition = at;
-        return muzzle.AddComponent(new Launcher
+    public static Launcher Blaster(string name, Transform parent, Vector3 at, int damage) =>
+        Mount(name, parent, at, new Launcher
         {
             Kind = LauncherKind.Projectile,
             Damage = damage,
@@ -70,5 +63,11 @@ public static class EnemyWeapons
             DeliverDamage = Deliver,
             ProjectilePool = new ObjectPool(BoltTemplate),
         });
+
+    private static Launcher Mount(string name, Transform parent, Vector3 at, Launcher launcher)
+    {
+        var muzzle = new SceneObject(name, parent);
+        muzzle.Transform.LocalPosition = at;
+        return muzzle.AddComponent(launcher);
     }
 }
