@@ -32,7 +32,7 @@ public static class PlayerLaser
     {
         var lasers = new List<LaserScript> { Fit(manager.Robot, 2f) };
         foreach (var car in manager.Car) lasers.Add(Fit(car, 1.2f));
-        var button = UIFactory.HoldButton("Laser", robotControls, "LASER", new Vector2(1f, 1f), new Vector2(-190f, -86f), 90f, new Color(0.15f, 0.55f, 0.3f, 0.9f));
+        var button = UIFactory.HoldButton("Laser", robotControls, "LASER", new Vector2(1f, 1f), new Vector2(-290f, -30f), 90f, new Color(0.15f, 0.55f, 0.3f, 0.9f));
         button.Pressed.AddListener(() => lasers.ForEach(l => l.fire()));
         button.Released.AddListener(() => lasers.ForEach(l => l.NoFire()));
         button.SceneObject.AddComponent(new AxisPress { Axis = AxisNames.Fire2 });

@@ -6,9 +6,15 @@ using MechCity.Packages.Launchers;
 
 namespace MechCity.Content.Enemies;
 
-/// <summary>The enemies' guns: launchers aimed along their muzzle that hurt only the player, with red tracers.</summary>
+/// <summary>
+/// The enemies' guns: launchers aimed along their muzzle that hurt only the player, with red tracers.
+/// Their shots pass through the fighters' own layer, so a group does not shoot its front rank.
+/// </summary>
 public static class EnemyWeapons
 {
+    public const int FighterLayer = 12;
+    private const int ShotMask = Physics.DefaultRaycastLayers & ~(1 << FighterLayer);
+
     private static readonly Prefab TracerTemplate = new("EnemyTracer", () =>
     {
         var o = new SceneObject("EnemyTracer");
@@ -44,6 +50,7 @@ public static class EnemyWeapons
             Spread = 2f,
             Range = 60f,
             TargetTags = ["Player"],
+            HitMask = ShotMask,
             DeliverDamage = Deliver,
             TracerPool = new ObjectPool(TracerTemplate),
             TracerLife = 0.08f,
@@ -60,6 +67,7 @@ public static class EnemyWeapons
             ProjectileLife = 2f,
             Range = 60f,
             TargetTags = ["Player"],
+            HitMask = ShotMask,
             DeliverDamage = Deliver,
             ProjectilePool = new ObjectPool(BoltTemplate),
         });

@@ -34,8 +34,8 @@ public static class Fighters
             NormalWalkSpeed = EnemyTuning.FighterWalkSpeed,
             TargetFoundSpeed = EnemyTuning.FighterCloseInSpeed,
             nodeMask = pathNodes,
-            bullet1 = EnemyWeapons.Gun("bullet1", arms, new Vector3(0.6f, 1.6f, 0.6f), EnemyTuning.FighterGunDamage, 6f),
-            bullet2 = EnemyWeapons.Blaster("bullet2", arms, new Vector3(-0.6f, 1.6f, 0.6f), EnemyTuning.FighterBlastDamage),
+            bullet1 = EnemyWeapons.Gun("bullet1", arms, new Vector3(0.25f, 1.6f, 0.6f), EnemyTuning.FighterGunDamage, 6f),
+            bullet2 = EnemyWeapons.Blaster("bullet2", arms, new Vector3(-0.25f, 1.6f, 0.6f), EnemyTuning.FighterBlastDamage),
             SkyHandParticles = Effect("SkyHandParticles", arms, new Vector3(-0.6f, 3.2f, 0f), new Color(1f, 0.6f, 0.1f), collides: false),
             ParticleOnSword = Effect("ParticleOnSword", arms, new Vector3(0.6f, 1.4f, 0.8f), new Color(1f, 0.2f, 0.2f), collides: true),
             SwirlParticles = Effect("SwirlParticles", arms, new Vector3(0f, 1.2f, 0f), new Color(0.9f, 0.3f, 1f), collides: false),
@@ -55,7 +55,7 @@ public static class Fighters
         root.AddComponent(new Animator { Controller = RobotClips.Movement(parts.Joints) });
         root.AddComponent(new NavAgent { Speed = 4f, AngularSpeed = 360f, Radius = 0.6f });
         root.AddComponent(new CharacterHealth { MaxHealth = EnemyTuning.ShooterHitPoints, CurrentHealth = EnemyTuning.ShooterHitPoints });
-        var gun = EnemyWeapons.Gun("Gun", root.Transform, new Vector3(0.6f, 1.6f, 0.6f), EnemyTuning.ShooterGunDamage, 4f);
+        var gun = EnemyWeapons.Gun("Gun", root.Transform, new Vector3(0.25f, 1.6f, 0.6f), EnemyTuning.ShooterGunDamage, 4f);
         root.AddComponent(new AIShooter { TargetTag = "Player", Fire = () => gun.TryFire(), FlashMaterial = Flash, FlashRenderers = parts.Armour, AttackRange = 16f });
         root.AddComponent(new DestroyGameObject { myRoot = root, myBody = parts.Armour[0], human = true });
         return root;
@@ -83,6 +83,7 @@ public static class Fighters
         var parts = RobotModel.Build(name, null, skin);
         var root = parts.Root;
         root.Tag = "Enemy";
+        root.Layer = EnemyWeapons.FighterLayer;
         parts.Hammer.SetActive(false);
         root.AddComponent(new CapsuleCollider { Radius = 0.55f, Height = 2.4f, Center = new Vector3(0f, 1.2f, 0f) });
         var (canvas, bar) = Dummies.HealthBar(root.Transform, 2.9f);
