@@ -23,9 +23,11 @@ public sealed class EnemyPlacement : Behaviour
     public Transform? Player { get; set; }
     public LayerMask PathNodes { get; set; }
 
+    private static bool Endless => GameModes.Current.Index == GameModes.Survival;
+
     public static void Build(Transform player)
     {
-        if (MainMenuManager.modeIndex is not (0 or 1)) return;
+        if (GameModes.Current.Index is not (GameModes.Level or GameModes.Survival)) return;
         new SceneObject("EnemyPlacement").AddComponent(new EnemyPlacement { Player = player, PathNodes = LayerMask.Of(PopulationLayers.TrafficNode) });
     }
 
@@ -35,14 +37,14 @@ public sealed class EnemyPlacement : Behaviour
         {
             if (SceneObject.Scene.GetSystem<NavigationSystem>().Grid is null) return;
             placed = true;
-            wave = EnemyTuning.Wave(MainMenuManager.modeIndex == 1 ? EnemyTuning.SurvivalRow : MainMenuManager.LevelNum);
+            wave = EnemyTuning.Wave(Endless ? EnemyTuning.SurvivalRow : MainMenuManager.LevelNum);
             fighter = Fighters.Fighter(wave.FighterHitPoints, PathNodes);
             for (int i = 0; i < wave.Groups; i++) PlaceGroup();
             for (int i = 0; i < wave.Cars; i++)
                 if (Spot() is { } at) SceneObject.Instantiate(EnemyCars.Template, at + Vector3.UnitY * EnemyCars.RideHeight, Facing(at));
             return;
         }
-        if (MainMenuManager.modeIndex != 1) return;
+        if (!Endless) return;
         refillTimer -= Time.DeltaTime;
         if (refillTimer > 0f) return;
         refillTimer = RefillEvery;
