@@ -19,6 +19,10 @@ public class EnemyFrameBenchmark
 
     private HeadlessGameplay game = null!;
 
+    /// <summary>With the robot running in circles the enemies keep chasing and planning paths; standing, they stand and fire.</summary>
+    [Params(false, true)]
+    public bool RobotRuns { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -30,6 +34,11 @@ public class EnemyFrameBenchmark
         var fighter = Fighters.Fighter(int.MaxValue / 2, LayerMask.Of(PopulationLayers.TrafficNode));
         for (int i = 0; i < FighterCount; i++) Place(fighter, robot, 12f + i % 4 * 6f, i * MathF.Tau / FighterCount, 0f);
         for (int i = 0; i < CarCount; i++) Place(EnemyCars.Template, robot, 35f, i * MathF.Tau / CarCount + 0.3f, EnemyCars.RideHeight);
+        if (RobotRuns)
+        {
+            game.Keys.Press(Key.W);
+            game.Keys.Press(Key.D);
+        }
         // Everyone into reach, with the robot kept alive so the chase and the fire go on.
         for (int i = 0; i < 240; i++) Frame();
         if (MainManager.instance!._IsFail || Time.Scale != 1f) throw new InvalidOperationException("The robot fell before the measured frames.");

@@ -65,8 +65,6 @@ public sealed class NavigationSystem : ISceneSystem
     {
         corners.Clear();
         if (finder is null) return PathStatus.Failed;
-        // A new goal replaces the search under way for the old one.
-        if (searching == agent) searching = null;
         if (searching is not null || waiting.Count > 0)
         {
             if (!waiting.Contains(agent)) waiting.Enqueue(agent);
