@@ -8,12 +8,11 @@ namespace MechCity.Content.Enemies;
 
 /// <summary>
 /// The enemies' guns: launchers aimed along their muzzle that hurt only the player, with red tracers.
-/// Their shots pass through the fighters' own layer, so a group does not shoot its front rank.
+/// Their shots pass through the enemies' own layer, so a group does not shoot its front rank.
 /// </summary>
 public static class EnemyWeapons
 {
-    public const int FighterLayer = 12;
-    private const int ShotMask = Physics.DefaultRaycastLayers & ~(1 << FighterLayer);
+    private const int ShotMask = Physics.DefaultRaycastLayers & ~(1 << PopulationLayers.Enemy);
 
     private static readonly Prefab TracerTemplate = new("EnemyTracer", () =>
     {

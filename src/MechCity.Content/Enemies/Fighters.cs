@@ -88,7 +88,7 @@ public static class Fighters
         var parts = RobotModel.Build(name, null, skin);
         var root = parts.Root;
         root.Tag = "Enemy";
-        root.Layer = EnemyWeapons.FighterLayer;
+        root.Layer = PopulationLayers.Enemy;
         parts.Hammer.SetActive(false);
         root.AddComponent(new CapsuleCollider { Radius = 0.55f, Height = 2.4f, Center = new Vector3(0f, 1.2f, 0f) });
         var (canvas, bar) = Dummies.HealthBar(root.Transform, 2.9f);

@@ -3,6 +3,7 @@ using MechCity.Content.City;
 using MechCity.Content.Combat;
 using MechCity.Content.Enemies;
 using MechCity.Content.Forms;
+using MechCity.Content.Guns;
 using MechCity.Content.Hud;
 using MechCity.Content.Population;
 using MechCity.Content.Robot;
@@ -71,6 +72,9 @@ public static class GamePlayScene
         GameplayHud.Build(manager, robot.GetComponent<CharacterHealth>()!, minimap);
         RobotPowers.Build(manager);
         PlayerForms.Arm(manager);
+        var shots = ShotEffects.Build();
+        VehicleGuns.Build(manager, shots);
+        GunsOverlay.Build(manager, RobotGuns.Build(manager, shots));
         PlayerLaser.Arm(manager, manager.robotCanvas.Transform.Find("Controls")!);
         EnemyPlacement.Build(robot.Transform);
         yield return 1f;

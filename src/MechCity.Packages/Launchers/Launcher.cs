@@ -17,6 +17,7 @@ public sealed class Launcher : Behaviour
     private const float TimeSlack = 1e-4f;
     private const int MaxPassThrough = 4;
 
+    private readonly List<Collider> lockCandidates = [];
     private float readyAt = float.NegativeInfinity;
     private float reloadEndsAt = -1f;
     private int nextMuzzle;
@@ -83,8 +84,11 @@ public sealed class Launcher : Behaviour
     public bool Seeking { get; set; }
     public List<string> LockTags { get; set; } = [];
 
-    /// <summary>Degrees off the aim within which a lock holds once the target leaves the centre.</summary>
+    /// <summary>Degrees off the aim within which a target is locked, and the lock holds.</summary>
     public float LockAngle { get; set; } = 12f;
+
+    /// <summary>Layers searched for something to lock; none searched when 0, only the aim's centre counts then.</summary>
+    public int LockMask { get; set; }
     public float SeekTurnRate { get; set; } = 240f;
     public Transform? LockTarget { get; private set; }
 
@@ -261,11 +265,36 @@ public sealed class Launcher : Behaviour
             LockTarget = found;
             return;
         }
-        if (LockTarget is null) return;
-        var to = LockTarget.Position - aim.Position;
-        bool keep = LockTarget.SceneObject.ActiveInHierarchy && to.Length() <= Range
-            && Vector3.Dot(Vector3.Normalize(to), aim.Forward) >= MathF.Cos(LockAngle * MathF.PI / 180f);
-        if (!keep) LockTarget = null;
+        if (LockTarget is not null && !InLockCone(aim, LockTarget.SceneObject.GetComponentInChildren<Collider>())) LockTarget = null;
+        if (LockTarget is null && LockMask != 0) LockTarget = NearestInCone(aim);
+    }
+
+    /// <summary>The lockable body closest to the aim's centre within the cone, in plain sight.</summary>
+    private Transform? NearestInCone(Transform aim)
+    {
+        lockCandidates.Clear();
+        Physics.OverlapSphere(aim.Position, Range, lockCandidates, LockMask, QueryTriggerInteraction.Ignore);
+        Transform? best = null;
+        float bestCos = -2f;
+        foreach (var body in lockCandidates)
+        {
+            if (Lockable(body.SceneObject) is not { } candidate || !InLockCone(aim, body)) continue;
+            float cos = Vector3.Dot(Vector3.Normalize(body.Bounds.Center - aim.Position), aim.Forward);
+            if (cos > bestCos) (best, bestCos) = (candidate, cos);
+        }
+        return best;
+    }
+
+    private bool InLockCone(Transform aim, Collider? body)
+    {
+        if (body is null || !body.SceneObject.ActiveInHierarchy) return false;
+        var to = body.Bounds.Center - aim.Position;
+        float distance = to.Length();
+        if (distance > Range || distance < 1e-3f) return false;
+        var direction = to / distance;
+        if (Vector3.Dot(direction, aim.Forward) < MathF.Cos(LockAngle * MathF.PI / 180f)) return false;
+        // Locked through a wall would send the rocket into it.
+        return !Cast(aim.Position, direction, distance, out var hit) || hit.Collider.SceneObject.Transform.Root == body.Transform.Root;
     }
 
     private Transform? Lockable(SceneObject o)

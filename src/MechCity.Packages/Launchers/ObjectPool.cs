@@ -63,11 +63,17 @@ public sealed class ObjectPool
 
     private PooledObject Make()
     {
-        var o = template.Instantiate(Vector3.Zero, Quaternion.Identity, parent);
-        var item = o.GetComponent<PooledObject>() ?? o.AddComponent<PooledObject>();
-        item.Pool = this;
-        item.InPool = true;
-        o.SetActive(false);
+        SceneObject o;
+        PooledObject item;
+        // The copy wakes with its marker on, so its own components can find their pool as they wake.
+        using (GameHost.Require().Construction.Open())
+        {
+            o = template.Instantiate(Vector3.Zero, Quaternion.Identity, parent);
+            item = o.GetComponent<PooledObject>() ?? o.AddComponent<PooledObject>();
+            item.Pool = this;
+            item.InPool = true;
+            o.SetActive(false);
+        }
         Created++;
         return item;
     }
