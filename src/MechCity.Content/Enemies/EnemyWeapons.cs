@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Content.Guns;
 using MechCity.Content.Population;
 using MechCity.Engine;
 using MechCity.Game;
@@ -12,7 +13,7 @@ namespace MechCity.Content.Enemies;
 /// </summary>
 public static class EnemyWeapons
 {
-    private const int ShotMask = Physics.DefaultRaycastLayers & ~(1 << PopulationLayers.Enemy);
+    private static readonly int ShotMask = GunKit.ShotLayers & ~(1 << PopulationLayers.Enemy);
 
     private static readonly Prefab TracerTemplate = new("EnemyTracer", () =>
     {
@@ -31,13 +32,6 @@ public static class EnemyWeapons
         return o;
     });
 
-    /// <summary>Hits reach the player by the delivery rule; a projectile's hit on the player is logged.</summary>
-    public static void Deliver(SceneObject target, int amount, SceneObject? owner)
-    {
-        if (target.CompareTag("Player")) Log.Info("Player Damaged");
-        DamageDelivery.Deliver(target, amount, owner);
-    }
-
     public static Launcher Gun(string name, Transform parent, Vector3 at, int damage, float fireRate) =>
         Mount(name, parent, at, new Launcher
         {
@@ -50,7 +44,7 @@ public static class EnemyWeapons
             Range = 60f,
             TargetTags = ["Player"],
             HitMask = ShotMask,
-            DeliverDamage = Deliver,
+            DeliverDamage = DamageDelivery.FromLauncher,
             TracerPool = new ObjectPool(TracerTemplate),
             TracerLife = 0.08f,
         });
@@ -67,7 +61,7 @@ public static class EnemyWeapons
             Range = 60f,
             TargetTags = ["Player"],
             HitMask = ShotMask,
-            DeliverDamage = Deliver,
+            DeliverDamage = DamageDelivery.FromLauncher,
             ProjectilePool = new ObjectPool(BoltTemplate),
         });
 
