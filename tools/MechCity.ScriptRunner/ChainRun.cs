@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using MechCity.Packages.Analytics;
+
+namespace MechCity.ScriptRunner;
+
+/// <summary>How one script's run went: null failure when every expectation held.</summary>
+public sealed record ScriptResult(string Name, TimeSpan Took, string? Failure, string? LogTailPath)
+{
+    public bool Passed => Failure is null;
+}
+
+/// <summary>Plays a chain's scripts in turn in one fresh folder, so they share a store, and checks each one's expectations.</summary>
+public static class ChainRun
+{
+    public static async Task<IReadOnlyList<ScriptResult>> PlayAsync(RunnerSettings settings, ScriptChain chain)
+    {
+        var folder = Path.Combine(settings.OutputRoot, Path.GetFileNameWithoutExtension(chain.Name));
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        Directory.CreateDirectory(folder);
+        var results = new List<ScriptResult>();
+        foreach (var script in chain.Scripts)
+        {
+            if (results.Count > 0 && !results[^1].Passed)
+            {
+                results.Add(new ScriptResult(script.Name, TimeSpan.Zero, $"not played, as {results[^1].Name} before it failed", null));
+                continue;
+            }
+            results.Add(await PlayOneAsync(settings, script, folder));
+        }
+        return results;
+    }
+
+    private static async Task<ScriptResult> PlayOneAsync(RunnerSettings settings, ScriptFile script, string folder)
+    {
+        var store = Path.Combine(folder, StoreFile.FileName);
+        var clock = Stopwatch.StartNew();
+        LaunchResult launch;
+        try
+        {
+            StoreFile.Seed(store, script.Header.StoreEntries);
+            launch = await GameLaunch.RunAsync(settings, script, folder);
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
+        {
+            return new ScriptResult(script.Name, clock.Elapsed, $"could not be launched: {e.Message}", null);
+        }
+        var logPath = script.LogPath(folder);
+        var tail = File.Exists(logPath) && new FileInfo(logPath).Length > 0 ? logPath : script.OutputPath(folder);
+        var failure = launch switch
+        {
+            { TimedOut: true } => $"expected it to quit within {settings.TimeoutFor(script.Header).TotalSeconds:0} s, found it still running; it was stopped",
+            { ExitCode: not 0 } => $"expected exit code 0, found {launch.ExitCode}",
+            _ => Unmet(script.Header, Outcome(store, logPath)),
+        };
+        return new ScriptResult(script.Name, clock.Elapsed, failure, failure is null ? null : tail);
+    }
+
+    private static RunOutcome Outcome(string store, string logPath)
+    {
+        var analytics = Path.Combine(Path.GetDirectoryName(store)!, ProgressionAnalytics.FileName);
+        return new RunOutcome(
+            File.Exists(logPath) ? File.ReadAllLines(logPath) : [],
+            File.Exists(analytics) ? File.ReadAllLines(analytics) : [],
+            StoreFile.Read(store));
+    }
+
+    /// <summary>Every expectation that did not hold, each with what was found instead.</summary>
+    public static string? Unmet(ScriptHeader header, RunOutcome outcome)
+    {
+        var unmet = header.Expectations
+            .Select(e => (Expected: e, Found: e.Check(outcome)))
+            .Where(r => r.Found is not null)
+            .Select(r => $"expected {r.Expected.Describe()}, found {r.Found}")
+            .ToList();
+        return unmet.Count == 0 ? null : string.Join("; ", unmet);
+    }
+}
