@@ -44,7 +44,7 @@ public sealed class ScriptHeaderTests
         Assert.Contains(problem, error.Message);
     }
 
-    public static TheoryData<string> RepositoryScripts() => [.. Directory.GetFiles(RepositoryFolder("scripts"), "*.script").Select(p => Path.GetFileName(p))];
+    public static TheoryData<string> RepositoryScripts() => [.. RunnerCommand.ScriptsIn(RepositoryFolder("scripts")).Select(p => Path.GetFileName(p))];
 
     [Theory]
     [MemberData(nameof(RepositoryScripts))]
@@ -57,7 +57,7 @@ public sealed class ScriptHeaderTests
     [Fact]
     public void The_repository_scripts_plan_without_problems()
     {
-        var plan = ScriptPlan.For(Directory.GetFiles(RepositoryFolder("scripts"), "*.script"));
+        var plan = ScriptPlan.For(RunnerCommand.ScriptsIn(RepositoryFolder("scripts")));
         Assert.Empty(plan.Problems);
         Assert.NotEmpty(plan.Chains);
     }

@@ -12,11 +12,22 @@ public static class RunnerCommand
     public const string JobsVariable = "MECHCITY_SCRIPT_JOBS";
     private const int DefaultJobs = 4;
     private const int MaxJobs = 64;
-    private const string DefaultGame = "src/MechCity.Desktop/bin/Debug/net10.0/MechCity.dll";
+    private static readonly string DefaultGame = Path.Combine(RepositoryRoot, "src", "MechCity.Desktop", "bin", "Debug", "net10.0", "MechCity.dll");
+
+    /// <summary>The checkout the runner was built in, so it finds the game and the scripts from any working folder.</summary>
+    private static string RepositoryRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "MechCity.slnx"))) return dir.FullName;
+            return Directory.GetCurrentDirectory();
+        }
+    }
 
     public static int Run(string[] args)
     {
-        var scripts = new Argument<string[]>("scripts") { Description = "Scripts to play; every scripts/*.script when none are given.", Arity = ArgumentArity.ZeroOrMore };
+        var scripts = new Argument<string[]>("scripts") { Description = "Scripts to play; every *.script and *.txt under the checkout's scripts/ when none are given.", Arity = ArgumentArity.ZeroOrMore };
         var jobs = new Option<int>("--jobs", "-j")
         {
             Description = $"Scripts played at once (else ${JobsVariable}, else {DefaultJobs}).",
@@ -47,7 +58,7 @@ public static class RunnerCommand
                 parsed.GetValue(game)!,
                 parsed.GetValue(output) is { } given ? Path.GetFullPath(given) : Directory.CreateTempSubdirectory("mechcity-scripts-").FullName,
                 parsed.GetValue(jobs), width, height, parsed.GetValue(timeout));
-            var paths = parsed.GetValue(scripts) is { Length: > 0 } named ? named : DefaultScripts();
+            var paths = parsed.GetValue(scripts) is { Length: > 0 } named ? named : ScriptsIn(Path.Combine(RepositoryRoot, "scripts"));
             return PlayAll(settings, paths);
         });
         return root.Parse(args).Invoke();
@@ -80,8 +91,13 @@ public static class RunnerCommand
         return report.Failures == 0 ? 0 : 1;
     }
 
-    private static string[] DefaultScripts() =>
-        Directory.Exists("scripts") ? [.. Directory.GetFiles("scripts", "*.script").Order(StringComparer.Ordinal)] : [];
+    /// <summary>Every script in the folder; older ones end in .txt.</summary>
+    public static string[] ScriptsIn(string folder) =>
+        Directory.Exists(folder)
+            ? [.. ScriptExtensions.SelectMany(pattern => Directory.GetFiles(folder, pattern)).Order(StringComparer.Ordinal)]
+            : [];
+
+    private static readonly string[] ScriptExtensions = ["*.script", "*.txt"];
 
     private static int JobsFromEnvironment()
     {
