@@ -57,7 +57,7 @@ public static class ChainRun
 
     private static RunOutcome Outcome(string store, string logPath)
     {
-        var analytics = Path.Combine(Path.GetDirectoryName(store)!, ProgressionAnalytics.FileName);
+        var analytics = Path.Combine(Path.GetDirectoryName(store)!, AnalyticsFile.FileName);
         return new RunOutcome(
             File.Exists(logPath) ? File.ReadAllLines(logPath) : [],
             File.Exists(analytics) ? File.ReadAllLines(analytics) : [],
