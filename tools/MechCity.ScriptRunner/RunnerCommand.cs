@@ -49,19 +49,31 @@ public static class RunnerCommand
             if (result.GetValueOrDefault<double?>() is <= 0) result.AddError("--timeout must be a positive number of seconds.");
         });
         var game = new Option<string>("--game") { Description = "The built game to play the scripts with.", DefaultValueFactory = _ => DefaultGame };
+        var check = new Option<bool>("--check") { Description = "Only read the scripts' headers and say what would be played." };
 
-        var root = new RootCommand("Plays MechCity's input scripts and checks what each one must end in.") { scripts, jobs, output, window, timeout, game };
+        var root = new RootCommand("Plays MechCity's input scripts and checks what each one must end in.") { scripts, jobs, output, window, timeout, game, check };
         root.SetAction(parsed =>
         {
+            var paths = parsed.GetValue(scripts) is { Length: > 0 } named ? named : ScriptsIn(Path.Combine(RepositoryRoot, "scripts"));
+            if (parsed.GetValue(check)) return CheckAll(paths);
             var (width, height) = WindowSize(parsed.GetValue(window))!.Value;
             var settings = new RunnerSettings(
                 parsed.GetValue(game)!,
                 parsed.GetValue(output) is { } given ? Path.GetFullPath(given) : Directory.CreateTempSubdirectory("mechcity-scripts-").FullName,
                 parsed.GetValue(jobs), width, height, parsed.GetValue(timeout));
-            var paths = parsed.GetValue(scripts) is { Length: > 0 } named ? named : ScriptsIn(Path.Combine(RepositoryRoot, "scripts"));
             return PlayAll(settings, paths);
         });
         return root.Parse(args).Invoke();
+    }
+
+    private static int CheckAll(IReadOnlyList<string> paths)
+    {
+        var plan = ScriptPlan.For(paths);
+        var report = new RunReport(Console.Out);
+        foreach (var problem in plan.Problems) report.Problem(problem);
+        foreach (var chain in plan.Chains)
+            Console.WriteLine($"ok {string.Join(" then ", chain.Scripts.Select(s => s.Name))}: {chain.GameSeconds:0.#} s of game time");
+        return report.Failures == 0 ? 0 : 1;
     }
 
     private static int PlayAll(RunnerSettings settings, IReadOnlyList<string> paths)
