@@ -3,10 +3,26 @@ using MechCity.Packages.Analytics;
 
 namespace MechCity.ScriptRunner;
 
-/// <summary>How one script's run went: null failure when every expectation held.</summary>
-public sealed record ScriptResult(string Name, TimeSpan Took, string? Failure, string? LogTailPath)
+/// <summary>How one script's run went: null failure when every expectation held, and lines that show why it failed.</summary>
+public sealed record ScriptResult(string Name, TimeSpan Took, string? Failure, RunExcerpt? Excerpt = null)
 {
     public bool Passed => Failure is null;
+}
+
+/// <summary>A few lines of a run's files, named by where they come from.</summary>
+public sealed record RunExcerpt(string Title, IReadOnlyList<string> Lines)
+{
+    public const int LineCount = 20;
+
+    /// <summary>The end of the engine log where there is one; else the start of the output, where a launch error stands.</summary>
+    public static RunExcerpt? Of(string logPath, string outputPath)
+    {
+        if (File.Exists(logPath) && new FileInfo(logPath).Length > 0)
+            return new RunExcerpt($"last lines of {logPath}", [.. File.ReadLines(logPath).TakeLast(LineCount)]);
+        if (File.Exists(outputPath) && new FileInfo(outputPath).Length > 0)
+            return new RunExcerpt($"first lines of {outputPath}", [.. File.ReadLines(outputPath).Take(LineCount)]);
+        return null;
+    }
 }
 
 /// <summary>Plays a chain's scripts in turn in one fresh folder, so they share a store, and checks each one's expectations.</summary>
@@ -22,7 +38,7 @@ public static class ChainRun
         {
             if (results.Count > 0 && !results[^1].Passed)
             {
-                results.Add(new ScriptResult(script.Name, TimeSpan.Zero, $"not played, as {results[^1].Name} before it failed", null));
+                results.Add(new ScriptResult(script.Name, TimeSpan.Zero, $"not played, as {results[^1].Name} before it failed"));
                 continue;
             }
             results.Add(await PlayOneAsync(settings, script, folder));
@@ -42,17 +58,16 @@ public static class ChainRun
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
         {
-            return new ScriptResult(script.Name, clock.Elapsed, $"could not be launched: {e.Message}", null);
+            return new ScriptResult(script.Name, clock.Elapsed, $"could not be launched: {e.Message}");
         }
         var logPath = script.LogPath(folder);
-        var tail = File.Exists(logPath) && new FileInfo(logPath).Length > 0 ? logPath : script.OutputPath(folder);
         var failure = launch switch
         {
             { TimedOut: true } => $"expected it to quit within {settings.TimeoutFor(script.Header).TotalSeconds:0} s, found it still running; it was stopped",
             { ExitCode: not 0 } => $"expected exit code 0, found {launch.ExitCode}",
             _ => Unmet(script.Header, Outcome(store, logPath)),
         };
-        return new ScriptResult(script.Name, clock.Elapsed, failure, failure is null ? null : tail);
+        return new ScriptResult(script.Name, clock.Elapsed, failure, failure is null ? null : RunExcerpt.Of(logPath, script.OutputPath(folder)));
     }
 
     private static RunOutcome Outcome(string store, string logPath)

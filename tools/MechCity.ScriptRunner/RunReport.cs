@@ -1,9 +1,8 @@
 namespace MechCity.ScriptRunner;
 
-/// <summary>The runner's output: a line per script as it finishes, the log's tail under a failure, and a last line.</summary>
+/// <summary>The runner's output: a line per script as it finishes, what the run left under a failure, and a last line.</summary>
 public sealed class RunReport(TextWriter output)
 {
-    private const int TailLines = 20;
     private readonly Lock gate = new();
     private int passed;
 
@@ -30,9 +29,9 @@ public sealed class RunReport(TextWriter output)
             }
             Failures++;
             output.WriteLine($"FAIL {result.Name}: {result.Failure}");
-            if (result.LogTailPath is not { } path || !File.Exists(path)) return;
-            output.WriteLine($"  last lines of {path}:");
-            foreach (var line in File.ReadLines(path).TakeLast(TailLines)) output.WriteLine($"  | {line}");
+            if (result.Excerpt is not { } excerpt) return;
+            output.WriteLine($"  {excerpt.Title}:");
+            foreach (var line in excerpt.Lines) output.WriteLine($"  | {line}");
         }
     }
 
