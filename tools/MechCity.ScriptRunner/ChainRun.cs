@@ -30,7 +30,8 @@ public static class ChainRun
 {
     public static async Task<IReadOnlyList<ScriptResult>> PlayAsync(RunnerSettings settings, ScriptChain chain)
     {
-        var folder = Path.Combine(settings.OutputRoot, Path.GetFileNameWithoutExtension(chain.Name));
+        // The whole file name, so that a.script and a.txt never share a folder.
+        var folder = Path.Combine(settings.OutputRoot, chain.Name);
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         Directory.CreateDirectory(folder);
         var results = new List<ScriptResult>();

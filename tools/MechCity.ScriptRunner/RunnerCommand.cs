@@ -4,8 +4,8 @@ using System.Diagnostics;
 namespace MechCity.ScriptRunner;
 
 /// <summary>
-/// The command line of the runner: plays the given scripts (every scripts/*.script by default), several at
-/// once, prints a line per script and exits non-zero when any failed.
+/// The command line of the runner: plays the given scripts (by default every one under the checkout's scripts/),
+/// several at once, prints a line per script and exits non-zero when any failed.
 /// </summary>
 public static class RunnerCommand
 {
