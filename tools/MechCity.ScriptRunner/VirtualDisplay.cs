@@ -27,7 +27,8 @@ public sealed partial class VirtualDisplay : IDisposable
     {
         var start = new ProcessStartInfo("Xvfb")
         {
-            ArgumentList = { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" },
+            // -terminate: the server also ends when the game closes, should the runner die before it stops it.
+            ArgumentList = { "-displayfd", "1", "-terminate", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
