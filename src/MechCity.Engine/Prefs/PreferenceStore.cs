@@ -110,6 +110,13 @@ public sealed class PreferenceStore : IDisposable
 
     public bool HasKey(string key) => cache.ContainsKey(key);
 
+    /// <summary>
+    /// The entry as stored, whatever its kind: a long, a double, a string or binary data (a byte array);
+    /// for tools that check a store. An empty (NULL) entry has no value.
+    /// </summary>
+    public bool TryGetValue(string key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out object? value) =>
+        cache.TryGetValue(key, out value) && value is not null;
+
     public void SetInt(string key, int value) => Write(key, (long)value);
     public void SetFloat(string key, float value) => Write(key, (double)value);
     public void SetString(string key, string value) => Write(key, value ?? "");
