@@ -1,0 +1,16 @@
+using MechCity.Engine;
+
+namespace MechCity.Game;
+
+/// <summary>How a droid's shot hurts the player form it hit: a plain amount to each distinct receiver on, above or below it.</summary>
+public static class DroidShotHit
+{
+    public static void Player(SceneObject hit, int amount)
+    {
+        var receivers = new HashSet<DamageManager>(hit.GetComponents<DamageManager>());
+        if (hit.Transform.Parent?.SceneObject.GetComponentInParent<DamageManager>() is { } above) receivers.Add(above);
+        if (hit.GetComponentInChildren<DamageManager>() is { } below) receivers.Add(below);
+        foreach (var receiver in receivers) receiver.ApplyDamage(amount);
+        hit.GetComponent<HealthManager>()?.damageReceivedTraffic();
+    }
+}
