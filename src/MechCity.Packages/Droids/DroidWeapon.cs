@@ -41,8 +41,12 @@ public abstract class DroidWeapon : Behaviour
     public bool IsCoolingDown => cooldownLeft > 0f;
     public int ShotsFired { get; private set; }
 
+    /// <summary>The target last found in range; shots of the burst are aimed at it.</summary>
+    public Transform? Target { get; private set; }
+
     public bool IsInRange(Transform target)
     {
+        Target = target;
         var to = Centre(target) - Aim.Position;
         float distance = to.Length();
         if (distance < MinDistance || distance > MaxDistance) return false;
@@ -74,6 +78,14 @@ public abstract class DroidWeapon : Behaviour
             if (off > SeekLimit) wanted = MathUtil.RotateTowards(rest, wanted, SeekLimit);
         }
         Aim.Rotation = MathUtil.RotateTowards(Aim.Rotation, wanted, SeekSpeed * Time.DeltaTime);
+    }
+
+    /// <summary>The way to the target's centre from <paramref name="from"/>, or the aiming part's facing without a target.</summary>
+    protected Quaternion LineOfFire(Vector3 from)
+    {
+        if (Target is null || !Target.SceneObject.Exists) return Aim.Rotation;
+        var to = Centre(Target) - from;
+        return to.LengthSquared() < 1e-6f ? Aim.Rotation : MathUtil.LookRotation(to);
     }
 
     /// <summary>The centre of the target's collider, or its position when it has none.</summary>

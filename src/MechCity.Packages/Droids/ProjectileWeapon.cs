@@ -5,7 +5,7 @@ namespace MechCity.Packages.Droids;
 
 /// <summary>
 /// Launches pooled projectiles: each shot takes one from the pool at the next spawn position, facing
-/// along the weapon, and shows it; showing it is its launch.
+/// the target found in range, and shows it; showing it is its launch.
 /// </summary>
 public sealed class ProjectileWeapon : DroidWeapon
 {
@@ -15,6 +15,6 @@ public sealed class ProjectileWeapon : DroidWeapon
     protected override void Shoot(int shot)
     {
         var from = SpawnPoints.Count > 0 ? SpawnPoints[shot % SpawnPoints.Count] : Aim;
-        Projectiles.Take(from.Position, Aim.Rotation);
+        Projectiles.Take(from.Position, LineOfFire(from.Position));
     }
 }
