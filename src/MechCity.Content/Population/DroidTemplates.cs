@@ -30,7 +30,7 @@ public sealed class DroidTemplates
     public DroidTemplates()
     {
         Fade.SetFloat(Material.Visibility, 1f);
-        var burst = new Prefab("DroidShotBurst", () => Burst("DroidShotBurst", new Color(1f, 0.6f, 0.2f), 1.6f));
+        var burst = new ObjectPool(new Prefab("DroidShotBurst", () => Burst("DroidShotBurst", new Color(1f, 0.6f, 0.2f), 1.6f)), 8);
         rockets = new ObjectPool(Shot("DroidRocket", new Color(1f, 0.35f, 0.1f), seeking: true, burst), 12);
         bolts = new ObjectPool(Shot("DroidBolt", Glow, seeking: false, burst), 12);
         sparks = new ObjectPool(new Prefab("DroidSpark", Spark), 8);
@@ -92,7 +92,7 @@ public sealed class DroidTemplates
         var weapon = root.AddComponent(new GatlingWeapon
         {
             HitEffects = sparks, Rotor = rotor.Transform, DamagePerShot = DroidTuning.WheelerShotDamage, MaxDistance = DroidTuning.WheelerRange,
-            FireAngle = 70f, BurstShots = 10, ShotInterval = 0.08f, Cooldown = 0.8f,
+            FireAngle = 70f, BurstShots = 6, ShotInterval = 0.08f, Cooldown = 1.2f,
         });
         weapon.Aim = rotor.Transform;
         foreach (var side in new[] { -0.12f, 0.12f })
@@ -181,7 +181,7 @@ public sealed class DroidTemplates
         StartColor = colour, EndColor = colour.WithAlpha(0f), SpreadAngle = 20f, EndSizeFactor = 0.3f,
     };
 
-    private static Prefab Shot(string name, Color colour, bool seeking, Prefab burst) => new(name, () =>
+    private static Prefab Shot(string name, Color colour, bool seeking, ObjectPool burst) => new(name, () =>
     {
         var root = new SceneObject(name) { Layer = Layers.IgnoreRaycast };
         root.AddComponent(new MeshRenderer { Mesh = MeshFactory.UnitSphere, Material = Effects.Glowing(name, colour), CastShadows = false });
@@ -198,7 +198,7 @@ public sealed class DroidTemplates
             : new GameProjectile { speed = 24f, lifeTime = 1.4f, damageAmount = DroidTuning.HoverBoltDamage };
         shot.radius = 0.6f;
         shot.ignoreLayers = ShotsIgnore;
-        shot.explosionPrefab = burst;
+        shot.explosionPool = burst;
         shot.particleEffect = trail;
         root.AddComponent(shot);
         return root;
@@ -217,7 +217,7 @@ public sealed class DroidTemplates
     {
         var root = new SceneObject("DroidSpark");
         OneShot(Sparks(root.Transform, new Color(1f, 0.9f, 0.5f)), 6);
-        root.AddComponent(new PooledObject()).ReturnAfter(0.4f);
+        root.AddComponent(new ParticleSystemController { checkFrequency = 0.2f });
         return root;
     }
 

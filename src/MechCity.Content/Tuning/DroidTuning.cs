@@ -46,9 +46,9 @@ public static class DroidTuning
     public const int HoverBoltDamage = 3;
     public const int HoverHealth = 60;
 
-    // Wheeled droids close in at 6 and spray their gatling within 6 units.
+    // Wheeled droids close in at 6 and spray six-shot gatling bursts, two barrels a shot, within 6 units.
     public const float WheelerSpeed = 6f;
     public const float WheelerRange = 6f;
-    public const float WheelerShotDamage = 2f;
+    public const float WheelerShotDamage = 1f;
     public const int WheelerHealth = 90;
 }

@@ -19,6 +19,9 @@ public class Projectile : Behaviour
     public float radius = 1f;
     public LayerMask ignoreLayers;
     public Prefab? explosionPrefab;
+
+    /// <summary>Where bursts come from when set, so a stream of shots makes no new objects; else each is a copy of the template.</summary>
+    public ObjectPool? explosionPool;
     public SceneObject? particleEffect;
 
     protected float spawnTime;
@@ -91,11 +94,12 @@ public class Projectile : Behaviour
         collided = true;
         if (rn is not null) rn.Enabled = false;
         foreach (var p in particles) p.Looping = false;
-        if (explosionPrefab is not null)
+        if (explosionPrefab is not null || explosionPool is not null)
         {
-            var burst = Physics.Raycast(tr.Position, tr.Forward, out var probe, radius, ~ignoreLayers.Bits, QueryTriggerInteraction.Ignore)
-                ? SceneObject.Instantiate(explosionPrefab, probe.Point, MathUtil.LookRotation(probe.Normal))
-                : SceneObject.Instantiate(explosionPrefab, tr.Position, tr.Rotation);
+            var (at, facing) = Physics.Raycast(tr.Position, tr.Forward, out var probe, radius, ~ignoreLayers.Bits, QueryTriggerInteraction.Ignore)
+                ? (probe.Point, MathUtil.LookRotation(probe.Normal))
+                : (tr.Position, tr.Rotation);
+            var burst = explosionPool?.Take(at, facing) ?? SceneObject.Instantiate(explosionPrefab!, at, facing);
             if (hit is not null && hit.Exists) burst.Transform.SetParent(hit.Transform);
         }
         while (particleEffect is not null && particleEffect.ActiveInHierarchy) yield return null;
