@@ -138,4 +138,47 @@ public sealed class DroidPartsTests
         Assert.False(enemy.Exists);
         Assert.Contains("Transform is working", game.Log.Texts);
     }
+
+    [Fact]
+    public void A_dead_droid_leaves_a_wreck_in_its_pose_that_burns_then_fades_for_4_seconds_then_is_gone()
+    {
+        using var game = new TestScene();
+        var burnt = new Material("Burn", Color.White);
+        var fade = new Material("Fade", Color.White);
+        fade.SetFloat(Material.Visibility, 1f);
+        var wreckTemplate = new Prefab("Wreck", () =>
+        {
+            var w = new SceneObject("Wreck");
+            new SceneObject("Gun", w.Transform).AddComponent(new MeshRenderer { Material = burnt });
+            w.AddComponent(new DroidDestroyer { destructionSpeed = 2f, burnMaterial = fade });
+            return w;
+        });
+        var (droid, health) = Droid(new Vector3(3f, 0f, 0f));
+        var gun = new SceneObject("Gun", droid.Transform);
+        gun.Transform.LocalPosition = new Vector3(0f, 1f, 1f);
+        health.debris = wreckTemplate;
+        game.Step();
+
+        health.OnDamage(new DamageInfo(DamageType.Bullet, 150f));
+        game.Step();
+        var wreck = SceneObject.FindObjectOfType<DroidDestroyer>()!;
+        Assert.False(droid.Exists);
+        Assert.Equal(new Vector3(3f, 1f, 1f), wreck.Transform.Find("Gun")!.Position);
+
+        game.Run(0.9f);
+        Assert.Equal("posed", wreck.Phase);
+        game.Run(0.4f);
+        Assert.Equal("burning", wreck.Phase);
+        game.Run(0.5f);
+        Assert.Equal("fading", wreck.Phase);
+        var faded = wreck.Transform.Find("Gun")!.SceneObject.GetComponent<MeshRenderer>()!.Material;
+        Assert.NotSame(fade, faded);
+        // The fade began near 1.5 s: a second's wait and half a second of burning.
+        game.Run(3.5f);
+        Assert.True(faded.GetFloat(Material.Visibility) > 0f);
+        game.Run(0.4f);
+        Assert.True(faded.GetFloat(Material.Visibility) <= 0f);
+        game.Run(1.1f);
+        Assert.False(wreck.Exists);
+    }
 }
