@@ -19,6 +19,10 @@ public class EnemyFrameBenchmark
 
     private HeadlessGameplay game = null!;
 
+    /// <summary>With the robot running in circles the enemies keep chasing and planning paths; standing, they stand and fire.</summary>
+    [Params(false, true)]
+    public bool RobotRuns { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -30,23 +34,32 @@ public class EnemyFrameBenchmark
         var fighter = Fighters.Fighter(int.MaxValue / 2, LayerMask.Of(PopulationLayers.TrafficNode));
         for (int i = 0; i < FighterCount; i++) Place(fighter, robot, 12f + i % 4 * 6f, i * MathF.Tau / FighterCount, 0f);
         for (int i = 0; i < CarCount; i++) Place(EnemyCars.Template, robot, 35f, i * MathF.Tau / CarCount + 0.3f, EnemyCars.RideHeight);
-        // Everyone into reach, and the robot kept alive so the chase and the fire go on.
-        game.Host.RunFor(4f, HeadlessGameplay.Frame);
-        MainManager.instance!.carHealth = float.MaxValue;
+        if (RobotRuns)
+        {
+            game.Keys.Press(Key.W);
+            game.Keys.Press(Key.D);
+        }
+        // Everyone into reach, with the robot kept alive so the chase and the fire go on.
+        for (int i = 0; i < 240; i++) Frame();
+        if (MainManager.instance!._IsFail || Time.Scale != 1f) throw new InvalidOperationException("The robot fell before the measured frames.");
+        SceneManager.ActiveScene.GetSystem<NavigationSystem>().ResetPathTimes();
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
+        if (MainManager.instance!._IsFail) throw new InvalidOperationException("The robot fell during the measured frames.");
         var nav = SceneManager.ActiveScene.GetSystem<NavigationSystem>();
-        Console.WriteLine($"// Longest frame of path finding: {nav.LongestFramePathTime.TotalMilliseconds:F3} ms");
+        Console.WriteLine($"// Longest frame of path finding over the measured frames: {nav.LongestFramePathTime.TotalMilliseconds:F3} ms");
         game.Dispose();
     }
 
     [Benchmark]
     public void Frame()
     {
-        MainManager.instance!.Robot.GetComponent<DamageManager>()!.HP = 100;
+        var manager = MainManager.instance!;
+        manager.Robot.GetComponent<DamageManager>()!.HP = 100;
+        manager.carHealth = 100f;
         game.Host.Step(HeadlessGameplay.Frame);
     }
 

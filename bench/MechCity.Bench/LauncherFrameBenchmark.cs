@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using MechCity.Engine;
 using MechCity.Packages.Launchers;
+using MechCity.Testing;
 
 namespace MechCity.Bench;
 
@@ -31,7 +32,7 @@ public class LauncherFrameBenchmark
         return o;
     });
 
-    private GameHost host = null!;
+    private TestScene scene = null!;
     private Launcher blaster = null!;
     private int frame;
     private int struck;
@@ -39,8 +40,8 @@ public class LauncherFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new GameHost(new SceneCatalog().Add("Street", _ => { }), new HostOptions { Seed = 1 });
-        host.Scenes.LoadNow("Street");
+        scene = new TestScene(new SceneCatalog().Add("Street", _ => { }), new HostOptions { Seed = 1 });
+        scene.Load("Street");
         var ground = new SceneObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent(new BoxCollider { Size = new Vector3(400f, 1f, 400f) });
@@ -63,7 +64,7 @@ public class LauncherFrameBenchmark
         });
         launcher.Transform.Position = new Vector3(0f, 50f, 0f);
         launcher.Transform.Rotation = MathUtil.Euler(new Vector3(-80f, 0f, 0f));
-        host.Step(HeadlessGameplay.Frame);
+        scene.Step();
         for (int i = 0; i < InFlight; i++) launcher.TryFire();
 
         blaster = new SceneObject("Blaster").AddComponent(new Launcher
@@ -77,12 +78,12 @@ public class LauncherFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup() => scene.Dispose();
 
     [Benchmark]
     public void Frame()
     {
         if (++frame % FramesPerBlast == 0) blaster.Explode(new Vector3(frame % 5 * 4f, 0.5f, frame / 5 % 4 * 4f));
-        host.Step(HeadlessGameplay.Frame);
+        scene.Step();
     }
 }

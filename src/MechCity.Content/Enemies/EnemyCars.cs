@@ -20,7 +20,8 @@ public static class EnemyCars
 
     public static readonly Prefab Template = new("EnemyCar", () =>
     {
-        var root = new SceneObject("EnemyCar") { Tag = "Enemy" };
+        // On the enemies' layer, so the rocket launcher locks onto it.
+        var root = new SceneObject("EnemyCar") { Tag = "Enemy", Layer = PopulationLayers.Enemy };
         root.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 2.6f, 4.6f), Center = new Vector3(0f, 0.4f, 0f) });
         root.AddComponent(new NavAgent
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Content.Guns;
 using MechCity.Content.Population;
 using MechCity.Engine;
 using MechCity.Game;
@@ -9,12 +10,11 @@ namespace MechCity.Content.Enemies;
 
 /// <summary>
 /// The enemies' guns: launchers aimed along their muzzle that hurt only the player, with red tracers.
-/// Their shots pass through the fighters' own layer, so a group does not shoot its front rank.
+/// Their shots pass through the enemies' own layer, so a group does not shoot its front rank.
 /// </summary>
 public static class EnemyWeapons
 {
-    public const int FighterLayer = 12;
-    private const int ShotMask = Physics.DefaultRaycastLayers & ~(1 << FighterLayer);
+    private static readonly int ShotMask = GunKit.ShotLayers & ~(1 << PopulationLayers.Enemy);
 
     private static readonly Prefab TracerTemplate = new("EnemyTracer", () =>
     {
@@ -33,13 +33,6 @@ public static class EnemyWeapons
         return o;
     });
 
-    /// <summary>Hits reach the player by the delivery rule; a projectile's hit on the player is logged.</summary>
-    public static void Deliver(SceneObject target, int amount, SceneObject? owner)
-    {
-        if (target.CompareTag("Player")) Log.Info("Player Damaged");
-        DamageDelivery.Deliver(target, amount, owner);
-    }
-
     public static Launcher Gun(string name, Transform parent, Vector3 at, int damage, float fireRate) =>
         Mount(name, parent, at, new Launcher
         {
@@ -52,7 +45,7 @@ public static class EnemyWeapons
             Range = 60f,
             TargetTags = ["Player"],
             HitMask = ShotMask,
-            DeliverDamage = Deliver,
+            DeliverDamage = DamageDelivery.FromLauncher,
             TracerPool = new ObjectPool(TracerTemplate),
             TracerLife = 0.08f,
         });
@@ -69,7 +62,7 @@ public static class EnemyWeapons
             Range = 60f,
             TargetTags = ["Player"],
             HitMask = ShotMask,
-            DeliverDamage = Deliver,
+            DeliverDamage = DamageDelivery.FromLauncher,
             ProjectilePool = new ObjectPool(BoltTemplate),
         });
 

@@ -56,7 +56,11 @@ public static class Fighters
         root.AddComponent(new NavAgent { Speed = 4f, AngularSpeed = 360f, Radius = 0.6f });
         root.AddComponent(new CharacterHealth { MaxHealth = EnemyTuning.ShooterHitPoints, CurrentHealth = EnemyTuning.ShooterHitPoints });
         var gun = EnemyWeapons.Gun("Gun", root.Transform, new Vector3(0.25f, 1.6f, 0.6f), EnemyTuning.ShooterGunDamage, 4f);
-        root.AddComponent(new AIShooter { TargetTag = "Player", Fire = () => gun.TryFire(), FlashMaterial = Flash, FlashRenderers = parts.Armour, AttackRange = 16f });
+        root.AddComponent(new AIShooter
+        {
+            TargetTag = "Player", Fire = () => gun.TryFire(), FlashMaterial = Flash, FlashRenderers = parts.Armour, AttackRange = 16f,
+            SightRange = EnemyTuning.GunsModeSight, SightAngle = EnemyTuning.GunsModeSightAngle,
+        });
         root.AddComponent(new DestroyGameObject { myRoot = root, myBody = parts.Armour[0], human = true });
         return root;
     });
@@ -72,6 +76,7 @@ public static class Fighters
         root.AddComponent(new AIMelee
         {
             TargetTag = "Player", StrikeDamage = EnemyTuning.MeleeStrike, FlashMaterial = Flash, FlashRenderers = parts.Armour,
+            SightRange = EnemyTuning.GunsModeSight, SightAngle = EnemyTuning.GunsModeSightAngle,
             Strike = (target, hit) => DamageDelivery.Deliver(target, (int)hit.Amount, hit.Sender?.SceneObject),
         });
         root.AddComponent(new DestroyGameObject { myRoot = root, myBody = parts.Armour[0], human = true });
@@ -83,7 +88,7 @@ public static class Fighters
         var parts = RobotModel.Build(name, null, skin);
         var root = parts.Root;
         root.Tag = "Enemy";
-        root.Layer = EnemyWeapons.FighterLayer;
+        root.Layer = PopulationLayers.Enemy;
         parts.Hammer.SetActive(false);
         root.AddComponent(new CapsuleCollider { Radius = 0.55f, Height = 2.4f, Center = new Vector3(0f, 1.2f, 0f) });
         var (canvas, bar) = Dummies.HealthBar(root.Transform, 2.9f);

@@ -52,7 +52,9 @@ public static class EnemyTuning
     public const float CarSpeed = 7f;
     public const float CarStoppingDistance = 8f;
 
-    // The guns mode's armed fighters.
+    // The guns mode's armed fighters and brawlers: they spawn up to 100 units off, so they see far.
+    public const float GunsModeSight = 70f;
+    public const float GunsModeSightAngle = 160f;
     public const int ShooterHitPoints = 100;
     public const int ShooterGunDamage = 4;
     public const float MeleeStrike = 6f;

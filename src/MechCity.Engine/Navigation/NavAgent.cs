@@ -64,7 +64,9 @@ public sealed class NavAgent : Behaviour
     public bool SetDestination(Vector3 target)
     {
         Destination = target;
-        if (!PathPending && !float.IsNaN(plannedGoal.X) && Flat(target - plannedGoal).LengthSquared() < RepathDistance * RepathDistance)
+        // A search under way runs to its end, so a goal that moves every frame cannot starve it.
+        if (PathPending) return true;
+        if (!float.IsNaN(plannedGoal.X) && Flat(target - plannedGoal).LengthSquared() < RepathDistance * RepathDistance)
         {
             // Chasing a goal that has hardly moved: follow it with the path's end, no new search.
             if (HasPath && corners.Count > 0) corners[^1] = target with { Y = corners[^1].Y };

@@ -25,6 +25,9 @@ public sealed class NavigationSystem : ISceneSystem
     /// <summary>Time spent finding the agents' paths in the last whole frame, and the most in any frame so far.</summary>
     public TimeSpan LastFramePathTime { get; private set; }
     public TimeSpan LongestFramePathTime { get; private set; }
+    /// <summary>Starts the longest-frame figure over, as after a warm-up.</summary>
+    public void ResetPathTimes() => LongestFramePathTime = TimeSpan.Zero;
+
     public int WaitingPaths => waiting.Count + (searching is null ? 0 : 1);
 
     public NavGrid? Grid => finder?.Grid;
@@ -62,8 +65,6 @@ public sealed class NavigationSystem : ISceneSystem
     {
         corners.Clear();
         if (finder is null) return PathStatus.Failed;
-        // A new goal replaces the search under way for the old one.
-        if (searching == agent) searching = null;
         if (searching is not null || waiting.Count > 0)
         {
             if (!waiting.Contains(agent)) waiting.Enqueue(agent);

@@ -14,7 +14,6 @@ public sealed class ShooterGun : Behaviour
     private float kick;
 
     public int ItemId { get; set; }
-    public string DisplayName { get; set; } = "";
     public Launcher? Launcher { get; set; }
     public AudioClip? FireSound { get; set; }
 

@@ -23,7 +23,7 @@ public sealed class PathBudgetTests
     }
 
     [Fact]
-    public void A_search_past_the_frame_budget_goes_on_in_later_frames_to_the_same_path()
+    public void A_search_past_the_frame_budget_goes_on_in_later_frames_to_the_same_path_however_often_it_is_asked_again()
     {
         using var fixture = new EngineFixture();
         var grid = Maze();
@@ -43,7 +43,12 @@ public sealed class PathBudgetTests
         Assert.False(first.HasPath);
 
         int frames = 0;
-        while (first.PathPending && frames++ < 100) fixture.Step();
+        while (first.PathPending && frames++ < 100)
+        {
+            // A chaser asks again every frame, its goal a little off each time.
+            Assert.True(first.SetDestination(goal + new Vector3(frames % 2 * 0.4f, 0f, 0f)));
+            fixture.Step();
+        }
         Assert.InRange(frames, 2, 99);
         Assert.True(first.HasPath);
         Assert.Equal(expected, first.Corners);
