@@ -38,7 +38,8 @@ public static class CityPopulation
             dragonLayer = LayerMask.Of(PopulationLayers.DragonPoint),
             createHumans = false,
             createVehicles = false,
-            createDragons = true,
+            // The guns mode's fight is its armed fighters; dragons fly in the other modes.
+            createDragons = GameModes.Current.Index != GameModes.Guns,
         });
         return counts;
     }

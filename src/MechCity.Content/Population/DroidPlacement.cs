@@ -18,7 +18,7 @@ public static class DroidPlacement
     public static void Build()
     {
         var mode = GameModes.Current.Index;
-        if (mode is not (GameModes.Level or GameModes.Guns or GameModes.Survival)) return;
+        if (mode is not (GameModes.Level or GameModes.Survival)) return;
         var posts = DroidTuning.Posts(mode == GameModes.Survival ? DroidTuning.SurvivalRow : MainMenuManager.LevelNum);
         var templates = new DroidTemplates();
         var root = new SceneObject("Droids");

@@ -7,7 +7,7 @@ namespace MechCity.Content.Tuning;
 public sealed record DroidPosts(int Turrets, int Hovers, int Wheelers);
 
 /// <summary>
-/// Which levels of the level and guns modes have which droids:
+/// Which levels of the level mode have which droids:
 ///
 /// | level index | turrets round the plaza | hovering droids over the avenues | wheeled droids at the waterfront |
 /// |---|---|---|---|
