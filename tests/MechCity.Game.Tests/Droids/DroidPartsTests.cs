@@ -67,6 +67,18 @@ public sealed class DroidPartsTests
     }
 
     [Fact]
+    public void The_player_weapons_damage_pack_reaches_a_ready_droid_as_a_bullet_hit()
+    {
+        using var game = new TestScene();
+        var (droid, health) = Droid(Vector3.Zero);
+        game.Step();
+
+        DamageDelivery.Deliver(droid, 30, owner: null);
+
+        Assert.Equal(70f, health.Health);
+    }
+
+    [Fact]
     public void The_dragon_spawner_twice_starts_two_dragons_at_the_first_point_on_the_same_path()
     {
         using var game = new TestScene();
