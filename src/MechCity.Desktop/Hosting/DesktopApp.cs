@@ -22,9 +22,12 @@ public sealed class DesktopApp(LaunchOptions options)
         Log.Info($"Progress is kept in {prefs.FilePath}");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // Multisampling is the renderer's own, in the 3D view only, so it can follow the settings at run time.
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.MaxFps is null) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, Title);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.MaxFps ?? DisplayRate());
         Raylib.SetExitKey(KeyboardKey.Null);
         using var audio = new AudioDevice();
         try
@@ -37,11 +40,23 @@ public sealed class DesktopApp(LaunchOptions options)
         }
     }
 
+    private static int DisplayRate()
+    {
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate > 0 ? rate : 60;
+    }
+
     private int RunLoop(AudioDevice audio)
     {
         using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { Seed = options.Seed ?? Environment.TickCount });
         using var fonts = new FontCache(AssetPaths.Fonts);
-        using var sceneRenderer = new SceneRenderer();
+        var gl = GlFunctions.Load();
+        string rendererName = gl?.RendererName() ?? "";
+        var graphics = new GraphicsSettings(Prefs.Store, gl is null || GlFunctions.IsSoftware(rendererName), options.Quality);
+        GraphicsSettings.Current = graphics;
+        Log.Info($"Drawing with {(rendererName.Length > 0 ? rendererName : "an unknown renderer")} at {graphics.Quality} quality.");
+        var stats = new FrameStats();
+        using var sceneRenderer = new SceneRenderer(graphics, gl, stats);
         using var sprites = new SpriteTextures();
         var uiRenderer = new UIRenderer(fonts, new ImageRenderer(sprites), sceneRenderer.Targets);
         using var sound = audio.IsReady ? new RaylibAudioBackend() : null;
@@ -54,24 +69,48 @@ public sealed class DesktopApp(LaunchOptions options)
         MechCity.Engine.Application.QuitRequested += () => quitAsked = true;
 
         var frameDelta = new FrameDelta(options.FixedDeltaTime);
+        using var statsFile = options.StatsPath is null ? null : new StatsFile(options.StatsPath);
+        var overlay = new StatsOverlay(fonts);
+        var average = new FrameAverage();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        double frameStart = 0;
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
             MechCity.Engine.UI.Canvas.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Step(frameDelta.Next(host.Scenes.ActiveScene));
             sound?.Update();
+            if (host.Input.GetKeyDown(Key.F3)) overlay.Shown = !overlay.Shown;
             frame++;
             bool last = options.Frames is { } limit && frame >= limit || requests.QuitRequested || quitAsked;
+            double updateEnd = clock.Elapsed.TotalMilliseconds;
 
             Raylib.BeginDrawing();
+            stats.Reset();
             sceneRenderer.Draw(host.Scenes.ActiveScene);
-            uiRenderer.Draw(host.Scenes.ActiveScene);
+            stats.CountDraws(uiRenderer.Draw(host.Scenes.ActiveScene));
+            overlay.Draw(average, graphics.Quality.ToString().ToLowerInvariant());
+            bool measuring = statsFile is not null || overlay.Shown;
+            // The GPU draws behind the program's back; waiting for it makes the render time honest.
+            if (measuring)
+            {
+                Rlgl.DrawRenderBatchActive();
+                gl?.Finish();
+            }
+            double renderEnd = clock.Elapsed.TotalMilliseconds;
             if (requests.TakeScreenshot() is { } shot) Screenshot.Save(shot);
             if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
+
+            double frameEnd = clock.Elapsed.TotalMilliseconds;
+            var figures = new FrameFigures(frame, frameEnd - frameStart, updateEnd - frameStart, renderEnd - updateEnd, stats.DrawCalls, stats.Triangles, stats.ShadowDraws);
+            frameStart = frameEnd;
+            statsFile?.Write(figures);
+            average.Add(figures);
             if (last) break;
         }
         Log.Info($"Quit after {frame} frames.");
+        GraphicsSettings.Current = null;
         return 0;
     }
 }

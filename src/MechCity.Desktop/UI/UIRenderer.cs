@@ -9,10 +9,12 @@ namespace MechCity.Desktop.UI;
 /// <summary>Draws the active canvases over the 3D view: by sort order, then in tree order.</summary>
 public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTargets targets)
 {
-    public void Draw(Scene scene)
+    /// <summary>Draws the UI and answers how many graphics it drew.</summary>
+    public int Draw(Scene scene)
     {
         float scale = MechCity.Engine.UI.Canvas.ScaleFactor;
-        foreach (var graphic in UIDrawOrder.Graphics(scene))
+        var graphics = UIDrawOrder.Graphics(scene);
+        foreach (var graphic in graphics)
         {
             switch (graphic)
             {
@@ -21,6 +23,7 @@ public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTarg
                 case RawImage raw: DrawRaw(raw, scale); break;
             }
         }
+        return graphics.Count;
     }
 
     /// <summary>Render textures are stored bottom row first, so they are drawn flipped.</summary>
