@@ -9,7 +9,8 @@ public sealed class RefreshSchedule
 
     public bool IsDue(RenderTarget target, double now, int ratePerSecond)
     {
-        if (lastDrawn.TryGetValue(target, out double last) && ratePerSecond > 0 && now - last < 1.0 / ratePerSecond) return false;
+        // A hair of slack, so a clock that lands on the period itself counts as due.
+        if (lastDrawn.TryGetValue(target, out double last) && ratePerSecond > 0 && now - last < 1.0 / ratePerSecond - 1e-6) return false;
         lastDrawn[target] = now;
         return true;
     }
