@@ -58,7 +58,7 @@ public sealed class DesktopApp(LaunchOptions options)
         var stats = new FrameStats();
         using var sceneRenderer = new SceneRenderer(graphics, gl, stats);
         using var sprites = new SpriteTextures();
-        var uiRenderer = new UIRenderer(fonts, new ImageRenderer(sprites), sceneRenderer.Targets);
+        using var uiRenderer = new UIRenderer(fonts, new ImageRenderer(sprites), sceneRenderer.Targets);
         using var sound = audio.IsReady ? new RaylibAudioBackend() : null;
         if (sound is not null) AudioListener.Backend = sound;
         var requests = new ScriptRequests(options.Script, new RaylibInputBackend());

@@ -6,24 +6,78 @@ using Raylib_cs;
 
 namespace MechCity.Desktop.UI;
 
-/// <summary>Draws the active canvases over the 3D view: by sort order, then in tree order.</summary>
-public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTargets targets)
+/// <summary>
+/// Draws the active canvases over the 3D view: by sort order, then in tree order. What has not changed
+/// for a while comes from cached layers; the rest is drawn live in its place in the order.
+/// </summary>
+public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTargets targets) : IDisposable
 {
-    /// <summary>Draws the UI and answers how many graphics it drew.</summary>
+    private readonly HudPlan plan = new();
+    private readonly HudLayers layers = new();
+    private readonly List<int?> looks = [];
+
+    /// <summary>Draws the UI and answers how many graphics and layers it drew.</summary>
     public int Draw(Scene scene)
     {
         float scale = MechCity.Engine.UI.Canvas.ScaleFactor;
         var graphics = UIDrawOrder.Graphics(scene);
-        foreach (var graphic in graphics)
+        looks.Clear();
+        foreach (var graphic in graphics) looks.Add(Look(graphic, scale));
+        if (!layers.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) plan.Invalidate();
+        int draws = 0;
+        foreach (var segment in plan.Plan(graphics, looks))
         {
-            switch (graphic)
+            if (segment.IsLive)
+            {
+                DrawRange(graphics, segment, scale);
+                draws += segment.Count;
+                continue;
+            }
+            if (segment.Redraw)
+            {
+                layers.Redraw(segment.Layer, () => DrawRange(graphics, segment, scale));
+                draws += segment.Count;
+            }
+            layers.Show(segment.Layer);
+            draws++;
+        }
+        return draws;
+    }
+
+    public void Dispose() => layers.Dispose();
+
+    private void DrawRange(IReadOnlyList<Graphic> graphics, HudSegment segment, float scale)
+    {
+        for (int i = segment.Start; i < segment.Start + segment.Count; i++)
+        {
+            switch (graphics[i])
             {
                 case UIText text: DrawText(text, scale); break;
                 case MechCity.Engine.UI.Image image: images.Draw(image, scale); break;
                 case RawImage raw: DrawRaw(raw, scale); break;
             }
         }
-        return graphics.Count;
+    }
+
+    /// <summary>Everything that decides how a graphic looks; null for a picture that changes by itself.</summary>
+    private static int? Look(Graphic graphic, float scale)
+    {
+        if (graphic is RawImage) return null;
+        var look = new HashCode();
+        look.Add(scale);
+        look.Add(graphic.RectTransform.Rect);
+        look.Add(graphic.DrawColor);
+        switch (graphic)
+        {
+            case UIText t:
+                look.Add(t.Text); look.Add(t.FontSize); look.Add(t.Bold); look.Add(t.Alignment);
+                look.Add(t.Wrap); look.Add(t.Effect); look.Add(t.EffectColor);
+                break;
+            case MechCity.Engine.UI.Image i:
+                look.Add(i.Sprite); look.Add(i.CornerRadius); look.Add(i.Fill); look.Add(i.FillAmount);
+                break;
+        }
+        return look.ToHashCode();
     }
 
     /// <summary>Render textures are stored bottom row first, so they are drawn flipped.</summary>
