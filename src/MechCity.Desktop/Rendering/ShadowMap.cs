@@ -6,23 +6,16 @@ namespace MechCity.Desktop.Rendering;
 /// <summary>
 /// The sun's shadows: depth seen from the sun over a square around where the camera looks, compared
 /// against by the lighting shader. The static city's depth is kept in a map of its own and drawn
-/// again only when the view has moved far enough, or every few frames; each frame starts from a copy
-/// of it and adds the moving casters.
+/// again only when <see cref="ShadowFocus"/> says so; each frame starts from a copy of it and adds
+/// the moving casters.
 /// </summary>
 public sealed class ShadowMap : IDisposable
 {
-    /// <summary>Frames the static casters' depth is kept at most, so a city that changes is caught up with.</summary>
-    public const int StaticRefreshFrames = 30;
-    /// <summary>How far the focus may wander, as a share of the reach, before the static depth is drawn again.</summary>
-    public const float MoveShare = 0.2f;
-
     private const uint DepthBufferBit = 0x100;
 
     private readonly GlFunctions? gl;
     private readonly DepthTarget staticCasters, allCasters;
-    private Vector3 focus, direction;
-    private float reach;
-    private int framesSinceStatic = int.MaxValue;
+    private readonly ShadowFocus aim = new();
 
     public ShadowMap(int size, GlFunctions? gl)
     {
@@ -42,20 +35,10 @@ public sealed class ShadowMap : IDisposable
     public ShadowVolume Volume { get; private set; }
 
     /// <summary>Points the map at <paramref name="lookAt"/>; true when the static casters must be drawn again.</summary>
-    public bool Aim(Vector3 sunDirection, Vector3 lookAt, float newReach)
+    public bool Aim(Vector3 sunDirection, Vector3 lookAt, float reach)
     {
-        var newDirection = Vector3.Normalize(sunDirection);
-        var ground = new Vector3(lookAt.X, 0f, lookAt.Z);
-        bool stale = framesSinceStatic >= StaticRefreshFrames || newReach != reach
-            || Vector3.DistanceSquared(newDirection, direction) > 1e-6f
-            || Vector3.Distance(ground, focus) > newReach * MoveShare;
-        if (!stale)
-        {
-            framesSinceStatic++;
-            return false;
-        }
-        (focus, direction, reach, framesSinceStatic) = (ground, newDirection, newReach, 0);
-        Volume = new ShadowVolume(focus, direction, reach, reach * 2f, reach * 4f);
+        if (!aim.Aim(sunDirection, lookAt, reach)) return false;
+        Volume = new ShadowVolume(aim.Focus, aim.Direction, reach, reach * 2f, reach * 4f);
         return true;
     }
 
@@ -83,6 +66,7 @@ public sealed class ShadowMap : IDisposable
 
     private void Draw(DepthTarget target, bool clear, Action drawCasters)
     {
+        var (focus, direction, reach) = (aim.Focus, aim.Direction, aim.Reach);
         var up = MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var eye = focus - direction * (reach * 2f);
         Raylib.BeginTextureMode(target.Texture);
