@@ -55,8 +55,8 @@ public sealed class DesktopApp(LaunchOptions options)
         var graphics = new GraphicsSettings(Prefs.Store, gl is null || GlFunctions.IsSoftware(rendererName), options.Quality);
         GraphicsSettings.Current = graphics;
         Log.Info($"Drawing with {(rendererName.Length > 0 ? rendererName : "an unknown renderer")} at {graphics.Quality} quality.");
-        var stats = new FrameStats();
-        using var sceneRenderer = new SceneRenderer(graphics, gl, stats);
+        using var meter = new FrameMeter(options.StatsPath, gl);
+        using var sceneRenderer = new SceneRenderer(graphics, gl, meter.Counts);
         using var sprites = new SpriteTextures();
         using var uiRenderer = new UIRenderer(fonts, new ImageRenderer(sprites), sceneRenderer.Targets);
         using var sound = audio.IsReady ? new RaylibAudioBackend() : null;
@@ -69,44 +69,27 @@ public sealed class DesktopApp(LaunchOptions options)
         MechCity.Engine.Application.QuitRequested += () => quitAsked = true;
 
         var frameDelta = new FrameDelta(options.FixedDeltaTime);
-        using var statsFile = options.StatsPath is null ? null : new StatsFile(options.StatsPath);
         var overlay = new StatsOverlay(fonts);
-        var average = new FrameAverage();
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        double frameStart = 0;
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
             MechCity.Engine.UI.Canvas.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Step(frameDelta.Next(host.Scenes.ActiveScene));
             sound?.Update();
-            if (host.Input.GetKeyDown(Key.F3)) overlay.Shown = !overlay.Shown;
+            if (host.Input.GetKeyDown(Key.F3)) meter.OverlayShown = !meter.OverlayShown;
             frame++;
             bool last = options.Frames is { } limit && frame >= limit || requests.QuitRequested || quitAsked;
-            double updateEnd = clock.Elapsed.TotalMilliseconds;
+            meter.UpdateDone();
 
             Raylib.BeginDrawing();
-            stats.Reset();
             sceneRenderer.Draw(host.Scenes.ActiveScene);
-            stats.CountDraws(uiRenderer.Draw(host.Scenes.ActiveScene));
-            overlay.Draw(average, graphics.Quality.ToString().ToLowerInvariant());
-            bool measuring = statsFile is not null || overlay.Shown;
-            // The GPU draws behind the program's back; waiting for it makes the render time honest.
-            if (measuring)
-            {
-                Rlgl.DrawRenderBatchActive();
-                gl?.Finish();
-            }
-            double renderEnd = clock.Elapsed.TotalMilliseconds;
+            meter.Counts.CountDraws(uiRenderer.Draw(host.Scenes.ActiveScene));
+            if (meter.OverlayShown) overlay.Draw(meter.Average, graphics.Quality.ToString().ToLowerInvariant());
+            meter.RenderDone();
             if (requests.TakeScreenshot() is { } shot) Screenshot.Save(shot);
             if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
-
-            double frameEnd = clock.Elapsed.TotalMilliseconds;
-            var figures = new FrameFigures(frame, frameEnd - frameStart, updateEnd - frameStart, renderEnd - updateEnd, stats.DrawCalls, stats.Triangles, stats.ShadowDraws);
-            frameStart = frameEnd;
-            statsFile?.Write(figures);
-            average.Add(figures);
+            meter.FrameDone(frame);
             if (last) break;
         }
         Log.Info($"Quit after {frame} frames.");

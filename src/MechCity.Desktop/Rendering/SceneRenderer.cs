@@ -20,7 +20,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>How far ahead of the camera the shadowed square is centred, in metres.</summary>
     private const float ShadowLead = 30f;
 
-    private readonly GraphicsSettings settings;
+    private readonly GraphicsSettings graphics;
     private readonly GlFunctions? gl;
     private readonly FrameStats stats;
     private readonly LightingShader shader = new();
@@ -37,9 +37,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Scene? lastScene;
     private Material material;
 
-    public SceneRenderer(GraphicsSettings settings, GlFunctions? gl, FrameStats stats)
+    public SceneRenderer(GraphicsSettings graphics, GlFunctions? gl, FrameStats stats)
     {
-        this.settings = settings;
+        this.graphics = graphics;
         this.gl = gl;
         this.stats = stats;
         material = Raylib.LoadMaterialDefault();
@@ -53,7 +53,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(Scene scene)
     {
-        var options = settings.Options;
+        var options = graphics.Options;
         if (scene != lastScene)
         {
             lastScene = scene;

@@ -10,11 +10,8 @@ public sealed class StatsOverlay(FontCache fonts)
 {
     private const float TextSize = 16f, LineHeight = 19f, Margin = 8f;
 
-    public bool Shown { get; set; }
-
     public void Draw(FrameAverage average, string quality)
     {
-        if (!Shown) return;
         var f = average.Current;
         string[] lines =
         [
