@@ -197,7 +197,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }
             : textures.Get(look.Texture);
         shader.SetSurface(look.Emission.ToVector3(), look.Unlit, look.TextureOffset, look.TextureScale, look.GetFloat(EngineMaterial.BurnLevel));
-        bool blended = visibility < 1f || color.A < 1f;
+        bool blended = DrawList.IsSeeThrough(look, color);
         if (blended) Raylib.BeginBlendMode(BlendMode.Alpha);
         Raylib.DrawMesh(meshes.Get(mesh), material, Matrix4x4.Transpose(world));
         stats.CountMesh(mesh.TriangleCount, intoShadowMap: false);

@@ -47,6 +47,23 @@ public sealed class CullingTests : IDisposable
     }
 
     [Fact]
+    public void Solid_renderers_come_nearest_first_and_see_through_ones_after_them_farthest_first()
+    {
+        var far = Renderer("Far", new Vector3(0f, 0f, 30f), 1f);
+        var glassNear = Renderer("GlassNear", new Vector3(0f, 0f, 20f), 1f);
+        var near = Renderer("Near", new Vector3(0f, 0f, 10f), 1f);
+        var glassFar = Renderer("GlassFar", new Vector3(0f, 0f, 40f), 1f);
+        glassNear.Material = new Material(new Color(1f, 1f, 1f, 0.5f));
+        glassFar.Material = new Material(Color.White);
+        glassFar.Material.SetFloat(Material.Visibility, 0.5f);
+        var list = new DrawList();
+
+        list.Collect(View, LayerMask.Everything, [], SceneObject.FindObjectsOfType<MeshRenderer>().ToList(), batches);
+
+        Assert.Equal([near, far, glassFar, glassNear], list.Renderers);
+    }
+
+    [Fact]
     public void An_orthographic_view_keeps_small_things_at_any_distance()
     {
         var pickup = Renderer("Pickup", new Vector3(10f, 0f, 0f), 0.4f);
