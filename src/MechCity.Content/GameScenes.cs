@@ -1,18 +1,16 @@
 using MechCity.Content.Sandbox;
 using MechCity.Content.Scenes;
 using MechCity.Engine;
+using MechCity.Game;
 
 namespace MechCity.Content;
 
 /// <summary>The build list and the extra scenes, made in code.</summary>
 public static class GameScenes
 {
-    public const string MainMenu = "MAINMENU";
-    public const string GamePlay = "GamePlayBackUp";
-
     public static SceneCatalog CreateCatalog() => new SceneCatalog()
-        .Add(MainMenu, MainMenuScene.Build)
-        .Add(GamePlay, GamePlayScene.Build)
+        .Add(SceneNames.MainMenu, MainMenuScene.Build)
+        .Add(SceneNames.GamePlay, GamePlayScene.Build)
         .AddExtra(UIDemoScene.Name, UIDemoScene.Build)
         .AddExtra(SandboxScene.Name, SandboxScene.Build);
 }

@@ -12,13 +12,11 @@ namespace MechCity.Desktop.Hosting;
 public sealed class DesktopApp(LaunchOptions options)
 {
     public const string Title = "MechCity";
-    public const string FirstScene = "MAINMENU";
 
     public int Run()
     {
         using var logSinks = new LogSinks(options.LogPath);
         using var prefs = PreferenceStore.Open(PreferenceStore.ResolvePath(options.PrefsPath));
-        Prefs.Store = prefs;
         Log.Info($"Progress is kept in {prefs.FilePath}");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -32,7 +30,7 @@ public sealed class DesktopApp(LaunchOptions options)
         using var audio = new AudioDevice();
         try
         {
-            return RunLoop(audio);
+            return RunLoop(audio, prefs);
         }
         finally
         {
@@ -46,25 +44,26 @@ public sealed class DesktopApp(LaunchOptions options)
         return rate > 0 ? rate : 60;
     }
 
-    private int RunLoop(AudioDevice audio)
+    private int RunLoop(AudioDevice audio, PreferenceStore prefs)
     {
-        using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { Seed = options.Seed ?? Environment.TickCount });
-        using var fonts = new FontCache(AssetPaths.Fonts);
         var gl = GlFunctions.Load();
         string rendererName = gl?.RendererName() ?? "";
-        var graphics = new GraphicsSettings(Prefs.Store, gl is null || GlFunctions.IsSoftware(rendererName), options.Quality);
-        GraphicsSettings.Current = graphics;
+        var graphics = new GraphicsSettings(prefs, gl is null || GlFunctions.IsSoftware(rendererName), options.Quality);
         Log.Info($"Drawing with {(rendererName.Length > 0 ? rendererName : "an unknown renderer")} at {graphics.Quality} quality.");
+        using var sound = audio.IsReady ? new RaylibAudioBackend() : null;
+        using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions
+        {
+            Seed = options.Seed ?? Environment.TickCount, Prefs = prefs, Audio = sound, Services = [graphics],
+        });
+        using var fonts = new FontCache(AssetPaths.Fonts);
         using var meter = new FrameMeter(options.StatsPath, gl);
         using var sceneRenderer = new SceneRenderer(graphics, gl, meter.Counts);
         using var sprites = new SpriteTextures();
         using var uiRenderer = new UIRenderer(fonts, new ImageRenderer(sprites), sceneRenderer.Targets);
-        using var sound = audio.IsReady ? new RaylibAudioBackend() : null;
-        if (sound is not null) AudioListener.Backend = sound;
         var requests = new ScriptRequests(options.Script, new RaylibInputBackend());
         host.Input.Backend = requests.Backend;
         options.ApplySelections();
-        host.Scenes.LoadNow(options.Scene ?? FirstScene);
+        host.Scenes.LoadNow(options.Scene ?? MechCity.Game.SceneNames.MainMenu);
         bool quitAsked = false;
         MechCity.Engine.Application.QuitRequested += () => quitAsked = true;
 
@@ -93,7 +92,6 @@ public sealed class DesktopApp(LaunchOptions options)
             if (last) break;
         }
         Log.Info($"Quit after {frame} frames.");
-        GraphicsSettings.Current = null;
         return 0;
     }
 }

@@ -24,6 +24,9 @@ public sealed class GraphicsSettings
     private static readonly float[] RenderScales = [0.5f, 0.75f, 1f];
     private static readonly int[] MinimapRates = [5, 10, 30, 60];
 
+    // Headless there is no renderer to ask; the store's choice stands, auto reading as high.
+    private static readonly HostSlot<GraphicsSettings> Slot = new(() => new GraphicsSettings(Prefs.Store, softwareRenderer: false));
+
     private readonly PreferenceStore store;
     private readonly bool softwareRenderer;
 
@@ -35,8 +38,12 @@ public sealed class GraphicsSettings
         Options = Quality == GraphicsQuality.Custom ? ReadCustom() : GraphicsOptions.For(Quality, softwareRenderer);
     }
 
-    /// <summary>The settings of the running game, for a settings screen; null when nothing draws.</summary>
-    public static GraphicsSettings? Current { get; set; }
+    /// <summary>The running host's settings, for a settings screen; the window gives its own through the host's services.</summary>
+    public static GraphicsSettings Current
+    {
+        get => Slot.Value;
+        set => Slot.Value = value;
+    }
 
     public GraphicsQuality Quality { get; private set; }
     public GraphicsOptions Options { get; private set; }

@@ -111,6 +111,23 @@ public sealed class GraphicsSettingsTests
         Assert.Throws<ArgumentException>(() => settings.Select("GfxNoSuchThing", 0));
     }
 
+    [Fact]
+    public void The_running_host_hands_out_the_settings_it_was_given_and_a_host_without_them_reads_its_store()
+    {
+        using var store = PreferenceStore.OpenInMemory();
+        var given = new GraphicsSettings(store, softwareRenderer: true);
+        using (new GameHost(new SceneCatalog().Add("Test", _ => { }), new HostOptions { Services = [given] }))
+            Assert.Same(given, GraphicsSettings.Current);
+
+        using var other = PreferenceStore.OpenInMemory();
+        other.SetInt(GraphicsSettings.QualityKey, (int)GraphicsQuality.Medium);
+        using (new GameHost(new SceneCatalog().Add("Test", _ => { }), new HostOptions { Prefs = other }))
+        {
+            Assert.NotSame(given, GraphicsSettings.Current);
+            Assert.Equal(GraphicsOptions.Medium, GraphicsSettings.Current.Options);
+        }
+    }
+
     private static string Selected(GraphicsSettings settings, string key)
     {
         var setting = settings.Settings.Single(s => s.Key == key);
