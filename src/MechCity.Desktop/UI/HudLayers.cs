@@ -12,6 +12,7 @@ public sealed class HudLayers : IDisposable
     private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Add = 0x8006;
 
     private readonly List<RenderTexture2D> layers = [];
+    private readonly List<List<PixelBox>> covered = [];
     private (int Width, int Height) size;
 
     /// <summary>False when the window changed size, so every layer must be drawn again.</summary>
@@ -23,25 +24,36 @@ public sealed class HudLayers : IDisposable
         return false;
     }
 
-    /// <summary>Draws into layer <paramref name="index"/> from clear.</summary>
-    public void Redraw(int index, Action draw)
+    /// <summary>Draws into layer <paramref name="index"/> from clear; <paramref name="draw"/> answers the boxes it drew in.</summary>
+    public void Redraw(int index, Func<IEnumerable<PixelBox>> draw)
     {
-        while (layers.Count <= index) layers.Add(Raylib.LoadRenderTexture(size.Width, size.Height));
+        while (layers.Count <= index)
+        {
+            layers.Add(Raylib.LoadRenderTexture(size.Width, size.Height));
+            covered.Add([]);
+        }
         Raylib.BeginTextureMode(layers[index]);
         Raylib.ClearBackground(Color.Blank);
         // Colour over colour as usual, coverage added up: the layer ends premultiplied.
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        draw();
+        var boxes = draw();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        covered[index] = ScreenBoxes.Merge(boxes, size.Width, size.Height);
     }
 
+    /// <summary>Puts the layer on screen where it has something, a quad a box: most of a layer is empty, and blending empty pixels still costs.</summary>
     public void Show(int index)
     {
         var texture = layers[index].Texture;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, size.Width, size.Height), Vector2.Zero, 0f, Color.White);
+        foreach (var box in covered[index])
+        {
+            // Layers are stored bottom row first.
+            var source = new Rectangle(box.Left, size.Height - box.Bottom, box.Width, -box.Height);
+            Raylib.DrawTexturePro(texture, source, new Rectangle(box.Left, box.Top, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
+        }
         Raylib.EndBlendMode();
     }
 
@@ -49,5 +61,6 @@ public sealed class HudLayers : IDisposable
     {
         foreach (var layer in layers) Raylib.UnloadRenderTexture(layer);
         layers.Clear();
+        covered.Clear();
     }
 }

@@ -15,6 +15,7 @@ public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTarg
     private readonly HudPlan plan = new();
     private readonly HudLayers layers = new();
     private readonly List<int?> looks = [];
+    private readonly List<PixelBox> drawnBoxes = [];
 
     /// <summary>Draws the UI and answers how many graphics and layers it drew.</summary>
     public int Draw(Scene scene)
@@ -35,7 +36,12 @@ public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTarg
             }
             if (segment.Redraw)
             {
-                layers.Redraw(segment.Layer, () => DrawRange(graphics, segment, scale));
+                layers.Redraw(segment.Layer, () =>
+                {
+                    drawnBoxes.Clear();
+                    DrawRange(graphics, segment, scale, drawnBoxes);
+                    return drawnBoxes;
+                });
                 draws += segment.Count;
             }
             layers.Show(segment.Layer);
@@ -46,14 +52,19 @@ public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTarg
 
     public void Dispose() => layers.Dispose();
 
-    private void DrawRange(IReadOnlyList<Graphic> graphics, HudSegment segment, float scale)
+    /// <summary>Draws a stretch of the order, adding the boxes drawn in to <paramref name="drawn"/> when given.</summary>
+    private void DrawRange(IReadOnlyList<Graphic> graphics, HudSegment segment, float scale, List<PixelBox>? drawn = null)
     {
         for (int i = segment.Start; i < segment.Start + segment.Count; i++)
         {
             switch (graphics[i])
             {
-                case UIText text: DrawText(text, scale); break;
-                case MechCity.Engine.UI.Image image: images.Draw(image, scale); break;
+                case UIText text: DrawText(text, scale, drawn); break;
+                case MechCity.Engine.UI.Image image:
+                    images.Draw(image, scale);
+                    var box = UIRectPixels.FromCanvas(image.RectTransform.Rect, scale);
+                    drawn?.Add(PixelBox.Around(box.X, box.Y, box.Width, box.Height));
+                    break;
                 case RawImage raw: DrawRaw(raw, scale); break;
             }
         }
@@ -89,7 +100,7 @@ public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTarg
         Raylib.DrawTexturePro(texture.Texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, raw.DrawColor.ToRaylib());
     }
 
-    private void DrawText(UIText text, float scale)
+    private void DrawText(UIText text, float scale, List<PixelBox>? drawn)
     {
         if (string.IsNullOrEmpty(text.Text)) return;
         float size = text.FontSize * scale;
@@ -104,12 +115,17 @@ public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTarg
             var origin = TextLayout.LineOrigin(text.Alignment, box, width, blockHeight, i, lineHeight);
             DrawEffect(text, font, lines[i], origin, size);
             Raylib.DrawTextEx(font, lines[i], origin, size, 0, text.DrawColor.ToRaylib());
+            // Glyphs may reach past the line's measure and the effect past the glyphs.
+            float reach = EffectReach(size) + size * 0.25f;
+            drawn?.Add(PixelBox.Around(origin.X - reach, origin.Y - reach, width + reach * 2f, lineHeight + reach * 2f));
         }
     }
 
+    private static float EffectReach(float size) => MathF.Max(1f, MathF.Round(size / 18f));
+
     private static void DrawEffect(UIText text, Font font, string line, Vector2 origin, float size)
     {
-        float d = MathF.Max(1f, MathF.Round(size / 18f));
+        float d = EffectReach(size);
         var colour = text.EffectColor.ToRaylib();
         switch (text.Effect)
         {
