@@ -18,7 +18,10 @@ public sealed class DrawList
     private readonly List<(float Distance, MeshRenderer Renderer)> solid = [], seeThrough = [];
 
     public List<StaticBatches.Batch> Batches { get; } = [];
+    /// <summary>The solid renderers first, then the see-through ones.</summary>
     public List<MeshRenderer> Renderers { get; } = [];
+    /// <summary>How many of <see cref="Renderers"/> are solid.</summary>
+    public int SolidCount { get; private set; }
 
     /// <summary>Whether a surface of this look is blended over what is behind it.</summary>
     public static bool IsSeeThrough(Material look, Color color) =>
@@ -48,6 +51,7 @@ public sealed class DrawList
         foreach (var (_, batch) in batchOrder) Batches.Add(batch);
         Renderers.Clear();
         foreach (var (_, renderer) in solid) Renderers.Add(renderer);
+        SolidCount = solid.Count;
         foreach (var (_, renderer) in seeThrough) Renderers.Add(renderer);
     }
 }

@@ -117,7 +117,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawView(Scene scene, Light? sun, Camera camera, int width, int height, bool withSky)
     {
         var settings = scene.RenderSettings;
-        if (withSky) DrawSky(settings, width, height);
+        if (withSky) WithoutBlending(() => DrawSky(settings, width, height));
         else Raylib.ClearBackground(camera.ClearColor.ToRaylib());
 
         var eye = camera.Transform.Position;
@@ -143,8 +143,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         var volume = new ViewVolume(eye, forward, up, camera.FieldOfView, aspect, camera.FarClip, camera.Orthographic, camera.OrthographicSize);
         drawList.Collect(volume, camera.CullingMask, batches.All, renderers, batches);
-        foreach (var batch in drawList.Batches) DrawMesh(batch.Mesh, batch.Look, MechCity.Engine.Color.White, Matrix4x4.Identity);
-        foreach (var renderer in drawList.Renderers) DrawMesh(renderer.Mesh, renderer.Material, renderer.Material.Color, renderer.Transform.LocalToWorld);
+        // Solid surfaces replace what is behind them: blending them would only read pixels for nothing.
+        WithoutBlending(() =>
+        {
+            foreach (var batch in drawList.Batches) DrawMesh(batch.Mesh, batch.Look, MechCity.Engine.Color.White, Matrix4x4.Identity);
+            for (int i = 0; i < drawList.SolidCount; i++) DrawRenderer(drawList.Renderers[i]);
+        });
+        for (int i = drawList.SolidCount; i < drawList.Renderers.Count; i++) DrawRenderer(drawList.Renderers[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         if (emitters.Count > 0) ParticleRenderer.Draw(emitters, camera.Transform.Right, up);
@@ -186,6 +191,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (look.GetFloat(EngineMaterial.Visibility, 1f) <= 0f) return;
         Raylib.DrawMesh(meshes.Get(mesh), depthShader.Material, Matrix4x4.Transpose(world));
         stats.CountMesh(mesh.TriangleCount, intoShadowMap: true);
+    }
+
+    private void DrawRenderer(MeshRenderer renderer) =>
+        DrawMesh(renderer.Mesh, renderer.Material, renderer.Material.Color, renderer.Transform.LocalToWorld);
+
+    private static void WithoutBlending(Action draw)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        draw();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void DrawMesh(EngineMesh mesh, EngineMaterial look, MechCity.Engine.Color color, Matrix4x4 world)

@@ -61,6 +61,7 @@ public sealed class CullingTests : IDisposable
         list.Collect(View, LayerMask.Everything, [], SceneObject.FindObjectsOfType<MeshRenderer>().ToList(), batches);
 
         Assert.Equal([near, far, glassFar, glassNear], list.Renderers);
+        Assert.Equal(2, list.SolidCount);
     }
 
     [Fact]
