@@ -60,6 +60,7 @@ public sealed class DesktopApp(LaunchOptions options)
         using var sceneRenderer = new SceneRenderer(graphics, gl, meter.Counts);
         using var sprites = new SpriteTextures();
         using var uiRenderer = new UIRenderer(fonts, new ImageRenderer(sprites), sceneRenderer.Targets);
+        using var displayWake = DisplayWake.ForThisPlatform();
         var requests = new ScriptRequests(options.Script, new RaylibInputBackend());
         host.Input.Backend = requests.Backend;
         options.ApplySelections();
@@ -74,6 +75,7 @@ public sealed class DesktopApp(LaunchOptions options)
         {
             MechCity.Engine.UI.Canvas.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Step(frameDelta.Next(host.Scenes.ActiveScene));
+            displayWake.Follow(Screen.SleepTimeout);
             sound?.Update();
             if (host.Input.GetKeyDown(Key.F3)) meter.OverlayShown = !meter.OverlayShown;
             frame++;
