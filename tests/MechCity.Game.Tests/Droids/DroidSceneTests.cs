@@ -58,4 +58,40 @@ public sealed class DroidSceneTests
         }
         Assert.True(Off(ahead) < 10f, $"still {Off(ahead)} degrees off");
     }
+
+    [Fact]
+    public void A_wheeled_droid_closes_in_to_2_then_holds_and_fires_until_the_player_is_beyond_3()
+    {
+        using var game = new GameplaySceneFixture();
+        game.Run(3.2f);
+        var robot = game.Manager.Robot.Transform;
+        var body = robot.SceneObject.GetComponent<Collider>()!;
+        var start = body.Bounds.Center with { Y = robot.Position.Y + 0.2f } + new Vector3(6f, 0f, 0f);
+        var droid = SceneObject.Instantiate(new MechCity.Content.Population.DroidTemplates().Wheeler, start, Quaternion.Identity);
+        var attack = droid.GetComponent<WheelerAttackMoveController>()!;
+        var motor = droid.GetComponent<WheelerMovementMotor>()!;
+        var weapon = droid.GetComponent<GatlingWeapon>()!;
+        motor.Speed = 0f;
+        game.Step(3);
+
+        // The player's collider centre is the aim point; the droid stands due east of it.
+        void At(float distance)
+        {
+            droid.Transform.Position = droid.Transform.Position with { X = body.Bounds.Center.X + distance, Z = body.Bounds.Center.Z };
+            game.Step();
+        }
+
+        At(2.5f);
+        Assert.False(attack.InCloseCombat);
+        Assert.Equal(-1f, Vector3.Dot(Vector3.Normalize(motor.MovementDirection), Vector3.UnitX), 2);
+        At(1.9f);
+        Assert.True(attack.InCloseCombat);
+        Assert.Equal(Vector3.Zero, motor.MovementDirection);
+        At(2.5f);
+        Assert.True(attack.InCloseCombat);
+        game.Run(0.8f);
+        Assert.True(weapon.ShotsFired > 0);
+        At(3.1f);
+        Assert.False(attack.InCloseCombat);
+    }
 }
