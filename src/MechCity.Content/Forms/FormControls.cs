@@ -27,6 +27,8 @@ public static class FormControls
         var parent = carButton.Transform.Parent!;
         var wheel = Button("TransformToMonoWheel", parent, "MONO [T]", new Vector2(-160f, -350f), Neutral, m.TransformToMonoWheel, SwitchSize, BottomRight);
         var drone = Button("TransformToDrone", parent, "DRONE [Y]", new Vector2(-280f, -350f), Neutral, m.TransformToDrone, SwitchSize, BottomRight);
+        var hand = Hint("HandAssistance", parent.SceneObject, "Turn into the car here  >>", new Vector2(-170f, -410f), BottomRight, new DisablePointer());
+        parent.SceneObject.AddComponent(new EnableOnce { HandAssistance = hand });
         return [carButton.SceneObject, wheel.SceneObject, drone.SceneObject];
     }
 
@@ -77,6 +79,8 @@ public static class FormControls
         Button("TransformToRobot", root.Transform, "ROBOT [T]", new Vector2(-40f, -300f), Go, m.TransformToRobot, SwitchSize, BottomRight);
         Button("TransformFunction", root.Transform, "CAR", new Vector2(-160f, -300f), Neutral, m.TransformFunction, SwitchSize, BottomRight);
         Button("MonoWheelTutorialEnable", root.Transform, "?", new Vector2(16f, 200f), Neutral, m.MonoWheelTutorialEnable, new Vector2(50f, 50f), TopLeft);
+        var arrow = Hint("ArrowAssistance", root, "Hold BOOST to sprint  >>", new Vector2(-190f, -90f), BottomRight, new DisablePointer());
+        root.AddComponent(new EnableArrow { ArrowAssistance = arrow });
     }
 
     public static void Drone(MainManager m, SceneObject canvas)
@@ -113,10 +117,11 @@ public static class FormControls
     private static HoldButton Hold(string name, Transform parent, string label, Vector2 anchor, Vector2 position, float diameter, Color color) =>
         UIFactory.HoldButton(name, parent, label, anchor, position, diameter, color);
 
-    private static SceneObject Hint(string name, SceneObject root, string text, Vector2 position, Vector2 anchor)
+    /// <summary>A hint that hides itself again: after five seconds unless it is given its own way.</summary>
+    private static SceneObject Hint(string name, SceneObject root, string text, Vector2 position, Vector2 anchor, Behaviour? hider = null)
     {
         var hint = Text(name, root.Transform, text, 24f, anchor, position, new Vector2(420f, 34f), Accent, TextAlignment.Right);
-        hint.SceneObject.AddComponent(new Hud.HideAfter { Seconds = 5f });
+        hint.SceneObject.AddComponent(hider ?? new HideGameObject { time = 5f });
         hint.SceneObject.SetActive(false);
         return hint.SceneObject;
     }

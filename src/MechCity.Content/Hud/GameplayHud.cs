@@ -21,12 +21,12 @@ public static class GameplayHud
 
     public static void Build(MainManager m, CharacterHealth robotHealth, MinimapCamera minimap)
     {
-        HeadsUp(m, minimap);
+        var hud = HeadsUp(m, minimap);
         Controls(m, robotHealth);
-        Panels(m);
+        SettingsPanel.Build(m, Panels(m), hud);
     }
 
-    private static void HeadsUp(MainManager m, MinimapCamera minimap)
+    private static Transform HeadsUp(MainManager m, MinimapCamera minimap)
     {
         var hud = UIFactory.Canvas("HUD").Transform;
 
@@ -62,6 +62,7 @@ public static class GameplayHud
 
         m.enemyKilledText = Flash("enemyKilledText", hud, "ENEMY DESTROYED  +500", new Vector2(0f, -120f), Accent, Centre);
         m.carDestroyedText = Flash("carDestroyedText", hud, "CAR DESTROYED  +200", new Vector2(0f, -80f), Accent, Centre);
+        return hud;
     }
 
     private static void Controls(MainManager m, CharacterHealth robotHealth)
@@ -108,7 +109,8 @@ public static class GameplayHud
         m.monoWheelCanvas.SetActive(false);
     }
 
-    private static void Panels(MainManager m)
+    /// <summary>The panels; returns the pause panel's card, which the settings add their button to.</summary>
+    private static Transform Panels(MainManager m)
     {
         var root = UIFactory.Canvas("Panels", 10).Transform;
 
@@ -122,10 +124,10 @@ public static class GameplayHud
         second.SetActive(false);
         m.ObjectivePanel = second;
 
-        var (pause, pauseCard) = Panel("pausePanel", root, new Vector2(460f, 420f), "PAUSED", Color.White);
-        Button("Resume", pauseCard, "RESUME", new Vector2(0f, -50f), Go, m.Resume, new Vector2(260f, 64f));
-        Button("Restart", pauseCard, "RESTART", new Vector2(0f, 30f), Neutral, m.Restart, new Vector2(260f, 64f));
-        Button("Home", pauseCard, "HOME", new Vector2(0f, 110f), Stop, m.Home, new Vector2(260f, 64f));
+        var (pause, pauseCard) = Panel("pausePanel", root, new Vector2(460f, 500f), "PAUSED", Color.White);
+        Button("Resume", pauseCard, "RESUME", new Vector2(0f, -100f), Go, m.Resume, new Vector2(260f, 64f));
+        Button("Restart", pauseCard, "RESTART", new Vector2(0f, -25f), Neutral, m.Restart, new Vector2(260f, 64f));
+        Button("Home", pauseCard, "HOME", new Vector2(0f, 125f), Stop, m.Home, new Vector2(260f, 64f));
         pause.SetActive(false);
         m.pausePanel = pause;
 
@@ -158,18 +160,22 @@ public static class GameplayHud
         m.completePanelMissionMode = mission;
 
         var (assign, assignCard) = Panel("missionAssignPanel", root, new Vector2(620f, 300f), "MISSION", Accent);
-        m.missionText = Text("missionText", assignCard, "", 28f, Centre, new Vector2(0f, 10f), new Vector2(560f, 120f), Color.White);
+        m.missionText = Text("missionText", assignCard, "", 28f, Centre, new Vector2(0f, -10f), new Vector2(560f, 110f), Color.White);
+        m.missionText.Wrap = true;
+        Button("denyMission", assignCard, "DENY", new Vector2(-120f, 90f), Stop, m.denyMission, new Vector2(200f, 64f));
+        Button("acceptMission", assignCard, "ACCEPT", new Vector2(120f, 90f), Go, m.acceptMission, new Vector2(200f, 64f));
         assign.SetActive(false);
         m.missionAssignPanel = assign;
 
         m.gunUpgrade = Text("gunUpgrade", root, "GUN UPGRADED!", 44f, Centre, new Vector2(0f, -180f), new Vector2(600f, 60f), Accent).SceneObject;
-        m.gunUpgrade.AddComponent(new HideAfter { Seconds = 2f });
+        m.gunUpgrade.AddComponent(new HideGameObject { time = 2f });
         m.gunUpgrade.SetActive(false);
 
         m.fadePanel = Overlay("fadePanel", root, new Color(1f, 1f, 1f, 0.18f), 1.2f);
         m.blackPanel = Overlay("blackPanel", root, Color.Black, 0.5f);
         m.loading = Overlay("loading", root, Color.Black, 0f);
         Text("LoadingText", m.loading.Transform, "LOADING...", 40f, Centre, Vector2.Zero, new Vector2(400f, 60f), Color.White);
+        return pauseCard;
     }
 
     private static SceneObject Hold(string name, Transform parent, string label, Vector2 position, string axis)
@@ -182,7 +188,7 @@ public static class GameplayHud
     private static SceneObject Flash(string name, Transform parent, string text, Vector2 position, Color color, Vector2 anchor)
     {
         var o = Text(name, parent, text, 28f, anchor, position, new Vector2(420f, 36f), color).SceneObject;
-        o.AddComponent(new HideAfter { Seconds = 1.5f });
+        o.AddComponent(new HideGameObject { time = 1.5f });
         o.SetActive(false);
         return o;
     }
@@ -193,7 +199,7 @@ public static class GameplayHud
         var o = UIFactory.Element(name, parent);
         o.GetComponent<RectTransform>()!.Stretch();
         o.AddComponent(new Image { Color = color, RaycastTarget = seconds == 0f });
-        if (seconds > 0f) o.AddComponent(new HideAfter { Seconds = seconds });
+        if (seconds > 0f) o.AddComponent(new HideGameObject { time = seconds });
         o.SetActive(false);
         return o;
     }

@@ -3,6 +3,7 @@ using MechCity.Content.City;
 using MechCity.Content.Combat;
 using MechCity.Content.Forms;
 using MechCity.Content.Hud;
+using MechCity.Content.Missions;
 using MechCity.Content.Population;
 using MechCity.Content.Robot;
 using MechCity.Content.Scenery;
@@ -57,8 +58,8 @@ public static class GamePlayScene
         Victory(manager, robotSkins[0]);
 
         manager.miniGunParent = new SceneObject("miniGunParent");
-        manager.missionsObj = new SceneObject("missionsObj");
-        manager.missionsObj.SetActive(false);
+        manager.missionsObj = MissionGivers.Build();
+        foreach (var form in new[] { manager.Robot, manager.monoWheel, manager.drone }.Concat(manager.Car)) form.AddComponent<GetMissionScript>();
         Sounds(manager);
         yield return 0.7f;
         CityNavigation.Build();
