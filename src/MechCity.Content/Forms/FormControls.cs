@@ -27,7 +27,7 @@ public static class FormControls
         var parent = carButton.Transform.Parent!;
         var wheel = Button("TransformToMonoWheel", parent, "MONO [T]", new Vector2(-160f, -350f), Neutral, m.TransformToMonoWheel, SwitchSize, BottomRight);
         var drone = Button("TransformToDrone", parent, "DRONE [Y]", new Vector2(-280f, -350f), Neutral, m.TransformToDrone, SwitchSize, BottomRight);
-        var hand = Hint("HandAssistance", parent.SceneObject, "Turn into the car here  >>", new Vector2(-170f, -410f), BottomRight, new DisablePointer());
+        var hand = Hint("HandAssistance", parent.SceneObject, "Turn into the car here  >>", new Vector2(-400f, -360f), BottomRight, new DisablePointer());
         parent.SceneObject.AddComponent(new EnableOnce { HandAssistance = hand });
         return [carButton.SceneObject, wheel.SceneObject, drone.SceneObject];
     }
@@ -74,8 +74,8 @@ public static class FormControls
     public static void MonoWheel(MainManager m, SceneObject canvas)
     {
         var root = Layer("MonoWheelControls", canvas);
-        Move(root);
-        Hold("Sprint", root.Transform, "BOOST", BottomRight, new Vector2(-40f, -40f), 130f, Pedal).SceneObject.AddComponent(new ButtonAxis { Axis = AxisNames.LeftStickClick });
+        var touch = Move(root);
+        Hold("Sprint", touch.Transform, "BOOST", BottomRight, new Vector2(-40f, -40f), 130f, Pedal).SceneObject.AddComponent(new ButtonAxis { Axis = AxisNames.LeftStickClick });
         Button("TransformToRobot", root.Transform, "ROBOT [T]", new Vector2(-40f, -300f), Go, m.TransformToRobot, SwitchSize, BottomRight);
         Button("TransformFunction", root.Transform, "CAR", new Vector2(-160f, -300f), Neutral, m.TransformFunction, SwitchSize, BottomRight);
         Button("MonoWheelTutorialEnable", root.Transform, "?", new Vector2(16f, 200f), Neutral, m.MonoWheelTutorialEnable, new Vector2(50f, 50f), TopLeft);
@@ -86,12 +86,12 @@ public static class FormControls
     public static void Drone(MainManager m, SceneObject canvas)
     {
         var root = Layer("DroneControls", canvas);
-        Move(root);
-        var up = Hold("Up", root.Transform, "UP", BottomRight, new Vector2(-40f, -170f), 110f, Pedal);
+        var touch = Move(root);
+        var up = Hold("Up", touch.Transform, "UP", BottomRight, new Vector2(-40f, -170f), 110f, Pedal);
         up.SceneObject.AddComponent(new ButtonAxis { Axis = AxisNames.T });
-        Hold("Down", root.Transform, "DOWN", BottomRight, new Vector2(-40f, -40f), 110f, BrakeColour).SceneObject.AddComponent(new ButtonAxis { Axis = AxisNames.Space });
-        Hold("RotateLeft", root.Transform, "TURN L", BottomRight, new Vector2(-300f, -40f), 100f, Pad).SceneObject.AddComponent(new ButtonAxis { Axis = AxisNames.MouseX, Value = -1f });
-        Hold("RotateRight", root.Transform, "TURN R", BottomRight, new Vector2(-175f, -40f), 100f, Pad).SceneObject.AddComponent(new ButtonAxis { Axis = AxisNames.MouseX, Value = 1f });
+        Hold("Down", touch.Transform, "DOWN", BottomRight, new Vector2(-40f, -40f), 110f, BrakeColour).SceneObject.AddComponent(new ButtonAxis { Axis = AxisNames.Space });
+        Hold("RotateLeft", touch.Transform, "TURN L", BottomRight, new Vector2(-300f, -40f), 100f, Pad).SceneObject.AddComponent(new ButtonAxis { Axis = AxisNames.MouseX, Value = -1f });
+        Hold("RotateRight", touch.Transform, "TURN R", BottomRight, new Vector2(-175f, -40f), 100f, Pad).SceneObject.AddComponent(new ButtonAxis { Axis = AxisNames.MouseX, Value = 1f });
         Button("TransformToRobot", root.Transform, "ROBOT [Y]", new Vector2(-40f, -300f), Go, m.TransformToRobot, SwitchSize, BottomRight);
         Button("TransformFunction", root.Transform, "CAR", new Vector2(-160f, -300f), Neutral, m.TransformFunction, SwitchSize, BottomRight);
 
@@ -106,12 +106,26 @@ public static class FormControls
         return root;
     }
 
-    /// <summary>The movement stick and the look area every hover form has.</summary>
-    private static void Move(SceneObject root)
+    /// <summary>
+    /// A layer for the controls a keyboard and mouse also give, shown only while the player wants
+    /// on-screen controls.
+    /// </summary>
+    public static SceneObject TouchLayer(SceneObject root)
     {
-        var look = UIFactory.Image("LookArea", root.Transform, Color.Clear, new Vector2(0.7f, 0.45f), Vector2.Zero, new Vector2(600f, 380f));
+        var touch = UIFactory.Element("TouchControls", root.Transform);
+        touch.GetComponent<RectTransform>()!.Stretch();
+        root.AddComponent(new OnScreenControls { touchControls = touch });
+        return touch;
+    }
+
+    /// <summary>The movement stick and the look area every hover form has, on its touch layer.</summary>
+    private static SceneObject Move(SceneObject root)
+    {
+        var touch = TouchLayer(root);
+        var look = UIFactory.Image("LookArea", touch.Transform, Color.Clear, new Vector2(0.7f, 0.45f), Vector2.Zero, new Vector2(600f, 380f));
         look.SceneObject.AddComponent<LookArea>();
-        UIFactory.Joystick("Joystick", root.Transform, BottomLeft, new Vector2(40f, -40f), 220f).SceneObject.AddComponent<JoystickAxes>();
+        UIFactory.Joystick("Joystick", touch.Transform, BottomLeft, new Vector2(40f, -40f), 220f).SceneObject.AddComponent<JoystickAxes>();
+        return touch;
     }
 
     private static HoldButton Hold(string name, Transform parent, string label, Vector2 anchor, Vector2 position, float diameter, Color color) =>

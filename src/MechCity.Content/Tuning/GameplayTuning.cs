@@ -20,8 +20,8 @@ public static class GameplayTuning
     /// <summary>The givers' offers, handed out in turn along the city's avenues.</summary>
     public static readonly MissionOffer[] Missions =
     [
-        new(playerstate.robot, 1000, "Clear the crossing on foot: earn 1000 kill points as the robot!"),
         new(playerstate.car, 2000, "Run the gang off the road: earn 2000 kill points in the car!"),
+        new(playerstate.robot, 1000, "Clear the crossing on foot: earn 1000 kill points as the robot!"),
         new(playerstate.drone, 1500, "Take the fight to the skies: earn 1500 kill points with the drone!"),
         new(playerstate.monowheel, 1500, "Tear down the avenue on one wheel: earn 1500 kill points with the monowheel!"),
     ];

@@ -46,6 +46,7 @@ public sealed class DesktopApp(LaunchOptions options)
         var requests = new ScriptRequests(options.Script, new RaylibInputBackend());
         host.Input.Backend = requests.Backend;
         options.ApplySelections();
+        ApplySettings();
         host.Scenes.LoadNow(options.Scene ?? MechCity.Game.SceneNames.MainMenu);
         bool quitAsked = false;
         MechCity.Engine.Application.QuitRequested += () => quitAsked = true;
@@ -55,6 +56,8 @@ public sealed class DesktopApp(LaunchOptions options)
         while (!Raylib.WindowShouldClose())
         {
             MechCity.Engine.UI.Canvas.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // A played script needs no focus, and a headless display may never give it.
+            if (options.Script is null) MechCity.Engine.Application.ReportFocus(Raylib.IsWindowFocused());
             host.Step(frameDelta.Next(host.Scenes.ActiveScene));
             sound?.Update();
             frame++;
@@ -70,5 +73,21 @@ public sealed class DesktopApp(LaunchOptions options)
         }
         Log.Info($"Quit after {frame} frames.");
         return 0;
+    }
+
+    /// <summary>
+    /// The player's settings from the store, followed from now on. A window size given on the command
+    /// line holds for this launch.
+    /// </summary>
+    private void ApplySettings()
+    {
+        var settings = MechCity.Game.GameSettings.Current;
+        settings.Apply();
+        if (Display.Requested is { } stored)
+        {
+            var (width, height) = options.WindowSize;
+            DisplayWindow.Apply(options.WindowSizeGiven ? stored with { Width = width, Height = height } : stored);
+        }
+        Display.ModeRequested += DisplayWindow.Apply;
     }
 }

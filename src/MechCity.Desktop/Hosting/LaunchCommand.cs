@@ -68,6 +68,7 @@ public static class LaunchCommand
             FixedDeltaTime = Given(parsed, fixedDt),
             Script = parsed.GetValue(script),
             WindowSize = parsed.GetValue(window),
+            WindowSizeGiven = parsed.GetResult(window) is { Implicit: false },
         }));
         return root.Parse(args).Invoke();
     }

@@ -129,6 +129,7 @@ public partial class MainManager
     public void NextMission()
     {
         isMissionCompleted = false;
+        missionAccepted = false;
         pointsScored = 0;
         Time.Scale = 1f;
         scoreText.Text = "GetMission";

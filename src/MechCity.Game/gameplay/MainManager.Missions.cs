@@ -17,14 +17,20 @@ public partial class MainManager
 
     public void CloseMissionOffer() => missionAssignPanel.SetActive(false);
 
+    /// <summary>A mission is under way: accepted and not yet followed by the next one.</summary>
+    public bool missionAccepted;
+
     public void acceptMission()
     {
         SwitchToMissionForm();
         missionsObj.GetComponent<HandleMapIcons>()?.DisableIcons();
-        scoreText.Text = $"{pointsScored}/{pointsToScoreMissionMode}";
+        missionAccepted = true;
+        ShowMissionScore();
         missionAssignPanel.SetActive(false);
         Invoke(nameof(hideMissionObj), HideGiversDelay);
     }
+
+    public void ShowMissionScore() => scoreText.Text = $"{pointsScored}/{pointsToScoreMissionMode}";
 
     public void denyMission() => missionAssignPanel.SetActive(false);
 

@@ -105,6 +105,7 @@ public sealed class MissionTests : IDisposable
         Offer(giver);
         M.acceptMission();
         M.EnemyKilled();
+        Assert.Equal("500/1000", M.scoreText.Text);
         M.EnemyKilled();
         M.EnemyKilled();
         game.Run(2.9f);
