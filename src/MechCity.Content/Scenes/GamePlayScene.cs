@@ -188,7 +188,7 @@ public static class GamePlayScene
         manager.robotClip = SoundSynth.Music("Robot Theme", 112f, 110f, [0, 5, 3, 7]);
         manager.carClip = SoundSynth.Music("Car Theme", 140f, 98f, [0, 0, 5, 7]);
         manager.busClip = SoundSynth.Music("Flight Theme", 96f, 130.8f, [0, 7, 9, 5]);
-        manager.mainAudioSource = audio.AddComponent(new AudioSource { Clip = manager.robotClip, Loop = true, PlayOnAwake = true, Volume = 0.5f });
+        manager.mainAudioSource = audio.AddComponent(new AudioSource { Clip = manager.robotClip, Loop = true, PlayOnAwake = true, IsMusic = true, Volume = 0.5f });
         var ambience = new SceneObject(MainManager.AllAudioSources);
         ambience.AddComponent(new AudioSource { Clip = SoundSynth.Ambience(), Loop = true, PlayOnAwake = true, Volume = 0.4f });
     }
