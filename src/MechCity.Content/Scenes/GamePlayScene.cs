@@ -2,6 +2,7 @@ using System.Numerics;
 using MechCity.Content.City;
 using MechCity.Content.Combat;
 using MechCity.Content.Forms;
+using MechCity.Content.Guns;
 using MechCity.Content.Hud;
 using MechCity.Content.Missions;
 using MechCity.Content.Population;
@@ -71,6 +72,9 @@ public static class GamePlayScene
         GameplayHud.Build(manager, robot.GetComponent<CharacterHealth>()!, minimap);
         RobotPowers.Build(manager);
         PlayerForms.Arm(manager);
+        var shots = ShotEffects.Build();
+        VehicleGuns.Build(manager, shots);
+        GunsOverlay.Build(manager, RobotGuns.Build(manager, shots));
         yield return 1f;
     }
 
@@ -120,6 +124,7 @@ public static class GamePlayScene
         robot.AddComponent<EquipWeapon>();
         robot.AddComponent(new PowersHandler { isRobot = true, playerMiniGunLeft = parts.MiniGunLeft, playerMiniGunRight = parts.MiniGunRight });
         robot.AddComponent(new CameraLockHandler { gameCamera = camera });
+        robot.AddComponent<CrushOnLanding>();
         camera.Target = robot.Transform;
 
         manager.Robot = robot;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace MechCity.Engine;
@@ -34,6 +35,9 @@ public sealed class SceneObject
 
     /// <summary>False once destroyed: stale references can test this.</summary>
     public bool Exists { get; private set; } = true;
+
+    /// <summary>The template this object was made from, if any; copies are built from it.</summary>
+    public Prefab? Template { get; internal set; }
 
     /// <summary>Objects made while a prefab or scene is being built wait until the build is done.</summary>
     internal bool Dormant { get; set; }
@@ -163,6 +167,11 @@ public sealed class SceneObject
     public static SceneObject Instantiate(Prefab prefab, Transform? parent = null) =>
         prefab.Instantiate(Vector3.Zero, Quaternion.Identity, parent, parent is not null);
 
+    /// <summary>A fresh copy of an object made from a template, built again from that template.</summary>
+    public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        (original.Template ?? throw new InvalidOperationException($"'{original.Name}' was not made from a template, so it cannot be copied."))
+            .Instantiate(position, rotation, parent);
+
     /// <summary>Destroys the object at the end of this frame, or once the delay of game time has passed.</summary>
     public static void Destroy(SceneObject? sceneObject, float delay = 0f)
     {
@@ -183,7 +192,7 @@ public sealed class SceneObject
         bool now = ComputeActive();
         if (now == ActiveInHierarchy)
         {
-            foreach (var child in Transform.Children) child.SceneObject.RefreshActivation();
+            for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.RefreshActivation();
             return;
         }
         if (now) Activate();
@@ -219,26 +228,58 @@ public sealed class SceneObject
     private bool ComputeActive() =>
         activeSelf && Exists && !Dormant && Scene.IsLive && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
 
+    // Callbacks may add or remove components and children, so each pass walks a copy; the copies are
+    // rented, as pools switch objects on and off every shot.
     private void Activate()
     {
         ActiveInHierarchy = true;
-        foreach (var c in components.ToArray())
+        var copy = Rent(components, out int count);
+        try
         {
-            if (c.IsDestroyed) continue;
-            if (!c.Awoken) Awaken(c);
-            else c.OnActivated();
-            if (!ActiveInHierarchy) return;
+            for (int i = 0; i < count; i++)
+            {
+                var c = copy[i];
+                if (c.IsDestroyed) continue;
+                if (!c.Awoken) Awaken(c);
+                else c.OnActivated();
+                if (!ActiveInHierarchy) return;
+            }
         }
-        foreach (var child in Transform.Children.ToArray()) child.SceneObject.RefreshActivation();
+        finally { ArrayPool<Component>.Shared.Return(copy, clearArray: true); }
+        RefreshChildren();
     }
 
     private void Deactivate()
     {
         ActiveInHierarchy = false;
-        foreach (var c in components.ToArray())
-            if (c.Awoken && !c.IsDestroyed) c.OnDeactivated();
+        var copy = Rent(components, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (copy[i] is { Awoken: true, IsDestroyed: false } c) c.OnDeactivated();
+        }
+        finally { ArrayPool<Component>.Shared.Return(copy, clearArray: true); }
         GameHost.Current?.Routines.StopAllOwnedBy(this);
-        foreach (var child in Transform.Children.ToArray()) child.SceneObject.RefreshActivation();
+        RefreshChildren();
+    }
+
+    private void RefreshChildren()
+    {
+        if (Transform.ChildCount == 0) return;
+        var copy = Rent(Transform.Children, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++) copy[i].SceneObject.RefreshActivation();
+        }
+        finally { ArrayPool<Transform>.Shared.Return(copy, clearArray: true); }
+    }
+
+    private static T[] Rent<T>(IReadOnlyList<T> items, out int count)
+    {
+        count = items.Count;
+        var copy = ArrayPool<T>.Shared.Rent(Math.Max(1, count));
+        for (int i = 0; i < count; i++) copy[i] = items[i];
+        return copy;
     }
 
     private static void Awaken(Component component)

@@ -2,6 +2,7 @@ using System.Numerics;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Packages.CharacterControl;
+using MechCity.Packages.Launchers;
 
 namespace MechCity.Game;
 
@@ -13,19 +14,22 @@ public class DamageManager : Behaviour
 {
     public Prefab? Effect;
     public int HP = 100;
+    public PooledObject? objPool;
     public SceneObject? LatestHit;
     public bool isEnemy;
     public bool isTrafficCar;
     public bool isPlayer;
     public bool isHighwayTraffic;
     public bool isCustum_Enemy;
-    public Prefab? destroyedCar;
+    public SceneObject? destroyedCar;
     public SceneObject? meshRender;
     public SceneObject? HealthCanvas;
     public Image? HP_Bar;
     public int MaxHealth;
     public bool isDead;
     public SceneObject? fire;
+
+    protected override void Awake() => objPool ??= GetComponent<PooledObject>();
 
     protected override void OnEnable()
     {
@@ -71,7 +75,12 @@ public class DamageManager : Behaviour
         if (isDead) return;
         isDead = true;
         MainManager.instance?.CarDestroyed();
-        if (destroyedCar is not null) SceneObject.Instantiate(destroyedCar, Transform.Position, Quaternion.Identity);
+        if (destroyedCar is not null)
+        {
+            // The wreck rides on the car: it stays where the car was crushed instead of going with it.
+            destroyedCar.Transform.SetParent(null);
+            destroyedCar.SetActive(true);
+        }
         SceneObject.Destroy(SceneObject, 0.1f);
     }
 
@@ -123,7 +132,8 @@ public class DamageManager : Behaviour
 
     private void Remove()
     {
-        if (isTrafficCar) SceneObject.Destroy(SceneObject, 0.5f);
+        if (objPool is not null) objPool.ReturnToPool();
+        else if (isTrafficCar) SceneObject.Destroy(SceneObject, 0.5f);
         else if (isPlayer) fire?.SetActive(true);
         else if (isEnemy)
         {
