@@ -48,13 +48,13 @@ public static class SettingsPanel
         Button("watchVideoForHealth", videoCard, "WATCH", new Vector2(120f, 90f), Go, settings.watchVideoForHealth, new Vector2(200f, 64f));
         Button("SettingButton", pauseCard, "SETTINGS", new Vector2(0f, 50f), Neutral, settings.SettingButton, new Vector2(260f, 64f));
 
-        Help(root.Transform);
+        Help(UIFactory.Canvas("HelpCanvas", 30).Transform);
         var offer = Button("HealthVideo", hud, "+80 HP", new Vector2(-16f, 330f), Go, settings.ShowHealthOffer, new Vector2(110f, 50f), TopRight);
         offer.SceneObject.AddComponent<ShownWhenVideosCanPlay>();
         return settings;
     }
 
-    /// <summary>The controls of the current form, shown by F1.</summary>
+    /// <summary>The controls of the current form, shown by F1 over every other screen.</summary>
     private static void Help(Transform canvas)
     {
         var (panel, card) = Panel("ControlsHelp", canvas, new Vector2(760f, 520f), "CONTROLS", Accent);

@@ -18,6 +18,10 @@ public static class GameControls
         new(Pause, "Pause / back", Key.Escape),
     ];
 
+    /// <summary>Keys the game reads for themselves: help, reload, the three guns, the mini-gun spin and the debug reload.</summary>
+    public static IReadOnlyList<Key> Fixed { get; } =
+        [ControlsHelp.HelpKey, Key.F, Key.Digit1, Key.Digit2, Key.Digit3, Key.M, Key.R];
+
     public static Key KeyOf(string action) =>
         KeyBindings.Current.KeyOf(action) ?? Actions.First(a => a.Id == action).Default;
 

@@ -51,7 +51,7 @@ public sealed class GameSettings
     {
         this.store = store;
         foreach (var range in Ranges) values[range.Key] = Read(range);
-        Bindings = new KeyBindings(GameControls.Actions);
+        Bindings = new KeyBindings(GameControls.Actions, GameControls.Fixed);
         ReadBindings();
     }
 

@@ -30,24 +30,29 @@ public sealed class KeyBindings
         new(MoveRight, "Move right", Key.D),
         new(Jump, "Jump", Key.Space),
         new(Sprint, "Sprint", Key.LeftShift),
-        new(Fire, "Fire", Key.F),
+        new(Fire, "Fire", Key.LeftControl),
         new(SecondAttack, "Second attack", Key.Q),
         new(Action, "Action", Key.E),
     ];
 
-    /// <summary>Keys that always keep their own meaning: the arrows and right Ctrl move and attack, F1 shows the controls.</summary>
-    public static IReadOnlySet<Key> Reserved { get; } =
-        new HashSet<Key> { Key.UpArrow, Key.DownArrow, Key.LeftArrow, Key.RightArrow, Key.RightControl, Key.F1 };
+    /// <summary>Keys that always keep their own meaning here: the arrows and right Ctrl move and attack.</summary>
+    public static IReadOnlySet<Key> StandardReserved { get; } =
+        new HashSet<Key> { Key.UpArrow, Key.DownArrow, Key.LeftArrow, Key.RightArrow, Key.RightControl };
 
     private static readonly HostSlot<KeyBindings> Slot = new(() => new KeyBindings(Standard));
 
     private readonly Dictionary<string, Key> keys = [];
 
-    public KeyBindings(IReadOnlyList<KeyAction> actions)
+    /// <param name="reserved">Further keys with a fixed meaning of their own, which no action may take.</param>
+    public KeyBindings(IReadOnlyList<KeyAction> actions, IEnumerable<Key>? reserved = null)
     {
         Actions = actions;
+        Reserved = new HashSet<Key>([.. StandardReserved, .. reserved ?? []]);
         ResetToDefaults();
     }
+
+    /// <summary>Keys no action may take.</summary>
+    public IReadOnlySet<Key> Reserved { get; }
 
     /// <summary>The running host's bindings; the standard actions on their usual keys unless the game gives others.</summary>
     public static KeyBindings Current

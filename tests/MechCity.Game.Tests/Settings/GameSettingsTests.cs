@@ -52,6 +52,7 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData(Key.T, "T is already Monowheel form.")]
     [InlineData(Key.UpArrow, "UpArrow is kept for its own use.")]
     [InlineData(Key.F1, "F1 is kept for its own use.")]
+    [InlineData(Key.F, "F is kept for its own use.")]
     public void A_key_another_action_holds_or_a_kept_key_is_refused(Key key, string reason)
     {
         var settings = new GameSettings(game.Store);
