@@ -35,6 +35,7 @@ public static class GamePlayScene
         yield return 0.05f;
         var city = new CityBuilder();
         var cityRoot = city.Build();
+        WaterRipples.Build();
         yield return 0.45f;
 
         var manager = new SceneObject("MainManager").AddComponent<MainManager>();
