@@ -12,7 +12,7 @@ namespace MechCity.Content.Settings;
 /// </summary>
 public static class SettingsScreenView
 {
-    private const float RowTop = -220f;
+    private const float RowTop = -228f;
     private static readonly Vector2 StepSize = new(48f, 40f);
     private static readonly Color KeyButton = new(0.2f, 0.24f, 0.34f);
 
@@ -54,7 +54,7 @@ public static class SettingsScreenView
             Text("Label." + id, card, action.Label, 22f, Centre, new Vector2(170f, y), new Vector2(300f, 34f), Color.White, TextAlignment.Left);
             var button = Button("Rebind." + id, card, "", new Vector2(420f, y), KeyButton, () => screen.StartRebind(id), new Vector2(180f, 34f));
             yield return new KeyLine(id, button.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!);
-            y += 38f;
+            y += 36f;
         }
     }
 }

@@ -64,7 +64,7 @@ public class ControlsHelp : Behaviour
             ("Move", Move),
             ("Look around", "hold the right mouse button and move the mouse"),
             ("Fire, attack", $"left mouse button or {K(KeyBindings.Fire)}"),
-            ("Second attack", K(KeyBindings.SecondAttack)),
+            ("Laser: burn, show the beam", $"{K(KeyBindings.SecondAttack)}, {K(GameControls.Laser)}"),
             ("Jump", K(KeyBindings.Jump)),
             ("Sprint", K(KeyBindings.Sprint)),
             ("Action", K(KeyBindings.Action)),

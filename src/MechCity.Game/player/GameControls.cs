@@ -8,6 +8,7 @@ public static class GameControls
 {
     public const string MonoWheel = "MonoWheel";
     public const string Drone = "Drone";
+    public const string Laser = "Laser";
     public const string Pause = "Pause";
 
     public static IReadOnlyList<KeyAction> Actions { get; } =
@@ -15,6 +16,7 @@ public static class GameControls
         .. KeyBindings.Standard,
         new(MonoWheel, "Monowheel form", Key.T),
         new(Drone, "Drone form", Key.Y),
+        new(Laser, "Laser beam", Key.U),
         new(Pause, "Pause / back", Key.Escape),
     ];
 

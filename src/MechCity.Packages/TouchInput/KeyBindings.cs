@@ -31,7 +31,7 @@ public sealed class KeyBindings
         new(Jump, "Jump", Key.Space),
         new(Sprint, "Sprint", Key.LeftShift),
         new(Fire, "Fire", Key.LeftControl),
-        new(SecondAttack, "Second attack", Key.Q),
+        new(SecondAttack, "Second attack, laser", Key.Q),
         new(Action, "Action", Key.E),
     ];
 
