@@ -25,8 +25,8 @@ public static class FormControls
     {
         carButton.OnClick.AddListener(m.TransformFunction);
         var parent = carButton.Transform.Parent!;
-        var wheel = Button("TransformToMonoWheel", parent, "MONO [T]", new Vector2(-160f, -350f), Neutral, m.TransformToMonoWheel, SwitchSize, BottomRight);
-        var drone = Button("TransformToDrone", parent, "DRONE [Y]", new Vector2(-280f, -350f), Neutral, m.TransformToDrone, SwitchSize, BottomRight);
+        var wheel = Button("TransformToMonoWheel", parent, "MONO", new Vector2(-160f, -350f), Neutral, m.TransformToMonoWheel, SwitchSize, BottomRight).Keyed(GameControls.MonoWheel);
+        var drone = Button("TransformToDrone", parent, "DRONE", new Vector2(-280f, -350f), Neutral, m.TransformToDrone, SwitchSize, BottomRight).Keyed(GameControls.Drone);
         var hand = Hint("HandAssistance", parent.SceneObject, "Turn into the car here  >>", new Vector2(-400f, -360f), BottomRight, new DisablePointer());
         parent.SceneObject.AddComponent(new EnableOnce { HandAssistance = hand });
         return [carButton.SceneObject, wheel.SceneObject, drone.SceneObject];
@@ -64,8 +64,8 @@ public static class FormControls
         nitroButton.SceneObject.AddComponent(new AxisPress { Axis = AxisNames.LeftStickClick });
 
         Button("TransformFunction", root.Transform, "ROBOT", new Vector2(-40f, -300f), Go, m.TransformFunction, SwitchSize, BottomRight);
-        Button("TransformToMonoWheel", root.Transform, "MONO [T]", new Vector2(-160f, -300f), Neutral, m.TransformToMonoWheel, SwitchSize, BottomRight);
-        Button("TransformToDrone", root.Transform, "DRONE [Y]", new Vector2(-280f, -300f), Neutral, m.TransformToDrone, SwitchSize, BottomRight);
+        Button("TransformToMonoWheel", root.Transform, "MONO", new Vector2(-160f, -300f), Neutral, m.TransformToMonoWheel, SwitchSize, BottomRight).Keyed(GameControls.MonoWheel);
+        Button("TransformToDrone", root.Transform, "DRONE", new Vector2(-280f, -300f), Neutral, m.TransformToDrone, SwitchSize, BottomRight).Keyed(GameControls.Drone);
 
         var speed = Text("Speed", root.Transform, "0 km/h", 34f, Top, new Vector2(0f, 110f), new Vector2(260f, 44f), Color.White);
         root.AddComponent(new SpeedReadout { Camera = m.vehicleCam, Text = speed });
@@ -76,7 +76,7 @@ public static class FormControls
         var root = Layer("MonoWheelControls", canvas);
         var touch = Move(root);
         Hold("Sprint", touch.Transform, "BOOST", BottomRight, new Vector2(-40f, -40f), 130f, Pedal).SceneObject.AddComponent(new ButtonAxis { Axis = AxisNames.LeftStickClick });
-        Button("TransformToRobot", root.Transform, "ROBOT [T]", new Vector2(-40f, -300f), Go, m.TransformToRobot, SwitchSize, BottomRight);
+        Button("TransformToRobot", root.Transform, "ROBOT", new Vector2(-40f, -300f), Go, m.TransformToRobot, SwitchSize, BottomRight).Keyed(GameControls.MonoWheel);
         Button("TransformFunction", root.Transform, "CAR", new Vector2(-160f, -300f), Neutral, m.TransformFunction, SwitchSize, BottomRight);
         Button("MonoWheelTutorialEnable", root.Transform, "?", new Vector2(16f, 200f), Neutral, m.MonoWheelTutorialEnable, new Vector2(50f, 50f), TopLeft);
         var arrow = Hint("ArrowAssistance", root, "Hold BOOST to sprint  >>", new Vector2(-190f, -90f), BottomRight, new DisablePointer());
@@ -92,7 +92,7 @@ public static class FormControls
         Hold("Down", touch.Transform, "DOWN", BottomRight, new Vector2(-40f, -40f), 110f, BrakeColour).SceneObject.AddComponent(new ButtonAxis { Axis = AxisNames.Space });
         Hold("RotateLeft", touch.Transform, "TURN L", BottomRight, new Vector2(-300f, -40f), 100f, Pad).SceneObject.AddComponent(new ButtonAxis { Axis = AxisNames.MouseX, Value = -1f });
         Hold("RotateRight", touch.Transform, "TURN R", BottomRight, new Vector2(-175f, -40f), 100f, Pad).SceneObject.AddComponent(new ButtonAxis { Axis = AxisNames.MouseX, Value = 1f });
-        Button("TransformToRobot", root.Transform, "ROBOT [Y]", new Vector2(-40f, -300f), Go, m.TransformToRobot, SwitchSize, BottomRight);
+        Button("TransformToRobot", root.Transform, "ROBOT", new Vector2(-40f, -300f), Go, m.TransformToRobot, SwitchSize, BottomRight).Keyed(GameControls.Drone);
         Button("TransformFunction", root.Transform, "CAR", new Vector2(-160f, -300f), Neutral, m.TransformFunction, SwitchSize, BottomRight);
 
         m.pointerFlyActivate = Hint("pointerFlyActivate", root, "Hold UP to climb, DOWN to sink", new Vector2(-190f, -205f), BottomRight);

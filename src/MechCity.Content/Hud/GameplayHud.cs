@@ -42,7 +42,9 @@ public static class GameplayHud
         m.modeNameText = Text("modeNameText", hud, "Robot War Mode", 20f, TopLeft, new Vector2(16f, 90f), new Vector2(300f, 28f), Cyan, TextAlignment.Left);
 
         Button("Pause", hud, "II", new Vector2(-16f, 14f), Neutral, m.Pause, new Vector2(64f, 64f), TopRight);
-        Text("PauseKey", hud, "Esc", 16f, TopRight, new Vector2(-16f, 80f), new Vector2(64f, 20f), Color.White).SceneObject.GetComponent<Graphic>()!.RaycastTarget = false;
+        var pauseKey = Text("PauseKey", hud, "", 16f, TopRight, new Vector2(-16f, 80f), new Vector2(64f, 20f), Color.White);
+        pauseKey.RaycastTarget = false;
+        pauseKey.SceneObject.AddComponent(new KeyLabel { label = pauseKey, action = GameControls.Pause });
         var wallet = UIFactory.Image("Wallet", hud, Pill, TopRight, new Vector2(-92f, 14f), new Vector2(190f, 92f), 16f);
         UIFactory.Image("CoinIcon", wallet.Transform, Accent, TopLeft, new Vector2(12f, 12f), new Vector2(28f, 28f), 14f).RaycastTarget = false;
         m.coinsText = Text("coinsText", wallet.Transform, "0", 26f, TopLeft, new Vector2(50f, 8f), new Vector2(130f, 36f), Color.White, TextAlignment.Left);
@@ -127,7 +129,7 @@ public static class GameplayHud
         m.ObjectivePanel = second;
 
         var (pause, pauseCard) = Panel("pausePanel", root, new Vector2(460f, 500f), "PAUSED", Color.White);
-        var resume = Button("Resume", pauseCard, "RESUME [Esc]", new Vector2(0f, -100f), Go, m.Resume, new Vector2(260f, 64f));
+        var resume = Button("Resume", pauseCard, "RESUME", new Vector2(0f, -100f), Go, m.Resume, new Vector2(260f, 64f)).Keyed(GameControls.Pause);
         Button("Restart", pauseCard, "RESTART", new Vector2(0f, -25f), Neutral, m.Restart, new Vector2(260f, 64f));
         Button("Home", pauseCard, "HOME", new Vector2(0f, 125f), Stop, m.Home, new Vector2(260f, 64f));
         pause.AddComponent(new EscapeBack { back = resume });
@@ -165,7 +167,7 @@ public static class GameplayHud
         var (assign, assignCard) = Panel("missionAssignPanel", root, new Vector2(620f, 300f), "MISSION", Accent);
         m.missionText = Text("missionText", assignCard, "", 28f, Centre, new Vector2(0f, -10f), new Vector2(560f, 110f), Color.White);
         m.missionText.Wrap = true;
-        var deny = Button("denyMission", assignCard, "DENY [Esc]", new Vector2(-120f, 90f), Stop, m.denyMission, new Vector2(200f, 64f));
+        var deny = Button("denyMission", assignCard, "DENY", new Vector2(-120f, 90f), Stop, m.denyMission, new Vector2(200f, 64f)).Keyed(GameControls.Pause);
         assign.AddComponent(new EscapeBack { back = deny });
         Button("acceptMission", assignCard, "ACCEPT", new Vector2(120f, 90f), Go, m.acceptMission, new Vector2(200f, 64f));
         assign.SetActive(false);

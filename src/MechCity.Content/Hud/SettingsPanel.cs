@@ -39,7 +39,7 @@ public static class SettingsPanel
             videoPanel = video,
         });
         toggle.OnValueChanged.AddListener(_ => settings.Steer());
-        var close = Button("SettingClose", card, "BACK [Esc]", new Vector2(120f, 130f), Neutral, settings.SettingClose, new Vector2(220f, 64f));
+        var close = Button("SettingClose", card, "BACK", new Vector2(120f, 130f), Neutral, settings.SettingClose, new Vector2(220f, 64f)).Keyed(GameControls.Pause);
         panel.AddComponent(new EscapeBack { back = close });
         var screen = SettingsScreenView.Build(UIFactory.Canvas("SettingsScreenCanvas", 12).Transform);
         Button("AllSettings", card, "ALL SETTINGS", new Vector2(-120f, 130f), Go, screen.Open, new Vector2(220f, 64f));

@@ -1,5 +1,7 @@
 using System.Numerics;
+using MechCity.Content.Hud;
 using MechCity.Engine;
+using MechCity.Game;
 using MechCity.Engine.UI;
 
 namespace MechCity.Content.Menu;
@@ -27,7 +29,7 @@ public static class MainPanel
         var rate = Widgets.ActionButton("Rate", t, "RATE US", Widgets.TopLeft, new(60f, 392f), new(182f, 60f), MenuColors.Info);
         var more = Widgets.ActionButton("More", t, "MORE GAMES", Widgets.TopLeft, new(258f, 392f), new(182f, 60f), MenuColors.Info);
         var privacy = Widgets.ActionButton("Privacy", t, "PRIVACY", Widgets.TopLeft, new(60f, 468f), new(182f, 60f), MenuColors.Neutral);
-        var exit = Widgets.ActionButton("Exit", t, "EXIT [Esc]", Widgets.TopLeft, new(258f, 468f), new(182f, 60f), MenuColors.Stop);
+        var exit = Widgets.ActionButton("Exit", t, "EXIT", Widgets.TopLeft, new(258f, 468f), new(182f, 60f), MenuColors.Stop).Keyed(GameControls.Pause);
         var settings = Widgets.ActionButton("Settings", t, "SETTINGS", Widgets.TopLeft, new(60f, 544f), new(380f, 60f), MenuColors.Neutral);
 
         var daily = Widgets.ActionButton("DailyReward", t, "DAILY REWARD", Widgets.TopRight, new(-24f, 100f), new(240f, 64f), MenuColors.Accent);

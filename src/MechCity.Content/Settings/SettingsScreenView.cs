@@ -25,7 +25,7 @@ public static class SettingsScreenView
         screen.keys = [.. KeyLines(card, screen)];
         screen.message = Text("SettingsMessage", card, "", 22f, Centre, new Vector2(0f, 236f), new Vector2(1000f, 30f), Accent);
         Button("ResetKeys", card, "RESET KEYS", new Vector2(300f, 290f), Neutral, screen.ResetKeys, new Vector2(240f, 56f));
-        var back = Button("SettingsBack", card, "BACK [Esc]", new Vector2(-300f, 290f), Go, screen.Close, new Vector2(240f, 56f));
+        var back = Button("SettingsBack", card, "BACK", new Vector2(-300f, 290f), Go, screen.Close, new Vector2(240f, 56f)).Keyed(GameControls.Pause);
         screen.escape = root.AddComponent(new EscapeBack { back = back });
         return screen;
     }

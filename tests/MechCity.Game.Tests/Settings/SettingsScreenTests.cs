@@ -94,7 +94,7 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
-    public void Losing_the_window_focus_pauses_the_game_and_f1_shows_the_controls_of_the_form()
+    public void Losing_the_window_focus_pauses_the_game_and_f1_and_the_buttons_show_the_keys_as_bound()
     {
         using var game = new GameplaySceneFixture();
         game.Run(3.2f);
@@ -112,6 +112,7 @@ public sealed class SettingsScreenTests
         var lines = game.Object("HelpLines").GetComponent<Engine.UI.UIText>()!.Text;
         Assert.Contains("Jump: Space", lines, StringComparison.Ordinal);
         Assert.Contains("Monowheel, drone: K, Y", lines, StringComparison.Ordinal);
+        Assert.Equal("MONO [K]", game.Object("TransformToMonoWheel").GetComponentInChildren<Engine.UI.UIText>()!.Text);
     }
 
     [Fact]
