@@ -11,7 +11,8 @@ namespace MechCity.Content.Missions;
 
 /// <summary>
 /// The mission givers: a glowing ring with a spinning beacon a little way up the avenue from every
-/// spawn point, each with its trigger and its marker on the minimap, all under the manager's missions object.
+/// spawn point, each with its trigger and its marker on the minimap and a route point on the way to
+/// it, all under the manager's missions object.
 /// </summary>
 public static class MissionGivers
 {
@@ -26,9 +27,17 @@ public static class MissionGivers
             var offer = GameplayTuning.Missions[i % GameplayTuning.Missions.Length];
             var at = CityBuilder.SpawnPoints[i] with { Y = 0f } + Vector3.UnitZ * GameplayTuning.GiverAhead;
             markers.Add(Giver(root.Transform, $"Mission{i}", at, offer));
+            RoutePoint(root.Transform, $"Waypoint{i}", CityBuilder.SpawnPoints[i] with { Y = 0f } + Vector3.UnitZ * (GameplayTuning.GiverAhead / 2f));
         }
         root.AddComponent(new HandleMapIcons { icon = [.. markers] });
         return root;
+    }
+
+    /// <summary>A point of the way from a spawn point to its giver; its post shows only while the scene is made.</summary>
+    private static void RoutePoint(Transform parent, string name, Vector3 at)
+    {
+        var point = Shapes.Add(name, MeshFactory.Cube, at + Vector3.UnitY * 0.5f, new Vector3(0.3f, 1f, 0.3f), GiverColor, parent);
+        point.AddComponent<Waypoint>();
     }
 
     private static MinimapMarker Giver(Transform parent, string name, Vector3 at, MissionOffer offer)

@@ -87,6 +87,14 @@ public sealed class MissionTests : IDisposable
     }
 
     [Fact]
+    public void The_route_points_to_the_givers_are_not_drawn_in_play()
+    {
+        var points = M.missionsObj.GetComponentsInChildren<Waypoint>();
+        Assert.Equal(Givers.Length, points.Length);
+        Assert.All(points, p => Assert.False(p.GetComponent<MeshRenderer>()!.Enabled));
+    }
+
+    [Fact]
     public void Denying_closes_the_offer_but_keeps_its_target()
     {
         Offer(Givers[1]);
