@@ -55,13 +55,16 @@ public static class MissionGivers
         });
         giver.AddComponent(new SphereCollider { Radius = GameplayTuning.GiverReach, Center = new Vector3(0f, 1f, 0f), IsTrigger = true });
 
-        var ring = Shapes.Add("GiverRing", MeshFactory.UnitCylinder, new Vector3(0f, 0.05f, 0f), new Vector3(2f * GameplayTuning.GiverReach, 0.05f, 2f * GameplayTuning.GiverReach), GiverColor, giver.Transform);
+        // The figure grows into place whenever the givers come back.
+        var figure = new SceneObject("GiverFigure", giver.Transform);
+        figure.AddComponent(new ScaleIncreaser { InitialRadius = 0.2f, FinalRadius = 1f });
+        var ring = Shapes.Add("GiverRing", MeshFactory.UnitCylinder, new Vector3(0f, 0.05f, 0f), new Vector3(2f * GameplayTuning.GiverReach, 0.05f, 2f * GameplayTuning.GiverReach), GiverColor, figure.Transform);
         ring.GetComponent<MeshRenderer>()!.Material = Effects.Glowing("GiverRing", GiverColor);
-        var beacon = Shapes.Add("GiverBeacon", MeshFactory.Cube, new Vector3(0f, 3.2f, 0f), new Vector3(0.9f), GiverColor, giver.Transform);
+        var beacon = Shapes.Add("GiverBeacon", MeshFactory.Cube, new Vector3(0f, 3.2f, 0f), new Vector3(0.9f), GiverColor, figure.Transform);
         beacon.GetComponent<MeshRenderer>()!.Material = Effects.Glowing("GiverBeacon", GiverColor);
         beacon.Transform.LocalEulerAngles = new Vector3(45f, 0f, 45f);
         beacon.AddComponent<Rotate>();
-        Shapes.Add("GiverPost", MeshFactory.UnitCylinder, new Vector3(0f, 1.3f, 0f), new Vector3(0.18f, 2.6f, 0.18f), new Color(0.9f, 0.95f, 1f), giver.Transform);
+        Shapes.Add("GiverPost", MeshFactory.UnitCylinder, new Vector3(0f, 1.3f, 0f), new Vector3(0.18f, 2.6f, 0.18f), new Color(0.9f, 0.95f, 1f), figure.Transform);
         return giver.AddComponent(new MinimapMarker { Color = GiverColor, Size = 14f, Shape = MarkerShape.Arrow });
     }
 }
