@@ -17,6 +17,7 @@ public static class MainMenuScene
     {
         var showroom = Showroom.Build(scene);
         var topBar = TopBar.Build();
+        topBar.Coins.SceneObject.AddComponent(new topBAr { totalCash = topBar.Coins });
         var canvas = UIFactory.Canvas("MenuCanvas");
         var main = MainPanel.Build(canvas.Transform);
         var robots = RobotPanel.Build(canvas.Transform);
