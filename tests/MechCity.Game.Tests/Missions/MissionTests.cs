@@ -123,6 +123,7 @@ public sealed class MissionTests : IDisposable
         Assert.Equal(0f, Time.Scale);
         game.Run(3f);
         Assert.Equal(300 + 1000, Prefs.GetInt(SavedKeys.CashEarned));
+        Assert.Equal("1300", M.coinsText.Text);
         Assert.Contains(game.Analytics, t => t.Contains("Mission Mode Completed", StringComparison.Ordinal));
 
         game.Log.Clear();
