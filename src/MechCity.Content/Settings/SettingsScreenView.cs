@@ -8,12 +8,13 @@ namespace MechCity.Content.Settings;
 
 /// <summary>
 /// The settings screen, the same from the menu and from the pause panel: sound, window and mouse
-/// settings with arrows on the left, the keys of the actions on the right.
+/// settings, or the graphics options, with arrows on the left, the keys of the actions on the right.
 /// </summary>
 public static class SettingsScreenView
 {
     private const float RowTop = -228f;
     private static readonly Vector2 StepSize = new(48f, 40f);
+    private static readonly Vector2 TabSize = new(160f, 40f);
     private static readonly Color KeyButton = new(0.2f, 0.24f, 0.34f);
 
     public static SettingsScreen Build(Transform parent)
@@ -21,13 +22,47 @@ public static class SettingsScreenView
         var (root, card) = Panel("SettingsScreen", parent, new Vector2(1200f, 680f), "SETTINGS", Color.White);
         root.SetActive(false);
         var screen = root.AddComponent<SettingsScreen>();
-        screen.settings = [.. SettingLines(card, screen)];
+        screen.generalPage = Page("GeneralPage", card);
+        screen.graphicsPage = Page("GraphicsPage", card);
+        screen.settings = [.. SettingLines(screen.generalPage.Transform, screen)];
+        screen.graphics = [.. GraphicsLines(screen.graphicsPage.Transform, screen)];
         screen.keys = [.. KeyLines(card, screen)];
+        Button("GeneralTab", card, "GENERAL", new Vector2(-480f, -290f), Neutral, () => screen.ShowGraphics(false), TabSize);
+        Button("GraphicsTab", card, "GRAPHICS", new Vector2(-310f, -290f), Neutral, () => screen.ShowGraphics(true), TabSize);
         screen.message = Text("SettingsMessage", card, "", 22f, Centre, new Vector2(0f, 236f), new Vector2(1000f, 30f), Accent);
         Button("ResetKeys", card, "RESET KEYS", new Vector2(300f, 290f), Neutral, screen.ResetKeys, new Vector2(240f, 56f));
         var back = Button("SettingsBack", card, "BACK", new Vector2(-300f, 290f), Go, screen.Close, new Vector2(240f, 56f)).Keyed(GameControls.Pause);
         screen.escape = root.AddComponent(new EscapeBack { back = back });
         return screen;
+    }
+
+    private static SceneObject Page(string name, Transform card)
+    {
+        var page = UIFactory.Element(name, card);
+        page.GetComponent<RectTransform>()!.Stretch();
+        return page;
+    }
+
+    private static IEnumerable<GraphicsLine> GraphicsLines(Transform page, SettingsScreen screen)
+    {
+        float y = RowTop;
+        foreach (var option in GraphicsSettings.Current.Settings)
+        {
+            string key = option.Key;
+            var value = Row(page, key, option.Label, y, () => screen.StepGraphics(key, -1), () => screen.StepGraphics(key, 1));
+            yield return new GraphicsLine(key, value);
+            y += 48f;
+        }
+    }
+
+    /// <summary>A label, a value between two arrows; returns the value's text.</summary>
+    private static UIText Row(Transform page, string key, string label, float y, Action less, Action more)
+    {
+        Text("Label." + key, page, label, 22f, Centre, new Vector2(-420f, y), new Vector2(300f, 36f), Color.White, TextAlignment.Left);
+        var value = Text("Value." + key, page, "", 22f, Centre, new Vector2(-120f, y), new Vector2(150f, 36f), Cyan);
+        Button("Less." + key, page, "<", new Vector2(-215f, y), Neutral, less, StepSize);
+        Button("More." + key, page, ">", new Vector2(-25f, y), Neutral, more, StepSize);
+        return value;
     }
 
     private static IEnumerable<SettingLine> SettingLines(Transform card, SettingsScreen screen)
@@ -36,11 +71,7 @@ public static class SettingsScreenView
         foreach (var range in GameSettings.Ranges)
         {
             string key = range.Key;
-            Text("Label." + key, card, range.Label, 22f, Centre, new Vector2(-420f, y), new Vector2(300f, 36f), Color.White, TextAlignment.Left);
-            var value = Text("Value." + key, card, "", 22f, Centre, new Vector2(-120f, y), new Vector2(150f, 36f), Cyan);
-            Button("Less." + key, card, "<", new Vector2(-215f, y), Neutral, () => screen.Less(key), StepSize);
-            Button("More." + key, card, ">", new Vector2(-25f, y), Neutral, () => screen.More(key), StepSize);
-            yield return new SettingLine(key, value);
+            yield return new SettingLine(key, Row(card, key, range.Label, y, () => screen.Less(key), () => screen.More(key)));
             y += 48f;
         }
     }

@@ -30,6 +30,16 @@ public sealed class SettingsScreenTests
         Assert.Equal(99, scene.Store.GetInt(GameSettings.MasterVolume));
         Assert.Equal(0.99f, AudioListener.Volume);
 
+        scene.Click("GraphicsTab");
+        Assert.False(scene.Object("Value.MasterVolume").ActiveInHierarchy);
+        var quality = scene.Object("Value." + GraphicsSettings.QualityKey).GetComponent<Engine.UI.UIText>()!;
+        Assert.Equal("Auto", quality.Text);
+        scene.Click("Less." + GraphicsSettings.QualityKey);
+        Assert.Equal("High", quality.Text);
+        Assert.Equal((int)GraphicsQuality.High, scene.Store.GetInt(GraphicsSettings.QualityKey));
+        scene.Click("GeneralTab");
+        Assert.True(scene.Object("Value.MasterVolume").ActiveInHierarchy);
+
         scene.Tap(Key.Escape);
         Assert.False(screen.ActiveSelf);
         Assert.True(scene.Object("MainMenu").ActiveSelf);
