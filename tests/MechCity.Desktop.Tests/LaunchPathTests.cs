@@ -28,6 +28,7 @@ public sealed class LaunchPathTests : IDisposable
     [InlineData("--screenshot", "shot.jpg", "must end in .png")]
     [InlineData("--log", "", "is a folder")]
     [InlineData("--log", "logs/", "is a folder")]
+    [InlineData("--stats", "afile/frames.csv", "cannot be created")]
     [InlineData("--log", "afile/run.log", "cannot be created")]
     [InlineData("screenshot", "afile/shot.png", "--script line 2: screenshot")]
     public void A_bad_output_path_stops_the_launch_with_one_line_and_exit_code_two(string flag, string relative, string reason)
