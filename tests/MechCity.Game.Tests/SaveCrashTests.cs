@@ -44,6 +44,9 @@ public sealed class SaveCrashTests : IDisposable
                 store.SetInt(SavedKeys.CashEarned, 100_000);
                 store.SetInt(SavedKeys.DiamondsEarned, 1_000);
                 store.SetInt(SavedKeys.LevelsCompleted, 0);
+                // The one-time hints were shown long ago, so play writes nothing but the action.
+                store.SetInt(SavedKeys.PehliBar, 1);
+                store.SetInt(SavedKeys.MonoWheelsprint, 1);
             }
 
         var child = Path.Combine(AppContext.BaseDirectory, "PrefsChild.dll");
