@@ -11,5 +11,7 @@ public static class Selections
         PlayerSelection.selectedPlayerIndex = 0;
         PlayerSelection.material_Index = 0;
         SensitivityHandler.rotationVal = SensitivityHandler.DefaultRotationVal;
+        AdInitializer.instance = null;
+        AdInitializer.isInit = false;
     }
 }
