@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Content.Ads;
 using MechCity.Content.City;
 using MechCity.Content.Combat;
 using MechCity.Content.Forms;
@@ -74,6 +75,8 @@ public static class GamePlayScene
         var shots = ShotEffects.Build();
         VehicleGuns.Build(manager, shots);
         GunsOverlay.Build(manager, RobotGuns.Build(manager, shots));
+        DoubleRewardButton.Build(manager);
+        AdsSetup.Build();
         yield return 1f;
     }
 

@@ -1,3 +1,4 @@
+using MechCity.Content.Ads;
 using MechCity.Content.Menu;
 using MechCity.Content.Tuning;
 using MechCity.Engine.UI;
@@ -23,6 +24,7 @@ public static class MainMenuScene
         var levels = LevelPanel.Build(canvas.Transform);
         var modeDialogs = ModeDialogs.Build(canvas.Transform);
         var videos = VideoDialogs.Build(canvas.Transform);
+        var calendar = CalendarPanel.Build(canvas.Transform);
         var loading = LoadingPanel.Build();
         PopUpDialog.Build(main);
 
@@ -83,6 +85,8 @@ public static class MainMenuScene
         WireModes(modes, modeDialogs, menu);
         WireLevels(levels, pages, menu);
         WireVideos(videos);
+        WireCalendar(main, calendar);
+        AdsSetup.Build();
     }
 
     private static void WireMain(MainPanel.Parts main, MainMenuManager menu)
@@ -137,6 +141,24 @@ public static class MainMenuScene
         levels.Next.OnClick.AddListener(pages.nextContent);
         levels.Play.OnClick.AddListener(menu.SelectButtonLevel);
         levels.Back.OnClick.AddListener(menu.LevelBack);
+    }
+
+    private static void WireCalendar(MainPanel.Parts main, CalendarPanel.Parts calendar)
+    {
+        var panel = calendar.Root.AddComponent(new DailyRewardPanel
+        {
+            dailyRewardsPrefabs = calendar.Tiles,
+            panelReward = calendar.PrizePanel,
+            doubleRewardBtn = calendar.DoubleReward.SceneObject,
+            timerText = calendar.Timer,
+            claimBtn = calendar.Claim.SceneObject,
+            rewardValues = MenuTuning.DailyRewards,
+        });
+        main.DailyReward.OnClick.AddListener(() => calendar.Root.SetActive(true));
+        calendar.Claim.OnClick.AddListener(panel.Claim);
+        calendar.Close.OnClick.AddListener(() => calendar.Root.SetActive(false));
+        calendar.DoubleReward.OnClick.AddListener(panel.DoubleRewardOnClick);
+        calendar.ClosePrize.OnClick.AddListener(() => calendar.PrizePanel.SetActive(false));
     }
 
     private static void WireVideos(VideoDialogs.Parts videos)

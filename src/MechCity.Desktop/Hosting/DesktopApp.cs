@@ -38,7 +38,7 @@ public sealed class DesktopApp(LaunchOptions options)
     private int RunLoop(AudioDevice audio, PreferenceStore prefs)
     {
         using var sound = audio.IsReady ? new RaylibAudioBackend() : null;
-        using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { Seed = options.Seed ?? Environment.TickCount, Prefs = prefs, Audio = sound });
+        using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { Seed = options.Seed ?? Environment.TickCount, Prefs = prefs, Audio = sound, Services = RewardFlags.Services(options) });
         using var fonts = new FontCache(AssetPaths.Fonts);
         using var sceneRenderer = new SceneRenderer();
         using var sprites = new SpriteTextures();

@@ -48,11 +48,12 @@ public static class LaunchCommand
             DefaultValueFactory = _ => (1280, 720),
         };
 
+        var (ads, now) = RewardFlags.Create();
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scenes of the build list, one per line, and quit." };
 
         var root = new RootCommand("MechCity: a transforming robot in an open city.")
         {
-            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, window, listScenes,
+            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, window, ads, now, listScenes,
         };
         root.SetAction(parsed => parsed.GetValue(listScenes) ? ListScenes() : start(new LaunchOptions
         {
@@ -68,6 +69,8 @@ public static class LaunchCommand
             FixedDeltaTime = Given(parsed, fixedDt),
             Script = parsed.GetValue(script),
             WindowSize = parsed.GetValue(window),
+            Ads = parsed.GetValue(ads),
+            Now = parsed.GetValue(now),
         }));
         return root.Parse(args).Invoke();
     }

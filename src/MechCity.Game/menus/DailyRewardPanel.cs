@@ -81,7 +81,7 @@ public sealed class DailyRewardPanel : Behaviour
             case 7: if (menu is not null) Prefs.SetInt(SavedKeys.Player(4), 1); break;
         }
         if (day == 1) doubleRewardBtn.SetActive(true);
-        panelReward.Transform.GetChild(0).SceneObject.GetComponent<UIText>()!.Text = message;
+        if (panelReward.GetComponentInChildren<UIText>(includeInactive: true) is { } text) text.Text = message;
         panelReward.SetActive(true);
         MarkClaimed(dailyRewardsPrefabs[day - 1]);
         Prefs.SetInt(SavedKeys.Day, day);

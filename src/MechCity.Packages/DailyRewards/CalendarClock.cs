@@ -14,12 +14,14 @@ public static class CalendarClock
     }
 }
 
-/// <summary>A clock that starts at a chosen instant and then runs on with real time, for scripted runs.</summary>
-public sealed class StartedClock(DateTimeOffset start) : TimeProvider
+/// <summary>
+/// A clock that starts at a chosen instant and runs on by the given elapsed time (the host's real
+/// clock, so a scripted run with a fixed frame time claims at the same instant every time). Its
+/// calendar days are UTC days.
+/// </summary>
+public sealed class StartedClock(DateTimeOffset start, Func<TimeSpan> elapsed) : TimeProvider
 {
-    private readonly long startTimestamp = System.GetTimestamp();
-
     public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
 
-    public override DateTimeOffset GetUtcNow() => start.ToUniversalTime() + System.GetElapsedTime(startTimestamp);
+    public override DateTimeOffset GetUtcNow() => start.ToUniversalTime() + elapsed();
 }
