@@ -15,6 +15,9 @@ public sealed class LaunchCommandTests
     [InlineData("--mode", "4")]
     [InlineData("--level", "50")]
     [InlineData("--robot", "-1")]
+    [InlineData("--ads", "maybe")]
+    [InlineData("--now", "tomorrow")]
+    [InlineData("--now", "2026-12-25T10:00:00")]
     public void A_wrong_flag_or_value_exits_non_zero_without_starting(params string[] args)
     {
         bool started = false;
@@ -41,6 +44,19 @@ public sealed class LaunchCommandTests
 
         Assert.Equal(0, code);
         Assert.Equal(new LaunchOptions { Scene = "GamePlayBackUp", Frames = 300, Seed = 7, FixedDeltaTime = 0.02f, PrefsPath = "p.db" }, seen);
+    }
+
+    [Fact]
+    public void The_ad_and_clock_flags_reach_the_game()
+    {
+        LaunchOptions? seen = null;
+        LaunchCommand.Run(["--ads", "none", "--now", "2026-12-25T10:00:00Z"], o => { seen = o; return 0; });
+        Assert.Equal(MechCity.Packages.Ads.AdAvailability.None, seen!.Ads);
+        Assert.Equal(new DateTimeOffset(2026, 12, 25, 10, 0, 0, TimeSpan.Zero), seen.Now);
+
+        LaunchCommand.Run([], o => { seen = o; return 0; });
+        Assert.Equal(MechCity.Packages.Ads.AdAvailability.Ready, seen!.Ads);
+        Assert.Null(seen.Now);
     }
 
     [Fact]
