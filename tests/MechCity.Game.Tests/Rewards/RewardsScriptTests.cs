@@ -8,16 +8,6 @@ namespace MechCity.Game.Tests.Rewards;
 /// <summary>The two rewards scripts played headless as the runner plays them, the second on the first one's store.</summary>
 public sealed class RewardsScriptTests
 {
-    private static string ScriptPath(string name)
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            var candidate = Path.Combine(folder.FullName, "scripts", name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException($"scripts/{name} is not above the test folder.");
-    }
-
     private static Dictionary<string, object> Play(string script, DateTimeOffset now, Dictionary<string, object> store)
     {
         var services = new object[]
@@ -31,7 +21,7 @@ public sealed class RewardsScriptTests
             if (value is int i) game.Store.SetInt(key, i);
             else game.Store.SetString(key, (string)value);
         }
-        var player = new InputScriptPlayer(InputScript.Load(ScriptPath(script)));
+        var player = new InputScriptPlayer(InputScript.Load(ScriptFiles.PathOf(script)));
         bool quit = false;
         player.QuitRequested += () => quit = true;
         game.Host.Input.Backend = player;
