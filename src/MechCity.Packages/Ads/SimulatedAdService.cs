@@ -55,9 +55,9 @@ public sealed class SimulatedAdService : IAdMediationService
     public bool IsRewardedVideoAvailable(int placement) => IsInitialized && availability == AdAvailability.Ready && Playing is null;
 
     public void LoadRewardedVideo(int placement) =>
-        Log.Info(availability == AdAvailability.Ready
-            ? $"Ad service: a rewarded video is ready for placement {placement}."
-            : $"Ad service: no rewarded video to load for placement {placement}.");
+        Log.Info(availability != AdAvailability.Ready ? $"Ad service: no rewarded video to load for placement {placement}."
+            : IsInitialized ? $"Ad service: a rewarded video is ready for placement {placement}."
+            : $"Ad service: a rewarded video for placement {placement} will be ready once the service has started.");
 
     public void ShowRewardedVideo(int placement) => ShowRewardedVideo(placement, "");
 
