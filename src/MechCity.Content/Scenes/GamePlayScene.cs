@@ -2,6 +2,7 @@ using System.Numerics;
 using MechCity.Content.Ads;
 using MechCity.Content.City;
 using MechCity.Content.Combat;
+using MechCity.Content.Enemies;
 using MechCity.Content.Forms;
 using MechCity.Content.Guns;
 using MechCity.Content.Hud;
@@ -75,6 +76,8 @@ public static class GamePlayScene
         var shots = ShotEffects.Build();
         VehicleGuns.Build(manager, shots);
         GunsOverlay.Build(manager, RobotGuns.Build(manager, shots));
+        PlayerLaser.Arm(manager, manager.robotCanvas.Transform.Find("Controls")!);
+        EnemyPlacement.Build(robot.Transform);
         DoubleRewardButton.Build(manager);
         AdsSetup.Build();
         yield return 1f;
