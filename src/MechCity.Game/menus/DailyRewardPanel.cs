@@ -87,13 +87,9 @@ public sealed class DailyRewardPanel : Behaviour
         Prefs.SetInt(SavedKeys.Day, day);
     }
 
-    public void DoubleRewardOnClick()
-    {
-        if (!Ads.IsRewardedVideoAvailable(AdInitializer.Placement)) return;
-        Ads.RewardedVideoCompleted.Unsubscribe(DoubleReward);
-        Ads.RewardedVideoCompleted.Subscribe(DoubleReward);
-        Ads.ShowRewardedVideo(AdInitializer.Placement, "+" + Calendar.RewardFor(ClaimedDay()).ToString(CultureInfo.InvariantCulture) + " COINS");
-    }
+    /// <summary>Without a video nothing happens; tapped again, one video still pays once.</summary>
+    public void DoubleRewardOnClick() =>
+        Ads.TryShowRewardedVideo(AdInitializer.Placement, "+" + Calendar.RewardFor(ClaimedDay()).ToString(CultureInfo.InvariantCulture) + " COINS", DoubleReward);
 
     /// <summary>Always coins, whatever the day's own prize was.</summary>
     public void DoubleReward()
