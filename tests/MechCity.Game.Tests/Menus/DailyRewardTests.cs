@@ -47,6 +47,8 @@ public sealed class DailyRewardTests
         Assert.StartsWith(DailyRewardPanel.NextPrizeText, menu.TextOf("timerText"));
 
         menu.Click("doubleRewardBtn");
+        menu.Click("doubleRewardBtn");
+        Assert.Equal(2, ads.Shown);
         ads.Finish();
         ads.Finish();
         Assert.Equal(2100, Prefs.GetInt(SavedKeys.CashEarned));
