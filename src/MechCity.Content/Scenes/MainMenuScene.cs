@@ -1,5 +1,6 @@
 using MechCity.Content.Ads;
 using MechCity.Content.Menu;
+using MechCity.Content.Settings;
 using MechCity.Content.Tuning;
 using MechCity.Engine.UI;
 using MechCity.Engine;
@@ -17,6 +18,7 @@ public static class MainMenuScene
     {
         var showroom = Showroom.Build(scene);
         var topBar = TopBar.Build();
+        topBar.Coins.SceneObject.AddComponent(new topBAr { totalCash = topBar.Coins });
         var canvas = UIFactory.Canvas("MenuCanvas");
         var main = MainPanel.Build(canvas.Transform);
         var robots = RobotPanel.Build(canvas.Transform);
@@ -27,6 +29,8 @@ public static class MainMenuScene
         var calendar = CalendarPanel.Build(canvas.Transform);
         var loading = LoadingPanel.Build();
         PopUpDialog.Build(main);
+        var settings = SettingsScreenView.Build(UIFactory.Canvas("SettingsCanvas", sortOrder: 20).Transform);
+        main.Settings.OnClick.AddListener(settings.Open);
 
         var menu = canvas.AddComponent(new MainMenuManager
         {
@@ -87,6 +91,21 @@ public static class MainMenuScene
         WireVideos(videos);
         WireCalendar(main, calendar);
         AdsSetup.Build();
+        BackOnEscape(main, robots, modes, modeDialogs, levels, videos, calendar);
+    }
+
+    /// <summary>Esc does what each screen's back or close button does; on the main screen it asks to quit.</summary>
+    private static void BackOnEscape(MainPanel.Parts main, RobotPanel.Parts robots, ModePanel.Parts modes, ModeDialogs.Parts dialogs, LevelPanel.Parts levels, VideoDialogs.Parts videos, CalendarPanel.Parts calendar)
+    {
+        (SceneObject Screen, Button Back)[] screens =
+        [
+            (main.Root, main.Exit), (robots.Root, robots.Back), (robots.Shop, robots.CloseShop), (modes.Root, modes.Back), (levels.Root, levels.Back),
+            (dialogs.UnlockSurvival, dialogs.SurvivalNo), (dialogs.UnlockGuns, dialogs.GunsNo), (dialogs.Insufficient, dialogs.CloseInsufficient),
+            (dialogs.Purchased, dialogs.ClosePurchased), (dialogs.FreewayRush, dialogs.CloseFreewayRush),
+            (videos.Coins, videos.CloseCoins), (videos.Diamonds, videos.CloseDiamonds), (videos.Failed, videos.CloseFailed),
+            (calendar.Root, calendar.Close), (calendar.PrizePanel, calendar.ClosePrize),
+        ];
+        foreach (var (screen, back) in screens) screen.AddComponent(new EscapeBack { back = back });
     }
 
     private static void WireMain(MainPanel.Parts main, MainMenuManager menu)

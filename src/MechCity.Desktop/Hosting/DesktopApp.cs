@@ -20,9 +20,12 @@ public sealed class DesktopApp(LaunchOptions options)
         Log.Info($"Progress is kept in {prefs.FilePath}");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // Multisampling is the renderer's own, in the 3D view only, so it can follow the settings at run time.
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.MaxFps is null) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, Title);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.MaxFps ?? DisplayRate());
         Raylib.SetExitKey(KeyboardKey.Null);
         using var audio = new AudioDevice();
         try
@@ -35,42 +38,81 @@ public sealed class DesktopApp(LaunchOptions options)
         }
     }
 
+    private static int DisplayRate()
+    {
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate > 0 ? rate : 60;
+    }
+
     private int RunLoop(AudioDevice audio, PreferenceStore prefs)
     {
+        var gl = GlFunctions.Load();
+        string rendererName = gl?.RendererName() ?? "";
+        var graphics = new GraphicsSettings(prefs, gl is null || GlFunctions.IsSoftware(rendererName), options.Quality);
+        Log.Info($"Drawing with {(rendererName.Length > 0 ? rendererName : "an unknown renderer")} at {graphics.Quality} quality.");
         using var sound = audio.IsReady ? new RaylibAudioBackend() : null;
-        using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { Seed = options.Seed ?? Environment.TickCount, Prefs = prefs, Audio = sound, Services = RewardFlags.Services(options) });
+        using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions
+        {
+            Seed = options.Seed ?? Environment.TickCount, Prefs = prefs, Audio = sound, Services = [graphics, .. RewardFlags.Services(options)],
+        });
         using var fonts = new FontCache(AssetPaths.Fonts);
-        using var sceneRenderer = new SceneRenderer();
+        using var meter = new FrameMeter(options.StatsPath, gl);
+        using var sceneRenderer = new SceneRenderer(graphics, gl, meter.Counts);
         using var sprites = new SpriteTextures();
-        var uiRenderer = new UIRenderer(fonts, new ImageRenderer(sprites), sceneRenderer.Targets);
+        using var uiRenderer = new UIRenderer(fonts, new ImageRenderer(sprites), sceneRenderer.Targets);
         using var displayWake = DisplayWake.ForThisPlatform();
         var requests = new ScriptRequests(options.Script, new RaylibInputBackend());
         host.Input.Backend = requests.Backend;
         options.ApplySelections();
+        ApplySettings();
         host.Scenes.LoadNow(options.Scene ?? MechCity.Game.SceneNames.MainMenu);
         bool quitAsked = false;
         MechCity.Engine.Application.QuitRequested += () => quitAsked = true;
 
         var frameDelta = new FrameDelta(options.FixedDeltaTime);
+        var overlay = new StatsOverlay(fonts);
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
             MechCity.Engine.UI.Canvas.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // A played script needs no focus, and a headless display may never give it.
+            if (options.Script is null) MechCity.Engine.Application.ReportFocus(Raylib.IsWindowFocused());
             host.Step(frameDelta.Next(host.Scenes.ActiveScene));
             displayWake.Follow(Screen.SleepTimeout);
             sound?.Update();
+            if (host.Input.GetKeyDown(Key.F3)) meter.OverlayShown = !meter.OverlayShown;
             frame++;
             bool last = options.Frames is { } limit && frame >= limit || requests.QuitRequested || quitAsked;
+            meter.UpdateDone();
 
             Raylib.BeginDrawing();
             sceneRenderer.Draw(host.Scenes.ActiveScene);
-            uiRenderer.Draw(host.Scenes.ActiveScene);
+            meter.Counts.CountDraws(uiRenderer.Draw(host.Scenes.ActiveScene));
+            if (meter.OverlayShown) overlay.Draw(meter.Average, graphics.Quality.ToString().ToLowerInvariant());
+            meter.RenderDone();
             if (requests.TakeScreenshot() is { } shot) Screenshot.Save(shot);
             if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
+            meter.FrameDone(frame);
             if (last) break;
         }
         Log.Info($"Quit after {frame} frames.");
         return 0;
+    }
+
+    /// <summary>
+    /// The player's settings from the store, followed from now on. A window size given on the command
+    /// line holds for this launch, and a frame-rate cap given there leaves vertical sync off.
+    /// </summary>
+    private void ApplySettings()
+    {
+        var settings = MechCity.Game.GameSettings.Current;
+        settings.Apply();
+        if (Display.Requested is { } stored)
+        {
+            var (width, height) = options.WindowSize;
+            DisplayWindow.Apply(options.WindowSizeGiven ? stored with { Width = width, Height = height } : stored, options.MaxFps is null);
+        }
+        Display.ModeRequested += mode => DisplayWindow.Apply(mode, options.MaxFps is null);
     }
 }

@@ -21,13 +21,7 @@ public sealed class RewardsScriptTests
             if (value is int i) game.Store.SetInt(key, i);
             else game.Store.SetString(key, (string)value);
         }
-        var player = new InputScriptPlayer(InputScript.Load(ScriptFiles.PathOf(script)));
-        bool quit = false;
-        player.QuitRequested += () => quit = true;
-        game.Host.Input.Backend = player;
-        game.Load(SceneNames.MainMenu);
-        for (int frame = 0; frame < 60 * 90 && !quit; frame++) game.Step();
-        Assert.True(quit);
+        Assert.True(ScriptFiles.Play(game, script, SceneNames.MainMenu, 60 * 90));
         return game.Store.Keys.ToDictionary(k => k, k => k == DailyRewardCalendar.LastRewardTimeKey ? (object)game.Store.GetString(k) : game.Store.GetInt(k));
     }
 
