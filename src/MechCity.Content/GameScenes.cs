@@ -1,3 +1,4 @@
+using MechCity.Content.Highway;
 using MechCity.Content.Sandbox;
 using MechCity.Content.Scenes;
 using MechCity.Engine;
@@ -13,6 +14,9 @@ public static class GameScenes
     public static SceneCatalog CreateCatalog() => new SceneCatalog()
         .Add(MainMenu, MainMenuScene.Build)
         .Add(GamePlay, GamePlayScene.Build)
+        .Add(TrackLooks.Sunny.Scene, HighwayScene.For(TrackLooks.Sunny))
+        .Add(TrackLooks.Night.Scene, HighwayScene.For(TrackLooks.Night))
+        .Add(TrackLooks.Rainy.Scene, HighwayScene.For(TrackLooks.Rainy))
         .AddExtra(UIDemoScene.Name, UIDemoScene.Build)
         .AddExtra(SandboxScene.Name, SandboxScene.Build);
 }

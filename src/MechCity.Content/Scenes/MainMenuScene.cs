@@ -21,6 +21,7 @@ public static class MainMenuScene
         var modes = ModePanel.Build(canvas.Transform);
         var levels = LevelPanel.Build(canvas.Transform);
         var modeDialogs = ModeDialogs.Build(canvas.Transform);
+        var racing = RacingPanel.Build(canvas.Transform);
         var videos = VideoDialogs.Build(canvas.Transform);
         var loading = LoadingPanel.Build();
         PopUpDialog.Build(main);
@@ -43,7 +44,7 @@ public static class MainMenuScene
             selectBtnLevel = levels.Play.SceneObject,
             loading = loading.Root,
             loadingBar = loading.Bar,
-            freewayRushPanel = modeDialogs.FreewayRush,
+            freewayRushPanel = racing,
             watchCoinAdPanel = main.CoinOffer,
             watchDiamondAdPanel = main.DiamondOffer,
             successPanelCoins = videos.Coins,
@@ -127,7 +128,6 @@ public static class MainMenuScene
         dialogs.GunsNo.OnClick.AddListener(() => menu.UnlockModeNo(dialogs.UnlockGuns));
         dialogs.CloseInsufficient.OnClick.AddListener(() => dialogs.Insufficient.SetActive(false));
         dialogs.ClosePurchased.OnClick.AddListener(() => dialogs.Purchased.SetActive(false));
-        dialogs.CloseFreewayRush.OnClick.AddListener(() => dialogs.FreewayRush.SetActive(false));
     }
 
     private static void WireLevels(LevelPanel.Parts levels, ContentHandler pages, MainMenuManager menu)
