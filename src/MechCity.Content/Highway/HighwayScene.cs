@@ -99,25 +99,22 @@ public static class HighwayScene
         return car;
     }
 
-    /// <summary>Falling streaks around the car, drawn ahead so the windscreen view is full of them.</summary>
+    /// <summary>Falling streaks around the car, centred ahead so the windscreen view is full of them.</summary>
     private static void Rain(Transform car)
     {
-        var o = new SceneObject("Rain");
-        o.Transform.Rotation = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
-        o.AddComponent(new ParticleEmitter
+        const float height = 12f;
+        var random = new Random(5);
+        var blocks = new Transform[2];
+        for (int b = 0; b < blocks.Length; b++)
         {
-            Rate = 0f,
-            MinLifetime = 0.9f,
-            MaxLifetime = 1.1f,
-            MinSpeed = 16f,
-            MaxSpeed = 19f,
-            MinSize = 0.05f,
-            MaxSize = 0.08f,
-            SpreadAngle = 4f,
-            StartColor = new Color(0.75f, 0.8f, 0.9f, 0.7f),
-            EndColor = new Color(0.75f, 0.8f, 0.9f, 0.4f),
-            MaxParticles = 1400,
-        });
-        o.AddComponent(new RainShower { Follow = car });
+            var mesh = new PieceMesh("Rain");
+            for (int i = 0; i < 500; i++)
+            {
+                var at = new Vector3(((float)random.NextDouble() - 0.5f) * 44f, (float)random.NextDouble() * height, ((float)random.NextDouble() - 0.5f) * 70f);
+                mesh.Glow(at, new Vector3(0.025f, 0.9f, 0.025f), new Color(0.62f, 0.68f, 0.78f));
+            }
+            blocks[b] = mesh.Build("RainBlock" + b).Transform;
+        }
+        new SceneObject("Rain").AddComponent(new RainCurtain { Blocks = blocks, BlockHeight = height, Follow = car });
     }
 }

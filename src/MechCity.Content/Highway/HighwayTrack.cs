@@ -101,7 +101,7 @@ public static class HighwayTrack
             return;
         }
         mesh.Glow(head, new Vector3(0.8f, 0.14f, 0.4f), LampGlow);
-        mesh.Glow(new Vector3(x - side * 3.2f, 0.012f, z), new Vector3(6.5f, 0.004f, 9f), Color.Lerp(look.Road, LampGlow, 0.22f));
+        mesh.Glow(new Vector3(x - side * 3.2f, 0.012f, z), new Vector3(6.5f, 0.004f, 9f), Color.Lerp(look.Road, LampGlow, 0.12f));
         if (look.Rain) mesh.Glow(new Vector3(x - side * 2.5f, 0.016f, z - 5f), new Vector3(0.45f, 0.004f, 10f), Color.Lerp(look.Road, LampGlow, 0.55f));
     }
 
@@ -146,7 +146,7 @@ public static class HighwayTrack
         for (int i = 0; i < 4; i++)
         {
             float x = ((float)random.NextDouble() - 0.5f) * 13f, z = (float)random.NextDouble() * length;
-            mesh.Glow(new Vector3(x, 0.014f, z), new Vector3(1.5f + (float)random.NextDouble() * 2f, 0.004f, 3f + (float)random.NextDouble() * 4f), new Color(0.3f, 0.33f, 0.38f));
+            mesh.Glow(new Vector3(x, 0.014f, z), new Vector3(1.5f + (float)random.NextDouble() * 2f, 0.004f, 3f + (float)random.NextDouble() * 4f), new Color(0.15f, 0.17f, 0.21f));
         }
     }
 }

@@ -11,9 +11,9 @@ public sealed class PieceMesh(string name)
 {
     private readonly MeshBuilder lit = new(name);
     private readonly MeshBuilder glow = new(name + " Glow");
-    private bool hasGlow;
+    private bool hasLit, hasGlow;
 
-    public void Box(Vector3 centre, Vector3 size, Color color) => lit.Append(MeshFactory.Cube, Place(centre, size), color);
+    public void Box(Vector3 centre, Vector3 size, Color color) => Add(MeshFactory.Cube, centre, size, color);
 
     /// <summary>A box that shines by itself: lamps, lit windows, light on the road.</summary>
     public void Glow(Vector3 centre, Vector3 size, Color color)
@@ -22,12 +22,16 @@ public sealed class PieceMesh(string name)
         hasGlow = true;
     }
 
-    public void Add(Mesh mesh, Vector3 centre, Vector3 size, Color color) => lit.Append(mesh, Place(centre, size), color);
+    public void Add(Mesh mesh, Vector3 centre, Vector3 size, Color color)
+    {
+        lit.Append(mesh, Place(centre, size), color);
+        hasLit = true;
+    }
 
     public SceneObject Build(string objectName)
     {
         var root = new SceneObject(objectName);
-        root.AddComponent(new MeshRenderer { Mesh = lit.Build(), Material = new Material(name, Color.White) });
+        if (hasLit) root.AddComponent(new MeshRenderer { Mesh = lit.Build(), Material = new Material(name, Color.White) });
         if (hasGlow)
         {
             var shine = new SceneObject(objectName + " Glow", root.Transform);
