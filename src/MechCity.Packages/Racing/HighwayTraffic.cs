@@ -22,6 +22,8 @@ public sealed class HighwayTraffic : Behaviour
     public Transform? Player { get; set; }
 
     public float SpawnNearest { get; set; } = 90f;
+    /// <summary>At the start the road fills from closer in, so the first seconds are not empty.</summary>
+    public float OpeningNearest { get; set; } = 35f;
     public float SpawnFarthest { get; set; } = 280f;
     /// <summary>Cars are taken off this far behind the player, or this far ahead.</summary>
     public float RecycleBehind { get; set; } = 40f;
@@ -49,7 +51,7 @@ public sealed class HighwayTraffic : Behaviour
             o.SetActive(false);
             if (o.GetComponent<TrafficCar>() is { } car) cars.Add(car);
         }
-        Fill(int.MaxValue, nearest: 35f);
+        Fill(int.MaxValue, OpeningNearest);
     }
 
     protected override void Update()

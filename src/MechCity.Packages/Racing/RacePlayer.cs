@@ -13,7 +13,6 @@ public sealed class RacePlayer : Behaviour
 {
     private readonly Dictionary<TrafficCar, Passing> passings = [];
     private float lastZ;
-    private float startZ;
     private Vector3 velocityBeforeStep;
     private float lastDestroyedAt = float.NegativeInfinity;
 
@@ -51,9 +50,9 @@ public sealed class RacePlayer : Behaviour
 
     protected override void Start()
     {
-        startZ = lastZ = Transform.Position.Z;
+        lastZ = Transform.Position.Z;
         TimeLeft = Rules.TimeAttackStart;
-        NextCheckpoint = startZ + Rules.CheckpointSpacing;
+        NextCheckpoint = lastZ + Rules.CheckpointSpacing;
         FuseLeft = Rules.BombFuse;
     }
 
