@@ -1,31 +1,20 @@
-using MechCity.Content;
 using MechCity.Engine;
-using MechCity.Packages.Analytics;
+using MechCity.Game;
+using MechCity.Testing;
 
 namespace MechCity.Bench;
 
 /// <summary>The gameplay scene in a headless host with an in-memory store and scripted keys, for benchmarks.</summary>
 public sealed class HeadlessGameplay : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = TestScene.DefaultFrame;
 
-    private readonly PreferenceStore store = PreferenceStore.OpenInMemory();
+    private readonly TestScene scene = new(options: new HostOptions { Seed = 1 });
 
-    public HeadlessGameplay()
-    {
-        Prefs.Store = store;
-        ProgressionAnalytics.FilePath = () => null;
-        Host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { Seed = 1 });
-        Host.Input.Backend = Keys;
-        Host.Scenes.LoadNow(GameScenes.GamePlay);
-    }
+    public HeadlessGameplay() => scene.Load(SceneNames.GamePlay);
 
-    public GameHost Host { get; }
-    public ManualInputBackend Keys { get; } = new();
+    public GameHost Host => scene.Host;
+    public TestInput Keys => scene.Input;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        store.Dispose();
-    }
+    public void Dispose() => scene.Dispose();
 }

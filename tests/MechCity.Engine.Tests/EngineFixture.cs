@@ -1,23 +1,25 @@
-using MechCity.Engine;
+using MechCity.Testing;
 
 namespace MechCity.Engine.Tests;
 
 /// <summary>A host with one empty live scene, for tests that build their own objects.</summary>
 public sealed class EngineFixture : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = TestScene.DefaultFrame;
+
+    private readonly TestScene scene;
 
     public EngineFixture(SceneCatalog? catalog = null)
     {
-        Host = new GameHost(catalog ?? new SceneCatalog().Add("Test", _ => { }), new HostOptions { RethrowExceptions = true, Seed = 1 });
-        Host.Scenes.LoadNow(Host.Scenes.Catalog.BuildList[0]);
+        scene = new TestScene(catalog ?? new SceneCatalog().Add("Test", _ => { }));
+        scene.Load(Host.Scenes.Catalog.BuildList[0]);
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => scene.Host;
 
     public void Step(int frames = 1, float delta = Frame) => Host.RunFrames(frames, delta);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => scene.Dispose();
 }
 
 /// <summary>Records its callbacks into a shared journal.</summary>

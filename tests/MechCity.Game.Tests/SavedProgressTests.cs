@@ -4,9 +4,9 @@ namespace MechCity.Game.Tests;
 
 public sealed class SavedProgressTests : IDisposable
 {
-    public SavedProgressTests() => Prefs.Store = PreferenceStore.OpenInMemory();
+    private readonly TestScene scene = new(new SceneCatalog());
 
-    public void Dispose() => Prefs.Store.Dispose();
+    public void Dispose() => scene.Dispose();
 
     [Theory]
     [InlineData(3, 3, 4)]

@@ -1,4 +1,5 @@
 using MechCity.Engine;
+using MechCity.Testing;
 
 namespace MechCity.Packages.Tests;
 
@@ -7,19 +8,16 @@ public abstract class PackageFixture : IDisposable
 {
     public const float Frame = 1f / 50f;
 
-    protected PackageFixture()
-    {
-        Host = new GameHost(new SceneCatalog().Add("Test", _ => { }), new HostOptions { RethrowExceptions = true, Seed = 1 });
-        Host.Input.Backend = Keys;
-        Host.Scenes.LoadNow("Test");
-    }
+    private readonly TestScene scene = new(new SceneCatalog().Add("Test", _ => { }), frame: Frame);
 
-    protected GameHost Host { get; }
-    protected ManualInputBackend Keys { get; } = new();
+    protected PackageFixture() => scene.Load("Test");
 
-    protected void Step(int frames = 1) => Host.RunFrames(frames, Frame);
+    protected GameHost Host => scene.Host;
+    protected TestInput Keys => scene.Input;
 
-    protected void RunFor(float seconds) => Host.RunFor(seconds, Frame);
+    protected void Step(int frames = 1) => scene.Step(frames);
 
-    public virtual void Dispose() => Host.Dispose();
+    protected void RunFor(float seconds) => scene.Run(seconds);
+
+    public virtual void Dispose() => scene.Dispose();
 }

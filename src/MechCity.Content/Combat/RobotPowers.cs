@@ -6,6 +6,7 @@ using MechCity.Engine.UI;
 using MechCity.Game;
 using MechCity.Packages.CharacterControl;
 using static MechCity.Content.Hud.Ui;
+using static MechCity.Content.Scenery.Shapes;
 
 namespace MechCity.Content.Combat;
 
@@ -95,12 +96,6 @@ public static class RobotPowers
     private static SceneObject Timed(SceneObject o, float seconds)
     {
         o.AddComponent(new HideAfter { Seconds = seconds });
-        return o;
-    }
-
-    private static SceneObject Hidden(SceneObject o)
-    {
-        o.SetActive(false);
         return o;
     }
 }

@@ -6,6 +6,7 @@ using MechCity.Game;
 using MechCity.Packages.Drone;
 using MechCity.Packages.Minimap;
 using MechCity.Packages.Vehicles;
+using static MechCity.Content.Scenery.Shapes;
 
 namespace MechCity.Content.Forms;
 
@@ -69,10 +70,4 @@ public static class FormRigs
     }
 
     private static (SceneObject, MeshRenderer[]) Model((SceneObject Root, MeshRenderer[] Skinned) model) => (Hidden(model.Root), model.Skinned);
-
-    private static SceneObject Hidden(SceneObject o)
-    {
-        o.SetActive(false);
-        return o;
-    }
 }

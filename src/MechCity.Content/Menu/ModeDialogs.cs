@@ -1,5 +1,6 @@
-using MechCity.Engine;
+using MechCity.Content.Tuning;
 using MechCity.Engine.UI;
+using MechCity.Engine;
 
 namespace MechCity.Content.Menu;
 
@@ -15,10 +16,10 @@ public static class ModeDialogs
     public static Parts Build(Transform canvas)
     {
         var survival = Widgets.Modal("unlockModePanel", canvas, "UNLOCK SURVIVAL",
-            $"Unlock survival mode for {MenuSettings.SurvivalModePrice} coins?", MenuColors.Accent);
+            $"Unlock survival mode for {MenuTuning.SurvivalModePrice} coins?", MenuColors.Accent);
         var (survivalYes, survivalNo) = Widgets.Answers(survival.Box, "UnlockModeYes", "UNLOCK", "UnlockModeNo", "NO");
         var guns = Widgets.Modal("unlockModeMissionPanel", canvas, "UNLOCK GUNS MODE",
-            $"Unlock guns mode for {MenuSettings.MissionModePrice} diamonds?", MenuColors.Diamond);
+            $"Unlock guns mode for {MenuTuning.MissionModePrice} diamonds?", MenuColors.Diamond);
         var (gunsYes, gunsNo) = Widgets.Answers(guns.Box, "UnlockModeYesMission", "UNLOCK", "UnlockModeNo", "NO");
 
         var insufficient = Widgets.Modal("insufficientCash", canvas, "NOT ENOUGH CURRENCY",

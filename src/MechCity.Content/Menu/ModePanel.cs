@@ -1,6 +1,7 @@
 using System.Numerics;
-using MechCity.Engine;
+using MechCity.Content.Tuning;
 using MechCity.Engine.UI;
+using MechCity.Engine;
 using MechCity.Game;
 
 namespace MechCity.Content.Menu;
@@ -15,9 +16,9 @@ public static class ModePanel
     private static readonly ModeCard[] Cards =
     [
         new("LEVEL MODE", "50 levels of city fights", "LEVELS", MenuColors.Info, null, null, ""),
-        new("SURVIVAL", "Last as long as you can", "ENDLESS", MenuColors.Stop, SavedKeys.UnlockSurvivalMode, Icons.Coin, MenuSettings.SurvivalModePrice.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        new("SURVIVAL", "Last as long as you can", "ENDLESS", MenuColors.Stop, SavedKeys.UnlockSurvivalMode, Icons.Coin, MenuTuning.SurvivalModePrice.ToString(System.Globalization.CultureInfo.InvariantCulture)),
         new("FREEWAY RUSH", "Highway racing", "RACE", MenuColors.Go, null, null, ""),
-        new("GUNS MODE", "50 levels with guns", "GUNS", MenuColors.Accent, SavedKeys.UnlockMonsterTruckMode, Icons.Diamond, MenuSettings.MissionModePrice.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        new("GUNS MODE", "50 levels with guns", "GUNS", MenuColors.Accent, SavedKeys.UnlockMonsterTruckMode, Icons.Diamond, MenuTuning.MissionModePrice.ToString(System.Globalization.CultureInfo.InvariantCulture)),
     ];
 
     public static Parts Build(Transform canvas)

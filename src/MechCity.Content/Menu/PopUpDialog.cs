@@ -1,5 +1,6 @@
-using MechCity.Engine;
+using MechCity.Content.Tuning;
 using MechCity.Engine.UI;
+using MechCity.Engine;
 using MechCity.Game;
 
 namespace MechCity.Content.Menu;
@@ -14,7 +15,7 @@ public static class PopUpDialog
         owner.GetComponent<RectTransform>()!.Stretch();
         var dialog = Widgets.Modal("PopUp", owner.Transform, "", "", MenuColors.Accent);
         var (yes, no) = Widgets.Answers(dialog.Box, "Yes", "YES", "No", "NO");
-        return owner.AddComponent(new PopUpManager(MenuSettings.Links)
+        return owner.AddComponent(new PopUpManager(MenuTuning.Links)
         {
             rateButton = main.Rate,
             moreButton = main.More,

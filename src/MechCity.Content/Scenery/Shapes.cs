@@ -6,6 +6,13 @@ namespace MechCity.Content.Scenery;
 /// <summary>Placing coloured primitives, the building blocks of the scenery made in code.</summary>
 public static class Shapes
 {
+    /// <summary>Switches the object off and hands it back, for objects a scene starts with hidden.</summary>
+    public static SceneObject Hidden(SceneObject o)
+    {
+        o.SetActive(false);
+        return o;
+    }
+
     public static SceneObject Add(string name, Mesh mesh, Vector3 position, Vector3 scale, Color color, Transform? parent = null, bool isStatic = false)
     {
         var o = new SceneObject(name, parent);

@@ -1,6 +1,7 @@
 using MechCity.Content.Menu;
-using MechCity.Engine;
+using MechCity.Content.Tuning;
 using MechCity.Engine.UI;
+using MechCity.Engine;
 using MechCity.Game;
 
 namespace MechCity.Content.Scenes;
@@ -28,9 +29,9 @@ public static class MainMenuScene
 
         var menu = canvas.AddComponent(new MainMenuManager
         {
-            InitialCash = MenuSettings.InitialCash,
-            survivalModePrice = MenuSettings.SurvivalModePrice,
-            missionModePrice = MenuSettings.MissionModePrice,
+            InitialCash = MenuTuning.InitialCash,
+            survivalModePrice = MenuTuning.SurvivalModePrice,
+            missionModePrice = MenuTuning.MissionModePrice,
             MainMenu = main.Root,
             PlayerSelectionPanel = robots.Root,
             ModeSelection = modes.Root,
@@ -59,7 +60,7 @@ public static class MainMenuScene
         {
             PlayerObjs = showroom.Robots,
             Materials = showroom.Skins,
-            playerPrice = MenuSettings.PlayerPrices,
+            playerPrice = MenuTuning.PlayerPrices,
             Robot = showroom.RobotBody,
             Drone = showroom.DroneBody,
             playerCars = showroom.Cars,

@@ -1,7 +1,8 @@
 using System.Numerics;
 using MechCity.Content.Scenery;
-using MechCity.Engine;
 using MechCity.Engine.UI;
+using MechCity.Engine;
+using MechCity.Game;
 using MechCity.Packages.TouchInput;
 
 namespace MechCity.Content.Scenes;

@@ -12,13 +12,11 @@ namespace MechCity.Desktop.Hosting;
 public sealed class DesktopApp(LaunchOptions options)
 {
     public const string Title = "MechCity";
-    public const string FirstScene = "MAINMENU";
 
     public int Run()
     {
         using var logSinks = new LogSinks(options.LogPath);
         using var prefs = PreferenceStore.Open(PreferenceStore.ResolvePath(options.PrefsPath));
-        Prefs.Store = prefs;
         Log.Info($"Progress is kept in {prefs.FilePath}");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -29,7 +27,7 @@ public sealed class DesktopApp(LaunchOptions options)
         using var audio = new AudioDevice();
         try
         {
-            return RunLoop(audio);
+            return RunLoop(audio, prefs);
         }
         finally
         {
@@ -37,19 +35,18 @@ public sealed class DesktopApp(LaunchOptions options)
         }
     }
 
-    private int RunLoop(AudioDevice audio)
+    private int RunLoop(AudioDevice audio, PreferenceStore prefs)
     {
-        using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { Seed = options.Seed ?? Environment.TickCount });
+        using var sound = audio.IsReady ? new RaylibAudioBackend() : null;
+        using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { Seed = options.Seed ?? Environment.TickCount, Prefs = prefs, Audio = sound });
         using var fonts = new FontCache(AssetPaths.Fonts);
         using var sceneRenderer = new SceneRenderer();
         using var sprites = new SpriteTextures();
         var uiRenderer = new UIRenderer(fonts, new ImageRenderer(sprites), sceneRenderer.Targets);
-        using var sound = audio.IsReady ? new RaylibAudioBackend() : null;
-        if (sound is not null) AudioListener.Backend = sound;
         var requests = new ScriptRequests(options.Script, new RaylibInputBackend());
         host.Input.Backend = requests.Backend;
         options.ApplySelections();
-        host.Scenes.LoadNow(options.Scene ?? FirstScene);
+        host.Scenes.LoadNow(options.Scene ?? MechCity.Game.SceneNames.MainMenu);
         bool quitAsked = false;
         MechCity.Engine.Application.QuitRequested += () => quitAsked = true;
 

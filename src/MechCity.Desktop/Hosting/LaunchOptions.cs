@@ -8,6 +8,7 @@ public sealed record LaunchOptions
     /// <summary>Sets the selections the menu would make, so any mode, level and robot can start directly.</summary>
     public void ApplySelections()
     {
+        MechCity.Game.Selections.Reset();
         if (Mode is { } mode) MechCity.Game.MainMenuManager.modeIndex = mode;
         if (Level is { } level) MechCity.Game.MainMenuManager.LevelNum = level;
         if (Robot is { } robot) MechCity.Game.PlayerSelection.selectedPlayerIndex = robot;

@@ -41,21 +41,36 @@ public sealed class RecordingAudioBackend : IAudioBackend
 /// <summary>The process's sound output and its global pause and volume.</summary>
 public static class AudioListener
 {
-    private static bool pause;
+    private static readonly HostSlot<IAudioBackend> BackendSlot = new(() => new RecordingAudioBackend(), options => options.Audio);
+    private static readonly HostSlot<ListenerState> State = new(() => new ListenerState());
 
-    /// <summary>The backend every source plays through; a silent recorder until the desktop sets a device.</summary>
-    public static IAudioBackend Backend { get; set; } = new RecordingAudioBackend();
+    /// <summary>The backend every source plays through; a silent recorder unless the host is given a device.</summary>
+    public static IAudioBackend Backend
+    {
+        get => BackendSlot.Value;
+        set => BackendSlot.Value = value;
+    }
 
-    public static float Volume { get; set; } = 1f;
+    public static float Volume
+    {
+        get => State.Value.Volume;
+        set => State.Value.Volume = value;
+    }
 
     /// <summary>Pauses every sound; sources keep their place and resume when unpaused.</summary>
     public static bool Pause
     {
-        get => pause;
+        get => State.Value.Pause;
         set
         {
-            pause = value;
+            State.Value.Pause = value;
             Backend.SetPaused(value);
         }
+    }
+
+    private sealed class ListenerState
+    {
+        public float Volume = 1f;
+        public bool Pause;
     }
 }

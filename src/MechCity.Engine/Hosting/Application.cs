@@ -17,7 +17,14 @@ public static class Application
     /// <summary>The application's package name, as the stores know it.</summary>
     public static string Identifier { get; set; } = "com.mechcity.game";
 
-    public static IUrlOpener UrlOpener { get; set; } = new SystemBrowser();
+    private static readonly HostSlot<IUrlOpener> Opener = new(() => new SystemBrowser(), options => options.PageOpener);
+
+    /// <summary>The running host's page opener; the system's browser unless its options give another.</summary>
+    public static IUrlOpener UrlOpener
+    {
+        get => Opener.Value;
+        set => Opener.Value = value;
+    }
 
     /// <summary>Raised when the game asks to quit; the desktop closes the window at the end of the frame.</summary>
     public static event Action? QuitRequested;

@@ -12,6 +12,21 @@ public sealed record HostOptions
 
     /// <summary>A long frame runs at most this many physics steps, then drops the backlog.</summary>
     public int MaxFixedStepsPerFrame { get; init; } = 8;
+
+    /// <summary>The preference store of this run; a fresh in-memory one when not given.</summary>
+    public PreferenceStore? Prefs { get; init; }
+
+    /// <summary>The sound output; a silent recorder when not given.</summary>
+    public IAudioBackend? Audio { get; init; }
+
+    /// <summary>Opens web pages; the system's browser when not given.</summary>
+    public IUrlOpener? PageOpener { get; init; }
+
+    /// <summary>
+    /// The packages' services for this run, found by their type (the ad service, the analytics sink,
+    /// the vehicle settings); each one not given starts from its package's default.
+    /// </summary>
+    public IReadOnlyList<object> Services { get; init; } = [];
 }
 
 /// <summary>
@@ -27,6 +42,7 @@ public sealed class GameHost : IDisposable
         if (Current is not null) throw new InvalidOperationException("A game host is already running; dispose it first.");
         Options = options ?? new HostOptions();
         Current = this;
+        Services = new HostServices(Options);
         GameRandom.Seed(Options.Seed);
         Behaviours = new BehaviourRegistry(this);
         Routines = new RoutineScheduler(this);
@@ -42,6 +58,9 @@ public sealed class GameHost : IDisposable
         Current ?? throw new InvalidOperationException("No game host is running: create a GameHost first.");
 
     public HostOptions Options { get; }
+
+    /// <summary>The values behind the process-wide entry points while this host runs.</summary>
+    public HostServices Services { get; }
     public Clock Clock { get; } = new();
     public SceneLoader Scenes { get; }
     public ConstructionScope Construction { get; } = new();
@@ -95,6 +114,7 @@ public sealed class GameHost : IDisposable
         if (Current != this) return;
         Scenes.ActiveScene.Unload();
         ResetForNewScene();
+        Services.Dispose();
         Current = null;
     }
 

@@ -192,13 +192,13 @@ public sealed class PreferenceStore : IDisposable
 /// <summary>The preference store of the running game, for game code.</summary>
 public static class Prefs
 {
-    private static PreferenceStore? store;
+    private static readonly HostSlot<PreferenceStore> Slot = new(PreferenceStore.OpenInMemory, options => options.Prefs);
 
-    /// <summary>The store in use; an in-memory one until the host or a test sets another.</summary>
+    /// <summary>The running host's store: the one of its options, else a fresh in-memory one.</summary>
     public static PreferenceStore Store
     {
-        get => store ??= PreferenceStore.OpenInMemory();
-        set => store = value;
+        get => Slot.Value;
+        set => Slot.Value = value;
     }
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);

@@ -47,7 +47,7 @@ public class AIContoller : Behaviour
         if (manager == this) manager = null;
     }
 
-    public void AssignHumans() => humansPrefabs = MainMenuManager.modeIndex == 3 ? ShooterPrefabs : dummyPrefabs;
+    public void AssignHumans() => humansPrefabs = GameModes.Current.UsesGuns ? ShooterPrefabs : dummyPrefabs;
 
     protected override void Update()
     {

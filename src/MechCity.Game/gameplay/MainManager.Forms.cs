@@ -53,7 +53,7 @@ public partial class MainManager
     {
         var car = CurrentCar();
         // The guns mode keeps the robot without its hammer, even after a switch by key.
-        HammerParent.SetActive(MainMenuManager.modeIndex != 3);
+        HammerParent.SetActive(!GameModes.Current.UsesGuns);
         HideRobotCamera();
         fadePanel.SetActive(true);
         car?.SetActive(false);

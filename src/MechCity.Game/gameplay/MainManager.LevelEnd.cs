@@ -8,7 +8,6 @@ public partial class MainManager
 {
     public const float PausedTimeScale = 0.00001f;
     public const string AllAudioSources = "All Audio Sources";
-    public const string MainMenuScene = "MAINMENU";
 
     public IEnumerator LevelCompleted()
     {
@@ -64,12 +63,12 @@ public partial class MainManager
             yield return new WaitForSeconds(3f);
             DisableCanvases();
             failedPanel.SetActive(true);
-            if (MainMenuManager.modeIndex == 1) UPdateScoreTextSurvival();
+            if (GameModes.Current.KeepsHighScore) UPdateScoreTextSurvival();
             Time.Scale = 0f;
         }
         SceneObject.Find(AllAudioSources)?.SetActive(false);
         aimCanvas?.SetActive(false);
-        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Fail, ProgressionTexts.Failed(MainMenuManager.modeIndex, MainMenuManager.LevelNum));
+        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Fail, GameModes.Current.Failed(MainMenuManager.LevelNum));
     }
 
     public void UPdateScoreTextSurvival()
@@ -110,7 +109,7 @@ public partial class MainManager
     public void Home()
     {
         Time.Scale = 1f;
-        SceneManager.LoadScene(MainMenuScene);
+        SceneManager.LoadScene(SceneNames.MainMenu);
     }
 
     /// <summary>After the last level there is no next one: the player goes back to the menu.</summary>
@@ -161,13 +160,12 @@ public partial class MainManager
         DisableCanvases();
         CompletedPanel.SetActive(true);
         Time.Scale = 0f;
-        if (MainMenuManager.modeIndex == 3)
+        SavedProgress.RecordLevelWon(MainMenuManager.modeIndex, MainMenuManager.LevelNum);
+        if (GameModes.Current.UsesGuns)
         {
-            SavedProgress.RecordLevelWon(3, MainMenuManager.LevelNum);
             Robot.GetComponent<EquipWeapon>()?.UnEquipWeapon();
             aimCanvas?.SetActive(false);
         }
-        if (MainMenuManager.modeIndex == 0) SavedProgress.RecordLevelWon(0, MainMenuManager.LevelNum);
         isCompleted = true;
         SavedProgress.Add(SavedKeys.CashEarned, pointsScored);
         rewardText.Text = pointsScored.ToString();

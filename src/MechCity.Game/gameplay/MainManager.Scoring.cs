@@ -30,15 +30,9 @@ public partial class MainManager
         pointsScored += points;
         CoinsEarned(KillCoins);
         UpdateScore();
-        switch (MainMenuManager.modeIndex)
-        {
-            case 0 or 3 when pointsScored >= pointsToScore[MainMenuManager.LevelNum]:
-                StartRoutine(LevelCompleted());
-                break;
-            case 2 when pointsScored >= pointsToScoreMissionMode:
-                StartRoutine(LevelCompletedMissionMode());
-                break;
-        }
+        var mode = GameModes.Current;
+        if (mode.HasNumberedLevels && pointsScored >= pointsToScore[MainMenuManager.LevelNum]) StartRoutine(LevelCompleted());
+        else if (mode.WinsAtMissionTarget && pointsScored >= pointsToScoreMissionMode) StartRoutine(LevelCompletedMissionMode());
         explosionSound.Play();
         indicator.SetActive(true);
     }

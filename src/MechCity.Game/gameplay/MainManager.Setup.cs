@@ -18,56 +18,37 @@ public partial class MainManager
         if (spawnPoints.Length > 0) Robot.Transform.Position = spawnPoints[GameRandom.Range(0, spawnPoints.Length)].Position;
         PointMinimapAt(Robot.Transform);
 
-        switch (MainMenuManager.modeIndex)
+        var mode = GameModes.Current;
+        if (mode.ObjectiveText is { } objective) objetciveText.Text = objective;
+        if (mode.NameText is { } name) modeNameText.Text = name;
+        if (mode.KeepsHighScore) levelNumber.SetActive(false);
+        Show(roboShootingBtns, mode.Buttons.Shooting);
+        Show(superPowerBtns, mode.Buttons.SuperPowers);
+        Show(defaultModeBtns, mode.Buttons.Default);
+        Show(tranformBtns, mode.Buttons.Transform);
+        if (mode.UsesGuns) HideMiniGuns();
+    }
+
+    private void HideMiniGuns()
+    {
+        miniGunParent.SetActive(false);
+        if (Robot.GetComponent<PowersHandler>() is { } powers)
         {
-            case 1:
-                objetciveText.Text = "Secure maximum kill points before you die!";
-                levelNumber.SetActive(false);
-                modeNameText.Text = "Survival Mode";
-                Show(roboShootingBtns, false);
-                Show(superPowerBtns, true);
-                Show(defaultModeBtns, true);
-                Show(tranformBtns, true);
-                break;
-            case 0:
-                Show(roboShootingBtns, false);
-                Show(superPowerBtns, true);
-                Show(defaultModeBtns, true);
-                break;
-            case 3:
-                Show(superPowerBtns, false);
-                Show(tranformBtns, false);
-                Show(roboShootingBtns, true);
-                miniGunParent.SetActive(false);
-                if (Robot.GetComponent<PowersHandler>() is { } powers)
-                {
-                    powers.playerMiniGunRight?.SetActive(false);
-                    powers.playerMiniGunLeft?.SetActive(false);
-                }
-                objetciveText.Text = "Shoot and destroy everything to earn required kill points!";
-                modeNameText.Text = "Gun War Mode";
-                break;
+            powers.playerMiniGunRight?.SetActive(false);
+            powers.playerMiniGunLeft?.SetActive(false);
         }
     }
 
     public void UpdateScore()
     {
-        int mode = MainMenuManager.modeIndex;
-        if (mode is 0 or 3)
+        var mode = GameModes.Current;
+        if (mode.HasNumberedLevels)
         {
-            var line = $"{pointsScored} / {pointsToScore[MainMenuManager.LevelNum]}";
-            scoreText.Text = line;
-            SecondaryObjectiveText.Text = line;
+            ShowScoreLine($"{pointsScored} / {pointsToScore[MainMenuManager.LevelNum]}");
             levelNumberText.Text = (MainMenuManager.LevelNum + 1).ToString();
-            modeNameText.Text = mode == 3 ? "Gun War Mode" : "Robot War Mode";
         }
-        else if (mode == 1)
-        {
-            var line = $"Score = {pointsScored}";
-            scoreText.Text = line;
-            SecondaryObjectiveText.Text = line;
-            modeNameText.Text = "Survival Mode";
-        }
+        else if (mode.KeepsHighScore) ShowScoreLine($"Score = {pointsScored}");
+        if (mode.NameText is { } name) modeNameText.Text = name;
         coinsText.Text = CashBalance().ToString();
         diamondsText.Text = Prefs.GetInt(SavedKeys.DiamondsEarned, 0).ToString();
     }
@@ -137,8 +118,16 @@ public partial class MainManager
         foreach (var map in SceneObject.FindObjectsOfType<MinimapCamera>(includeInactive: true)) map.Target = target;
     }
 
-    private static void Show(SceneObject[] group, bool visible)
+    private void ShowScoreLine(string line)
     {
-        foreach (var o in group) o.SetActive(visible);
+        scoreText.Text = line;
+        SecondaryObjectiveText.Text = line;
+    }
+
+    /// <summary>A null choice leaves the group as the scene has it.</summary>
+    private static void Show(SceneObject[] group, bool? visible)
+    {
+        if (visible is not { } shown) return;
+        foreach (var o in group) o.SetActive(shown);
     }
 }

@@ -126,7 +126,7 @@ public partial class MainManager : Behaviour
 
     protected override void OnEnable()
     {
-        bool guns = MainMenuManager.modeIndex == 3;
+        bool guns = GameModes.Current.UsesGuns;
         if (guns && Robot.GetComponent<CameraLockHandler>() is { } cameraLock) cameraLock.Enabled = false;
         HammerParent.SetActive(!guns);
     }
@@ -143,7 +143,7 @@ public partial class MainManager : Behaviour
         UpdateScore();
         coinsText.Text = CashBalance().ToString();
         diamondsText.Text = Prefs.GetInt(SavedKeys.DiamondsEarned, 0).ToString();
-        Packages.Analytics.ProgressionAnalytics.AddProgressionEvent(Packages.Analytics.ProgressionStatus.Start, ProgressionTexts.Started(MainMenuManager.modeIndex, MainMenuManager.LevelNum));
+        Packages.Analytics.ProgressionAnalytics.AddProgressionEvent(Packages.Analytics.ProgressionStatus.Start, GameModes.Current.Started(MainMenuManager.LevelNum));
         StartRoutine(hideObjectiveWindow());
         Packages.Ads.AdMediation.Service.LoadRewardedVideo(0);
     }

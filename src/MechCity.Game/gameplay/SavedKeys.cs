@@ -56,12 +56,4 @@ public static class SavedKeys
 
     public static string Robot(int robotIndex) => RobotPrefix + robotIndex;
     public static string Player(int robotIndex) => PlayerPrefix + robotIndex;
-
-    /// <summary>The level progress key of a numbered-levels mode, or null for the modes without one.</summary>
-    public static string? LevelProgress(int modeIndex) => modeIndex switch
-    {
-        0 => LevelsCompleted,
-        3 => LevelsCompleted1,
-        _ => null,
-    };
 }

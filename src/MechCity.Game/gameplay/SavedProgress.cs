@@ -27,7 +27,7 @@ public static class SavedProgress
     /// <summary>Opens the next level of a numbered-levels mode when the won level is the highest open one.</summary>
     public static void RecordLevelWon(int modeIndex, int levelNum)
     {
-        var key = SavedKeys.LevelProgress(modeIndex);
+        var key = GameModes.Of(modeIndex).ProgressKey;
         if (key is null) return;
         if (Prefs.GetInt(key, 0) <= levelNum) Prefs.SetInt(key, levelNum + 1);
     }

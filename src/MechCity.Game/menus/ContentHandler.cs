@@ -18,7 +18,7 @@ public sealed class ContentHandler : Behaviour
     /// <summary>A stored value past the last page opens the last page; a negative one opens the first.</summary>
     public void CheckLevels()
     {
-        unlockedLevels = Prefs.GetInt(MainMenuManager.modeIndex == 3 ? SavedKeys.LevelsCompleted1 : SavedKeys.LevelsCompleted, 0);
+        unlockedLevels = Prefs.GetInt(GameModes.Current.ProgressKey ?? SavedKeys.LevelsCompleted, 0);
         DisableAllContents();
         int page = Math.Clamp(unlockedLevels / LevelsPerPage, 0, LastPage);
         tempContent = contentToEnable = page;

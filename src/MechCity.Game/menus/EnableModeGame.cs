@@ -9,6 +9,6 @@ public sealed class EnableModeGame : Behaviour
 
     protected override void Start()
     {
-        if (MainMenuManager.modeIndex is 0 or 1 or 3) robotGame.SetActive(true);
+        if (GameModes.Current.PlaysRobotGame) robotGame.SetActive(true);
     }
 }

@@ -29,7 +29,7 @@ public partial class MainMenuManager
             button.OnClick.AddListener(levelListeners[i]);
         }
 
-        var key = SavedKeys.LevelProgress(modeIndex);
+        var key = GameModes.Of(modeIndex).ProgressKey;
         if (key is null) return;
         for (int i = 0; i <= Prefs.GetInt(key, 0); i++)
         {
@@ -43,7 +43,7 @@ public partial class MainMenuManager
         {
             var number = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var label = Child(levelButtons[i], Label).GetComponent<UIText>();
-            if (label is not null) label.Text = modeIndex == 0 ? "LEVEL " + number : number;
+            if (label is not null) label.Text = GameModes.Of(modeIndex).LevelLabelPrefix + number;
         }
 
         int highest = Prefs.GetInt(key, 0);

@@ -12,7 +12,6 @@ namespace MechCity.Game;
 /// </summary>
 public partial class MainMenuManager
 {
-    public const string GamePlayScene = "GamePlayBackUp";
     public const int StartingDiamonds = 10;
     public const int CoinVideoReward = 500;
     public const int DiamondVideoReward = 30;
@@ -101,16 +100,16 @@ public partial class MainMenuManager
         foreach (var highlight in modeHighligters) highlight.SetActive(false);
         switch (index)
         {
-            case 0:
-            case 2:
+            case GameModes.Level:
+            case GameModes.Racing:
                 modeIndex = index;
                 selectModeBtn.SetActive(true);
                 break;
-            case 1:
-                SelectIfBought(1, SavedKeys.UnlockSurvivalMode, unlockModePanel);
+            case GameModes.Survival:
+                SelectIfBought(index, SavedKeys.UnlockSurvivalMode, unlockModePanel);
                 break;
-            case 3:
-                SelectIfBought(3, SavedKeys.UnlockMonsterTruckMode, unlockModeMissionPanel);
+            case GameModes.Guns:
+                SelectIfBought(index, SavedKeys.UnlockMonsterTruckMode, unlockModeMissionPanel);
                 break;
         }
         if (index >= 0 && index < modeHighligters.Length) modeHighligters[index].SetActive(true);
@@ -121,25 +120,14 @@ public partial class MainMenuManager
 
     public void SelectMode()
     {
-        switch (modeIndex)
+        var mode = GameModes.Of(modeIndex);
+        switch (mode.MenuStep)
         {
-            case 0:
-                levelPanel.SetActive(true);
-                ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, "Level Selection");
-                break;
-            case 1:
-                StartLoading();
-                ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, "Survival Mode");
-                break;
-            case 2:
-                freewayRushPanel.SetActive(true);
-                ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, "Freeway Rush");
-                break;
-            case 3:
-                levelPanel.SetActive(true);
-                ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, "Guns Mode Levels");
-                break;
+            case MenuStep.LevelPanel: levelPanel.SetActive(true); break;
+            case MenuStep.Loading: StartLoading(); break;
+            case MenuStep.RacingPanel: freewayRushPanel.SetActive(true); break;
         }
+        if (mode.MenuText is { } text) ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, text);
         checkUnlockedLevels();
         if (SceneObject.FindObjectOfType<ContentHandler>() is { } pages) pages.CheckLevels();
     }
@@ -153,7 +141,7 @@ public partial class MainMenuManager
             if (insufficientCash.GetComponent<RectTransform>() is { } panel) PanelEntrance.Play(panel, EntranceStyle.SlideFromTop);
             return;
         }
-        modeIndex = 1;
+        modeIndex = GameModes.Survival;
         Prefs.SetInt(SavedKeys.UnlockSurvivalMode, 1);
         purchasedSuccessfully.SetActive(true);
         selectModeBtn.SetActive(true);
@@ -168,7 +156,7 @@ public partial class MainMenuManager
             insufficientCash.SetActive(true);
             return;
         }
-        modeIndex = 3;
+        modeIndex = GameModes.Guns;
         Prefs.SetInt(SavedKeys.UnlockMonsterTruckMode, 1);
         purchasedSuccessfully.SetActive(true);
         selectModeBtn.SetActive(true);
@@ -254,7 +242,7 @@ public partial class MainMenuManager
         if (async is { IsDone: false }) return;
         loading.SetActive(true);
         Time.Scale = 1f;
-        async = SceneManager.LoadSceneAsync(GamePlayScene);
+        async = SceneManager.LoadSceneAsync(SceneNames.GamePlay);
     }
 
     /// <summary>

@@ -14,7 +14,6 @@ public partial class PlayerSelection
     public const int DiamondRobot = 4;
 
     public static PlayerSelection? instance;
-    public static int material_Index;
 
     public required SceneObject[] PlayerObjs;
     public required Players_Material[] Materials;

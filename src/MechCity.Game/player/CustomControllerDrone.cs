@@ -10,13 +10,14 @@ namespace MechCity.Game;
 /// </summary>
 public sealed class CustomControllerDrone : Behaviour
 {
-    public DroneMovement droneMovementController = null!;
+    /// <summary>Taken from the drone itself before its first frame, so the scene never sets it.</summary>
+    public DroneMovement? droneMovementController;
 
-    protected override void Awake() => droneMovementController = GetComponent<DroneMovement>()!;
+    protected override void Awake() => droneMovementController = GetComponent<DroneMovement>();
 
     protected override void Update()
     {
-        var drone = droneMovementController;
+        if (droneMovementController is not { } drone) return;
         float v = VirtualInput.GetAxis(AxisNames.Vertical);
         float h = VirtualInput.GetAxis(AxisNames.Horizontal);
         float x = VirtualInput.GetAxis(AxisNames.MouseX);

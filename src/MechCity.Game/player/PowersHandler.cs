@@ -49,7 +49,7 @@ public class PowersHandler : Behaviour
 
     protected override void Start()
     {
-        if (MainMenuManager.modeIndex != 3) return;
+        if (!GameModes.Current.UsesGuns) return;
         Log.Info("In the power Handler");
         playerMiniGunLeft?.SetActive(false);
         playerMiniGunRight?.SetActive(false);

@@ -5,5 +5,7 @@ namespace MechCity.Game;
 /// <summary>The turning speed chosen on the sensitivity slider; 4 until the player moves it; never saved.</summary>
 public partial class SensitivityHandler : Behaviour
 {
-    public static float rotationVal = 4f;
+    public const float DefaultRotationVal = 4f;
+
+    public static float rotationVal = DefaultRotationVal;
 }

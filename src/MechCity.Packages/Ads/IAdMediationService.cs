@@ -1,3 +1,5 @@
+using MechCity.Engine;
+
 namespace MechCity.Packages.Ads;
 
 public enum StorePlatform { Google, Apple, Amazon }
@@ -41,10 +43,16 @@ public sealed class RewardedVideoCompletedEvent
     }
 }
 
-/// <summary>The service the game talks to; until a real one is installed, one that never initialises.</summary>
+/// <summary>The running host's ad service; unless the host is given one, a service that never initialises.</summary>
 public static class AdMediation
 {
-    public static IAdMediationService Service { get; set; } = new UninitializedAdService();
+    private static readonly HostSlot<IAdMediationService> Slot = new(() => new UninitializedAdService());
+
+    public static IAdMediationService Service
+    {
+        get => Slot.Value;
+        set => Slot.Value = value;
+    }
 }
 
 /// <summary>A service that is not initialised: no video is ever available and requests only go to the log.</summary>
@@ -56,8 +64,8 @@ public sealed class UninitializedAdService : IAdMediationService
 
     public event Action? InitializationSucceeded { add { } remove { } }
 
-    public void Initialize(bool userConsent) => MechCity.Engine.Log.Info("Ad service: not initialised, rewarded videos are unavailable.");
+    public void Initialize(bool userConsent) => Log.Info("Ad service: not initialised, rewarded videos are unavailable.");
     public bool IsRewardedVideoAvailable(int placement) => false;
-    public void LoadRewardedVideo(int placement) => MechCity.Engine.Log.Info($"Ad service: not initialised, no video loaded for placement {placement}.");
-    public void ShowRewardedVideo(int placement) => MechCity.Engine.Log.Info($"Ad service: not initialised, no video shown for placement {placement}.");
+    public void LoadRewardedVideo(int placement) => Log.Info($"Ad service: not initialised, no video loaded for placement {placement}.");
+    public void ShowRewardedVideo(int placement) => Log.Info($"Ad service: not initialised, no video shown for placement {placement}.");
 }

@@ -5,23 +5,43 @@ namespace MechCity.Packages.Analytics;
 
 public enum ProgressionStatus { Start, Complete, Fail }
 
-/// <summary>
-/// Progression events: each goes to the log and is appended as one JSON line, with a timestamp,
-/// to analytics.jsonl beside the preference store.
-/// </summary>
+/// <summary>Where progression events are kept beyond the log.</summary>
+public interface IAnalyticsSink
+{
+    void Write(ProgressionStatus status, string text);
+}
+
+/// <summary>Progression events: each goes to the log and to the running host's sink.</summary>
 public static class ProgressionAnalytics
 {
-    public const string FileName = "analytics.jsonl";
+    private static readonly HostSlot<IAnalyticsSink> Slot = new(() => new AnalyticsFile());
 
-    /// <summary>Where the events go; by default beside the preference store file, none for an in-memory store.</summary>
-    public static Func<string?> FilePath { get; set; } = () =>
-        Prefs.Store.Folder is { } folder ? Path.Combine(folder, FileName) : null;
+    /// <summary>The running host's sink; unless the host is given one, the file beside the preference store.</summary>
+    public static IAnalyticsSink Sink
+    {
+        get => Slot.Value;
+        set => Slot.Value = value;
+    }
 
     public static void AddProgressionEvent(ProgressionStatus status, string text)
     {
         Log.Info($"Analytics progression {status.ToString().ToLowerInvariant()}: {text}");
-        var path = FilePath();
-        if (path is null) return;
+        Sink.Write(status, text);
+    }
+}
+
+/// <summary>
+/// Appends each event as one JSON line, with a timestamp, to analytics.jsonl beside the preference
+/// store; an in-memory store keeps no file.
+/// </summary>
+public sealed class AnalyticsFile : IAnalyticsSink
+{
+    public const string FileName = "analytics.jsonl";
+
+    public void Write(ProgressionStatus status, string text)
+    {
+        if (Prefs.Store.Folder is not { } folder) return;
+        var path = Path.Combine(folder, FileName);
         var line = JsonSerializer.Serialize(new ProgressionRecord(DateTimeOffset.UtcNow.ToString("O"), status.ToString().ToLowerInvariant(), text));
         try
         {

@@ -1,3 +1,5 @@
+using MechCity.Engine;
+
 namespace MechCity.Packages.Vehicles;
 
 /// <summary>How the player steers on a phone; the numbers are the ones settings screens store.</summary>
@@ -12,5 +14,12 @@ public enum SteeringMode
 /// <summary>The player's driving settings, shared by every car of the process.</summary>
 public sealed record VehicleSettings(SteeringMode Steering = SteeringMode.Touch)
 {
-    public static VehicleSettings Current { get; set; } = new();
+    private static readonly HostSlot<VehicleSettings> Slot = new(() => new VehicleSettings());
+
+    /// <summary>The running host's settings; touch steering unless the host is given others.</summary>
+    public static VehicleSettings Current
+    {
+        get => Slot.Value;
+        set => Slot.Value = value;
+    }
 }

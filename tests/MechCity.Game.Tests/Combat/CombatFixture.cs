@@ -10,25 +10,22 @@ namespace MechCity.Game.Tests.Combat;
 /// </summary>
 public class CombatFixture : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = TestScene.DefaultFrame;
+
+    private readonly TestScene scene = new(new SceneCatalog().Add("Test", _ => { }));
 
     public CombatFixture()
     {
-        Prefs.Store = PreferenceStore.OpenInMemory();
-        MainMenuManager.modeIndex = 0;
-        MainMenuManager.LevelNum = 0;
-        PlayerSelection.selectedPlayerIndex = 0;
-        Host = new GameHost(new SceneCatalog().Add("Test", _ => { }), new HostOptions { RethrowExceptions = true, Seed = 1 });
-        Host.Scenes.LoadNow("Test");
+        scene.Load("Test");
         Manager = QuietManager();
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => scene.Host;
     public MainManager Manager { get; }
 
-    public void Step(int frames = 1) => Host.RunFrames(frames, Frame);
+    public void Step(int frames = 1) => scene.Step(frames);
 
-    public void Run(float seconds) => Host.RunFor(seconds, Frame);
+    public void Run(float seconds) => scene.Run(seconds);
 
     public static DamageManager Receiver(string name, int hp = 100, Transform? parent = null)
     {
@@ -39,9 +36,8 @@ public class CombatFixture : IDisposable
 
     public virtual void Dispose()
     {
-        Host.Dispose();
+        scene.Dispose();
         MainManager.instance = null;
-        Prefs.Store.Dispose();
     }
 
     private static MainManager QuietManager()

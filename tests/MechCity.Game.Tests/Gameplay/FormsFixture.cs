@@ -19,32 +19,25 @@ public sealed class FormsFixture : IDisposable
 
     public FormsFixture(int robotIndex = 2)
     {
-        Prefs.Store = PreferenceStore.OpenInMemory();
-        MainMenuManager.modeIndex = 1;
-        MainMenuManager.LevelNum = 0;
+        scene = new TestScene(new SceneCatalog().Add(SceneNames.GamePlay, _ => Build()), frame: Frame);
+        MainMenuManager.modeIndex = GameModes.Survival;
         PlayerSelection.selectedPlayerIndex = robotIndex;
-        Host = new GameHost(new SceneCatalog().Add("GamePlayBackUp", _ => Build()), new HostOptions { RethrowExceptions = true, Seed = 1 });
-        Host.Input.Backend = Input;
-        Host.Scenes.LoadNow("GamePlayBackUp");
+        scene.Load(SceneNames.GamePlay);
         Step();
     }
 
-    public GameHost Host { get; }
-    public AxisBackend Input { get; } = new();
+    private readonly TestScene scene;
+
+    public GameHost Host => scene.Host;
+    public TestInput Input => scene.Input;
     public MainManager Manager { get; private set; } = null!;
     public MinimapCamera Minimap { get; private set; } = null!;
     public SceneObject CurrentCar => Manager.Car[PlayerSelection.selectedPlayerIndex];
 
-    public void Step(int frames = 1) => Host.RunFrames(frames, Frame);
+    public void Step(int frames = 1) => scene.Step(frames);
 
     /// <summary>Presses the key for one frame, then lets it go.</summary>
-    public void Tap(Key key)
-    {
-        Input.Keys.Add(key);
-        Step();
-        Input.Keys.Remove(key);
-        Step();
-    }
+    public void Tap(Key key) => scene.Tap(key);
 
     /// <summary>Plays the end of a model's animation: its event reaches the handler by name.</summary>
     public void Complete(SceneObject model, string eventName) => model.SendMessage(eventName, requireReceiver: true);
@@ -59,10 +52,7 @@ public sealed class FormsFixture : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
-        Prefs.Store.Dispose();
-        MainMenuManager.modeIndex = 0;
-        PlayerSelection.selectedPlayerIndex = 0;
+        scene.Dispose();
     }
 
     private void Build()

@@ -1,4 +1,3 @@
-using MechCity.Content;
 using MechCity.Engine;
 
 namespace MechCity.Game.Tests.Gameplay;
@@ -58,7 +57,7 @@ public sealed class PauseAndNavigationTests
         game.Click("Restart");
         game.Step();
         Assert.NotSame(first, game.Manager);
-        Assert.Equal(GameScenes.GamePlay, SceneManager.ActiveScene.Name);
+        Assert.Equal(SceneNames.GamePlay, SceneManager.ActiveScene.Name);
         Assert.Equal(0, game.Manager.pointsScored);
         Assert.Equal(1f, Time.Scale);
         Assert.Equal(2, MainMenuManager.LevelNum);
@@ -71,14 +70,14 @@ public sealed class PauseAndNavigationTests
         game.Click("Pause");
         game.Click("Home");
         game.Step();
-        Assert.Equal(GameScenes.MainMenu, SceneManager.ActiveScene.Name);
+        Assert.Equal(SceneNames.MainMenu, SceneManager.ActiveScene.Name);
         Assert.Equal(1f, Time.Scale);
     }
 
     [Theory]
-    [InlineData(4, 5, GameScenes.GamePlay)]
-    [InlineData(48, 49, GameScenes.GamePlay)]
-    [InlineData(49, 49, GameScenes.MainMenu)]
+    [InlineData(4, 5, SceneNames.GamePlay)]
+    [InlineData(48, 49, SceneNames.GamePlay)]
+    [InlineData(49, 49, SceneNames.MainMenu)]
     public void Next_plays_the_following_level_and_after_the_last_one_returns_to_the_menu(int level, int expectedLevel, string expectedScene)
     {
         using var game = new GameplaySceneFixture(level: level);

@@ -1,7 +1,7 @@
 using System.Numerics;
-using MechCity.Content;
-using MechCity.Engine;
+using MechCity.Content.Tuning;
 using MechCity.Engine.UI;
+using MechCity.Engine;
 
 namespace MechCity.Game.Tests.Menus;
 
@@ -11,7 +11,7 @@ public sealed class MainMenuTests
     public void The_first_start_writes_the_starting_balances_and_the_second_leaves_them()
     {
         using var menu = new MenuFixture();
-        Assert.Equal(MenuSettings.InitialCash, Prefs.GetInt(SavedKeys.CashEarned));
+        Assert.Equal(MenuTuning.InitialCash, Prefs.GetInt(SavedKeys.CashEarned));
         Assert.Equal(10, Prefs.GetInt(SavedKeys.DiamondsEarned));
         Assert.Equal(1, Prefs.GetInt(SavedKeys.RunningFirstTime));
         Assert.Equal("1000", menu.TextOf("CoinsText"));
@@ -112,8 +112,8 @@ public sealed class MainMenuTests
     }
 
     [Theory]
-    [InlineData("onSelectMode1", "UnlockModeYes", SavedKeys.CashEarned, MenuSettings.SurvivalModePrice, SavedKeys.UnlockSurvivalMode, 1)]
-    [InlineData("onSelectMode3", "UnlockModeYesMission", SavedKeys.DiamondsEarned, MenuSettings.MissionModePrice, SavedKeys.UnlockMonsterTruckMode, 3)]
+    [InlineData("onSelectMode1", "UnlockModeYes", SavedKeys.CashEarned, MenuTuning.SurvivalModePrice, SavedKeys.UnlockSurvivalMode, 1)]
+    [InlineData("onSelectMode3", "UnlockModeYesMission", SavedKeys.DiamondsEarned, MenuTuning.MissionModePrice, SavedKeys.UnlockMonsterTruckMode, 3)]
     public void A_balance_equal_to_the_price_unlocks_the_mode(string modeButton, string yes, string currency, int price, string unlockKey, int mode)
     {
         using var menu = new MenuFixture(() => Prefs.SetInt(currency, price));
@@ -133,8 +133,8 @@ public sealed class MainMenuTests
     }
 
     [Theory]
-    [InlineData("onSelectMode1", "UnlockModeYes", SavedKeys.CashEarned, MenuSettings.SurvivalModePrice, SavedKeys.UnlockSurvivalMode, true)]
-    [InlineData("onSelectMode3", "UnlockModeYesMission", SavedKeys.DiamondsEarned, MenuSettings.MissionModePrice, SavedKeys.UnlockMonsterTruckMode, false)]
+    [InlineData("onSelectMode1", "UnlockModeYes", SavedKeys.CashEarned, MenuTuning.SurvivalModePrice, SavedKeys.UnlockSurvivalMode, true)]
+    [InlineData("onSelectMode3", "UnlockModeYesMission", SavedKeys.DiamondsEarned, MenuTuning.MissionModePrice, SavedKeys.UnlockMonsterTruckMode, false)]
     public void One_short_of_the_price_changes_nothing_and_says_so(string modeButton, string yes, string currency, int price, string unlockKey, bool animated)
     {
         using var menu = new MenuFixture();
@@ -197,7 +197,7 @@ public sealed class MainMenuTests
         menu.Click("onSelectMode1");
         menu.Click("selectModeBtn");
         menu.Step(30);
-        Assert.Equal(GameScenes.GamePlay, menu.Scene.Name);
+        Assert.Equal(SceneNames.GamePlay, menu.Scene.Name);
         Assert.Equal(1, MainMenuManager.modeIndex);
     }
 
@@ -205,8 +205,8 @@ public sealed class MainMenuTests
     public void The_level_play_button_loads_the_gameplay_scene_behind_a_bar_that_follows_the_load()
     {
         var catalog = new SceneCatalog()
-            .Add(GameScenes.MainMenu, MechCity.Content.Scenes.MainMenuScene.Build)
-            .Add(GameScenes.GamePlay, SlowScene);
+            .Add(SceneNames.MainMenu, MechCity.Content.Scenes.MainMenuScene.Build)
+            .Add(SceneNames.GamePlay, SlowScene);
         using var menu = new MenuFixture(() => Prefs.SetInt(SavedKeys.LevelsCompleted, 5), catalog);
         menu.OpenLevels();
         menu.Click("Level7");
@@ -228,7 +228,7 @@ public sealed class MainMenuTests
             Assert.Equal(before, bar.Value);
             seen.Add(bar.Value);
         }
-        Assert.Equal(GameScenes.GamePlay, menu.Scene.Name);
+        Assert.Equal(SceneNames.GamePlay, menu.Scene.Name);
         Assert.True(seen.Distinct().Count() >= 3, string.Join(", ", seen));
         Assert.Equal(0, MainMenuManager.modeIndex);
         Assert.Equal(4, MainMenuManager.LevelNum);
@@ -248,14 +248,14 @@ public sealed class MainMenuTests
         menu.OpenLevels();
         menu.Click("selectBtnLevel");
         menu.Step(15);
-        Assert.Equal(GameScenes.GamePlay, menu.Scene.Name);
+        Assert.Equal(SceneNames.GamePlay, menu.Scene.Name);
         SavedProgress.RecordLevelWon(0, MainMenuManager.LevelNum);
         SavedProgress.Add(SavedKeys.CashEarned, 2500);
 
         menu.Click("Pause");
         menu.Click("Home");
         menu.Step();
-        Assert.Equal(GameScenes.MainMenu, menu.Scene.Name);
+        Assert.Equal(SceneNames.MainMenu, menu.Scene.Name);
         Assert.NotSame(first, menu.Menu);
         Assert.True(menu.Menu.Exists);
         Assert.Equal("3500", menu.TextOf("CoinsText"));

@@ -1,4 +1,3 @@
-using MechCity.Content;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Packages.Ads;
@@ -8,48 +7,39 @@ namespace MechCity.Game.Tests.Menus;
 /// <summary>The real menu scene on a headless host, with a fresh in-memory store and fresh selections.</summary>
 public sealed class MenuFixture : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = TestScene.DefaultFrame;
 
-    private readonly IAdMediationService previousAds = AdMediation.Service;
-    private readonly IUrlOpener previousOpener = Application.UrlOpener;
     private readonly string previousIdentifier = Application.Identifier;
+    private readonly TestScene scene;
 
     public MenuFixture(Action? beforeStart = null, SceneCatalog? catalog = null)
     {
-        Prefs.Store = PreferenceStore.OpenInMemory();
-        MainMenuManager.modeIndex = 0;
-        MainMenuManager.LevelNum = 0;
         MainMenuManager.instance = null;
-        PlayerSelection.selectedPlayerIndex = 0;
         PlayerSelection.instance = null;
-        Application.UrlOpener = Opener;
-        Log = MechCity.Engine.Log.Capture();
+        scene = new TestScene(catalog, new HostOptions { RethrowExceptions = true, Seed = 1, PageOpener = Opener });
         beforeStart?.Invoke();
-        Host = new GameHost(catalog ?? GameScenes.CreateCatalog(), new HostOptions { RethrowExceptions = true, Seed = 1 });
-        Host.Scenes.LoadNow(GameScenes.MainMenu);
+        scene.Load(SceneNames.MainMenu);
         Step();
     }
 
-    public GameHost Host { get; }
-    public LogCapture Log { get; }
+    public GameHost Host => scene.Host;
+    public LogCapture Log => scene.Log;
     public RecordingOpener Opener { get; } = new();
     public MainMenuManager Menu => MainMenuManager.instance!;
-    public Scene Scene => Host.Scenes.ActiveScene;
+    public Scene Scene => scene.Scene;
 
-    public void Step(int frames = 1) => Host.RunFrames(frames, Frame);
+    public void Step(int frames = 1) => scene.Step(frames);
 
-    public void RunFor(float seconds) => Host.RunFor(seconds, Frame);
+    public void RunFor(float seconds) => scene.Run(seconds);
 
     /// <summary>Clicks the active control of that name as the pointer would, then runs a frame.</summary>
     public void Click(string name)
     {
-        var target = Scene.Find(name) ?? throw new Xunit.Sdk.XunitException($"No active object named '{name}'.");
-        Assert.True(Host.UI.Click(target), $"'{name}' takes no clicks.");
+        scene.Click(name);
         Step();
     }
 
-    public SceneObject Object(string name) =>
-        Scene.FindIncludingInactive(name) ?? throw new Xunit.Sdk.XunitException($"No object named '{name}'.");
+    public SceneObject Object(string name) => scene.Object(name);
 
     public bool Shown(string name) => Object(name).ActiveInHierarchy;
 
@@ -72,18 +62,14 @@ public sealed class MenuFixture : IDisposable
     /// <summary>Loads the menu again, as coming back from the gameplay scene does.</summary>
     public void Reload()
     {
-        Host.Scenes.LoadScene(GameScenes.MainMenu);
+        Host.Scenes.LoadScene(SceneNames.MainMenu);
         Step(2);
     }
 
     public void Dispose()
     {
-        Host.Dispose();
-        AdMediation.Service = previousAds;
-        Application.UrlOpener = previousOpener;
+        scene.Dispose();
         Application.Identifier = previousIdentifier;
-        Log.Dispose();
-        Prefs.Store.Dispose();
     }
 }
 

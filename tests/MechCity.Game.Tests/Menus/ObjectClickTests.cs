@@ -4,14 +4,9 @@ using MechCity.Engine.UI;
 
 namespace MechCity.Game.Tests.Menus;
 
-public sealed class ObjectClickTests : IDisposable
+public sealed class ObjectClickTests
 {
-    private readonly IAudioBackend previousAudio = AudioListener.Backend;
     private readonly RecordingAudioBackend audio = new();
-
-    public ObjectClickTests() => AudioListener.Backend = audio;
-
-    public void Dispose() => AudioListener.Backend = previousAudio;
 
     private int Plays(OnObjectClick exhibit) => audio.Played.Count(p => p.Clip == exhibit.audioClip);
 
@@ -20,7 +15,7 @@ public sealed class ObjectClickTests : IDisposable
     [Fact]
     public void A_second_spaceship_tap_keeps_the_particles_until_one_and_a_half_seconds_after_it()
     {
-        using var menu = new MenuFixture();
+        using var menu = new MenuFixture(() => AudioListener.Backend = audio);
         var ship = Exhibit(menu, "SpaceShip");
         ship.OnMouseDown();
         menu.RunFor(1f);
@@ -36,7 +31,7 @@ public sealed class ObjectClickTests : IDisposable
     [Fact]
     public void A_car_tapped_twice_sounds_its_delayed_horn_once_and_keeps_its_lights_on_after_the_second_tap()
     {
-        using var menu = new MenuFixture();
+        using var menu = new MenuFixture(() => AudioListener.Backend = audio);
         var car = Exhibit(menu, "Car0");
         car.OnMouseDown();
         menu.RunFor(0.5f);
@@ -53,7 +48,7 @@ public sealed class ObjectClickTests : IDisposable
     [Fact]
     public void A_press_on_a_robot_animates_it_but_not_through_an_open_dialog()
     {
-        using var menu = new MenuFixture();
+        using var menu = new MenuFixture(() => AudioListener.Backend = audio);
         Canvas.ScreenSize = new Vector2(1280f, 720f);
         var input = new ManualInputBackend();
         menu.Host.Input.Backend = input;
@@ -75,7 +70,7 @@ public sealed class ObjectClickTests : IDisposable
     [Fact]
     public void A_robot_with_no_animator_sound_or_particles_takes_a_tap_without_failing()
     {
-        using var menu = new MenuFixture();
+        using var menu = new MenuFixture(() => AudioListener.Backend = audio);
         var bare = new SceneObject("Bare").AddComponent(new OnObjectClick { CurrentPlayer = GeraugePlayer.Robot });
         menu.Step();
         bare.OnMouseDown();

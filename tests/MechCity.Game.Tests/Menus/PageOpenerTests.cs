@@ -4,17 +4,12 @@ namespace MechCity.Game.Tests.Menus;
 
 public sealed class PageOpenerTests : IDisposable
 {
-    private readonly IUrlOpener previous = Application.UrlOpener;
     private readonly RecordingOpener opener = new();
-    private readonly LogCapture log = Log.Capture();
+    private readonly TestScene scene;
 
-    public PageOpenerTests() => Application.UrlOpener = opener;
+    public PageOpenerTests() => scene = new TestScene(new SceneCatalog(), new HostOptions { RethrowExceptions = true, PageOpener = opener });
 
-    public void Dispose()
-    {
-        Application.UrlOpener = previous;
-        log.Dispose();
-    }
+    public void Dispose() => scene.Dispose();
 
     [Theory]
     [InlineData("http://mechcity.example/privacy")]
@@ -27,7 +22,7 @@ public sealed class PageOpenerTests : IDisposable
     {
         Assert.False(Application.OpenUrl(address));
         Assert.Empty(opener.Opened);
-        Assert.True(log.Contains("only https addresses are opened"));
+        Assert.True(scene.Log.Contains("only https addresses are opened"));
     }
 
     [Fact]
@@ -35,7 +30,7 @@ public sealed class PageOpenerTests : IDisposable
     {
         Application.UrlOpener = new FailingOpener();
         Assert.False(Application.OpenUrl("https://mechcity.example/privacy"));
-        Assert.True(log.Contains("Could not open https://mechcity.example/privacy: no browser"));
+        Assert.True(scene.Log.Contains("Could not open https://mechcity.example/privacy: no browser"));
     }
 
     [Fact]

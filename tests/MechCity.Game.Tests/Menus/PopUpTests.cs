@@ -1,4 +1,4 @@
-using MechCity.Content;
+using MechCity.Content.Tuning;
 using MechCity.Engine;
 
 namespace MechCity.Game.Tests.Menus;
@@ -30,7 +30,7 @@ public sealed class PopUpTests
         menu.Click("Privacy");
         var popUp = PopUp(menu);
         menu.Click("Yes");
-        Assert.Equal([MenuSettings.Links.PrivacyPolicy], menu.Opener.Opened);
+        Assert.Equal([MenuTuning.Links.PrivacyPolicy], menu.Opener.Opened);
         Assert.False(menu.Shown("PopUp"));
 
         // Once a page is open, yes is dead until the dialog opens again; no still closes it.
@@ -66,7 +66,7 @@ public sealed class PopUpTests
         Assert.True(menu.Shown("PopUp"));
         Assert.Equal("MORE GAMES", popUp.heading.Text);
         menu.Click("Yes");
-        Assert.Equal([MenuSettings.Links.MoreGames], menu.Opener.Opened);
+        Assert.Equal([MenuTuning.Links.MoreGames], menu.Opener.Opened);
     }
 
     [Fact]

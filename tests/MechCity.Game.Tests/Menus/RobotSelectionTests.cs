@@ -1,4 +1,4 @@
-using MechCity.Content;
+using MechCity.Content.Tuning;
 using MechCity.Engine;
 
 namespace MechCity.Game.Tests.Menus;
@@ -39,7 +39,7 @@ public sealed class RobotSelectionTests
         Assert.True(menu.Shown("Buy"));
         Assert.True(menu.Shown("buyWithDiamonds"));
         Assert.False(menu.Shown("buyWithCoins"));
-        Assert.Equal(MenuSettings.PlayerPrices[4].ToString(), menu.TextOf("priceText"));
+        Assert.Equal(MenuTuning.PlayerPrices[4].ToString(), menu.TextOf("priceText"));
         Assert.True(menu.Shown("Car4"));
 
         menu.Click("Right");
@@ -47,14 +47,14 @@ public sealed class RobotSelectionTests
         Assert.Equal([0], ShownRobots(menu));
         menu.Click("Right");
         Assert.True(menu.Shown("buyWithCoins"));
-        Assert.Equal(MenuSettings.PlayerPrices[1].ToString(), menu.TextOf("priceText"));
+        Assert.Equal(MenuTuning.PlayerPrices[1].ToString(), menu.TextOf("priceText"));
     }
 
     [Fact]
     public void A_balance_equal_to_the_price_buys_the_robot()
     {
         using var menu = OpenRobots();
-        Prefs.SetInt(SavedKeys.CashEarned, MenuSettings.PlayerPrices[2]);
+        Prefs.SetInt(SavedKeys.CashEarned, MenuTuning.PlayerPrices[2]);
         menu.Click("Right");
         menu.Click("Right");
         menu.Click("Buy");

@@ -1,4 +1,3 @@
-using MechCity.Content;
 using MechCity.Engine;
 using MechCity.Packages.Ads;
 
@@ -76,7 +75,7 @@ public sealed class VideoOfferTests
     {
         using var menu = Start();
         menu.Click("WatchVideoAdCoins");
-        menu.Host.Scenes.LoadScene(GameScenes.GamePlay);
+        menu.Host.Scenes.LoadScene(SceneNames.GamePlay);
         menu.Step();
         ads.Finish();
         Assert.Equal(100, Prefs.GetInt(SavedKeys.CashEarned));

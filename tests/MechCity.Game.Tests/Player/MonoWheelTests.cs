@@ -5,7 +5,7 @@ namespace MechCity.Game.Tests.Player;
 public sealed class MonoWheelTests : IDisposable
 {
     private readonly GameHost host;
-    private readonly AxisBackend input = new();
+    private readonly TestInput input = new();
     private readonly MonoWheelController wheel;
 
     public MonoWheelTests()

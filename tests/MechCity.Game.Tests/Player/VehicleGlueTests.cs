@@ -8,7 +8,7 @@ public sealed class VehicleGlueTests : IDisposable
 {
     private const float Frame = 1f / 50f;
     private readonly GameHost host;
-    private readonly AxisBackend input = new();
+    private readonly TestInput input = new();
 
     public VehicleGlueTests()
     {

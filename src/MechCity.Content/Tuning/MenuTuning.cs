@@ -1,9 +1,9 @@
 using MechCity.Game;
 
-namespace MechCity.Content;
+namespace MechCity.Content.Tuning;
 
 /// <summary>The menu's editor values: start balance, prices and the pages the dialogs open.</summary>
-public static class MenuSettings
+public static class MenuTuning
 {
     public const int InitialCash = 1000;
     public const int SurvivalModePrice = 5000;

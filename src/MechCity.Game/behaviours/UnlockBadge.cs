@@ -1,6 +1,6 @@
 using MechCity.Engine;
 
-namespace MechCity.Content.Menu;
+namespace MechCity.Game;
 
 /// <summary>Shows a mode card's lock and price until the mode has been bought.</summary>
 public sealed class UnlockBadge : Behaviour

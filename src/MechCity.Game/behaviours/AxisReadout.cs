@@ -2,7 +2,7 @@ using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Packages.TouchInput;
 
-namespace MechCity.Content.Scenery;
+namespace MechCity.Game;
 
 /// <summary>Shows the current values of some named axes in the text on the same object.</summary>
 public sealed class AxisReadout : Behaviour

@@ -2,7 +2,7 @@ using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Packages.TouchInput;
 
-namespace MechCity.Content.Forms;
+namespace MechCity.Game;
 
 /// <summary>Presses and releases the hold button on its object when a named axis is held, so a key works the button too.</summary>
 public sealed class AxisPress : Behaviour

@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace MechCity.Game;
+
+/// <summary>Which button groups a mode shows (true), hides (false) or leaves as the scene has them (null).</summary>
+public sealed record ButtonGroups(bool? SuperPowers, bool? Default, bool? Transform, bool? Shooting);
+
+/// <summary>What the menu does when a mode's select button is pressed.</summary>
+public enum MenuStep { None, LevelPanel, Loading, RacingPanel }
+
+/// <summary>
+/// One mode's rules as the menu and the gameplay scene apply them. Null texts keep the ones the scene
+/// was built with. The analytics texts take the level number for "{0}".
+/// </summary>
+public sealed record GameMode(
+    int Index,
+    string? NameText,
+    string? ObjectiveText,
+    string? ProgressKey,
+    ButtonGroups Buttons,
+    bool HasNumberedLevels,
+    bool KeepsHighScore,
+    bool WinsAtMissionTarget,
+    bool UsesGuns,
+    bool PlaysRobotGame,
+    string LevelLabelPrefix,
+    MenuStep MenuStep,
+    string? MenuText,
+    string StartedText,
+    string FailedText)
+{
+    public string Started(int levelNum) => string.Format(CultureInfo.InvariantCulture, StartedText, levelNum);
+
+    public string Failed(int levelNum) => string.Format(CultureInfo.InvariantCulture, FailedText, levelNum);
+}
+
+/// <summary>The modes by their index, the number the menu stores in <see cref="MainMenuManager.modeIndex"/>.</summary>
+public static class GameModes
+{
+    public const int Level = 0;
+    public const int Survival = 1;
+    public const int MissionRules = 2;
+    /// <summary>The menu's racing mode; the gameplay scene plays it by the mission rules.</summary>
+    public const int Racing = MissionRules;
+    public const int Guns = 3;
+
+    private static readonly GameMode[] Table =
+    [
+        new(Level, "Robot War Mode", null, SavedKeys.LevelsCompleted,
+            new ButtonGroups(SuperPowers: true, Default: true, Transform: null, Shooting: false),
+            HasNumberedLevels: true, KeepsHighScore: false, WinsAtMissionTarget: false, UsesGuns: false, PlaysRobotGame: true,
+            LevelLabelPrefix: "LEVEL ", MenuStep.LevelPanel, "Level Selection",
+            StartedText: "Level Based {0} Started", FailedText: "Level {0} Failed"),
+        new(Survival, "Survival Mode", "Secure maximum kill points before you die!", null,
+            new ButtonGroups(SuperPowers: true, Default: true, Transform: true, Shooting: false),
+            HasNumberedLevels: false, KeepsHighScore: true, WinsAtMissionTarget: false, UsesGuns: false, PlaysRobotGame: true,
+            LevelLabelPrefix: "", MenuStep.Loading, "Survival Mode",
+            StartedText: "Mode 1 Started", FailedText: "Mode 1 Failed"),
+        new(MissionRules, null, null, null,
+            new ButtonGroups(SuperPowers: null, Default: null, Transform: null, Shooting: null),
+            HasNumberedLevels: false, KeepsHighScore: false, WinsAtMissionTarget: true, UsesGuns: false, PlaysRobotGame: false,
+            LevelLabelPrefix: "", MenuStep.RacingPanel, "Freeway Rush",
+            StartedText: "Freeway Rush Mode {0} Started", FailedText: "Mode 2 Failed"),
+        new(Guns, "Gun War Mode", "Shoot and destroy everything to earn required kill points!", SavedKeys.LevelsCompleted1,
+            new ButtonGroups(SuperPowers: false, Default: null, Transform: false, Shooting: true),
+            HasNumberedLevels: true, KeepsHighScore: false, WinsAtMissionTarget: false, UsesGuns: true, PlaysRobotGame: true,
+            LevelLabelPrefix: "", MenuStep.LevelPanel, "Guns Mode Levels",
+            StartedText: "Guns Mode {0} Started", FailedText: "Mode 3 Failed"),
+    ];
+
+    public static IReadOnlyList<GameMode> All => Table;
+
+    /// <summary>
+    /// The row of a mode. An index outside the table is set up by the mission rules, but is never won,
+    /// its analytics texts name its own number and the menu does nothing for it.
+    /// </summary>
+    public static GameMode Of(int modeIndex) =>
+        modeIndex >= 0 && modeIndex < Table.Length
+            ? Table[modeIndex]
+            : Table[MissionRules] with
+            {
+                Index = modeIndex,
+                WinsAtMissionTarget = false,
+                MenuStep = MenuStep.None,
+                MenuText = null,
+                StartedText = $"Mode {modeIndex} Started",
+                FailedText = $"Mode {modeIndex} Failed",
+            };
+
+    /// <summary>The mode the menu has selected.</summary>
+    public static GameMode Current => Of(MainMenuManager.modeIndex);
+}

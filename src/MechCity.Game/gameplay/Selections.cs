@@ -1,0 +1,15 @@
+namespace MechCity.Game;
+
+/// <summary>The process-wide selections the menu makes and scene loads keep.</summary>
+public static class Selections
+{
+    /// <summary>Back to what a fresh process starts with.</summary>
+    public static void Reset()
+    {
+        MainMenuManager.modeIndex = GameModes.Level;
+        MainMenuManager.LevelNum = 0;
+        PlayerSelection.selectedPlayerIndex = 0;
+        PlayerSelection.material_Index = 0;
+        SensitivityHandler.rotationVal = SensitivityHandler.DefaultRotationVal;
+    }
+}

@@ -1,0 +1,32 @@
+using MechCity.Content.Hud;
+
+namespace MechCity.Game.Tests.Gameplay;
+
+public sealed class ModeTableTests
+{
+    public static TheoryData<int, string, string, string, string> Modes() => new()
+    {
+        // mode, name, objective, score line; P shown, H hidden: powers, default, transform, shooting, level number.
+        // The scene builds every group shown; modes 2 and 7 leave them so.
+        { 0, "Robot War Mode", GameplayHud.LevelObjective, "0 / 1500", "PPPHS" },
+        { 1, "Survival Mode", "Secure maximum kill points before you die!", "Score = 0", "PPPHH" },
+        { 2, "Robot War Mode", GameplayHud.LevelObjective, "", "PPPPS" },
+        { 3, "Gun War Mode", "Shoot and destroy everything to earn required kill points!", "0 / 1500", "HPHPS" },
+        { 7, "Robot War Mode", GameplayHud.LevelObjective, "", "PPPPS" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void Each_mode_sets_its_texts_and_button_groups(int mode, string name, string objective, string score, string shown)
+    {
+        using var game = new GameplaySceneFixture(mode: mode, level: 1);
+        var m = game.Manager;
+        Assert.Equal(name, m.modeNameText.Text);
+        Assert.Equal(objective, m.objetciveText.Text);
+        Assert.Equal(score, m.scoreText.Text);
+        var groups = new[] { m.superPowerBtns, m.defaultModeBtns, m.tranformBtns, m.roboShootingBtns };
+        var seen = string.Concat(groups.Select(g => g.All(b => b.ActiveSelf) ? 'P' : g.All(b => !b.ActiveSelf) ? 'H' : '?'))
+            + (m.levelNumber.ActiveSelf ? 'S' : 'H');
+        Assert.Equal(shown, seen);
+    }
+}
