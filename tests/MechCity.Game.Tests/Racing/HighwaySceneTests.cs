@@ -1,4 +1,3 @@
-using MechCity.Content;
 using MechCity.Engine;
 using MechCity.Packages.Racing;
 using MechCity.Packages.Vehicles;
@@ -7,18 +6,9 @@ namespace MechCity.Game.Tests.Racing;
 
 public sealed class HighwaySceneTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
-    private readonly ManualInputBackend keys = new();
-    private readonly GameHost host;
+    private readonly TestScene test = new();
 
-    public HighwaySceneTests()
-    {
-        Prefs.Store = PreferenceStore.OpenInMemory();
-        PlayerSelection.selectedPlayerIndex = 3;
-        RaceSetup.CarIndex = null;
-        host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { RethrowExceptions = true, Seed = 1 });
-        host.Input.Backend = keys;
-    }
+    public HighwaySceneTests() => PlayerSelection.selectedPlayerIndex = 3;
 
     [Theory]
     [InlineData("HighwaySunny", 1f)]
@@ -26,18 +16,18 @@ public sealed class HighwaySceneTests : IDisposable
     [InlineData("HighwayRainy", 0.72f)]
     public void Flat_out_down_the_middle_the_car_streams_the_road_meets_busy_traffic_crashes_and_is_paid(string scene, float grip)
     {
-        host.Scenes.LoadNow(scene);
+        test.Load(scene);
         var player = SceneObject.FindObjectOfType<RacePlayer>()!;
         var traffic = SceneObject.FindObjectOfType<HighwayTraffic>()!;
         var streamer = SceneObject.FindObjectOfType<HighwayStreamer>()!;
         Assert.Equal("Car " + Content.Robot.SkinSets.Robots[3].Name, player.Name);
         Assert.Equal(Content.Forms.CarBodies.Kinds[3].Grip * grip, player.GetComponent<CarController>()!.Grip, 0.001f);
 
-        keys.Press(Key.W);
+        test.Input.Press(Key.W);
         int busiest = 0;
         for (int frame = 0; frame < 60 * 60 && !player.IsOver; frame++)
         {
-            host.RunFrames(1, Frame);
+            test.Step();
             busiest = Math.Max(busiest, traffic.OnRoad.Count);
         }
 
@@ -49,7 +39,7 @@ public sealed class HighwaySceneTests : IDisposable
         Assert.All(streamer.Followers, f => Assert.InRange(f.Position.Z, z - 200f, z + 200f));
         Assert.All(traffic.OnRoad, car => Assert.InRange(car.Transform.Position.Z, z - 40f, z + 420f));
 
-        host.RunFor(1.2f, Frame);
+        test.Run(1.2f);
         Assert.True(SceneObject.Find("ResultsContent") is not null);
         Assert.Equal(500 + (int)MathF.Floor(player.Result.Score), Prefs.GetInt(SavedKeys.CashEarned));
     }
@@ -58,28 +48,23 @@ public sealed class HighwaySceneTests : IDisposable
     public void Two_way_traffic_comes_down_the_left_lanes_and_driving_there_counts_against_the_traffic()
     {
         Prefs.SetInt(RaceSetup.ModeKey, 1);
-        host.Scenes.LoadNow("HighwaySunny");
+        test.Load("HighwaySunny");
         var traffic = SceneObject.FindObjectOfType<HighwayTraffic>()!;
         var player = SceneObject.FindObjectOfType<RacePlayer>()!;
-        host.RunFrames(2, Frame);
+        test.Step(2);
         Assert.True(traffic.TwoWay);
         Assert.Contains(traffic.OnRoad, car => car.Oncoming);
         Assert.All(traffic.OnRoad, car => Assert.Equal(car.Transform.Position.X < 0f, car.Oncoming));
 
-        keys.Press(Key.W);
-        host.RunFor(1f, Frame);
-        keys.Press(Key.A);
-        host.RunFor(0.5f, Frame);
-        keys.Release(Key.A);
-        host.RunFor(1.5f, Frame);
+        test.Input.Press(Key.W);
+        test.Run(1f);
+        test.Input.Press(Key.A);
+        test.Run(0.5f);
+        test.Input.Release(Key.A);
+        test.Run(1.5f);
         Assert.True(player.Transform.Position.X < 0f, $"at x = {player.Transform.Position.X}");
         Assert.True(player.Result.OppositeDirectionDistance > 0f);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Prefs.Store.Dispose();
-        PlayerSelection.selectedPlayerIndex = 0;
-    }
+    public void Dispose() => test.Dispose();
 }

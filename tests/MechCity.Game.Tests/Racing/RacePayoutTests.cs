@@ -6,16 +6,14 @@ namespace MechCity.Game.Tests.Racing;
 
 public sealed class RacePayoutTests : IDisposable
 {
-    private readonly GameHost host;
+    private readonly TestScene test = new(new SceneCatalog().Add("Test", _ => { }));
     private readonly RacePlayer player;
     private readonly RaceResultsView view;
     private readonly RaceResultsManager results;
 
     public RacePayoutTests()
     {
-        Prefs.Store = PreferenceStore.OpenInMemory();
-        host = new GameHost(new SceneCatalog().Add("Test", _ => { }), new HostOptions { RethrowExceptions = true, Seed = 1 });
-        host.Scenes.LoadNow("Test");
+        test.Load("Test");
         player = new SceneObject("Player").AddComponent<RacePlayer>();
         var screen = new SceneObject("Results");
         var content = new SceneObject("Content", screen.Transform);
@@ -32,7 +30,7 @@ public sealed class RacePayoutTests : IDisposable
             TotalMoneyText = Line("Total", content),
         });
         results = screen.AddComponent(new RaceResultsManager { resultsScreen = view, player = player });
-        host.RunFrames(1, 1f / 60f);
+        test.Step();
     }
 
     private static UIText Line(string name, SceneObject parent)
@@ -56,15 +54,15 @@ public sealed class RacePayoutTests : IDisposable
         Prefs.SetInt(SavedKeys.CashEarned, 1000);
         Prefs.SetInt(SavedKeys.DiamondsEarned, 4);
         Finish(123.9f);
-        host.RunFor(0.9f, 1f / 60f);
+        test.Run(0.9f);
         Assert.False(view.Content!.ActiveSelf);
         Assert.Equal(1000, Prefs.GetInt(SavedKeys.CashEarned));
 
-        host.RunFor(0.2f, 1f / 60f);
+        test.Run(0.2f);
         Assert.True(view.Content.ActiveSelf);
         // floor(123.45) + 70 + floor(66.66 + floor(30)) = 123 + 70 + 96 = 289, so 2 diamonds.
         Assert.Equal((1123, 4 + 2), (Prefs.GetInt(SavedKeys.CashEarned), Prefs.GetInt(SavedKeys.DiamondsEarned)));
-        host.RunFor(1.5f, 1f / 60f);
+        test.Run(1.5f);
         Assert.Equal(["123", "123", "70", "66", "15", "2"],
             new[] { view.ScoreText, view.DistanceMoneyText, view.NearMissMoneyText, view.HighSpeedMoneyText, view.OppositeMoneyText, view.TotalMoneyText }.Select(t => t!.Text));
     }
@@ -77,9 +75,9 @@ public sealed class RacePayoutTests : IDisposable
         Assert.Equal(3, RaceResultsManager.MoneyTotal(r, view.Multipliers));
         results.StartRoutine(results.ShowResults());
         results.StartRoutine(results.ShowResults());
-        host.RunFor(1.2f, 1f / 60f);
+        test.Run(1.2f);
         results.StartRoutine(results.ShowResults());
-        host.RunFor(1.2f, 1f / 60f);
+        test.Run(1.2f);
         Assert.Equal((3, 500 + 10), (Prefs.GetInt(SavedKeys.DiamondsEarned), Prefs.GetInt(SavedKeys.CashEarned)));
     }
 
@@ -87,13 +85,9 @@ public sealed class RacePayoutTests : IDisposable
     public void On_a_fresh_store_the_score_adds_to_five_hundred_coins()
     {
         Finish(123.9f);
-        host.RunFor(1.2f, 1f / 60f);
+        test.Run(1.2f);
         Assert.Equal(623, Prefs.GetInt(SavedKeys.CashEarned));
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Prefs.Store.Dispose();
-    }
+    public void Dispose() => test.Dispose();
 }

@@ -13,9 +13,6 @@ public sealed class RacingMenuTests
         Prefs.SetInt(SavedKeys.CashEarned, coins);
         Prefs.SetInt(SavedKeys.DiamondsEarned, diamonds);
         foreach (var key in bought) Prefs.SetInt(key, 1);
-        RacingMenuManager.selectedModeIndex = 0;
-        RaceSetup.CarIndex = null;
-        RaceSetup.OpenTrackMenu = false;
     });
 
     private static void OpenRacing(MenuFixture menu)
