@@ -19,12 +19,16 @@ public static class Effects
         return root;
     });
 
-    /// <summary>A burnt-out car shell with flames, left where a traffic car was destroyed.</summary>
+    /// <summary>
+    /// A burnt-out car shell with flames, left where a traffic car was destroyed; like the rest of the
+    /// city's population it is cleared once far and unseen.
+    /// </summary>
     public static readonly Prefab Wreck = new("CarWreck", () =>
     {
         var root = new SceneObject("CarWreck");
         var burnt = new Color(0.1f, 0.09f, 0.08f);
-        Shapes.Add("Shell", MeshFactory.Cube, new Vector3(0f, 0.35f, 0f), new Vector3(2.1f, 0.8f, 4.3f), burnt, root.Transform);
+        var shell = Shapes.Add("Shell", MeshFactory.Cube, new Vector3(0f, 0.35f, 0f), new Vector3(2.1f, 0.8f, 4.3f), burnt, root.Transform);
+        root.AddComponent(new DestroyGameObject { myRoot = root, myBody = shell.GetComponent<MeshRenderer>() });
         Shapes.Add("Roof", MeshFactory.Cube, new Vector3(0f, 0.95f, -0.2f), new Vector3(1.7f, 0.45f, 2f), burnt, root.Transform);
         Fireball(root.Transform, new Vector3(0f, 1f, 0f), new Color(1f, 0.45f, 0.1f), 5f, 1.3f);
         Fireball(root.Transform, new Vector3(0f, 1.6f, 0.8f), new Color(1f, 0.8f, 0.3f), 3f, 2.4f);

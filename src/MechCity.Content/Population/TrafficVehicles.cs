@@ -45,7 +45,10 @@ public static class TrafficVehicles
         root.AddComponent(new BoxCollider { Size = new Vector3(2.2f, look.Height + 0.9f, look.Length), Center = new Vector3(0f, (look.Height + 0.9f) / 2f - 0.3f, 0f) });
         root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         root.AddComponent(new AIVehicle { Speed = look.Speed });
-        root.AddComponent(new DamageManager { isTrafficCar = true, HP = 100, destroyedCar = Effects.Wreck });
+        // The wreck rides on the car, hidden: a crushed car shows it, a destroyed one leaves a copy of it.
+        var wreck = SceneObject.Instantiate(Effects.Wreck, root.Transform);
+        wreck.SetActive(false);
+        root.AddComponent(new DamageManager { isTrafficCar = true, HP = 100, destroyedCar = wreck });
         root.AddComponent(new DestroyGameObject { myRoot = root, myBody = body.GetComponent<MeshRenderer>(), vehicle = true });
         return root;
     });

@@ -119,6 +119,7 @@ public static class GamePlayScene
         robot.AddComponent<EquipWeapon>();
         robot.AddComponent(new PowersHandler { isRobot = true, playerMiniGunLeft = parts.MiniGunLeft, playerMiniGunRight = parts.MiniGunRight });
         robot.AddComponent(new CameraLockHandler { gameCamera = camera });
+        robot.AddComponent<CrushOnLanding>();
         camera.Target = robot.Transform;
 
         manager.Robot = robot;

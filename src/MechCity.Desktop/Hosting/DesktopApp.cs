@@ -43,6 +43,7 @@ public sealed class DesktopApp(LaunchOptions options)
         using var sceneRenderer = new SceneRenderer();
         using var sprites = new SpriteTextures();
         var uiRenderer = new UIRenderer(fonts, new ImageRenderer(sprites), sceneRenderer.Targets);
+        using var displayWake = DisplayWake.ForThisPlatform();
         var requests = new ScriptRequests(options.Script, new RaylibInputBackend());
         host.Input.Backend = requests.Backend;
         options.ApplySelections();
@@ -56,6 +57,7 @@ public sealed class DesktopApp(LaunchOptions options)
         {
             MechCity.Engine.UI.Canvas.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Step(frameDelta.Next(host.Scenes.ActiveScene));
+            displayWake.Follow(Screen.SleepTimeout);
             sound?.Update();
             frame++;
             bool last = options.Frames is { } limit && frame >= limit || requests.QuitRequested || quitAsked;

@@ -19,6 +19,7 @@ public sealed class Prefab(string name, Func<SceneObject> build)
         {
             root = build();
             root.Name = root.Name == Name ? Name + "(Clone)" : root.Name;
+            root.Template = this;
             if (parent is not null) root.Transform.SetParent(parent, false);
             if (localPlacement)
             {

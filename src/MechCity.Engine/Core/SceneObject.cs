@@ -35,6 +35,9 @@ public sealed class SceneObject
     /// <summary>False once destroyed: stale references can test this.</summary>
     public bool Exists { get; private set; } = true;
 
+    /// <summary>The template this object was made from, if any; copies are built from it.</summary>
+    public Prefab? Template { get; internal set; }
+
     /// <summary>Objects made while a prefab or scene is being built wait until the build is done.</summary>
     internal bool Dormant { get; set; }
 
@@ -162,6 +165,11 @@ public sealed class SceneObject
 
     public static SceneObject Instantiate(Prefab prefab, Transform? parent = null) =>
         prefab.Instantiate(Vector3.Zero, Quaternion.Identity, parent, parent is not null);
+
+    /// <summary>A fresh copy of an object made from a template, built again from that template.</summary>
+    public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        (original.Template ?? throw new InvalidOperationException($"'{original.Name}' was not made from a template, so it cannot be copied."))
+            .Instantiate(position, rotation, parent);
 
     /// <summary>Destroys the object at the end of this frame, or once the delay of game time has passed.</summary>
     public static void Destroy(SceneObject? sceneObject, float delay = 0f)

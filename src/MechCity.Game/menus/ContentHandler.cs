@@ -25,24 +25,21 @@ public sealed class ContentHandler : Behaviour
         Show(page);
     }
 
-    public void nextContent()
-    {
-        DisableAllContents();
-        tempContent = tempContent >= LastPage ? 0 : tempContent + 1;
-        Log.Info("Temp Content : " + tempContent);
-        Show(tempContent);
-    }
+    public void nextContent() => Turn(tempContent >= LastPage ? 0 : tempContent + 1);
 
-    public void prevContent()
-    {
-        DisableAllContents();
-        tempContent = tempContent <= 0 ? LastPage : tempContent - 1;
-        Show(tempContent);
-    }
+    public void prevContent() => Turn(tempContent <= 0 ? LastPage : tempContent - 1);
 
     public void DisableAllContents()
     {
         foreach (var page in contents) page.SetActive(false);
+    }
+
+    private void Turn(int page)
+    {
+        DisableAllContents();
+        tempContent = page;
+        Log.Info("Temp Content : " + tempContent);
+        Show(tempContent);
     }
 
     private void Show(int page)

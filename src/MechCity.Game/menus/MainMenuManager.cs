@@ -51,6 +51,7 @@ public partial class MainMenuManager
 
     protected override void Awake()
     {
+        ProgressionAnalytics.Initialize();
         if (instance is null || !instance.Exists) instance = this;
         Time.Scale = 1f;
         AudioListener.Pause = false;
@@ -69,6 +70,7 @@ public partial class MainMenuManager
         UpdateDiamonds();
         Ads.Initialize(false);
         onSelectMode(0);
+        Screen.SleepTimeout = Screen.NeverSleep;
         ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, "Main Menu");
     }
 

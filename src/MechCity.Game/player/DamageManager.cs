@@ -20,7 +20,7 @@ public class DamageManager : Behaviour
     public bool isPlayer;
     public bool isHighwayTraffic;
     public bool isCustum_Enemy;
-    public Prefab? destroyedCar;
+    public SceneObject? destroyedCar;
     public SceneObject? meshRender;
     public SceneObject? HealthCanvas;
     public Image? HP_Bar;
@@ -73,7 +73,12 @@ public class DamageManager : Behaviour
         if (isDead) return;
         isDead = true;
         MainManager.instance?.CarDestroyed();
-        if (destroyedCar is not null) SceneObject.Instantiate(destroyedCar, Transform.Position, Quaternion.Identity);
+        if (destroyedCar is not null)
+        {
+            // The wreck rides on the car: it stays where the car was crushed instead of going with it.
+            destroyedCar.Transform.SetParent(null);
+            destroyedCar.SetActive(true);
+        }
         SceneObject.Destroy(SceneObject, 0.1f);
     }
 

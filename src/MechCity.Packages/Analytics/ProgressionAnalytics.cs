@@ -8,12 +8,17 @@ public enum ProgressionStatus { Start, Complete, Fail }
 /// <summary>Where progression events are kept beyond the log.</summary>
 public interface IAnalyticsSink
 {
+    /// <summary>Marks where a session begins; the events written after it belong to it.</summary>
+    void StartSession();
+
     void Write(ProgressionStatus status, string text);
 }
 
 /// <summary>Progression events: each goes to the log and to the running host's sink.</summary>
 public static class ProgressionAnalytics
 {
+    public const string SessionStarted = "Analytics initialised: a new session starts.";
+
     private static readonly HostSlot<IAnalyticsSink> Slot = new(() => new AnalyticsFile());
 
     /// <summary>The running host's sink; unless the host is given one, the file beside the preference store.</summary>
@@ -21,6 +26,13 @@ public static class ProgressionAnalytics
     {
         get => Slot.Value;
         set => Slot.Value = value;
+    }
+
+    /// <summary>Starts a session; the events that follow belong to it.</summary>
+    public static void Initialize()
+    {
+        Log.Info(SessionStarted);
+        Sink.StartSession();
     }
 
     public static void AddProgressionEvent(ProgressionStatus status, string text)
@@ -32,20 +44,26 @@ public static class ProgressionAnalytics
 
 /// <summary>
 /// Appends each event as one JSON line, with a timestamp, to analytics.jsonl beside the preference
-/// store; an in-memory store keeps no file.
+/// store, and a session line where each session begins; an in-memory store keeps no file.
 /// </summary>
 public sealed class AnalyticsFile : IAnalyticsSink
 {
     public const string FileName = "analytics.jsonl";
 
-    public void Write(ProgressionStatus status, string text)
+    public void StartSession() => Append(new SessionRecord(Now(), "start"));
+
+    public void Write(ProgressionStatus status, string text) =>
+        Append(new ProgressionRecord(Now(), status.ToString().ToLowerInvariant(), text));
+
+    private static string Now() => DateTimeOffset.UtcNow.ToString("O");
+
+    private static void Append<T>(T record)
     {
         if (Prefs.Store.Folder is not { } folder) return;
         var path = Path.Combine(folder, FileName);
-        var line = JsonSerializer.Serialize(new ProgressionRecord(DateTimeOffset.UtcNow.ToString("O"), status.ToString().ToLowerInvariant(), text));
         try
         {
-            File.AppendAllText(path, line + "\n");
+            File.AppendAllText(path, JsonSerializer.Serialize(record) + "\n");
         }
         catch (IOException e)
         {
@@ -58,4 +76,6 @@ public sealed class AnalyticsFile : IAnalyticsSink
     }
 
     private sealed record ProgressionRecord(string timestamp, string status, string text);
+
+    private sealed record SessionRecord(string timestamp, string session);
 }

@@ -61,6 +61,23 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_of_a_template_made_object_is_built_fresh_and_a_hand_made_one_cannot_be_copied()
+    {
+        int built = 0;
+        var prefab = new Prefab("Wreck", () => { built++; return new SceneObject("Wreck"); });
+        var parent = new SceneObject("Car");
+        var original = SceneObject.Instantiate(prefab, parent.Transform);
+        original.SetActive(false);
+
+        var copy = SceneObject.Instantiate(original, new Vector3(1, 2, 3), Quaternion.Identity);
+
+        Assert.Equal(2, built);
+        Assert.NotSame(original, copy);
+        Assert.Equal((new Vector3(1, 2, 3), true, null), (copy.Transform.Position, copy.ActiveSelf, copy.Transform.Parent));
+        Assert.Throws<InvalidOperationException>(() => SceneObject.Instantiate(parent, Vector3.Zero, Quaternion.Identity));
+    }
+
+    [Fact]
     public void Fixed_steps_run_at_fifty_per_second_of_game_time()
     {
         var journal = new List<string>();

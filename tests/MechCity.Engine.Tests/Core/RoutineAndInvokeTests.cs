@@ -68,14 +68,15 @@ public sealed class RoutineAndInvokeTests : IDisposable
         var probe = new SceneObject("P").AddComponent<Probe>();
         probe.InvokeRepeating(nameof(Probe.Count), 0.5f, 0.25f);
 
-        engine.Step(60); // 1 s: calls at 0.5, 0.75, 1.0
-        Assert.InRange(probe.Counter, 2, 3);
-        int before = probe.Counter;
+        engine.Step(29); // 0.48 s: the first call is not due yet
+        Assert.Equal(0, probe.Counter);
+        engine.Step(37); // 1.1 s: calls at 0.5, 0.75 and 1.0, clear of any frame boundary
+        Assert.Equal(3, probe.Counter);
         Assert.True(probe.IsInvoking(nameof(Probe.Count)));
 
         probe.CancelInvoke();
         engine.Step(60);
-        Assert.Equal(before, probe.Counter);
+        Assert.Equal(3, probe.Counter);
         Assert.False(probe.IsInvoking());
     }
 

@@ -40,6 +40,24 @@ public sealed class CityCombatTests
         Assert.Equal(SavedKeys.GameplayCashDefault + 100, Prefs.GetInt(SavedKeys.CashEarned, SavedKeys.GameplayCashDefault));
     }
 
+    [Fact]
+    public void The_robot_dropping_onto_a_parked_city_car_crushes_it_for_the_car_points()
+    {
+        using var game = new GameplaySceneFixture();
+        game.Run(3.2f);
+        var robot = game.Manager.Robot.Transform;
+        var taxi = SceneObject.Instantiate(AIContoller.manager!.vehiclesPrefabs.First(t => t.Name == "Taxi"), robot.Position, Quaternion.Identity);
+        taxi.GetComponent<Packages.Traffic.AIVehicle>()!.Enabled = false;
+        var wreck = taxi.GetComponent<DamageManager>()!.destroyedCar!;
+        robot.Position += new Vector3(0f, 5f, 0f);
+
+        game.Run(2f);
+
+        Assert.False(taxi.Exists);
+        Assert.True(wreck.ActiveInHierarchy);
+        Assert.Equal(MainManager.CarKillPoints, game.Manager.pointsScored);
+    }
+
     [Theory]
     [InlineData("SpinAttack")]
     [InlineData("Kick")]

@@ -33,16 +33,17 @@ public sealed class DamageTests : CombatFixture
     }
 
     [Fact]
-    public void The_delivery_skips_inactive_descendants_for_the_first_active_one()
+    public void The_delivery_skips_inactive_descendants_for_the_first_active_one_and_spares_the_next()
     {
         var target = new SceneObject("target");
         var hidden = Receiver("hidden", parent: target.Transform);
         hidden.SceneObject.SetActive(false);
         var shown = Receiver("shown", parent: target.Transform);
+        var next = Receiver("next", parent: target.Transform);
 
         DamageDelivery.Deliver(target, 10, null);
 
-        Assert.Equal((100, 90), (hidden.HP, shown.HP));
+        Assert.Equal((100, 90, 100), (hidden.HP, shown.HP, next.HP));
     }
 
     [Theory]
@@ -70,10 +71,7 @@ public sealed class DamageTests : CombatFixture
     public void A_traffic_car_dies_once_leaving_a_wreck_and_ignores_a_second_hit_in_the_frame()
     {
         var wrecks = new List<SceneObject>();
-        var car = Receiver("Car", 30);
-        car.isTrafficCar = true;
-        car.Transform.Position = new Vector3(5f, 0f, 5f);
-        car.destroyedCar = new Prefab("Wreck", () => { var w = new SceneObject("Wreck"); wrecks.Add(w); return w; });
+        var car = TrafficCar(30, wrecks);
 
         car.ApplyDamage(new DamagePack(50, null));
         car.ApplyDamage(new DamagePack(50, null));
@@ -82,32 +80,74 @@ public sealed class DamageTests : CombatFixture
         Assert.Equal(MainManager.CarKillPoints, Manager.pointsScored);
         Assert.Equal(-20, car.HP);
         Assert.False(car.SceneObject.Exists);
-        var wreck = Assert.Single(wrecks);
-        Assert.Equal(new Vector3(5f, 0.2f, 5f), wreck.Transform.Position);
+        Assert.Equal(2, wrecks.Count);
+        var copy = wrecks[1];
+        Assert.Equal((new Vector3(5f, 0.2f, 5f), Quaternion.Identity, true), (copy.Transform.Position, copy.Transform.Rotation, copy.ActiveSelf));
         Run(2.6f);
-        Assert.False(wreck.Exists);
+        Assert.False(copy.Exists);
     }
 
     [Fact]
-    public void An_enemy_death_reports_one_kill_and_leaves_a_raised_effect_for_two_seconds()
+    public void A_crushed_car_counts_once_shows_its_own_wreck_and_goes_a_tenth_of_a_second_later()
     {
-        SceneObject? effect = null;
+        var wrecks = new List<SceneObject>();
+        var car = TrafficCar(100, wrecks);
+
+        car.DestroyCarUsingSuperJump();
+        car.DestroyCarUsingSuperJump();
+        Run(0.05f);
+
+        Assert.Equal(MainManager.CarKillPoints, Manager.pointsScored);
+        Assert.True(car.SceneObject.Exists);
+        var wreck = Assert.Single(wrecks);
+        Assert.True(wreck.ActiveInHierarchy);
+        Run(0.1f);
+        Assert.False(car.SceneObject.Exists);
+        Assert.True(wreck.Exists);
+        Assert.Equal(new Vector3(5f, 0f, 5f), wreck.Transform.Position);
+    }
+
+    /// <summary>A traffic car at (5, 0, 5), turned, carrying its hidden wreck; every wreck built is recorded.</summary>
+    private static DamageManager TrafficCar(int hp, List<SceneObject> wrecks)
+    {
+        var car = Receiver("Car", hp);
+        car.isTrafficCar = true;
+        car.Transform.Position = new Vector3(5f, 0f, 5f);
+        car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        var template = new Prefab("Wreck", () => { var w = new SceneObject("Wreck"); wrecks.Add(w); return w; });
+        car.destroyedCar = SceneObject.Instantiate(template, car.Transform);
+        car.destroyedCar.SetActive(false);
+        return car;
+    }
+
+    /// <summary>A first hit to exactly 0 lets the second one run the death again; below 0 it is ignored.</summary>
+    [Theory]
+    [InlineData(500, 1)]
+    [InlineData(100, 2)]
+    public void An_enemy_death_reports_one_kill_and_leaves_a_raised_effect_for_two_seconds(int firstHit, int deaths)
+    {
+        var effects = new List<SceneObject>();
         var enemy = Receiver("Dummy", 100);
         enemy.isEnemy = true;
-        enemy.Effect = new Prefab("Blast", () => effect = new SceneObject("Blast"));
+        enemy.Effect = new Prefab("Blast", () => { var e = new SceneObject("Blast"); effects.Add(e); return e; });
 
         using var log = Log.Capture();
-        enemy.ApplyDamage(500);
+        enemy.ApplyDamage(firstHit);
         enemy.ApplyDamage(500);
         Step();
 
+        Assert.Equal(deaths, log.Count("Is Enemy"));
         Assert.Equal(MainManager.EnemyKillPoints, Manager.pointsScored);
         Assert.Equal(1, log.Count("in if enemy"));
         Assert.False(enemy.SceneObject.Exists);
-        Assert.Equal(Vector3.UnitY, effect!.Transform.Position);
-        Assert.Equal(-90f, MathUtil.DeltaAngle(0f, effect.Transform.EulerAngles.X), 0.01f);
+        Assert.Equal(deaths, effects.Count);
+        Assert.All(effects, effect =>
+        {
+            Assert.Equal(Vector3.UnitY, effect.Transform.Position);
+            Assert.Equal(-90f, MathUtil.DeltaAngle(0f, effect.Transform.EulerAngles.X), 0.01f);
+        });
         Run(2.1f);
-        Assert.False(effect.Exists);
+        Assert.All(effects, effect => Assert.False(effect.Exists));
     }
 
     [Fact]

@@ -119,6 +119,27 @@ public sealed class PopulationTests : CombatFixture
         Assert.Equal(0, Live(expected == "Dummy" ? "Fighter" : "Dummy"));
     }
 
+    [Fact]
+    public void Humans_stop_at_the_cap_until_one_goes()
+    {
+        counts.maxHumans = 3;
+        var dummy = Spawnable("Dummy", human: true);
+        Navigation.Bake(new NavBakeSettings { Area = new Bounds(new Vector3(-150f, -1f, -150f), new Vector3(150f, 10f, 150f)), CellSize = 2f });
+        Step();
+
+        for (int i = 0; i < 4; i++) spawner.CeateAIHumanNew(dummy);
+        Step();
+        Assert.Equal((3, 3), (counts.currentHumans, Live("Dummy")));
+
+        SceneObject.Destroy(SceneObject.FindAllWithTag("Enemy")[0]);
+        Step();
+        spawner.CeateAIHumanNew(dummy);
+        spawner.CeateAIHumanNew(dummy);
+        Step();
+
+        Assert.Equal((3, 3), (counts.currentHumans, Live("Dummy")));
+    }
+
     [Theory]
     [InlineData(true, false, true)]
     [InlineData(false, false, false)]

@@ -2,6 +2,7 @@ using System.Numerics;
 using MechCity.Content.Tuning;
 using MechCity.Engine.UI;
 using MechCity.Engine;
+using MechCity.Packages.Analytics;
 
 namespace MechCity.Game.Tests.Menus;
 
@@ -23,6 +24,21 @@ public sealed class MainMenuTests
         Assert.Equal(37, Prefs.GetInt(SavedKeys.CashEarned));
         Assert.Equal(2, Prefs.GetInt(SavedKeys.DiamondsEarned));
         Assert.Equal("37", menu.TextOf("CoinsText"));
+    }
+
+    [Fact]
+    public void Each_menu_starts_an_analytics_session_first_and_keeps_the_screen_awake()
+    {
+        using var menu = new MenuFixture(() => Screen.SleepTimeout = Screen.SystemSetting);
+        var analytics = menu.Log.Texts.Where(t => t.StartsWith("Analytics", StringComparison.Ordinal)).ToList();
+        Assert.Equal(ProgressionAnalytics.SessionStarted, analytics[0]);
+        Assert.Contains("Analytics progression start: Main Menu", analytics);
+        Assert.Equal(Screen.NeverSleep, Screen.SleepTimeout);
+
+        Screen.SleepTimeout = Screen.SystemSetting;
+        menu.Reload();
+        Assert.Equal(2, menu.Log.Count(ProgressionAnalytics.SessionStarted));
+        Assert.Equal(Screen.NeverSleep, Screen.SleepTimeout);
     }
 
     [Theory]
@@ -98,6 +114,7 @@ public sealed class MainMenuTests
         menu.Click("prevContent");
         Assert.Equal(12, pages.tempContent);
         Assert.True(menu.Shown("Level50"));
+        Assert.Equal(1, menu.Log.Count("Temp Content : 12"));
     }
 
     [Fact]
