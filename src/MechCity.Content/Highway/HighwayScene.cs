@@ -60,6 +60,7 @@ public static class HighwayScene
             Mode = mode,
             HalfWidth = car.GetComponent<BoxCollider>()!.Size.X / 2f,
             Controls = input,
+            CheckpointGate = HighwayTrack.CheckpointGate(),
             CrashEffect = HighwayEffects.Crash,
             BombEffect = HighwayEffects.Bomb,
         });

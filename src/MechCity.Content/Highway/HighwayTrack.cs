@@ -34,6 +34,17 @@ public static class HighwayTrack
         return new Parts(pieces, Colliders());
     }
 
+    /// <summary>A gantry over the road in the checkpoint colours, for the time attack's next checkpoint.</summary>
+    public static Transform CheckpointGate()
+    {
+        var mesh = new PieceMesh("Checkpoint");
+        float half = HighwayTuning.RoadHalfWidth;
+        foreach (var side in new[] { -1f, 1f }) mesh.Box(new Vector3(side * (half + 0.3f), 3.5f, 0f), new Vector3(0.4f, 7f, 0.4f), Metal);
+        for (int i = 0; i < 8; i++)
+            mesh.Glow(new Vector3(-half + (i + 0.5f) * half / 4f, 6.6f, 0f), new Vector3(half / 4f, 0.8f, 0.2f), i % 2 == 0 ? new Color(0.2f, 0.9f, 0.4f) : new Color(0.95f, 0.95f, 0.95f));
+        return mesh.Build("CheckpointGate").Transform;
+    }
+
     /// <summary>One road and two barriers, far longer than the view, that jump forward with the car.</summary>
     private static List<Transform> Colliders()
     {
@@ -76,7 +87,7 @@ public static class HighwayTrack
     {
         foreach (var side in new[] { -1f, 1f })
         {
-            mesh.Box(new Vector3(side * (half - 1.5f), 0.005f, length / 2f), new Vector3(0.15f, 0.01f, length), Line);
+            mesh.Box(new Vector3(side * HighwayTuning.LaneWidth * 2f, 0.005f, length / 2f), new Vector3(0.15f, 0.01f, length), Line);
             for (float z = 3f; z < length; z += 12f)
                 mesh.Box(new Vector3(side * HighwayTuning.LaneWidth, 0.005f, z + 1.5f), new Vector3(0.14f, 0.01f, 3f), Line);
         }

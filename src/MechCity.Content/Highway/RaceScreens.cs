@@ -23,6 +23,7 @@ public static class RaceScreens
     public static void Build(RacePlayer player, CarInput input, RaceNavigation navigation, MoneyMultipliers money)
     {
         var canvas = UIFactory.Canvas("RaceHud");
+        navigation.Player = player;
         HeadsUp(canvas.Transform, player, input, navigation);
         navigation.PausePanel = Pause(canvas.Transform, navigation);
         Results(player, navigation, money);
@@ -34,7 +35,6 @@ public static class RaceScreens
         var distance = UIFactory.Image("DistanceLine", hud, Pill, TopLeft, new Vector2(16f, 78f), new Vector2(200f, 46f), 23f);
         var mode = UIFactory.Image("ModeLine", hud, Pill, Top, new Vector2(0f, 14f), new Vector2(560f, 56f), 28f);
         var speed = UIFactory.Image("SpeedLine", hud, Pill, Top, new Vector2(0f, 82f), new Vector2(240f, 60f), 30f);
-        navigation.Player = player;
         Button("PauseRace", hud, "II", new Vector2(-16f, 14f), Neutral, navigation.Pause, new Vector2(64f, 64f), TopRight);
         Text("Keys", hud, "W / S GAS AND BRAKE   A / D STEER   SPACE HANDBRAKE   ESC PAUSE", 16f, BottomCentre, new Vector2(0f, -16f), new Vector2(640f, 24f), new Color(0.85f, 0.88f, 0.95f));
         var flash = Text("RaceFlash", hud, "", 44f, Top, new Vector2(0f, 170f), new Vector2(700f, 60f), Accent);

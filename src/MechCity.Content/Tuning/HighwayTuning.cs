@@ -23,7 +23,8 @@ public static class HighwayTuning
     /// <summary>Four lanes of 3.5 m; with two-way traffic the two left of the middle come the other way.</summary>
     public static float[] LaneCentres => [-5.25f, -1.75f, 1.75f, 5.25f];
     public const float LaneWidth = 3.5f;
-    public const float RoadHalfWidth = 8.5f;
+    /// <summary>Half the road between the barriers: only a sliver beyond the outer lanes, so there is no shoulder to pass in.</summary>
+    public const float RoadHalfWidth = 7.4f;
     public const float PieceLength = 60f;
     public const int Pieces = 13;
     /// <summary>The lane the player starts in.</summary>

@@ -31,6 +31,8 @@ public sealed class RacePlayer : Behaviour
     public float HalfWidth { get; set; } = 1f;
     /// <summary>Switched off when the race ends, so the player no longer drives.</summary>
     public Behaviour? Controls { get; set; }
+    /// <summary>The gate that stands at the next checkpoint of a time attack; hidden in the other modes.</summary>
+    public Transform? CheckpointGate { get; set; }
     public Prefab? CrashEffect { get; set; }
     public Prefab? BombEffect { get; set; }
 
@@ -54,6 +56,8 @@ public sealed class RacePlayer : Behaviour
         TimeLeft = Rules.TimeAttackStart;
         NextCheckpoint = lastZ + Rules.CheckpointSpacing;
         FuseLeft = Rules.BombFuse;
+        CheckpointGate?.SceneObject.SetActive(Mode == RaceMode.TimeAttack);
+        PlaceGate();
     }
 
     protected override void FixedUpdate() => velocityBeforeStep = Car?.Velocity ?? Vector3.Zero;
@@ -155,6 +159,13 @@ public sealed class RacePlayer : Behaviour
         return gap >= 0f && gap <= Rules.NearMissGap;
     }
 
+    private void PlaceGate()
+    {
+        if (CheckpointGate is null) return;
+        var p = CheckpointGate.Position;
+        CheckpointGate.Position = new Vector3(p.X, p.Y, NextCheckpoint);
+    }
+
     private void RunModeRule(float z, float dt)
     {
         switch (Mode)
@@ -164,6 +175,7 @@ public sealed class RacePlayer : Behaviour
                 {
                     TimeLeft += Rules.CheckpointBonus;
                     NextCheckpoint += Rules.CheckpointSpacing;
+                    PlaceGate();
                     CheckpointPassed?.Invoke();
                 }
                 TimeLeft = MathF.Max(0f, TimeLeft - dt);
