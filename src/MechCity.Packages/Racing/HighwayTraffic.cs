@@ -21,13 +21,14 @@ public sealed class HighwayTraffic : Behaviour
     /// <summary>What the traffic gathers around.</summary>
     public Transform? Player { get; set; }
 
-    public float SpawnNearest { get; set; } = 90f;
+    /// <summary>Cars come on between these distances ahead: far enough out that they do not pop up in plain view.</summary>
+    public float SpawnNearest { get; set; } = 240f;
     /// <summary>At the start the road fills from closer in, so the first seconds are not empty.</summary>
     public float OpeningNearest { get; set; } = 35f;
-    public float SpawnFarthest { get; set; } = 280f;
+    public float SpawnFarthest { get; set; } = 420f;
     /// <summary>Cars are taken off this far behind the player, or this far ahead.</summary>
     public float RecycleBehind { get; set; } = 40f;
-    public float RecycleAhead { get; set; } = 420f;
+    public float RecycleAhead { get; set; } = 480f;
     /// <summary>The least room between two cars of one lane, bumper to bumper.</summary>
     public float LaneGap { get; set; } = 18f;
     /// <summary>Speeds in m/s of the cars going the player's way and of the oncoming ones.</summary>

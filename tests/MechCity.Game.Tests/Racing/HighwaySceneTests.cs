@@ -37,7 +37,7 @@ public sealed class HighwaySceneTests : IDisposable
         Assert.True(streamer.Recycled > 0);
         float z = player.Transform.Position.Z;
         Assert.All(streamer.Followers, f => Assert.InRange(f.Position.Z, z - 200f, z + 200f));
-        Assert.All(traffic.OnRoad, car => Assert.InRange(car.Transform.Position.Z, z - 40f, z + 420f));
+        Assert.All(traffic.OnRoad, car => Assert.InRange(car.Transform.Position.Z, z - 40f, z + 480f));
 
         test.Run(1.2f);
         Assert.True(SceneObject.Find("ResultsContent") is not null);
