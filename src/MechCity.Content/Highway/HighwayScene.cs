@@ -95,7 +95,7 @@ public static class HighwayScene
             float front = CarBodies.Kinds[index].Shape.BodySize.Z / 2f;
             beam.Transform.LocalPosition = new Vector3(0f, -car.Transform.Position.Y + 0.03f, front + 7f);
             beam.Transform.LocalScale = new Vector3(3.2f, 0.004f, 13f);
-            beam.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = new Material("Headlights", Color.Lerp(look.Road, new Color(1f, 0.95f, 0.8f), 0.3f)) { Unlit = true }, CastShadows = false });
+            beam.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = new Material("Headlights", Color.Lerp(look.Road, new Color(1f, 0.95f, 0.8f), 0.16f)) { Unlit = true }, CastShadows = false });
         }
         return car;
     }
