@@ -9,7 +9,7 @@ namespace MechCity.Content.Combat;
 /// </summary>
 public static class PowerClips
 {
-    public static readonly string[] Triggers = ["Kick", "SpinAttack", "SuperFlyHit", "ChestPower", "AxeSwing"];
+    public static readonly string[] Triggers = ["Kick", "SpinAttack", "SuperFlyHit", "ChestPower", "AxeSwing", "Punch"];
 
     private static readonly string[] Joints = ["Hips", "Torso", "Head", "ShoulderL", "ShoulderR", "ElbowL", "ElbowR", "LegL", "LegR", "KneeL", "KneeR"];
 
@@ -18,7 +18,7 @@ public static class PowerClips
         var controller = animator.Controller!;
         var rig = new Rig(animator.Transform);
         var idle = controller.FindState("Idle")!;
-        AnimationClip[] clips = [Kick(rig), SpinAttack(rig), SuperFlyHit(rig), ChestPower(rig), AxeSwing(rig)];
+        AnimationClip[] clips = [Kick(rig), SpinAttack(rig), SuperFlyHit(rig), ChestPower(rig), AxeSwing(rig), Punch(rig)];
         foreach (var clip in clips)
         {
             controller.AddParameter(clip.Name, AnimatorParameterType.Trigger);
@@ -105,4 +105,11 @@ public static class PowerClips
         ("ShoulderR", [K(0f, 0f), K(0.25f, -160f), K(0.45f, 20f), K(0.8f, 0f)]),
         ("Torso", [K(0f, 0f), K(0.25f, -10f, -20f), K(0.45f, 15f, 25f), K(0.8f, 0f)]))
         .AddEvent(0.45f, "SuperSpinCollider").AddEvent(0.45f, "CameraShakeHere").AddEvent(0.75f, "FadescreenOff");
+
+    /// <summary>A straight right: wind up, the fist out at full reach, where the hit lands, and back.</summary>
+    private static AnimationClip Punch(Rig r) => r.Clip("Punch", 0.5f,
+        ("ShoulderR", [K(0f, 0f), K(0.1f, -40f, 0f, 15f), K(0.2f, -90f), K(0.32f, -90f), K(0.5f, 0f)]),
+        ("ElbowR", [K(0f, 0f), K(0.1f, -80f), K(0.2f, 0f), K(0.5f, 0f)]),
+        ("Torso", [K(0f, 0f), K(0.1f, 0f, 25f), K(0.2f, 0f, -20f), K(0.5f, 0f)]))
+        .AddEvent(0.2f, "PunchHit");
 }

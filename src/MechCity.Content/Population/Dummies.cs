@@ -26,6 +26,7 @@ public static class Dummies
         var parts = RobotModel.Build(name, null, [new Material(name, main), new Material(name + " Trim", trim)]);
         var root = parts.Root;
         root.Tag = "Enemy";
+        root.Layer = PopulationLayers.Enemy;
         root.Transform.LocalScale = Vector3.One * 0.9f;
         parts.Hammer.SetActive(false);
         parts.MiniGunLeft.SetActive(false);

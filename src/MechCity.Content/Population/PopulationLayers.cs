@@ -8,10 +8,14 @@ public static class PopulationLayers
     public const int TrafficNode = 8;
     public const int DragonPoint = 9;
 
+    /// <summary>Enemies sit above layer 8, where the crosshair's ray finds them.</summary>
+    public const int Enemy = 10;
+
     public static void Register()
     {
         Layers.Name(TrafficNode, "TrafficNode");
         Layers.Name(DragonPoint, "DragonPoint");
+        Layers.Name(Enemy, "Enemy");
         for (int other = 0; other < 32; other++)
         {
             Physics.IgnoreLayerCollision(TrafficNode, other);

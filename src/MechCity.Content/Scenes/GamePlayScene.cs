@@ -2,6 +2,7 @@ using System.Numerics;
 using MechCity.Content.City;
 using MechCity.Content.Combat;
 using MechCity.Content.Forms;
+using MechCity.Content.Guns;
 using MechCity.Content.Hud;
 using MechCity.Content.Population;
 using MechCity.Content.Robot;
@@ -70,6 +71,9 @@ public static class GamePlayScene
         GameplayHud.Build(manager, robot.GetComponent<CharacterHealth>()!, minimap);
         RobotPowers.Build(manager);
         PlayerForms.Arm(manager);
+        var shots = ShotEffects.Build();
+        VehicleGuns.Build(manager, shots);
+        GunsOverlay.Build(manager, RobotGuns.Build(manager, shots));
         yield return 1f;
     }
 

@@ -50,6 +50,18 @@ public static class SoundSynth
         });
     }
 
+    /// <summary>A gunshot: a crack of noise that dies away; a heavier gun rumbles lower and longer.</summary>
+    public static AudioClip Shot(string name, float seconds, float smoothing, int seed)
+    {
+        var random = new Random(seed);
+        float low = 0f;
+        return Make(name, seconds, t =>
+        {
+            low += ((float)random.NextDouble() * 2f - 1f - low) * smoothing;
+            return low * 2.5f * MathF.Exp(-t * 5f / seconds);
+        });
+    }
+
     private static AudioClip Make(string name, float seconds, Func<float, float> sample)
     {
         var samples = new float[(int)(seconds * Rate)];

@@ -13,18 +13,18 @@ internal sealed class BehaviourRegistry
 
     public int UpdateCount => updateList.Count;
 
-    public void Awaken(Behaviour b) => host.Guard(b, b.CallAwake);
+    public void Awaken(Behaviour b) => host.Guard(b, static x => x.CallAwake());
 
     public void Enable(Behaviour b)
     {
         if (b.LiveEnabled) return;
         b.LiveEnabled = true;
         var overrides = CallbackOverrides.For(b.GetType());
-        if (overrides.HasFlag(Callbacks.FixedUpdate)) fixedList.Add(b);
-        if (overrides.HasFlag(Callbacks.Update)) updateList.Add(b);
-        if (overrides.HasFlag(Callbacks.LateUpdate)) lateList.Add(b);
+        if ((overrides & Callbacks.FixedUpdate) != 0) fixedList.Add(b);
+        if ((overrides & Callbacks.Update) != 0) updateList.Add(b);
+        if ((overrides & Callbacks.LateUpdate) != 0) lateList.Add(b);
         if (!b.Started) pendingStart.Add(b);
-        host.Guard(b, b.CallOnEnable);
+        host.Guard(b, static x => x.CallOnEnable());
     }
 
     public void Disable(Behaviour b)
@@ -34,7 +34,7 @@ internal sealed class BehaviourRegistry
         fixedList.Remove(b);
         updateList.Remove(b);
         lateList.Remove(b);
-        host.Guard(b, b.CallOnDisable);
+        host.Guard(b, static x => x.CallOnDisable());
     }
 
     public void Destroy(Behaviour b)
@@ -42,7 +42,7 @@ internal sealed class BehaviourRegistry
         Disable(b);
         host.Routines.StopAll(b);
         host.Invokes.Cancel(b, null);
-        host.Guard(b, b.CallOnDestroy);
+        host.Guard(b, static x => x.CallOnDestroy());
     }
 
     public void RunStarts()
@@ -55,7 +55,7 @@ internal sealed class BehaviourRegistry
             if (b.Started || b.IsDestroyed) continue;
             if (!b.LiveEnabled) { pendingStart.Add(b); continue; }
             b.Started = true;
-            host.Guard(b, b.CallStart);
+            host.Guard(b, static x => x.CallStart());
         }
     }
 

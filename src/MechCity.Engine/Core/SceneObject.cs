@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace MechCity.Engine;
@@ -191,7 +192,7 @@ public sealed class SceneObject
         bool now = ComputeActive();
         if (now == ActiveInHierarchy)
         {
-            foreach (var child in Transform.Children) child.SceneObject.RefreshActivation();
+            for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.RefreshActivation();
             return;
         }
         if (now) Activate();
@@ -227,26 +228,58 @@ public sealed class SceneObject
     private bool ComputeActive() =>
         activeSelf && Exists && !Dormant && Scene.IsLive && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
 
+    // Callbacks may add or remove components and children, so each pass walks a copy; the copies are
+    // rented, as pools switch objects on and off every shot.
     private void Activate()
     {
         ActiveInHierarchy = true;
-        foreach (var c in components.ToArray())
+        var copy = Rent(components, out int count);
+        try
         {
-            if (c.IsDestroyed) continue;
-            if (!c.Awoken) Awaken(c);
-            else c.OnActivated();
-            if (!ActiveInHierarchy) return;
+            for (int i = 0; i < count; i++)
+            {
+                var c = copy[i];
+                if (c.IsDestroyed) continue;
+                if (!c.Awoken) Awaken(c);
+                else c.OnActivated();
+                if (!ActiveInHierarchy) return;
+            }
         }
-        foreach (var child in Transform.Children.ToArray()) child.SceneObject.RefreshActivation();
+        finally { ArrayPool<Component>.Shared.Return(copy, clearArray: true); }
+        RefreshChildren();
     }
 
     private void Deactivate()
     {
         ActiveInHierarchy = false;
-        foreach (var c in components.ToArray())
-            if (c.Awoken && !c.IsDestroyed) c.OnDeactivated();
+        var copy = Rent(components, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (copy[i] is { Awoken: true, IsDestroyed: false } c) c.OnDeactivated();
+        }
+        finally { ArrayPool<Component>.Shared.Return(copy, clearArray: true); }
         GameHost.Current?.Routines.StopAllOwnedBy(this);
-        foreach (var child in Transform.Children.ToArray()) child.SceneObject.RefreshActivation();
+        RefreshChildren();
+    }
+
+    private void RefreshChildren()
+    {
+        if (Transform.ChildCount == 0) return;
+        var copy = Rent(Transform.Children, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++) copy[i].SceneObject.RefreshActivation();
+        }
+        finally { ArrayPool<Transform>.Shared.Return(copy, clearArray: true); }
+    }
+
+    private static T[] Rent<T>(IReadOnlyList<T> items, out int count)
+    {
+        count = items.Count;
+        var copy = ArrayPool<T>.Shared.Rent(Math.Max(1, count));
+        for (int i = 0; i < count; i++) copy[i] = items[i];
+        return copy;
     }
 
     private static void Awaken(Component component)

@@ -8,7 +8,12 @@ namespace MechCity.Game;
 /// </summary>
 public static class DamageDelivery
 {
-    public static void Deliver(SceneObject target, int amount, SceneObject? owner)
+    public static void Deliver(SceneObject target, int amount, SceneObject? owner) => Deliver(target, amount, owner, fromLauncher: false);
+
+    /// <summary>A launcher's shot or blast: the same delivery, noting in the log when it is the player that was hit.</summary>
+    public static void FromLauncher(SceneObject target, int amount, SceneObject? owner) => Deliver(target, amount, owner, fromLauncher: true);
+
+    private static void Deliver(SceneObject target, int amount, SceneObject? owner, bool fromLauncher)
     {
         var pack = new DamagePack(amount, owner);
         target.SendMessage("ApplyDamage", pack);
@@ -22,6 +27,8 @@ public static class DamageDelivery
                     break;
                 }
         }
-        if (target.CompareTag("Player")) target.GetComponent<HealthManager>()?.damageReceivedTraffic();
+        if (!target.CompareTag("Player")) return;
+        if (fromLauncher) Log.Info("Player Damaged");
+        target.GetComponent<HealthManager>()?.damageReceivedTraffic();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Packages.CharacterControl;
+using MechCity.Packages.Launchers;
 using MechCity.Packages.Racing;
 
 namespace MechCity.Game;
@@ -14,6 +15,7 @@ public class DamageManager : Behaviour
 {
     public Prefab? Effect;
     public int HP = 100;
+    public PooledObject? objPool;
     public SceneObject? LatestHit;
     public bool isEnemy;
     public bool isTrafficCar;
@@ -27,6 +29,8 @@ public class DamageManager : Behaviour
     public int MaxHealth;
     public bool isDead;
     public SceneObject? fire;
+
+    protected override void Awake() => objPool ??= GetComponent<PooledObject>();
 
     protected override void OnEnable()
     {
@@ -134,7 +138,8 @@ public class DamageManager : Behaviour
 
     private void Remove()
     {
-        if (isTrafficCar) SceneObject.Destroy(SceneObject, 0.5f);
+        if (objPool is not null) objPool.ReturnToPool();
+        else if (isTrafficCar) SceneObject.Destroy(SceneObject, 0.5f);
         else if (isPlayer) fire?.SetActive(true);
         else if (isEnemy)
         {

@@ -12,6 +12,7 @@ public sealed class ThirdPersonCamera : Behaviour
 {
     private float yaw;
     private float pitch = 14f;
+    private float recoil;
 
     public Transform? Target { get; set; }
     public float Distance { get; set; } = 6.5f;
@@ -27,6 +28,20 @@ public sealed class ThirdPersonCamera : Behaviour
 
     /// <summary>How fast the camera's heading follows: higher is snappier.</summary>
     public float SmoothCameraRotation { get; set; } = 12f;
+
+    /// <summary>Over the shoulder and closer, for aiming a gun down the centre of the view.</summary>
+    public bool Aiming { get; set; }
+    public float AimDistance { get; set; } = 4.4f;
+    public float ShoulderOffset { get; set; } = 1.4f;
+
+    /// <summary>While aiming the mouse turns the view without a button held, this many degrees per pixel.</summary>
+    public float AimMouseDegrees { get; set; } = 0.15f;
+
+    /// <summary>Degrees the view looks down (negative: up), kick included.</summary>
+    public float Pitch => Math.Clamp(pitch - recoil, MinPitch, MaxPitch);
+
+    /// <summary>Climbs the view by a shot's kick; it settles back on its own.</summary>
+    public void AddRecoil(float degrees) => recoil = Math.Min(recoil + degrees, 12f);
 
     public void SetTarget(Transform target)
     {
@@ -46,15 +61,25 @@ public sealed class ThirdPersonCamera : Behaviour
         float lookY = VirtualInput.GetAxis(AxisNames.MouseY);
         yaw += lookX * LookSpeed;
         pitch = Math.Clamp(pitch - lookY * LookSpeed, MinPitch, MaxPitch);
-        if (LockCamera && lookX == 0f)
+        if (Aiming)
+        {
+            var mouse = Input.MouseDelta;
+            // The pointer entering the window jumps; that is no turn of the player's hand.
+            if (mouse.LengthSquared() > 300f * 300f) mouse = Vector2.Zero;
+            yaw += mouse.X * AimMouseDegrees;
+            pitch = Math.Clamp(pitch + mouse.Y * AimMouseDegrees, MinPitch, MaxPitch);
+        }
+        else if (LockCamera && lookX == 0f)
         {
             float behind = MathUtil.ToEuler(Target.Rotation).Y;
             float t = 1f - MathF.Exp(-SmoothCameraRotation * Time.DeltaTime * 0.25f);
             yaw += DeltaAngle(yaw, behind) * t;
         }
-        var rotation = MathUtil.Euler(new Vector3(pitch, yaw, 0f));
+        recoil *= MathF.Exp(-8f * Time.DeltaTime);
+        var rotation = MathUtil.Euler(new Vector3(Pitch, yaw, 0f));
         var focus = Target.Position + Vector3.UnitY * Height;
-        Transform.Position = focus - Vector3.Transform(Vector3.UnitZ, rotation) * Distance;
+        if (Aiming) focus += Vector3.Transform(Vector3.UnitX, rotation) * ShoulderOffset;
+        Transform.Position = focus - Vector3.Transform(Vector3.UnitZ, rotation) * (Aiming ? AimDistance : Distance);
         Transform.Rotation = rotation;
     }
 

@@ -35,6 +35,9 @@ public sealed class ThirdPersonController : Behaviour
     /// <summary>The heading that movement is relative to; the character's own when unset.</summary>
     public Transform? CameraTransform { get; set; }
 
+    /// <summary>Turns to where the camera looks instead of where it walks, as while aiming a gun.</summary>
+    public bool FaceCamera { get; set; }
+
     /// <summary>Input is ignored while locked, as during a power or a cut scene.</summary>
     public bool LockMovement { get; set; }
 
@@ -68,7 +71,8 @@ public sealed class ThirdPersonController : Behaviour
         motor!.Step(move, Time.DeltaTime);
         var moved = Transform.Position - before;
         Speed = Time.DeltaTime > 0f ? new Vector2(moved.X, moved.Z).Length() / Time.DeltaTime : 0f;
-        if (move.LengthSquared() > 1e-4f) TurnTowards(move);
+        if (FaceCamera && CameraTransform is not null) TurnTowards(forward);
+        else if (move.LengthSquared() > 1e-4f) TurnTowards(move);
 
         if (animator?.Controller is null) return;
         animator.SetFloat(SpeedParameter, Speed);
