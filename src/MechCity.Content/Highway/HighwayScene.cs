@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Content.Forms;
+using MechCity.Content.Guns;
 using MechCity.Content.Scenery;
 using MechCity.Content.Tuning;
 using MechCity.Engine;
@@ -51,6 +52,7 @@ public static class HighwayScene
             Player = car.Transform,
         });
 
+        VehicleGuns.ArmCar(car.SceneObject, ShotEffects.Build());
         var input = car.GetComponent<CarInput>()!;
         var player = car.SceneObject.AddComponent(new RacePlayer
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Content.Forms;
+using MechCity.Content.Guns;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game;
@@ -36,7 +37,7 @@ public static class RaceScreens
         var mode = UIFactory.Image("ModeLine", hud, Pill, Top, new Vector2(0f, 14f), new Vector2(560f, 56f), 28f);
         var speed = UIFactory.Image("SpeedLine", hud, Pill, Top, new Vector2(0f, 82f), new Vector2(240f, 60f), 30f);
         Button("PauseRace", hud, "II", new Vector2(-16f, 14f), Neutral, navigation.Pause, new Vector2(64f, 64f), TopRight);
-        Text("Keys", hud, "W / S GAS AND BRAKE   A / D STEER   SPACE HANDBRAKE   ESC PAUSE", 16f, BottomCentre, new Vector2(0f, -16f), new Vector2(640f, 24f), new Color(0.85f, 0.88f, 0.95f));
+        Text("Keys", hud, "W / S GAS AND BRAKE   A / D STEER   SPACE HANDBRAKE   MOUSE / Q GUNS AND ROCKETS   ESC PAUSE", 16f, BottomCentre, new Vector2(0f, -16f), new Vector2(760f, 24f), new Color(0.85f, 0.88f, 0.95f));
         var flash = Text("RaceFlash", hud, "", 44f, Top, new Vector2(0f, 170f), new Vector2(700f, 60f), Accent);
         hud.SceneObject.AddComponent(new RaceHud
         {
@@ -50,6 +51,7 @@ public static class RaceScreens
         var controls = UIFactory.Element("DrivingControls", hud);
         controls.GetComponent<RectTransform>()!.Stretch();
         FormControls.Driving(controls.Transform, [input]);
+        VehicleGuns.FireButtons(controls.Transform, new Vector2(40f, -190f), new Vector2(170f, -190f));
     }
 
     private static SceneObject Pause(Transform canvas, RaceNavigation navigation)

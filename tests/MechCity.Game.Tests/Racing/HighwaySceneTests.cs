@@ -66,5 +66,26 @@ public sealed class HighwaySceneTests : IDisposable
         Assert.True(player.Result.OppositeDirectionDistance > 0f);
     }
 
+    [Fact]
+    public void The_car_guns_destroy_the_traffic_car_ahead_for_the_race()
+    {
+        test.Load("HighwaySunny");
+        var player = SceneObject.FindObjectOfType<RacePlayer>()!;
+        test.Step();
+        var target = SceneObject.FindObjectOfType<HighwayTraffic>()!.All[0];
+        target.SceneObject.SetActive(true);
+        target.Place(player.Transform.Position with { Y = 0f, Z = player.Transform.Position.Z + 25f }, 2, oncoming: false, speed: 0f);
+        int trip = target.Trip;
+
+        test.Hold(MechCity.Packages.TouchInput.AxisNames.Fire1, 1f, 1f);
+
+        // Shot to pieces, the car went back to the pool and is already on the road again, far ahead and whole.
+        Assert.True(player.Result.TrafficDestroyed >= 1);
+        Assert.True(target.Trip > trip);
+        Assert.True(target.Transform.Position.Z > player.Transform.Position.Z + 200f);
+        Assert.Equal((20, false), (target.GetComponent<DamageManager>()!.HP, target.Immobilised));
+        Assert.False(player.IsOver);
+    }
+
     public void Dispose() => test.Dispose();
 }
