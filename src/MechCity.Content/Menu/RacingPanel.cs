@@ -122,7 +122,7 @@ public static class RacingPanel
         var t = button.Transform;
         var banner = UIFactory.Image("Banner", t, card.Colour, Widgets.Top, new(0f, 12f), new(236f, 120f), 16f);
         banner.RaycastTarget = false;
-        var title = Widgets.Text("Name", banner.Transform, card.Title, 32f, Widgets.Centre, Vector2.Zero, new(230f, 60f));
+        var title = Widgets.Text("Name", banner.Transform, card.Title, 28f, Widgets.Centre, Vector2.Zero, new(230f, 60f));
         title.Bold = true;
         title.Effect = TextEffect.Shadow;
         Widgets.Text("Line", t, card.Line, 22f, Widgets.Top, new(0f, 160f), new(230f, 60f)).Wrap = true;

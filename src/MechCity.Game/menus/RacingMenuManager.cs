@@ -39,7 +39,7 @@ public class RacingMenuManager : Behaviour
     /// <summary>Lock badges of the race modes and of the tracks, shown while locked; optional.</summary>
     public SceneObject[] modeLocks = [];
     public SceneObject[] trackLocks = [];
-    /// <summary>The price under each track button, for the race mode chosen.</summary>
+    /// <summary>The price on each track's lock badge (beside its currency icon), for the race mode chosen.</summary>
     public UIText[] trackPriceTexts = [];
 
     public bool isModeClicked;
@@ -165,6 +165,6 @@ public class RacingMenuManager : Behaviour
         for (int track = 0; track < trackLocks.Length; track++)
             trackLocks[track].SetActive(track > 0 && Prefs.GetInt(SceneKey(selectedModeIndex, track), 0) != 1);
         for (int track = 1; track < trackPriceTexts.Length && prices is not null; track++)
-            trackPriceTexts[track].Text = prices[track - 1].ToString(CultureInfo.InvariantCulture) + (track == 1 ? " COINS" : " DIAMONDS");
+            trackPriceTexts[track].Text = prices[track - 1].ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -58,7 +58,7 @@ public sealed class RacingMenuTests
         menu.Click("SelectMode2");
         Assert.Equal(2, Prefs.GetInt(RaceSetup.ModeKey));
         Assert.True(menu.Shown("RaceTrackMenu"));
-        Assert.Equal("35 DIAMONDS", menu.TextOf("Price", "SelectScene2"));
+        Assert.Equal("35", menu.TextOf("Price", "SelectScene2"));
 
         menu.Click("SelectScene2");
         Assert.Equal("Do you want to purchase this mode for 35 Diamonds?", menu.TextOf("Description", "RacePurchasePanel"));
@@ -102,7 +102,7 @@ public sealed class RacingMenuTests
         using var menu = Menu(1200, 0);
         OpenRacing(menu);
         menu.Click("SelectMode1");
-        Assert.Equal("1200 COINS", menu.TextOf("Price", "SelectScene1"));
+        Assert.Equal("1200", menu.TextOf("Price", "SelectScene1"));
         menu.Click("SelectScene1");
         menu.Click("purchaseModeYes");
         Assert.Equal((1, 0), (Prefs.GetInt("HighwayScene11"), Prefs.GetInt(SavedKeys.CashEarned)));
