@@ -67,8 +67,12 @@ public sealed class HighwaySceneTests : IDisposable
     }
 
     [Fact]
-    public void The_car_guns_destroy_the_traffic_car_ahead_for_the_race()
+    public void The_car_guns_destroy_the_traffic_car_ahead_for_the_race_even_after_a_won_level()
     {
+        // The manager of a level won before the race stays behind in its static field.
+        var wonLevel = (MainManager)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(MainManager));
+        wonLevel.isPlayed = true;
+        MainManager.instance = wonLevel;
         test.Load("HighwaySunny");
         var player = SceneObject.FindObjectOfType<RacePlayer>()!;
         test.Step();
@@ -87,5 +91,9 @@ public sealed class HighwaySceneTests : IDisposable
         Assert.False(player.IsOver);
     }
 
-    public void Dispose() => test.Dispose();
+    public void Dispose()
+    {
+        MainManager.instance = null;
+        test.Dispose();
+    }
 }
