@@ -93,6 +93,8 @@ public static class HighwayScene
         car.Transform.Position = new Vector3(HighwayTuning.StartX, CarAssembly.RestHeight(CarBodies.Kinds[index].Shape), 0f);
         if (look.LightsOn)
         {
+            foreach (var lamp in car.Transform.Children.Where(t => t.SceneObject.Name == "TailLamp"))
+                lamp.SceneObject.GetComponent<MeshRenderer>()!.Material.Emission = new Color(0.9f, 0.08f, 0.06f);
             var beam = new SceneObject("HeadlightBeam", car.Transform);
             float front = CarBodies.Kinds[index].Shape.BodySize.Z / 2f;
             beam.Transform.LocalPosition = new Vector3(0f, -car.Transform.Position.Y + 0.03f, front + 7f);
