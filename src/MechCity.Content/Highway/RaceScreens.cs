@@ -19,6 +19,7 @@ public static class RaceScreens
         ("NEAR MISSES", "NearMisses"),
         ("HIGH SPEED (M)", "HighSpeed"),
         ("AGAINST TRAFFIC (M)", "Opposite"),
+        ("TRAFFIC DESTROYED", "Destroyed"),
     ];
 
     public static void Build(RacePlayer player, CarInput input, RaceNavigation navigation, MoneyMultipliers money)
@@ -68,7 +69,7 @@ public static class RaceScreens
     private static void Results(RacePlayer player, RaceNavigation navigation, MoneyMultipliers money)
     {
         var canvas = UIFactory.Canvas("RaceResults", sortOrder: 10);
-        var (content, card) = Panel("ResultsContent", canvas.Transform, new Vector2(820f, 620f), "RACE OVER", Accent);
+        var (content, card) = Panel("ResultsContent", canvas.Transform, new Vector2(820f, 660f), "RACE OVER", Accent);
         var endText = card.FindDeep("Title")!.SceneObject.GetComponent<UIText>()!;
         Text("ScoreLabel", card, "SCORE", 26f, Top, new Vector2(-150f, 96f), new Vector2(300f, 40f), Color.White, TextAlignment.Left);
         var scoreText = Number("ResultScore", card, new Vector2(150f, 96f), Accent);
@@ -82,8 +83,8 @@ public static class RaceScreens
             values.Add(Number("Result" + ResultLines[i].Name, card, new Vector2(60f, y), Color.White));
             monies.Add(Number("Money" + ResultLines[i].Name, card, new Vector2(300f, y), Cyan));
         }
-        Text("TotalLabel", card, "DIAMONDS EARNED", 26f, Top, new Vector2(-150f, 410f), new Vector2(300f, 44f), Cyan, TextAlignment.Left);
-        var total = Number("ResultTotal", card, new Vector2(150f, 410f), Cyan);
+        Text("TotalLabel", card, "DIAMONDS EARNED", 26f, Top, new Vector2(-150f, 462f), new Vector2(300f, 44f), Cyan, TextAlignment.Left);
+        var total = Number("ResultTotal", card, new Vector2(150f, 462f), Cyan);
         Button("RetryRace", card, "RETRY", new Vector2(-250f, -50f), Go, navigation.Retry, new Vector2(220f, 66f), BottomCentre);
         Button("TrackMenu", card, "TRACKS", new Vector2(0f, -50f), Neutral, navigation.TrackMenu, new Vector2(220f, 66f), BottomCentre);
         Button("RaceHome", card, "MAIN MENU", new Vector2(250f, -50f), Stop, navigation.MainMenu, new Vector2(220f, 66f), BottomCentre);
@@ -99,10 +100,12 @@ public static class RaceScreens
             NearMissText = values[1],
             HighSpeedText = values[2],
             OppositeText = values[3],
+            DestroyedText = values[4],
             DistanceMoneyText = monies[0],
             NearMissMoneyText = monies[1],
             HighSpeedMoneyText = monies[2],
             OppositeMoneyText = monies[3],
+            DestroyedMoneyText = monies[4],
             TotalMoneyText = total,
         });
         canvas.AddComponent(new RaceResultsManager { resultsScreen = view, player = player });

@@ -38,10 +38,12 @@ public class RaceResultsManager : Behaviour
         Set(resultsScreen.NearMissText, r.NearMisses);
         Set(resultsScreen.HighSpeedText, Floor(r.HighSpeedDistance));
         Set(resultsScreen.OppositeText, Floor(r.OppositeDirectionDistance));
+        Set(resultsScreen.DestroyedText, r.TrafficDestroyed);
         Set(resultsScreen.DistanceMoneyText, distanceMoney);
         Set(resultsScreen.NearMissMoneyText, Floor(nearMissMoney));
         Set(resultsScreen.HighSpeedMoneyText, highSpeedMoney);
         Set(resultsScreen.OppositeMoneyText, oppositeMoney);
+        Set(resultsScreen.DestroyedMoneyText, Floor(r.TrafficDestroyed * m.NearMiss));
         Set(resultsScreen.TotalMoneyText, total);
         if (resultsScreen.EndText is { } end) end.Text = RaceResultsView.EndLine(r.End);
 

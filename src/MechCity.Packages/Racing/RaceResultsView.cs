@@ -17,10 +17,13 @@ public sealed class RaceResultsView : Behaviour
     public UIText? NearMissText { get; set; }
     public UIText? HighSpeedText { get; set; }
     public UIText? OppositeText { get; set; }
+    public UIText? DestroyedText { get; set; }
     public UIText? DistanceMoneyText { get; set; }
     public UIText? NearMissMoneyText { get; set; }
     public UIText? HighSpeedMoneyText { get; set; }
     public UIText? OppositeMoneyText { get; set; }
+    /// <summary>Destroyed traffic pays at the near-miss rate.</summary>
+    public UIText? DestroyedMoneyText { get; set; }
     public UIText? TotalMoneyText { get; set; }
     /// <summary>Why the race ended.</summary>
     public UIText? EndText { get; set; }

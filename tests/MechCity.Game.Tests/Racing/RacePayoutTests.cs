@@ -27,6 +27,7 @@ public sealed class RacePayoutTests : IDisposable
             NearMissMoneyText = Line("NearMissMoney", content),
             HighSpeedMoneyText = Line("HighSpeedMoney", content),
             OppositeMoneyText = Line("OppositeMoney", content),
+            DestroyedMoneyText = Line("DestroyedMoney", content),
             TotalMoneyText = Line("Total", content),
         });
         results = screen.AddComponent(new RaceResultsManager { resultsScreen = view, player = player });
@@ -63,8 +64,8 @@ public sealed class RacePayoutTests : IDisposable
         // floor(123.45) + 70 + floor(66.66 + floor(30)) = 123 + 70 + 96 = 289, so 2 diamonds.
         Assert.Equal((1123, 4 + 2), (Prefs.GetInt(SavedKeys.CashEarned), Prefs.GetInt(SavedKeys.DiamondsEarned)));
         test.Run(1.5f);
-        Assert.Equal(["123", "123", "70", "66", "15", "2"],
-            new[] { view.ScoreText, view.DistanceMoneyText, view.NearMissMoneyText, view.HighSpeedMoneyText, view.OppositeMoneyText, view.TotalMoneyText }.Select(t => t!.Text));
+        Assert.Equal(["123", "123", "70", "66", "15", "30", "2"],
+            new[] { view.ScoreText, view.DistanceMoneyText, view.NearMissMoneyText, view.HighSpeedMoneyText, view.OppositeMoneyText, view.DestroyedMoneyText, view.TotalMoneyText }.Select(t => t!.Text));
     }
 
     [Fact]
