@@ -14,7 +14,8 @@ public static class HighwayTuning
     public static int[] TimeAttackTrackPrices => [1500, 35];
     public static int[] BombTrackPrices => [2500, 40];
 
-    public static readonly RaceRules Rules = new();
+    /// <summary>Shot traffic pays about what a city traffic car does, so the guns do not outearn the driving.</summary>
+    public static readonly RaceRules Rules = new() { DestroyedScore = 50f, MaxCombo = 3 };
 
     public static readonly MoneyMultipliers Money = new(Distance: 0.1f, NearMiss: 10f, HighSpeed: 0.2f, OppositeDirection: 0.3f);
 
