@@ -30,6 +30,15 @@ public class PathBenchmark
     [Benchmark]
     public int PathAcrossMaze() => Across(maze);
 
+    /// <summary>The most path work one frame does: the maze search cut at a frame's budget.</summary>
+    [Benchmark]
+    public PathStatus OneFrameOfMazePath()
+    {
+        int budget = NavigationSystem.DefaultCellsPerFrame;
+        maze.Begin(new Vector3(1.5f, 0, 1.5f), new Vector3(Size - 1.5f, 0, Size - 1.5f), corners);
+        return maze.Continue(ref budget, corners);
+    }
+
     private int Across(PathFinder finder)
     {
         finder.FindPath(new Vector3(1.5f, 0, 1.5f), new Vector3(Size - 1.5f, 0, Size - 1.5f), corners);

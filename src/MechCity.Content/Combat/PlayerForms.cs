@@ -26,13 +26,16 @@ public static class PlayerForms
     private static void Arm(SceneObject form, HealthManager bridge)
     {
         form.Tag = "Player";
-        if (form.GetComponent<CharacterHealth>() is null) form.AddComponent<CharacterHealth>();
+        var health = form.GetComponent<CharacterHealth>() ?? form.AddComponent<CharacterHealth>();
         var fire = new SceneObject("fire", form.Transform);
         fire.Transform.LocalPosition = new Vector3(0f, 1.4f, 0f);
         fire.Transform.LocalScale = new Vector3(2.4f);
         fire.AddComponent(new MeshRenderer { Mesh = MeshFactory.UnitSphere, Material = Effects.Glowing("Fire", new Color(1f, 0.4f, 0.1f)), CastShadows = false });
         fire.SetActive(false);
-        form.AddComponent(new DamageManager { isPlayer = true, HP = StartingHitPoints, fire = fire });
+        var receiver = form.AddComponent(new DamageManager { isPlayer = true, HP = StartingHitPoints, fire = fire });
         form.AddComponent(bridge);
+        health.Damaged += _ => bridge.damageReceived();
+        // A form worn down by blows to its own health dies as its receiver does: the level fails once.
+        health.Died += receiver.Dead;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechCity.Engine;
 using MechCity.Engine.UI;
+using MechCity.Content.Enemies;
 using MechCity.Game;
 
 namespace MechCity.Content.Population;
@@ -23,8 +24,7 @@ public static class CityPopulation
             playerCamera = playerCamera,
             vehiclesPrefabs = TrafficVehicles.Templates(),
             dummyPrefabs = dummies,
-            // Armed fighters arrive with the enemies; until then the guns mode fills the city with dummies too.
-            ShooterPrefabs = dummies,
+            ShooterPrefabs = [Fighters.Shooter(), Fighters.Brawler(), Fighters.Shooter()],
             dragons = Dragons.Templates(),
             vehiclesStatus = Label(status.Transform, "VehiclesStatus", 30f),
             humansStatus = Label(status.Transform, "HumansStatus", 90f),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechCity.Content.City;
 using MechCity.Content.Combat;
+using MechCity.Content.Enemies;
 using MechCity.Content.Forms;
 using MechCity.Content.Guns;
 using MechCity.Content.Hud;
@@ -74,6 +75,8 @@ public static class GamePlayScene
         var shots = ShotEffects.Build();
         VehicleGuns.Build(manager, shots);
         GunsOverlay.Build(manager, RobotGuns.Build(manager, shots));
+        PlayerLaser.Arm(manager, manager.robotCanvas.Transform.Find("Controls")!);
+        EnemyPlacement.Build(robot.Transform);
         yield return 1f;
     }
 

@@ -10,9 +10,11 @@ public sealed class NavAgent : Behaviour
 {
     private const float CornerReach = 0.1f;
 
-    private readonly List<Vector3> corners = [];
+    private List<Vector3> corners = [];
+    private List<Vector3> pendingCorners = [];
     private int nextCorner;
     private NavigationSystem? system;
+    private Vector3 plannedGoal = new(float.NaN);
 
     public float Speed { get; set; } = 3.5f;
     public float Acceleration { get; set; } = 8f;
@@ -25,8 +27,15 @@ public sealed class NavAgent : Behaviour
     public bool UpdateRotation { get; set; } = true;
     public bool IsStopped { get; set; }
 
+    /// <summary>A goal this close to the one last planned for moves the path's end instead of planning again.</summary>
+    public float RepathDistance { get; set; } = 1f;
+
     public Vector3 Destination { get; private set; }
     public bool HasPath { get; private set; }
+    /// <summary>The path is being searched over the coming frames; the agent walks its old one meanwhile.</summary>
+    public bool PathPending { get; private set; }
+    internal PathStatus LastPathStatus { get; private set; } = PathStatus.Failed;
+    internal List<Vector3> PendingCorners => pendingCorners;
     public Vector3 Velocity { get; private set; }
     public IReadOnlyList<Vector3> Corners => corners;
 
@@ -48,20 +57,51 @@ public sealed class NavAgent : Behaviour
         }
     }
 
-    /// <summary>Plans a path to the point; false (and no path) when it cannot be reached.</summary>
+    /// <summary>
+    /// Plans a path to the point; false (and no path) when it cannot be reached. A long search may go
+    /// on over the next frames (<see cref="PathPending"/>); true until it is known to fail.
+    /// </summary>
     public bool SetDestination(Vector3 target)
     {
         Destination = target;
+        // A search under way runs to its end, so a goal that moves every frame cannot starve it.
+        if (PathPending) return true;
+        if (!float.IsNaN(plannedGoal.X) && Flat(target - plannedGoal).LengthSquared() < RepathDistance * RepathDistance)
+        {
+            // Chasing a goal that has hardly moved: follow it with the path's end, no new search.
+            if (HasPath && corners.Count > 0) corners[^1] = target with { Y = corners[^1].Y };
+            return LastPathStatus == PathStatus.Found;
+        }
+        plannedGoal = target;
         var nav = system ?? SceneObject.Scene.GetSystem<NavigationSystem>();
-        HasPath = nav.FindPath(Transform.Position, target, corners);
-        nextCorner = Math.Min(1, corners.Count);
+        var status = nav.Request(this, Transform.Position, target, pendingCorners);
+        if (status == PathStatus.Pending)
+        {
+            PathPending = true;
+            return true;
+        }
+        PathDone(status);
         return HasPath;
+    }
+
+    /// <summary>The search for the planned goal has ended; its corners become the path.</summary>
+    internal void PathDone(PathStatus status)
+    {
+        PathPending = false;
+        LastPathStatus = status;
+        (corners, pendingCorners) = (pendingCorners, corners);
+        pendingCorners.Clear();
+        HasPath = status == PathStatus.Found;
+        if (!HasPath) corners.Clear();
+        nextCorner = Math.Min(1, corners.Count);
     }
 
     public void ResetPath()
     {
         HasPath = false;
+        PathPending = false;
         corners.Clear();
+        plannedGoal = new Vector3(float.NaN);
         Destination = Transform.Position;
     }
 
@@ -80,7 +120,12 @@ public sealed class NavAgent : Behaviour
         Destination = Transform.Position;
     }
 
-    protected override void OnDisable() => system?.Remove(this);
+    protected override void OnDisable()
+    {
+        system?.Remove(this);
+        PathPending = false;
+        plannedGoal = new Vector3(float.NaN);
+    }
 
     protected override void Update()
     {

@@ -2,11 +2,33 @@ using System.Numerics;
 
 namespace MechCity.Engine;
 
-/// <summary>The navigation grid of a scene, its path finder and the agents walking on it.</summary>
+/// <summary>
+/// The navigation grid of a scene, its path finder and the agents walking on it. The agents' path
+/// searches share a budget of cells a frame: a search that does not fit goes on in the next frames,
+/// and the agents behind it wait their turn, so no frame stalls on a long path.
+/// </summary>
 public sealed class NavigationSystem : ISceneSystem
 {
+    public const int DefaultCellsPerFrame = 3000;
+
     private readonly IndexedSet<NavAgent> agents = new();
+    private readonly Queue<NavAgent> waiting = new();
+    private readonly System.Diagnostics.Stopwatch clock = new();
     private PathFinder? finder;
+    private NavAgent? searching;
+    private int budgetLeft = DefaultCellsPerFrame;
+    private TimeSpan thisFrame;
+
+    /// <summary>Cells all the agents' searches may take off the open list in one frame.</summary>
+    public int CellsPerFrame { get; set; } = DefaultCellsPerFrame;
+
+    /// <summary>Time spent finding the agents' paths in the last whole frame, and the most in any frame so far.</summary>
+    public TimeSpan LastFramePathTime { get; private set; }
+    public TimeSpan LongestFramePathTime { get; private set; }
+    /// <summary>Starts the longest-frame figure over, as after a warm-up.</summary>
+    public void ResetPathTimes() => LongestFramePathTime = TimeSpan.Zero;
+
+    public int WaitingPaths => waiting.Count + (searching is null ? 0 : 1);
 
     public NavGrid? Grid => finder?.Grid;
 
@@ -35,8 +57,71 @@ public sealed class NavigationSystem : ISceneSystem
         return finder is not null && finder.NearestWalkable(point, maxDistance, out found);
     }
 
+    /// <summary>
+    /// Plans a path for the agent into its list: at once when the frame's budget allows, else it is
+    /// finished in later frames and handed over through <see cref="NavAgent.PathDone"/>.
+    /// </summary>
+    internal PathStatus Request(NavAgent agent, Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        corners.Clear();
+        if (finder is null) return PathStatus.Failed;
+        if (searching is not null || waiting.Count > 0)
+        {
+            if (!waiting.Contains(agent)) waiting.Enqueue(agent);
+            return PathStatus.Pending;
+        }
+        clock.Restart();
+        var status = finder.Begin(from, to, corners);
+        if (status == PathStatus.Pending) status = finder.Continue(ref budgetLeft, corners);
+        if (status == PathStatus.Pending) searching = agent;
+        thisFrame += clock.Elapsed;
+        return status;
+    }
+
+    void ISceneSystem.Update(float dt)
+    {
+        Work();
+        LastFramePathTime = thisFrame;
+        if (thisFrame > LongestFramePathTime) LongestFramePathTime = thisFrame;
+        thisFrame = TimeSpan.Zero;
+        budgetLeft = CellsPerFrame;
+    }
+
+    /// <summary>Carries on the search under way and starts the waiting ones while the budget lasts.</summary>
+    private void Work()
+    {
+        if (finder is null) return;
+        clock.Restart();
+        while (budgetLeft > 0)
+        {
+            if (searching is null)
+            {
+                if (!waiting.TryDequeue(out var next)) break;
+                if (!next.IsActiveAndEnabled) continue;
+                var begun = finder.Begin(next.Transform.Position, next.Destination, next.PendingCorners);
+                if (begun != PathStatus.Pending)
+                {
+                    next.PathDone(begun);
+                    continue;
+                }
+                searching = next;
+            }
+            var status = finder.Continue(ref budgetLeft, searching.PendingCorners);
+            if (status == PathStatus.Pending) break;
+            var done = searching;
+            searching = null;
+            done.PathDone(status);
+        }
+        thisFrame += clock.Elapsed;
+    }
+
     internal void Add(NavAgent agent) => agents.Add(agent);
-    internal void Remove(NavAgent agent) => agents.Remove(agent);
+
+    internal void Remove(NavAgent agent)
+    {
+        agents.Remove(agent);
+        if (searching == agent) searching = null;
+    }
 }
 
 /// <summary>Navigation of the active scene, for game code.</summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 
 namespace MechCity.Engine;
 
+public enum PathStatus { Found, Failed, Pending }
+
 /// <summary>
 /// A* over a <see cref="NavGrid"/> with eight neighbours (no cutting of blocked corners), sped up by
 /// jumping over runs of open cells so only the cells where a path may turn enter the open list, then
@@ -17,7 +19,8 @@ public sealed class PathFinder
     private readonly List<int> cells = [];
     private readonly MinHeap open = new();
     private int stamp;
-    private int width, depth, goalX, goalZ;
+    private int width, depth, goalX, goalZ, goalCell;
+    private Vector3 searchStart, searchGoal;
     private RunTable runs;
 
     public PathFinder(NavGrid grid)
@@ -32,41 +35,80 @@ public sealed class PathFinder
     /// <summary>Fills <paramref name="corners"/> with the smoothed path from start to goal; false when none exists.</summary>
     public bool FindPath(Vector3 start, Vector3 goal, List<Vector3> corners)
     {
-        corners.Clear();
-        var (sx, sz) = grid.CellOf(start);
-        var (gx, gz) = grid.CellOf(goal);
-        if (!grid.IsWalkable(gx, gz)) return false;
-        if (!grid.IsWalkable(sx, sz))
-        {
-            if (!NearestWalkable(start, 2f * grid.CellSize, out var near)) return false;
-            (sx, sz) = grid.CellOf(near);
-        }
-        if (!Search(sx + sz * grid.Width, gx + gz * grid.Width)) return false;
-        Smooth(start, goal with { Y = grid.HeightAt(goal) }, corners);
-        return true;
+        int budget = int.MaxValue;
+        var status = Begin(start, goal, corners);
+        if (status == PathStatus.Pending) status = Continue(ref budget, corners);
+        return status == PathStatus.Found;
     }
 
-    private bool Search(int startCell, int goalCell)
+    /// <summary>True while a search begun with <see cref="Begin"/> waits to be continued.</summary>
+    public bool Searching { get; private set; }
+
+    /// <summary>
+    /// Starts a search that <see cref="Continue"/> carries on, so a long one can be spread over frames;
+    /// fails at once when either end is off the walkable ground.
+    /// </summary>
+    public PathStatus Begin(Vector3 start, Vector3 goal, List<Vector3> corners)
+    {
+        corners.Clear();
+        Searching = false;
+        var (sx, sz) = grid.CellOf(start);
+        var (gx, gz) = grid.CellOf(goal);
+        if (!grid.IsWalkable(gx, gz)) return PathStatus.Failed;
+        if (!grid.IsWalkable(sx, sz))
+        {
+            if (!NearestWalkable(start, 2f * grid.CellSize, out var near)) return PathStatus.Failed;
+            (sx, sz) = grid.CellOf(near);
+        }
+        searchStart = start;
+        searchGoal = goal;
+        StartSearch(sx + sz * grid.Width, gx + gz * grid.Width);
+        Searching = true;
+        return PathStatus.Pending;
+    }
+
+    /// <summary>
+    /// Takes up to <paramref name="budget"/> cells off the open list, lowering the budget by those it
+    /// took; fills the corners when the search ends with a path.
+    /// </summary>
+    public PathStatus Continue(ref int budget, List<Vector3> corners)
+    {
+        if (!Searching) return PathStatus.Failed;
+        while (budget > 0)
+        {
+            if (!open.TryPop(out int cell))
+            {
+                Searching = false;
+                return PathStatus.Failed;
+            }
+            ref var node = ref nodes[cell];
+            if (node.Closed == stamp) continue;
+            budget--;
+            node.Closed = stamp;
+            if (cell == goalCell)
+            {
+                Searching = false;
+                Smooth(searchStart, searchGoal with { Y = grid.HeightAt(searchGoal) }, corners);
+                return PathStatus.Found;
+            }
+            int z = Math.DivRem(cell, width, out int x);
+            ExpandFrom(cell, x, z, node.Dx, node.Dz);
+        }
+        return PathStatus.Pending;
+    }
+
+    private void StartSearch(int startCell, int goal)
     {
         if (runs.Version != grid.Version) runs = new RunTable(grid);
         stamp++;
         open.Clear();
         width = grid.Width;
         depth = grid.Depth;
-        goalX = goalCell % width;
-        goalZ = goalCell / width;
+        goalCell = goal;
+        goalX = goal % width;
+        goalZ = goal / width;
         nodes[startCell] = new Node { Cost = 0f, Parent = -1, Seen = stamp };
         open.Push(startCell, Heuristic(startCell % width, startCell / width, goalX, goalZ));
-        while (open.TryPop(out int cell))
-        {
-            ref var node = ref nodes[cell];
-            if (node.Closed == stamp) continue;
-            node.Closed = stamp;
-            if (cell == goalCell) return true;
-            int z = Math.DivRem(cell, width, out int x);
-            ExpandFrom(cell, x, z, node.Dx, node.Dz);
-        }
-        return false;
     }
 
     /// <summary>

@@ -20,9 +20,15 @@ public readonly record struct ParticleBurst(float Time, int Count);
 /// <summary>
 /// Sends out particles from its object, at a rate and in bursts, within a cone around its forward,
 /// and moves them on game time under gravity. The renderer draws them as camera-facing squares.
+/// A colliding emitter stops each particle at the first collider it meets and tells both sides:
+/// "OnParticleCollision" goes to the emitter's object with the object hit, and to the object hit with
+/// the emitter's object.
 /// </summary>
 public sealed class ParticleEmitter : Behaviour
 {
+    public const string CollisionMessage = "OnParticleCollision";
+
+    private readonly List<SceneObject> struck = [];
     private Particle[] particles = new Particle[64];
     private float elapsed, owed;
     private int nextBurst;
@@ -49,6 +55,8 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Half angle in degrees of the cone particles leave in; 180 sends them every way.</summary>
     public float SpreadAngle { get; set; } = 25f;
     public int MaxParticles { get; set; } = 1000;
+    public bool Collides { get; set; }
+    public LayerMask CollidesWith { get; set; } = LayerMask.Everything;
 
     public bool IsEmitting { get; private set; }
     public int ParticleCount { get; private set; }
@@ -86,7 +94,18 @@ public sealed class ParticleEmitter : Behaviour
     {
         if (dt <= 0f) return;
         Age(dt);
+        if (struck.Count > 0) ReportCollisions();
         if (IsEmitting) EmitFor(dt);
+    }
+
+    private void ReportCollisions()
+    {
+        foreach (var other in struck)
+        {
+            SceneObject.SendMessage(CollisionMessage, other);
+            if (other.Exists) other.SendMessage(CollisionMessage, SceneObject);
+        }
+        struck.Clear();
     }
 
     private void EmitFor(float dt)
@@ -119,12 +138,44 @@ public sealed class ParticleEmitter : Behaviour
                 continue;
             }
             p.Velocity += gravity * dt;
-            p.Position += p.Velocity * dt;
+            var step = p.Velocity * dt;
+            if (Collides && HitsCollider(p.Position, step, p.Size * 0.5f))
+            {
+                particles[i] = particles[--ParticleCount];
+                continue;
+            }
+            p.Position += step;
             float life = p.Age / p.Lifetime;
             p.Size = p.StartSize * (1f + (EndSizeFactor - 1f) * life);
             p.Color = Color.Lerp(StartColor, EndColor, life);
             i++;
         }
+    }
+
+    /// <summary>The first collider on the particle's step that is not part of the emitter's own object tree.</summary>
+    private bool HitsCollider(Vector3 from, Vector3 step, float radius)
+    {
+        float moved = step.Length();
+        if (moved < 1e-6f) return false;
+        var direction = step / moved;
+        // Reaching a particle's radius ahead, so one that ends a step on a surface still meets it.
+        float length = moved + MathF.Max(radius, 0.01f);
+        var queries = SceneObject.Scene.GetSystem<PhysicsWorld>().Queries;
+        var root = Transform.Root;
+        for (int tries = 0; tries < 3 && length > 0f; tries++)
+        {
+            if (!queries.Raycast(from, direction, length, CollidesWith, QueryTriggerInteraction.Ignore, out var hit)) return false;
+            if (hit.Collider.Transform.Root != root)
+            {
+                struck.Add(hit.Collider.SceneObject);
+                return true;
+            }
+            // Past the emitter's own collider and on along the step.
+            float skip = hit.Distance + 0.01f;
+            from += direction * skip;
+            length -= skip;
+        }
+        return false;
     }
 
     private void Spawn()

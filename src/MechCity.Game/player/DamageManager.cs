@@ -88,7 +88,7 @@ public class DamageManager : Behaviour
 
     private void TakeAftermath(int amount, Transform? sender)
     {
-        if (isEnemy && GetComponent<IAIShooter>() is { } shooter) shooter.TakeDamage(new DamageRecord(amount, sender));
+        if (isEnemy && GetComponent<IAIShooter>() is { } shooter) shooter.TakeDamage(new DamageRecord(amount, Transform.Position, HitReaction: false, ReactionId: 0, Sender: sender));
         if (isPlayer) GetComponent<HealthManager>()?.damageReceivedTraffic();
         if (HP <= 0) Dead();
     }

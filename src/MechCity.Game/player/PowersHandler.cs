@@ -216,10 +216,12 @@ public class PowersHandler : Behaviour
         {
             var owner = collider.SceneObject;
             if (owner.GetComponent<DamageManager>() is { isPlayer: false } receiver) receiver.ApplyDamage(AreaHitDamage);
-            owner.GetComponent<IAIShooter>()?.TakeDamage(new DamageRecord(AreaHitDamage, Transform));
-            owner.GetComponent<IAIMelee>()?.TakeDamage(new DamageRecord(AreaHitDamage, Transform));
+            owner.GetComponent<IAIShooter>()?.TakeDamage(AreaHitRecord());
+            owner.GetComponent<IAIMelee>()?.TakeDamage(AreaHitRecord());
         }
     }
+
+    private DamageRecord AreaHitRecord() => new(AreaHitDamage, Transform.Position, HitReaction: false, ReactionId: 0, Sender: Transform);
 
     private void Burst()
     {

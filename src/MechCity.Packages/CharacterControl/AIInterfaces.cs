@@ -1,9 +1,14 @@
+using System.Numerics;
 using MechCity.Engine;
 
 namespace MechCity.Packages.CharacterControl;
 
-/// <summary>A hit delivered to a character of the package.</summary>
-public sealed record DamageRecord(float Amount, Transform? Sender = null, string Kind = "Melee");
+/// <summary>
+/// A hit delivered to a character of the package: how much, where it landed, whether the character
+/// should flinch (and with which reaction), and who sent it.
+/// </summary>
+public sealed record DamageRecord(float Amount, Vector3 HitPosition = default, bool HitReaction = true, int ReactionId = 0,
+    Transform? Sender = null, string Kind = "Melee");
 
 /// <summary>Anything the package's characters can hurt.</summary>
 public interface IDamageReceiver

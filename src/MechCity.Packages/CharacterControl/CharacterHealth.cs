@@ -2,8 +2,8 @@ using MechCity.Engine;
 
 namespace MechCity.Packages.CharacterControl;
 
-/// <summary>The character's health; at 0 it reports death once.</summary>
-public sealed class CharacterHealth : Behaviour
+/// <summary>The character's health; every hit raises <see cref="Damaged"/> with its record, and 0 reports death once.</summary>
+public sealed class CharacterHealth : Behaviour, IDamageReceiver
 {
     public float MaxHealth { get; set; } = 100f;
 
@@ -15,13 +15,29 @@ public sealed class CharacterHealth : Behaviour
 
     public bool IsDead { get; private set; }
 
+    /// <summary>After a hit has been taken off; carries the whole record.</summary>
+    public event Action<DamageRecord>? Damaged;
+
     public event Action? Died;
 
     public void ChangeHealth(float amount)
     {
         if (IsDead) return;
         CurrentHealth += amount;
-        if (CurrentHealth > 0f) return;
+        CheckDeath();
+    }
+
+    public void TakeDamage(DamageRecord damage)
+    {
+        if (IsDead) return;
+        CurrentHealth -= damage.Amount;
+        Damaged?.Invoke(damage);
+        CheckDeath();
+    }
+
+    private void CheckDeath()
+    {
+        if (IsDead || CurrentHealth > 0f) return;
         IsDead = true;
         Died?.Invoke();
     }

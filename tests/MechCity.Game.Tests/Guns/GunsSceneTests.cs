@@ -4,7 +4,6 @@ using MechCity.Engine;
 using MechCity.Game.Tests.Gameplay;
 using MechCity.Packages.CharacterControl;
 using MechCity.Packages.Launchers;
-using MechCity.Packages.Traffic;
 
 namespace MechCity.Game.Tests.Guns;
 
@@ -32,7 +31,8 @@ public sealed class GunsSceneTests
     private static SceneObject Fighter(Vector3 at)
     {
         var fighter = AIContoller.manager!.ShooterPrefabs[0].Instantiate(at, Quaternion.Identity);
-        fighter.GetComponent<Pedestrian>()!.Enabled = false;
+        // Held where it was put: the fighter's own AI would run it at the robot.
+        fighter.GetComponent<AIEnemy>()!.Enabled = false;
         return fighter;
     }
 

@@ -1,0 +1,59 @@
+using System.Numerics;
+using MechCity.Content.Population;
+using MechCity.Content.Scenery;
+using MechCity.Content.Sounds;
+using MechCity.Content.Tuning;
+using MechCity.Engine;
+using MechCity.Game;
+
+namespace MechCity.Content.Enemies;
+
+/// <summary>The armed enemy car: an armoured truck with a laser turret, a health bar and parts that come loose.</summary>
+public static class EnemyCars
+{
+    private static readonly Color Armour = new(0.16f, 0.17f, 0.2f);
+    private static readonly Color Stripe = new(0.95f, 0.3f, 0.1f);
+    private static readonly Color Tyre = new(0.06f, 0.06f, 0.07f);
+
+    /// <summary>The car's pivot rides this high, so its beam runs half a unit lower at a robot's knee.</summary>
+    public const float RideHeight = 1f;
+
+    public static readonly Prefab Template = new("EnemyCar", () =>
+    {
+        // On the enemies' layer, so the rocket launcher locks onto it.
+        var root = new SceneObject("EnemyCar") { Tag = "Enemy", Layer = PopulationLayers.Enemy };
+        root.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 2.6f, 4.6f), Center = new Vector3(0f, 0.4f, 0f) });
+        root.AddComponent(new NavAgent
+        {
+            Speed = EnemyTuning.CarSpeed, Acceleration = 6f, AngularSpeed = 140f, StoppingDistance = EnemyTuning.CarStoppingDistance,
+            Radius = 1.6f, BaseOffset = RideHeight,
+        });
+        Part("Chassis", root, MeshFactory.Cube, new Vector3(0f, -0.2f, 0f), new Vector3(2.3f, 0.8f, 4.5f), Armour);
+        Part("Cabin", root, MeshFactory.Cube, new Vector3(0f, 0.6f, -0.6f), new Vector3(2f, 0.9f, 2.2f), Armour);
+        Part("Stripe", root, MeshFactory.Cube, new Vector3(0f, 0.22f, 0.9f), new Vector3(2.32f, 0.12f, 2.4f), Stripe);
+        Part("Turret", root, MeshFactory.UnitCylinder, new Vector3(0f, 1.25f, 0.2f), new Vector3(0.9f, 0.4f, 0.9f), Stripe);
+        Part("Barrel", root, MeshFactory.Cube, new Vector3(0f, 1.25f, 1.1f), new Vector3(0.2f, 0.2f, 1.4f), Armour);
+        foreach (var (x, z) in new[] { (-1.1f, 1.5f), (1.1f, 1.5f), (-1.1f, -1.5f), (1.1f, -1.5f) })
+            Part("Wheel", root, MeshFactory.Cube, new Vector3(x, -0.55f, z), new Vector3(0.4f, 0.9f, 0.9f), Tyre);
+
+        var beam = new SceneObject("laser", root.Transform);
+        beam.Transform.LocalPosition = new Vector3(0f, -0.5f, 2.3f + EnemyCar.FireDistance / 2f);
+        beam.Transform.LocalScale = new Vector3(0.18f, 0.18f, EnemyCar.FireDistance);
+        beam.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = Effects.Glowing("EnemyLaser", new Color(1f, 0.1f, 0.15f)), CastShadows = false });
+        beam.SetActive(false);
+
+        var (canvas, bar) = Dummies.HealthBar(root.Transform, 2.6f);
+        canvas.SetActive(true);
+        root.AddComponent(new AudioSource { Clip = SoundSynth.Explosion() });
+        root.AddComponent(new EnemyCar { laser = beam, health = bar });
+        return root;
+    });
+
+    /// <summary>A piece that rides the car while it is whole and falls away under physics when it dies.</summary>
+    private static void Part(string name, SceneObject car, Mesh mesh, Vector3 at, Vector3 size, Color color)
+    {
+        var o = Shapes.Add(name, mesh, at, size, color, car.Transform);
+        o.AddComponent(new Rigidbody { IsKinematic = true, Mass = 80f });
+        o.AddComponent(new MeshCollider { Convex = true, Enabled = false });
+    }
+}

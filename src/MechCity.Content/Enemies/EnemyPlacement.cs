@@ -1,0 +1,88 @@
+using System.Numerics;
+using MechCity.Content.Population;
+using MechCity.Content.Tuning;
+using MechCity.Engine;
+using MechCity.Game;
+
+namespace MechCity.Content.Enemies;
+
+/// <summary>
+/// Places the level's fighter groups and enemy cars through the city, away from the player, once the
+/// walkable grid is baked; in survival it sends a fresh group whenever one is wiped out.
+/// </summary>
+public sealed class EnemyPlacement : Behaviour
+{
+    private const float RefillEvery = 2f;
+
+    private readonly List<List<SceneObject>> groups = [];
+    private EnemyWave wave = EnemyTuning.Wave(0);
+    private Prefab? fighter;
+    private bool placed;
+    private float refillTimer;
+
+    public Transform? Player { get; set; }
+    public LayerMask PathNodes { get; set; }
+
+    private static bool Endless => GameModes.Current.Index == GameModes.Survival;
+
+    public static void Build(Transform player)
+    {
+        if (GameModes.Current.Index is not (GameModes.Level or GameModes.Survival)) return;
+        new SceneObject("EnemyPlacement").AddComponent(new EnemyPlacement { Player = player, PathNodes = LayerMask.Of(PopulationLayers.TrafficNode) });
+    }
+
+    protected override void Update()
+    {
+        if (!placed)
+        {
+            if (SceneObject.Scene.GetSystem<NavigationSystem>().Grid is null) return;
+            placed = true;
+            wave = EnemyTuning.Wave(Endless ? EnemyTuning.SurvivalRow : MainMenuManager.LevelNum);
+            fighter = Fighters.Fighter(wave.FighterHitPoints, PathNodes);
+            for (int i = 0; i < wave.Groups; i++) PlaceGroup();
+            for (int i = 0; i < wave.Cars; i++)
+                if (Spot() is { } at) SceneObject.Instantiate(EnemyCars.Template, at + Vector3.UnitY * EnemyCars.RideHeight, Facing(at));
+            return;
+        }
+        if (!Endless) return;
+        refillTimer -= Time.DeltaTime;
+        if (refillTimer > 0f) return;
+        refillTimer = RefillEvery;
+        groups.RemoveAll(g => g.TrueForAll(f => !f.Exists));
+        while (groups.Count < wave.Groups && PlaceGroup()) { }
+    }
+
+    private bool PlaceGroup()
+    {
+        if (Spot() is not { } centre) return false;
+        var group = new List<SceneObject>();
+        for (int i = 0; i < wave.GroupSize; i++)
+        {
+            var offset = new Vector3(GameRandom.Range(-1f, 1f), 0f, GameRandom.Range(-1f, 1f)) * EnemyTuning.GroupSpread;
+            if (!Navigation.SamplePosition(centre + offset, EnemyTuning.GroupSpread, out var at)) continue;
+            group.Add(SceneObject.Instantiate(fighter!, at, Facing(at)));
+        }
+        groups.Add(group);
+        return true;
+    }
+
+    /// <summary>A walkable point in a ring around the player, or none when the tries all miss.</summary>
+    private Vector3? Spot()
+    {
+        var centre = Player?.Position ?? Vector3.Zero;
+        for (int tries = 0; tries < 12; tries++)
+        {
+            float angle = GameRandom.Range(0f, MathF.Tau);
+            float distance = GameRandom.Range(EnemyTuning.NearestPlacement, EnemyTuning.FarthestPlacement);
+            var wish = centre + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * distance;
+            if (Navigation.SamplePosition(wish, 6f, out var at) && Vector3.Distance(at, centre) >= EnemyTuning.NearestPlacement * 0.8f) return at;
+        }
+        return null;
+    }
+
+    private Quaternion Facing(Vector3 at)
+    {
+        var to = ((Player?.Position ?? Vector3.Zero) - at) with { Y = 0f };
+        return to.LengthSquared() < 1e-4f ? Quaternion.Identity : MathUtil.LookRotation(to);
+    }
+}
