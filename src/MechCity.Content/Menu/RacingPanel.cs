@@ -105,6 +105,9 @@ public static class RacingPanel
             insufficient.Root.SetActive(false);
             content.SetActive(true);
         });
+        (SceneObject Screen, Button Back)[] escapes =
+            [(modeMenu, close), (trackMenu, trackBack), (prompt.Root, no), (purchased.Root, closePurchased), (insufficient.Root, closeInsufficient)];
+        foreach (var (screen, back) in escapes) screen.AddComponent(new EscapeBack { back = back });
         return root;
     }
 

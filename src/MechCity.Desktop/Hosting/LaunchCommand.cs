@@ -80,6 +80,7 @@ public static class LaunchCommand
             FixedDeltaTime = Given(parsed, fixedDt),
             Script = parsed.GetValue(script),
             WindowSize = parsed.GetValue(window),
+            WindowSizeGiven = parsed.GetResult(window) is { Implicit: false },
             StatsPath = parsed.GetValue(stats),
             MaxFps = Given(parsed, maxFps),
             Quality = parsed.GetValue(quality),

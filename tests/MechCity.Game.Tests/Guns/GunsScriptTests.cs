@@ -10,15 +10,7 @@ public sealed class GunsScriptTests
         // The frame of the script's own launch line, as the runner plays it.
         using var game = new TestScene(frame: 0.0166667f);
         MainMenuManager.modeIndex = GameModes.Guns;
-        var player = new InputScriptPlayer(InputScript.Load(RepoScripts.Path("guns-level1.script")));
-        bool quit = false;
-        player.QuitRequested += () => quit = true;
-        game.Host.Input.Backend = player;
-        game.Load(SceneNames.GamePlay);
-
-        for (int frame = 0; frame < 60 * 60 && !quit; frame++) game.Step();
-
-        Assert.True(quit);
+        Assert.True(ScriptFiles.Play(game, "guns-level1.script", SceneNames.GamePlay, 60 * 60));
         Assert.True(MainManager.instance!.CompletedPanel.ActiveSelf);
         Assert.Equal(1, Prefs.GetInt(SavedKeys.LevelsCompleted1));
         Assert.Contains(game.Log.Texts, t => t.EndsWith("Level 0 Completed", StringComparison.Ordinal));

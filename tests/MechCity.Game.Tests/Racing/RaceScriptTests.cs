@@ -9,7 +9,7 @@ public sealed class RaceScriptTests
     [Fact]
     public void The_race_script_drives_a_minute_without_a_crash_and_pays_what_it_expects()
     {
-        var path = RepoScripts.Path("race-sunny.script");
+        var path = ScriptFiles.PathOf("race-sunny.script");
         const string expect = "# expect: store CashEarned ";
         int expected = int.Parse(File.ReadLines(path).Single(l => l.StartsWith(expect, StringComparison.Ordinal))[expect.Length..], CultureInfo.InvariantCulture);
         using var game = new TestScene(frame: 0.0166667f);
