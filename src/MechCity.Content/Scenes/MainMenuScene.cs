@@ -25,6 +25,7 @@ public static class MainMenuScene
         var modes = ModePanel.Build(canvas.Transform);
         var levels = LevelPanel.Build(canvas.Transform);
         var modeDialogs = ModeDialogs.Build(canvas.Transform);
+        var racing = RacingPanel.Build(canvas.Transform);
         var videos = VideoDialogs.Build(canvas.Transform);
         var calendar = CalendarPanel.Build(canvas.Transform);
         var loading = LoadingPanel.Build();
@@ -50,7 +51,7 @@ public static class MainMenuScene
             selectBtnLevel = levels.Play.SceneObject,
             loading = loading.Root,
             loadingBar = loading.Bar,
-            freewayRushPanel = modeDialogs.FreewayRush,
+            freewayRushPanel = racing,
             watchCoinAdPanel = main.CoinOffer,
             watchDiamondAdPanel = main.DiamondOffer,
             successPanelCoins = videos.Coins,
@@ -101,7 +102,7 @@ public static class MainMenuScene
         [
             (main.Root, main.Exit), (robots.Root, robots.Back), (robots.Shop, robots.CloseShop), (modes.Root, modes.Back), (levels.Root, levels.Back),
             (dialogs.UnlockSurvival, dialogs.SurvivalNo), (dialogs.UnlockGuns, dialogs.GunsNo), (dialogs.Insufficient, dialogs.CloseInsufficient),
-            (dialogs.Purchased, dialogs.ClosePurchased), (dialogs.FreewayRush, dialogs.CloseFreewayRush),
+            (dialogs.Purchased, dialogs.ClosePurchased),
             (videos.Coins, videos.CloseCoins), (videos.Diamonds, videos.CloseDiamonds), (videos.Failed, videos.CloseFailed),
             (calendar.Root, calendar.Close), (calendar.PrizePanel, calendar.ClosePrize),
         ];
@@ -151,7 +152,6 @@ public static class MainMenuScene
         dialogs.GunsNo.OnClick.AddListener(() => menu.UnlockModeNo(dialogs.UnlockGuns));
         dialogs.CloseInsufficient.OnClick.AddListener(() => dialogs.Insufficient.SetActive(false));
         dialogs.ClosePurchased.OnClick.AddListener(() => dialogs.Purchased.SetActive(false));
-        dialogs.CloseFreewayRush.OnClick.AddListener(() => dialogs.FreewayRush.SetActive(false));
     }
 
     private static void WireLevels(LevelPanel.Parts levels, ContentHandler pages, MainMenuManager menu)
