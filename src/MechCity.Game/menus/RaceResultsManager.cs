@@ -50,8 +50,10 @@ public class RaceResultsManager : Behaviour
         if (firstTime)
         {
             firstTime = false;
+            using var payout = Prefs.Batch();
             SavedProgress.Add(SavedKeys.CashEarned, Floor(r.Score), SavedKeys.GameplayCashDefault);
             SavedProgress.Add(SavedKeys.DiamondsEarned, total);
+            payout.Commit();
         }
 
         resultsScreen.SceneObject.BroadcastMessage("Animate");

@@ -144,7 +144,7 @@ public class RacingMenuManager : Behaviour
     /// <summary>Pays and writes the unlock key, or opens the not-enough panel and writes nothing.</summary>
     private bool Buy(string currency, int price, string unlockKey)
     {
-        if (!SavedProgress.TrySpend(currency, price))
+        if (!SavedProgress.TryBuy(currency, price, unlockKey))
         {
             CanvasObject.SetActive(false);
             purchasePanel.SetActive(false);
@@ -153,7 +153,6 @@ public class RacingMenuManager : Behaviour
                 if (child.SceneObject.GetComponent<RectTransform>() is { } rect) PanelEntrance.Play(rect);
             return false;
         }
-        Prefs.SetInt(unlockKey, 1);
         return true;
     }
 
