@@ -40,6 +40,7 @@ public sealed class EnemyPlacement : Behaviour
             wave = EnemyTuning.Wave(Endless ? EnemyTuning.SurvivalRow : MainMenuManager.LevelNum);
             fighter = Fighters.Fighter(wave.FighterHitPoints, PathNodes);
             for (int i = 0; i < wave.Groups; i++) PlaceGroup();
+            PlaceGuards();
             for (int i = 0; i < wave.Cars; i++)
                 if (Spot() is { } at) SceneObject.Instantiate(EnemyCars.Template, at + Vector3.UnitY * EnemyCars.RideHeight, Facing(at));
             return;
@@ -64,6 +65,17 @@ public sealed class EnemyPlacement : Behaviour
         }
         groups.Add(group);
         return true;
+    }
+
+    /// <summary>One group stands guard at a fixed post and turns into dogs as the player arrives.</summary>
+    private void PlaceGuards()
+    {
+        if (!Navigation.SamplePosition(Dogs.GuardPost, 8f, out var post)) return;
+        var guards = new List<SceneObject>();
+        for (int i = 0; i < wave.GroupSize; i++)
+            if (Navigation.SamplePosition(post + new Vector3(i * 2f - wave.GroupSize, 0f, 6f), EnemyTuning.GroupSpread, out var at))
+                guards.Add(SceneObject.Instantiate(fighter!, at, Facing(at)));
+        Dogs.Post(guards, post);
     }
 
     /// <summary>A walkable point in a ring around the player, or none when the tries all miss.</summary>

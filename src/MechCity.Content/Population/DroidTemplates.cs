@@ -5,6 +5,7 @@ using MechCity.Engine;
 using MechCity.Game;
 using MechCity.Packages.Droids;
 using MechCity.Packages.Launchers;
+using GameExplosion = MechCity.Game.Explosion;
 using GameProjectile = MechCity.Game.Projectile;
 
 namespace MechCity.Content.Population;
@@ -31,7 +32,8 @@ public sealed class DroidTemplates
     {
         Fade.SetFloat(Material.Visibility, 1f);
         var burst = new ObjectPool(new Prefab("DroidShotBurst", () => Burst("DroidShotBurst", new Color(1f, 0.6f, 0.2f), 1.6f)), 8);
-        rockets = new ObjectPool(Shot("DroidRocket", new Color(1f, 0.35f, 0.1f), seeking: true, burst), 12);
+        var blast = new ObjectPool(new Prefab("DroidRocketBlast", RocketBlast), 8);
+        rockets = new ObjectPool(Shot("DroidRocket", new Color(1f, 0.35f, 0.1f), seeking: true, blast), 12);
         bolts = new ObjectPool(Shot("DroidBolt", Glow, seeking: false, burst), 12);
         sparks = new ObjectPool(new Prefab("DroidSpark", Spark), 8);
     }
@@ -210,6 +212,16 @@ public sealed class DroidTemplates
         Effects.Fireball(root.Transform, Vector3.Zero, colour, size, 0.5f);
         OneShot(Sparks(root.Transform, colour), 12);
         root.AddComponent(new ParticleSystemController { checkFrequency = 0.25f });
+        return root;
+    }
+
+    private static SceneObject RocketBlast()
+    {
+        var root = Burst("DroidRocketBlast", new Color(1f, 0.45f, 0.1f), 2.6f);
+        root.AddComponent(new GameExplosion
+        {
+            effectRadius = DroidTuning.RocketBlastRadius, effectDamage = DroidTuning.RocketBlastDamage, effectForce = DroidTuning.RocketBlastForce,
+        });
         return root;
     }
 

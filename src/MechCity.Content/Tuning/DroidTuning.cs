@@ -39,6 +39,11 @@ public static class DroidTuning
     public const int TurretRocketDamage = 4;
     public const int TurretHealth = 120;
 
+    /// <summary>A rocket's blast where it lands: it hurts droids caught in it and shoves bodies aside.</summary>
+    public const float RocketBlastRadius = 4f;
+    public const float RocketBlastDamage = 20f;
+    public const float RocketBlastForce = 6f;
+
     // Hovering droids fly at 5 and fire straight bolts up to 28 units.
     public const float HoverSpeed = 5f;
     public const float HoverHeight = 4f;

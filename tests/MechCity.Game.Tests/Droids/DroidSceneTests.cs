@@ -94,4 +94,39 @@ public sealed class DroidSceneTests
         At(3.1f);
         Assert.False(attack.InCloseCombat);
     }
+
+    [Fact]
+    public void A_rocket_landing_bursts_into_a_pooled_blast_that_hurts_a_droid_beside_it_and_shoves_a_body_sideways()
+    {
+        using var game = new GameplaySceneFixture();
+        game.Run(3.2f);
+        var robot = game.Manager.Robot.Transform;
+        var turret = SceneObject.Instantiate(new MechCity.Content.Population.DroidTemplates().Turret, robot.Position + new Vector3(300f, 0f, 0f), Quaternion.Identity);
+        var rockets = turret.GetComponentInChildren<ProjectileWeapon>()!.Projectiles;
+        // Over the robot the rocket seeks, a floating crate just off its line and a droid on the other side.
+        var at = robot.SceneObject.GetComponent<Collider>()!.Bounds.Center + new Vector3(0f, 7f, 0f);
+        var crate = new SceneObject("Crate");
+        crate.Transform.Position = at + new Vector3(0.6f, 0f, 0f);
+        crate.AddComponent(new BoxCollider { Size = Vector3.One * 1.5f });
+        var body = crate.AddComponent(new Rigidbody { UseGravity = false });
+        var droid = new SceneObject("Droid");
+        droid.Transform.Position = at + new Vector3(-1.5f, 0.5f, 0f);
+        droid.AddComponent(new SphereCollider { Radius = 0.3f });
+        droid.AddComponent(new DroidBrain());
+        var health = droid.AddComponent(new DroidHealth { InvincibleTime = 0f });
+        game.Step();
+
+        var rocket = rockets.Take(at + new Vector3(0f, 3f, 0f), MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ)).GetComponent<ProjectileTargetable>()!;
+        for (int i = 0; i < 180 && !rocket.Collided; i++) game.Step();
+        Assert.True(rocket.Collided);
+        game.Step();
+
+        var blast = Assert.Single(SceneObject.FindObjectsOfType<Explosion>());
+        Assert.NotNull(blast.GetComponent<MechCity.Packages.Launchers.PooledObject>());
+        Assert.InRange(health.Health, 1f, 99f);
+        Assert.True(body.Velocity.X > 0f, $"crate moving {body.Velocity}");
+        Assert.Equal(0f, body.Velocity.Y, 3);
+        game.Run(3f);
+        Assert.False(blast.SceneObject.ActiveInHierarchy);
+    }
 }

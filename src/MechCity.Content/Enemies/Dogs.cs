@@ -1,0 +1,81 @@
+using System.Numerics;
+using MechCity.Content.Population;
+using MechCity.Content.Scenery;
+using MechCity.Engine;
+using MechCity.Engine.UI;
+using MechCity.Game;
+using MechCity.Packages.Creatures;
+
+namespace MechCity.Content.Enemies;
+
+/// <summary>
+/// The guard dog, the swirl of light a guard turns into it with, and the guard post: fighters that
+/// turn into dogs once the player walks up to them.
+/// </summary>
+public static class Dogs
+{
+    public const int BiteDamage = 10;
+    public const int HitPoints = 60;
+    public const float PostZoneSize = 24f;
+
+    /// <summary>A road crossing a block from the start, where a player soon walks.</summary>
+    public static readonly Vector3 GuardPost = new(0f, 0f, 96f);
+
+    public static readonly Prefab Dog = new("Dog", () =>
+    {
+        var root = new SceneObject("Dog") { Tag = "Enemy", Layer = PopulationLayers.Enemy };
+        var fur = new Color(0.32f, 0.22f, 0.14f);
+        var body = Shapes.Add("Body", MeshFactory.Cube, new Vector3(0f, 0.6f, 0f), new Vector3(0.6f, 0.5f, 1.3f), fur, root.Transform);
+        Shapes.Add("Head", MeshFactory.Cube, new Vector3(0f, 0.95f, 0.75f), new Vector3(0.45f, 0.4f, 0.5f), fur, root.Transform);
+        foreach (var (x, z) in new[] { (-0.2f, 0.45f), (0.2f, 0.45f), (-0.2f, -0.45f), (0.2f, -0.45f) })
+            Shapes.Add("Leg", MeshFactory.Cube, new Vector3(x, 0.2f, z), new Vector3(0.14f, 0.4f, 0.14f), fur, root.Transform);
+        root.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 0.9f, 1.5f), Center = new Vector3(0f, 0.6f, 0f) });
+        var (canvas, bar) = Dummies.HealthBar(root.Transform, 1.6f);
+        root.AddComponent(new DamageManager { isEnemy = true, HP = HitPoints, Effect = Effects.EnemyDeath, HealthCanvas = canvas, HP_Bar = bar });
+        root.AddComponent(new DestroyGameObject { myRoot = root, myBody = body.GetComponent<MeshRenderer>() });
+        root.AddComponent(new Creature { FindTarget = () => SceneObject.FindWithTag("Player")?.Transform });
+        root.AddComponent(new DogRunner { Jaws = Jaws(root.Transform) });
+        return root;
+    });
+
+    /// <summary>A short-lived swirl where a guard stood.</summary>
+    public static readonly Prefab Transformation = new("DogTransformation", () =>
+    {
+        var root = new SceneObject("DogTransformation");
+        Effects.Fireball(root.Transform, new Vector3(0f, 1f, 0f), new Color(0.7f, 0.4f, 1f), 3f, 1.2f);
+        Effects.Fireball(root.Transform, new Vector3(0f, 1.6f, 0f), new Color(1f, 1f, 1f), 1.6f, 0.8f);
+        return root;
+    });
+
+    /// <summary>
+    /// Makes the guards ready to turn, and a zone round the post that turns every guard still standing
+    /// into a dog on the player's first visit.
+    /// </summary>
+    public static void Post(IReadOnlyList<SceneObject> guards, Vector3 at)
+    {
+        var turns = guards.Select(g => g.AddComponent(new TransformEnemyToDog { dogPrefab = Dog, transformationPrefab = Transformation })).ToList();
+        var zone = new SceneObject("DogGuardZone");
+        zone.Transform.Position = at + Vector3.UnitY * 2f;
+        zone.AddComponent(new BoxCollider { Size = new Vector3(PostZoneSize, 6f, PostZoneSize), IsTrigger = true });
+        var enter = new UIEvent();
+        enter.AddListener(() =>
+        {
+            foreach (var turn in turns)
+            {
+                if (!turn.Exists) continue;
+                turn.SpawnTransformation();
+                turn.SpawnDogPrefab();
+            }
+        });
+        zone.AddComponent(new DemoTrigger { onEnter = enter });
+    }
+
+    private static SceneObject Jaws(Transform dog)
+    {
+        var jaws = new SceneObject("Jaws", dog);
+        jaws.Transform.LocalPosition = new Vector3(0f, 0.9f, 1.1f);
+        jaws.AddComponent(new SphereCollider { Radius = 0.9f, IsTrigger = true });
+        jaws.AddComponent(new CreatureAttackTrigger { Damage = BiteDamage, Struck = CreatureStrike.Hit });
+        return jaws;
+    }
+}
