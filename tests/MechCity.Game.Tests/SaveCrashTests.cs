@@ -21,6 +21,7 @@ public sealed class SaveCrashTests : IDisposable
     [InlineData("unlock-survival", SavedKeys.CashEarned, SavedKeys.UnlockSurvivalMode)]
     [InlineData("unlock-guns", SavedKeys.DiamondsEarned, SavedKeys.UnlockMonsterTruckMode)]
     [InlineData("level-won", SavedKeys.CashEarned, SavedKeys.LevelsCompleted)]
+    [InlineData("calendar-claim", SavedKeys.CashEarned, SavedKeys.Day, "LastReward", "LastRewardTime")]
     public void A_kill_at_any_write_of_an_action_keeps_all_of_it_or_none(string action, params string[] changedKeys)
     {
         var (writes, after) = Play(action, killAt: 0, "whole");

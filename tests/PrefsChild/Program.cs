@@ -68,6 +68,10 @@ static int Act(string path, string action, int killAt)
         case "level-won":
             WinLevelZero(host, Arm);
             break;
+        case "calendar-claim":
+            Arm();
+            SceneObject.FindObjectOfType<DailyRewardPanel>(includeInactive: true)!.Claim();
+            break;
         default:
             throw new ArgumentException($"unknown action '{action}'");
     }

@@ -61,9 +61,12 @@ public sealed class DailyRewardCalendar(IReadOnlyList<int> rewards, TimeProvider
     public int? Claim(Action<int> onClaimed)
     {
         if (ClaimableDay is not { } day) return null;
+        // The claim marks and whatever the prize writes land together, so a crash never keeps one without the other.
+        using var batch = Prefs.Batch();
         Prefs.SetString(LastRewardTimeKey, clock.GetUtcNow().ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
         Prefs.SetInt(LastRewardKey, day);
         onClaimed(day);
+        batch.Commit();
         return day;
     }
 
