@@ -46,6 +46,14 @@ public sealed class DesktopApp(LaunchOptions options)
         using var displayWake = DisplayWake.ForThisPlatform();
         var requests = new ScriptRequests(options.Script, new RaylibInputBackend());
         host.Input.Backend = requests.Backend;
+        var memory = new MemoryReport(sceneRenderer, sprites);
+        Scene? justLoaded = null;
+        host.Scenes.SceneLoaded += scene =>
+        {
+            sceneRenderer.ReleaseUnused(scene);
+            sprites.ReleaseUnused(scene);
+            justLoaded = scene;
+        };
         options.ApplySelections();
         host.Scenes.LoadNow(options.Scene ?? MechCity.Game.SceneNames.MainMenu);
         bool quitAsked = false;
@@ -68,6 +76,11 @@ public sealed class DesktopApp(LaunchOptions options)
             if (requests.TakeScreenshot() is { } shot) Screenshot.Save(shot);
             if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
+            if (justLoaded is { } drawn)
+            {
+                memory.Log($"{drawn.Name} drawn");
+                justLoaded = null;
+            }
             if (last) break;
         }
         Log.Info($"Quit after {frame} frames.");
