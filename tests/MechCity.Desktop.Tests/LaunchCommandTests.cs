@@ -15,6 +15,7 @@ public sealed class LaunchCommandTests
     [InlineData("--mode", "4")]
     [InlineData("--level", "50")]
     [InlineData("--robot", "-1")]
+    [InlineData("--memory-every", "0")]
     public void A_wrong_flag_or_value_exits_non_zero_without_starting(params string[] args)
     {
         bool started = false;

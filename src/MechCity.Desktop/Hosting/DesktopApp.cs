@@ -61,10 +61,13 @@ public sealed class DesktopApp(LaunchOptions options)
 
         var frameDelta = new FrameDelta(options.FixedDeltaTime);
         int frame = 0;
+        float sinceMemoryLine = 0f;
         while (!Raylib.WindowShouldClose())
         {
             MechCity.Engine.UI.Canvas.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            host.Step(frameDelta.Next(host.Scenes.ActiveScene));
+            float dt = frameDelta.Next(host.Scenes.ActiveScene);
+            host.Step(dt);
+            sinceMemoryLine += dt;
             displayWake.Follow(Screen.SleepTimeout);
             sound?.Update();
             frame++;
@@ -80,6 +83,11 @@ public sealed class DesktopApp(LaunchOptions options)
             {
                 memory.Log($"{drawn.Name} drawn");
                 justLoaded = null;
+            }
+            else if (options.MemoryEvery is { } every && sinceMemoryLine >= every)
+            {
+                memory.Log($"{host.Scenes.ActiveScene.Name} after {frame} frames");
+                sinceMemoryLine = 0f;
             }
             if (last) break;
         }

@@ -48,11 +48,17 @@ public static class LaunchCommand
             DefaultValueFactory = _ => (1280, 720),
         };
 
+        var memoryEvery = new Option<float>("--memory-every") { Description = "Also log the memory line every this many seconds of play, for soak runs." };
+        memoryEvery.Validators.Add(result =>
+        {
+            if (TokenAs<float>(result) is { } seconds && !(seconds > 0f)) result.AddError("--memory-every must be a number of seconds above 0, such as 10.");
+        });
+
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scenes of the build list, one per line, and quit." };
 
         var root = new RootCommand("MechCity: a transforming robot in an open city.")
         {
-            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, window, listScenes,
+            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, window, memoryEvery, listScenes,
         };
         root.SetAction(parsed => parsed.GetValue(listScenes) ? ListScenes() : start(new LaunchOptions
         {
@@ -68,6 +74,7 @@ public static class LaunchCommand
             FixedDeltaTime = Given(parsed, fixedDt),
             Script = parsed.GetValue(script),
             WindowSize = parsed.GetValue(window),
+            MemoryEvery = Given(parsed, memoryEvery),
         }));
         return root.Parse(args).Invoke();
     }

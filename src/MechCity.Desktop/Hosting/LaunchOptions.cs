@@ -25,6 +25,8 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public float? FixedDeltaTime { get; init; }
     public InputScript? Script { get; init; }
+    /// <summary>Seconds of play between memory lines besides the one after each load; none unless given.</summary>
+    public float? MemoryEvery { get; init; }
     /// <summary>Window size in pixels; 1280x720 unless given.</summary>
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
 }
