@@ -21,6 +21,7 @@ public static class GameLaunch
         start.ArgumentList.Add(Path.GetFullPath(settings.GamePath));
         foreach (var flag in script.Header.RunFlags) start.ArgumentList.Add(flag);
         if (!script.Header.RunFlags.Contains("--window")) Add(start, "--window", $"{settings.WindowWidth}x{settings.WindowHeight}");
+        if (!script.Header.RunFlags.Contains("--quality")) Add(start, "--quality", settings.Quality);
         Add(start, "--prefs", Path.Combine(folder, StoreFile.FileName));
         Add(start, "--log", script.LogPath(folder));
         Add(start, "--script", script.Path);

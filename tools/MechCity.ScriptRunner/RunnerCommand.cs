@@ -43,6 +43,8 @@ public static class RunnerCommand
         {
             if (WindowSize(result.GetValueOrDefault<string>()) is null) result.AddError("--window must be WIDTHxHEIGHT, such as 640x360.");
         });
+        var quality = new Option<string>("--quality") { Description = "Graphics quality of every run: low, medium, high or auto.", DefaultValueFactory = _ => "low" };
+        quality.AcceptOnlyFromAmong("low", "medium", "high", "auto");
         var timeout = new Option<double?>("--timeout") { Description = "Stop a run after this many seconds (else 20 times its game time, at least 300)." };
         timeout.Validators.Add(result =>
         {
@@ -51,7 +53,7 @@ public static class RunnerCommand
         var game = new Option<string>("--game") { Description = "The built game to play the scripts with.", DefaultValueFactory = _ => DefaultGame };
         var check = new Option<bool>("--check") { Description = "Only read the scripts' headers and say what would be played." };
 
-        var root = new RootCommand("Plays MechCity's input scripts and checks what each one must end in.") { scripts, jobs, output, window, timeout, game, check };
+        var root = new RootCommand("Plays MechCity's input scripts and checks what each one must end in.") { scripts, jobs, output, window, quality, timeout, game, check };
         root.SetAction(parsed =>
         {
             var paths = parsed.GetValue(scripts) is { Length: > 0 } named ? named : ScriptsIn(Path.Combine(RepositoryRoot, "scripts"));
@@ -60,7 +62,7 @@ public static class RunnerCommand
             var settings = new RunnerSettings(
                 parsed.GetValue(game)!,
                 parsed.GetValue(output) is { } given ? Path.GetFullPath(given) : Directory.CreateTempSubdirectory("mechcity-scripts-").FullName,
-                parsed.GetValue(jobs), width, height, parsed.GetValue(timeout));
+                parsed.GetValue(jobs), width, height, parsed.GetValue(timeout), parsed.GetValue(quality)!);
             return PlayAll(settings, paths);
         });
         return root.Parse(args).Invoke();
