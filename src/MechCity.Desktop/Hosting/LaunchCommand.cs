@@ -85,6 +85,7 @@ public static class LaunchCommand
             FixedDeltaTime = Given(parsed, fixedDt),
             Script = parsed.GetValue(script),
             WindowSize = parsed.GetValue(window),
+            WindowSizeGiven = parsed.GetResult(window) is { Implicit: false },
             MemoryEvery = Given(parsed, memoryEvery),
             StatsPath = parsed.GetValue(stats),
             MaxFps = Given(parsed, maxFps),
