@@ -35,27 +35,12 @@ public static class FormControls
     public static void Car(MainManager m, SceneObject canvas)
     {
         var root = Layer("CarControls", canvas);
-        var steer = UIFactory.Element("SteeringButtons", root.Transform);
-        steer.GetComponent<RectTransform>()!.Stretch();
-        var left = Hold("SteerLeft", steer.Transform, "<", BottomLeft, new Vector2(40f, -40f), 130f, Pad);
-        var right = Hold("SteerRight", steer.Transform, ">", BottomLeft, new Vector2(190f, -40f), 130f, Pad);
-        var stick = UIFactory.Joystick("SteeringStick", root.Transform, BottomLeft, new Vector2(40f, -40f), 220f);
-        root.AddComponent(new SteeringControls { Buttons = steer, Stick = stick.SceneObject });
-
-        var gas = Hold("Gas", root.Transform, "GAS", BottomRight, new Vector2(-40f, -40f), 130f, Pedal);
-        var gasPedal = gas.SceneObject.AddComponent<PedalControl>();
-        var brake = Hold("Brake", root.Transform, "BRAKE", BottomRight, new Vector2(-190f, -30f), 110f, BrakeColour);
-        var brakePedal = brake.SceneObject.AddComponent(new PedalControl { RiseRate = 4f });
-        foreach (var car in m.Car)
-        {
-            var input = car.GetComponent<CarInput>()!;
-            (input.Gas, input.BrakePedal, input.SteerLeft, input.SteerRight, input.SteeringStick) = (gasPedal, brakePedal, left, right, stick);
-        }
+        var gas = Driving(root.Transform, m.Car.Select(car => car.GetComponent<CarInput>()!));
 
         var nitroButton = Hold("Nitro", root.Transform, "NITRO", BottomRight, new Vector2(-60f, -190f), 100f, Nitro);
         var nitro = nitroButton.SceneObject.AddComponent(new NitroCustom
         {
-            gas = gas.SceneObject,
+            gas = gas,
             kartCamera = m.vehicleCam,
             nitrousParticles = [.. m.Car.SelectMany(c => c.Transform.Children.Select(t => t.SceneObject).Where(o => o.Name == "NitroFlame"))],
         });
@@ -126,6 +111,28 @@ public static class FormControls
         look.SceneObject.AddComponent<LookArea>();
         UIFactory.Joystick("Joystick", touch.Transform, BottomLeft, new Vector2(40f, -40f), 220f).SceneObject.AddComponent<JoystickAxes>();
         return touch;
+    }
+
+    /// <summary>
+    /// The steering buttons or stick (as the steering setting says) and the two pedals, feeding every
+    /// car given; returns the gas pedal.
+    /// </summary>
+    public static SceneObject Driving(Transform root, IEnumerable<CarInput> cars)
+    {
+        var steer = UIFactory.Element("SteeringButtons", root);
+        steer.GetComponent<RectTransform>()!.Stretch();
+        var left = Hold("SteerLeft", steer.Transform, "<", BottomLeft, new Vector2(40f, -40f), 130f, Pad);
+        var right = Hold("SteerRight", steer.Transform, ">", BottomLeft, new Vector2(190f, -40f), 130f, Pad);
+        var stick = UIFactory.Joystick("SteeringStick", root, BottomLeft, new Vector2(40f, -40f), 220f);
+        root.SceneObject.AddComponent(new SteeringControls { Buttons = steer, Stick = stick.SceneObject });
+
+        var gas = Hold("Gas", root, "GAS", BottomRight, new Vector2(-40f, -40f), 130f, Pedal);
+        var gasPedal = gas.SceneObject.AddComponent<PedalControl>();
+        var brake = Hold("Brake", root, "BRAKE", BottomRight, new Vector2(-190f, -30f), 110f, BrakeColour);
+        var brakePedal = brake.SceneObject.AddComponent(new PedalControl { RiseRate = 4f });
+        foreach (var input in cars)
+            (input.Gas, input.BrakePedal, input.SteerLeft, input.SteerRight, input.SteeringStick) = (gasPedal, brakePedal, left, right, stick);
+        return gas.SceneObject;
     }
 
     private static HoldButton Hold(string name, Transform parent, string label, Vector2 anchor, Vector2 position, float diameter, Color color) =>

@@ -1,3 +1,4 @@
+using MechCity.Content.Ads;
 using MechCity.Content.Menu;
 using MechCity.Content.Settings;
 using MechCity.Content.Tuning;
@@ -24,7 +25,9 @@ public static class MainMenuScene
         var modes = ModePanel.Build(canvas.Transform);
         var levels = LevelPanel.Build(canvas.Transform);
         var modeDialogs = ModeDialogs.Build(canvas.Transform);
+        var racing = RacingPanel.Build(canvas.Transform);
         var videos = VideoDialogs.Build(canvas.Transform);
+        var calendar = CalendarPanel.Build(canvas.Transform);
         var loading = LoadingPanel.Build();
         PopUpDialog.Build(main);
         var settings = SettingsScreenView.Build(UIFactory.Canvas("SettingsCanvas", sortOrder: 20).Transform);
@@ -48,7 +51,7 @@ public static class MainMenuScene
             selectBtnLevel = levels.Play.SceneObject,
             loading = loading.Root,
             loadingBar = loading.Bar,
-            freewayRushPanel = modeDialogs.FreewayRush,
+            freewayRushPanel = racing,
             watchCoinAdPanel = main.CoinOffer,
             watchDiamondAdPanel = main.DiamondOffer,
             successPanelCoins = videos.Coins,
@@ -87,18 +90,21 @@ public static class MainMenuScene
         WireModes(modes, modeDialogs, menu);
         WireLevels(levels, pages, menu);
         WireVideos(videos);
-        BackOnEscape(main, robots, modes, modeDialogs, levels, videos);
+        WireCalendar(main, calendar);
+        AdsSetup.Build();
+        BackOnEscape(main, robots, modes, modeDialogs, levels, videos, calendar);
     }
 
     /// <summary>Esc does what each screen's back or close button does; on the main screen it asks to quit.</summary>
-    private static void BackOnEscape(MainPanel.Parts main, RobotPanel.Parts robots, ModePanel.Parts modes, ModeDialogs.Parts dialogs, LevelPanel.Parts levels, VideoDialogs.Parts videos)
+    private static void BackOnEscape(MainPanel.Parts main, RobotPanel.Parts robots, ModePanel.Parts modes, ModeDialogs.Parts dialogs, LevelPanel.Parts levels, VideoDialogs.Parts videos, CalendarPanel.Parts calendar)
     {
         (SceneObject Screen, Button Back)[] screens =
         [
             (main.Root, main.Exit), (robots.Root, robots.Back), (robots.Shop, robots.CloseShop), (modes.Root, modes.Back), (levels.Root, levels.Back),
             (dialogs.UnlockSurvival, dialogs.SurvivalNo), (dialogs.UnlockGuns, dialogs.GunsNo), (dialogs.Insufficient, dialogs.CloseInsufficient),
-            (dialogs.Purchased, dialogs.ClosePurchased), (dialogs.FreewayRush, dialogs.CloseFreewayRush),
+            (dialogs.Purchased, dialogs.ClosePurchased),
             (videos.Coins, videos.CloseCoins), (videos.Diamonds, videos.CloseDiamonds), (videos.Failed, videos.CloseFailed),
+            (calendar.Root, calendar.Close), (calendar.PrizePanel, calendar.ClosePrize),
         ];
         foreach (var (screen, back) in screens) screen.AddComponent(new EscapeBack { back = back });
     }
@@ -146,7 +152,6 @@ public static class MainMenuScene
         dialogs.GunsNo.OnClick.AddListener(() => menu.UnlockModeNo(dialogs.UnlockGuns));
         dialogs.CloseInsufficient.OnClick.AddListener(() => dialogs.Insufficient.SetActive(false));
         dialogs.ClosePurchased.OnClick.AddListener(() => dialogs.Purchased.SetActive(false));
-        dialogs.CloseFreewayRush.OnClick.AddListener(() => dialogs.FreewayRush.SetActive(false));
     }
 
     private static void WireLevels(LevelPanel.Parts levels, ContentHandler pages, MainMenuManager menu)
@@ -155,6 +160,24 @@ public static class MainMenuScene
         levels.Next.OnClick.AddListener(pages.nextContent);
         levels.Play.OnClick.AddListener(menu.SelectButtonLevel);
         levels.Back.OnClick.AddListener(menu.LevelBack);
+    }
+
+    private static void WireCalendar(MainPanel.Parts main, CalendarPanel.Parts calendar)
+    {
+        var panel = calendar.Root.AddComponent(new DailyRewardPanel
+        {
+            dailyRewardsPrefabs = calendar.Tiles,
+            panelReward = calendar.PrizePanel,
+            doubleRewardBtn = calendar.DoubleReward.SceneObject,
+            timerText = calendar.Timer,
+            claimBtn = calendar.Claim.SceneObject,
+            rewardValues = MenuTuning.DailyRewards,
+        });
+        main.DailyReward.OnClick.AddListener(() => calendar.Root.SetActive(true));
+        calendar.Claim.OnClick.AddListener(panel.Claim);
+        calendar.Close.OnClick.AddListener(() => calendar.Root.SetActive(false));
+        calendar.DoubleReward.OnClick.AddListener(panel.DoubleRewardOnClick);
+        calendar.ClosePrize.OnClick.AddListener(() => calendar.PrizePanel.SetActive(false));
     }
 
     private static void WireVideos(VideoDialogs.Parts videos)

@@ -25,6 +25,10 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public float? FixedDeltaTime { get; init; }
     public InputScript? Script { get; init; }
+    /// <summary>Whether the offline ad service has videos, has none, or never initialises.</summary>
+    public MechCity.Packages.Ads.AdAvailability Ads { get; init; } = MechCity.Packages.Ads.AdAvailability.Ready;
+    /// <summary>Where the calendar's clock starts; the system clock when not given.</summary>
+    public DateTimeOffset? Now { get; init; }
     /// <summary>Seconds of play between memory lines besides the one after each load; none unless given.</summary>
     public float? MemoryEvery { get; init; }
     /// <summary>Window size in pixels; 1280x720 unless given.</summary>
