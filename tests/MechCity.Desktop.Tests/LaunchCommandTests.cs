@@ -16,6 +16,7 @@ public sealed class LaunchCommandTests
     [InlineData("--mode", "4")]
     [InlineData("--level", "50")]
     [InlineData("--robot", "-1")]
+    [InlineData("--memory-every", "0")]
     [InlineData("--ads", "maybe")]
     [InlineData("--now", "tomorrow")]
     [InlineData("--now", "2026-12-25T10:00:00")]

@@ -1,17 +1,24 @@
+using System.Collections.Concurrent;
 using MechCity.Engine;
 
 namespace MechCity.Content.Sounds;
 
-/// <summary>The gameplay scene's sounds, synthesized: an explosion, the mini-gun's whirr and a loop of music per form.</summary>
+/// <summary>
+/// The gameplay scene's sounds, synthesized: an explosion, the mini-gun's whirr and a loop of music per
+/// form. Each is made once per process: every load asks for the same ones, and the audio device keeps
+/// what it was given.
+/// </summary>
 public static class SoundSynth
 {
     private const int Rate = 22050;
+
+    private static readonly ConcurrentDictionary<string, AudioClip> Made = new();
 
     public static AudioClip Explosion()
     {
         var random = new Random(3);
         float low = 0f;
-        return Make("Explosion", 1.2f, t =>
+        return Make("Explosion", "Explosion", 1.2f, t =>
         {
             low += ((float)random.NextDouble() * 2f - 1f - low) * 0.08f;
             return low * 3f * MathF.Exp(-t * 3.5f);
@@ -19,13 +26,13 @@ public static class SoundSynth
     }
 
     public static AudioClip MiniGun() =>
-        Make("MiniGun", 0.5f, t => 0.35f * MathF.Sign(MathF.Sin(t * MathF.Tau * 55f)) * (0.6f + 0.4f * MathF.Sin(t * MathF.Tau * 18f)));
+        Make("MiniGun", "MiniGun", 0.5f, t => 0.35f * MathF.Sign(MathF.Sin(t * MathF.Tau * 55f)) * (0.6f + 0.4f * MathF.Sin(t * MathF.Tau * 18f)));
 
     public static AudioClip Ambience()
     {
         var random = new Random(5);
         float hum = 0f;
-        return Make("City Ambience", 4f, t =>
+        return Make("City Ambience", "City Ambience", 4f, t =>
         {
             hum += ((float)random.NextDouble() * 2f - 1f - hum) * 0.01f;
             return hum * 0.8f + 0.03f * MathF.Sin(t * MathF.Tau * 60f);
@@ -37,7 +44,7 @@ public static class SoundSynth
     {
         float beat = 60f / beatsPerMinute;
         float bar = beat * 4f;
-        return Make(name, bar * progression.Length, t =>
+        return Make($"{name}|{beatsPerMinute}|{rootHz}|{string.Join(',', progression)}", name, bar * progression.Length, t =>
         {
             int chord = (int)(t / bar) % progression.Length;
             float root = rootHz * MathF.Pow(2f, progression[chord] / 12f);
@@ -55,17 +62,19 @@ public static class SoundSynth
     {
         var random = new Random(seed);
         float low = 0f;
-        return Make(name, seconds, t =>
+        return Make($"{name}|{seconds}|{smoothing}|{seed}", name, seconds, t =>
         {
             low += ((float)random.NextDouble() * 2f - 1f - low) * smoothing;
             return low * 2.5f * MathF.Exp(-t * 5f / seconds);
         });
     }
 
-    private static AudioClip Make(string name, float seconds, Func<float, float> sample)
-    {
-        var samples = new float[(int)(seconds * Rate)];
-        for (int i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(sample(i / (float)Rate), -1f, 1f);
-        return new AudioClip(name, samples, Rate);
-    }
+    /// <summary>The clip made under the key, made now if it is the first ask.</summary>
+    private static AudioClip Make(string key, string name, float seconds, Func<float, float> sample) =>
+        Made.GetOrAdd(key, _ =>
+        {
+            var samples = new float[(int)(seconds * Rate)];
+            for (int i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(sample(i / (float)Rate), -1f, 1f);
+            return new AudioClip(name, samples, Rate);
+        });
 }

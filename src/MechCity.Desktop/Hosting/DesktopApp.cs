@@ -79,6 +79,14 @@ public sealed class DesktopApp(LaunchOptions options)
         using var displayWake = DisplayWake.ForThisPlatform();
         var requests = new ScriptRequests(options.Script, new RaylibInputBackend());
         host.Input.Backend = requests.Backend;
+        var memory = new MemoryReport(sceneRenderer, sprites);
+        Scene? justLoaded = null;
+        host.Scenes.SceneLoaded += scene =>
+        {
+            sceneRenderer.ReleaseUnused(scene);
+            sprites.ReleaseUnused(scene);
+            justLoaded = scene;
+        };
         options.ApplySelections();
         ApplySettings();
         host.Scenes.LoadNow(options.Scene ?? MechCity.Game.SceneNames.MainMenu);
@@ -89,12 +97,15 @@ public sealed class DesktopApp(LaunchOptions options)
         var overlay = new StatsOverlay(fonts);
         int frame = 0;
         bool shotFailed = false;
+        float sinceMemoryLine = 0f;
         while (!Raylib.WindowShouldClose())
         {
             MechCity.Engine.UI.Canvas.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // A played script needs no focus, and a headless display may never give it.
             if (options.Script is null) MechCity.Engine.Application.ReportFocus(Raylib.IsWindowFocused());
-            host.Step(frameDelta.Next(host.Scenes.ActiveScene));
+            float dt = frameDelta.Next(host.Scenes.ActiveScene);
+            host.Step(dt);
+            sinceMemoryLine += dt;
             displayWake.Follow(Screen.SleepTimeout);
             sound?.Update();
             if (host.Input.GetKeyDown(Key.F3)) meter.OverlayShown = !meter.OverlayShown;
@@ -112,6 +123,16 @@ public sealed class DesktopApp(LaunchOptions options)
             if (last && options.Screenshot is not null) shotFailed |= !Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
             meter.FrameDone(frame);
+            if (justLoaded is { } drawn)
+            {
+                memory.Log($"{drawn.Name} drawn");
+                justLoaded = null;
+            }
+            else if (options.MemoryEvery is { } every && sinceMemoryLine >= every)
+            {
+                memory.Log($"{host.Scenes.ActiveScene.Name} after {frame} frames");
+                sinceMemoryLine = 0f;
+            }
             if (last) break;
         }
         Log.Info($"Quit after {frame} frames.");

@@ -48,6 +48,11 @@ public static class LaunchCommand
             DefaultValueFactory = _ => (1280, 720),
         };
 
+        var memoryEvery = new Option<float>("--memory-every") { Description = "Also log the memory line every this many seconds of play, for soak runs." };
+        memoryEvery.Validators.Add(result =>
+        {
+            if (TokenAs<float>(result) is { } seconds && !(seconds > 0f)) result.AddError("--memory-every must be a number of seconds above 0, such as 10.");
+        });
         var (ads, now) = RewardFlags.Create();
         var stats = new Option<string?>("--stats") { Description = "Write one CSV line a frame to this file: frame, frame ms, update ms, render ms, draw calls, triangles, shadow-map draws." };
         var maxFps = new Option<int>("--max-fps") { Description = "Draw at most this many frames a second; 0 is uncapped (default: the display's rate)." };
@@ -65,7 +70,7 @@ public static class LaunchCommand
 
         var root = new RootCommand("MechCity: a transforming robot in an open city.")
         {
-            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, window, stats, maxFps, quality, ads, now, listScenes,
+            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, window, stats, maxFps, quality, ads, now, memoryEvery, listScenes,
         };
         foreach (var path in new[] { screenshot, prefs, log, stats }) RequireFileName(path);
         root.SetAction(parsed => parsed.GetValue(listScenes) ? ListScenes() : StartChecked(start, new LaunchOptions
@@ -85,6 +90,7 @@ public static class LaunchCommand
             Ads = parsed.GetValue(ads),
             Now = parsed.GetValue(now),
             WindowSizeGiven = parsed.GetResult(window) is { Implicit: false },
+            MemoryEvery = Given(parsed, memoryEvery),
             StatsPath = parsed.GetValue(stats),
             MaxFps = Given(parsed, maxFps),
             Quality = parsed.GetValue(quality),

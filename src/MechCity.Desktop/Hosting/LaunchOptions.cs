@@ -29,6 +29,8 @@ public sealed record LaunchOptions
     public MechCity.Packages.Ads.AdAvailability Ads { get; init; } = MechCity.Packages.Ads.AdAvailability.Ready;
     /// <summary>Where the calendar's clock starts; the system clock when not given.</summary>
     public DateTimeOffset? Now { get; init; }
+    /// <summary>Seconds of play between memory lines besides the one after each load; none unless given.</summary>
+    public float? MemoryEvery { get; init; }
     /// <summary>Window size in pixels; 1280x720 unless given.</summary>
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
     /// <summary>The size came from the command line, so it wins over the stored one for this launch.</summary>

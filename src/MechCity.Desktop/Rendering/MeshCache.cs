@@ -3,7 +3,7 @@ using EngineMesh = MechCity.Engine.Mesh;
 
 namespace MechCity.Desktop.Rendering;
 
-/// <summary>Uploads each engine mesh to the GPU once.</summary>
+/// <summary>Uploads each engine mesh to the GPU once, and lets go of those no live object uses.</summary>
 public sealed unsafe class MeshCache : IDisposable
 {
     private readonly Dictionary<EngineMesh, Mesh> uploaded = [];
@@ -20,6 +20,10 @@ public sealed unsafe class MeshCache : IDisposable
     {
         if (uploaded.Remove(mesh, out var gpu)) Raylib.UnloadMesh(gpu);
     }
+
+    public int Count => uploaded.Count;
+
+    public int ReleaseAllBut(IReadOnlySet<EngineMesh> keep) => uploaded.ReleaseAllBut(keep, Raylib.UnloadMesh);
 
     public void Dispose()
     {

@@ -94,6 +94,30 @@ public sealed unsafe class SceneRenderer : IDisposable
         view.End(width, height);
     }
 
+    public int MeshCount => meshes.Count;
+    public int TextureCount => textures.Count;
+
+    /// <summary>
+    /// Unloads the meshes, textures and render targets no object of the scene uses, active or not,
+    /// so what an unloaded scene uploaded does not stay on the GPU. Called once a new scene is live.
+    /// </summary>
+    public void ReleaseUnused(Scene scene)
+    {
+        var liveMeshes = new HashSet<EngineMesh>();
+        var liveTextures = new HashSet<MechCity.Engine.Texture>();
+        foreach (var renderer in scene.FindObjectsOfType<MeshRenderer>(includeInactive: true))
+        {
+            liveMeshes.Add(renderer.Mesh);
+            if (renderer.Material.Texture is { } texture) liveTextures.Add(texture);
+        }
+        var liveTargets = new HashSet<MechCity.Engine.RenderTarget>();
+        foreach (var camera in scene.FindObjectsOfType<Camera>(includeInactive: true))
+            if (camera.TargetTexture is { } target) liveTargets.Add(target);
+        meshes.ReleaseAllBut(liveMeshes);
+        textures.ReleaseAllBut(liveTextures);
+        Targets.ReleaseAllBut(liveTargets);
+    }
+
     public void Dispose()
     {
         shadows?.Dispose();

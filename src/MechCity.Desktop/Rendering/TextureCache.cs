@@ -28,6 +28,10 @@ public sealed unsafe class TextureCache : IDisposable
         return gpu;
     }
 
+    public int Count => uploaded.Count;
+
+    public int ReleaseAllBut(IReadOnlySet<EngineTexture> keep) => uploaded.ReleaseAllBut(keep, entry => Raylib.UnloadTexture(entry.Gpu));
+
     public void Dispose()
     {
         foreach (var (gpu, _) in uploaded.Values) Raylib.UnloadTexture(gpu);
@@ -50,6 +54,10 @@ public sealed class RenderTargets : IDisposable
     }
 
     public bool TryGet(MechCity.Engine.RenderTarget target, out RenderTexture2D texture) => made.TryGetValue(target, out texture);
+
+    public int Count => made.Count;
+
+    public int ReleaseAllBut(IReadOnlySet<MechCity.Engine.RenderTarget> keep) => made.ReleaseAllBut(keep, Raylib.UnloadRenderTexture);
 
     public void Dispose()
     {

@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace MechCity.Desktop.UI;
 
-/// <summary>Uploads each sprite made in code once and keeps its texture until the window closes.</summary>
+/// <summary>Uploads each sprite made in code once and keeps its texture while the live scene shows it.</summary>
 public sealed class SpriteTextures : IDisposable
 {
     private readonly Dictionary<Sprite, Texture2D> textures = [];
@@ -36,6 +36,17 @@ public sealed class SpriteTextures : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         textures[sprite] = texture;
         return texture;
+    }
+
+    public int Count => textures.Count;
+
+    /// <summary>Unloads the sprites no image of the scene shows, active or not.</summary>
+    public int ReleaseUnused(MechCity.Engine.Scene scene)
+    {
+        var live = new HashSet<Sprite>();
+        foreach (var image in scene.FindObjectsOfType<MechCity.Engine.UI.Image>(includeInactive: true))
+            if (image.Sprite is { } sprite) live.Add(sprite);
+        return textures.ReleaseAllBut(live, Raylib.UnloadTexture);
     }
 
     public void Dispose()

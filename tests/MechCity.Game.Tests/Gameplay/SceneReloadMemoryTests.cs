@@ -1,0 +1,55 @@
+using System.Runtime;
+using System.Runtime.CompilerServices;
+using MechCity.Engine;
+
+namespace MechCity.Game.Tests.Gameplay;
+
+public sealed class SceneReloadMemoryTests
+{
+    private const int Rounds = 20;
+
+    [Fact]
+    public void Twenty_rounds_of_menu_and_level_leave_the_heap_flat_and_no_old_scene_reachable()
+    {
+        using var game = new TestScene();
+        var heap = new long[Rounds + 1];
+        var objects = new int[Rounds + 1];
+        WeakReference firstLevel = null!;
+        for (int round = 1; round <= Rounds; round++)
+        {
+            var level = PlayRound(game);
+            if (round == 1) firstLevel = level;
+            heap[round] = HeapAfterFullCollection();
+            objects[round] = game.Scene.ObjectCount;
+        }
+
+        Assert.False(firstLevel.IsAlive, "the first level's scene is still reachable after 19 more loads");
+        Assert.All(objects[2..], count => Assert.Equal(objects[1], count));
+        Assert.InRange(heap[Rounds], heap[2] * 0.95, heap[2] * 1.05);
+    }
+
+    /// <summary>Menu, level 1 for a second, then the menu again; returns a weak handle on the level's scene.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference PlayRound(TestScene game)
+    {
+        game.Load(SceneNames.MainMenu);
+        game.Step();
+        MainMenuManager.modeIndex = 0;
+        MainMenuManager.LevelNum = 0;
+        game.Load(SceneNames.GamePlay);
+        game.Run(1f);
+        var level = new WeakReference(game.Scene);
+        game.Load(SceneNames.MainMenu);
+        game.Step();
+        return level;
+    }
+
+    private static long HeapAfterFullCollection()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return GC.GetTotalMemory(forceFullCollection: false);
+    }
+}
