@@ -77,6 +77,7 @@ public static class GamePlayScene
         GunsOverlay.Build(manager, RobotGuns.Build(manager, shots));
         PlayerLaser.Arm(manager, manager.robotCanvas.Transform.Find("Controls")!);
         EnemyPlacement.Build(robot.Transform);
+        if (!ControlsLayout.Touch) KeyboardHud.Apply(manager);
         yield return 1f;
     }
 

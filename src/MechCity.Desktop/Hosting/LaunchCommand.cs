@@ -48,11 +48,12 @@ public static class LaunchCommand
             DefaultValueFactory = _ => (1280, 720),
         };
 
+        var touch = new Option<bool>("--touch") { Description = "Show the on-screen touch controls instead of the key hints." };
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scenes of the build list, one per line, and quit." };
 
         var root = new RootCommand("MechCity: a transforming robot in an open city.")
         {
-            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, window, listScenes,
+            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, window, touch, listScenes,
         };
         root.SetAction(parsed => parsed.GetValue(listScenes) ? ListScenes() : start(new LaunchOptions
         {
@@ -68,6 +69,7 @@ public static class LaunchCommand
             FixedDeltaTime = Given(parsed, fixedDt),
             Script = parsed.GetValue(script),
             WindowSize = parsed.GetValue(window),
+            Touch = parsed.GetValue(touch),
         }));
         return root.Parse(args).Invoke();
     }

@@ -12,6 +12,7 @@ public sealed record LaunchOptions
         if (Mode is { } mode) MechCity.Game.MainMenuManager.modeIndex = mode;
         if (Level is { } level) MechCity.Game.MainMenuManager.LevelNum = level;
         if (Robot is { } robot) MechCity.Game.PlayerSelection.selectedPlayerIndex = robot;
+        MechCity.Content.Hud.ControlsLayout.TouchRequested = Touch;
     }
 
     public string? Scene { get; init; }
@@ -25,6 +26,7 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public float? FixedDeltaTime { get; init; }
     public InputScript? Script { get; init; }
+    public bool Touch { get; init; }
     /// <summary>Window size in pixels; 1280x720 unless given.</summary>
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
 }

@@ -199,7 +199,7 @@ public partial class MainManager
         pointerFlyUp?.SetActive(true);
     }
 
-    /// <summary>T toggles the monowheel and Y the drone, T first, each on the frame its key goes down.</summary>
+    /// <summary>T toggles the monowheel, Y the drone and C the car, in that order, each on the frame its key goes down.</summary>
     private void ReadFormKeys()
     {
         if (Input.GetKeyDown(Key.T))
@@ -212,6 +212,7 @@ public partial class MainManager
             if (currentState == playerstate.drone) TransformToRobot();
             else TransformToDrone();
         }
+        if (Input.GetKeyDown(Key.C)) TransformFunction();
     }
 
     private void TransformToHoverForm(playerstate form, SceneObject body, SceneObject model)

@@ -167,7 +167,7 @@ public partial class MainManager
             aimCanvas?.SetActive(false);
         }
         isCompleted = true;
-        SavedProgress.Add(SavedKeys.CashEarned, pointsScored);
+        coinsText.Text = SavedProgress.Add(SavedKeys.CashEarned, pointsScored).ToString();
         rewardText.Text = pointsScored.ToString();
         DestroyAllCars();
         SceneObject.Find(AllAudioSources)?.SetActive(false);
