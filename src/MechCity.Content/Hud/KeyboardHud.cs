@@ -37,7 +37,11 @@ public static class KeyboardHud
 
     private static void Robot(Transform controls)
     {
-        controls.Find("Joystick")?.SceneObject.SetActive(false);
+        // The manager shows the overlay's first child, the stick, with the overlay; on the desktop it stays there unseen and untouchable.
+        if (controls.Find("Joystick") is { } stick)
+        {
+            foreach (var part in stick.SceneObject.GetComponentsInChildren<Image>(includeInactive: true)) (part.Color, part.RaycastTarget) = (Color.Clear, false);
+        }
         for (int i = 0; i < PowerSlots.Length; i++)
         {
             var (name, label) = PowerSlots[i];

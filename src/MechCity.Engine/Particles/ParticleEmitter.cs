@@ -55,6 +55,8 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Half angle in degrees of the cone particles leave in; 180 sends them every way.</summary>
     public float SpreadAngle { get; set; } = 25f;
     public int MaxParticles { get; set; } = 1000;
+    /// <summary>Drawn adding light to what is behind, for fire, sparks and glows; otherwise blended over it, for dust and smoke.</summary>
+    public bool Additive { get; set; }
     public bool Collides { get; set; }
     public LayerMask CollidesWith { get; set; } = LayerMask.Everything;
 
