@@ -1,4 +1,5 @@
 using MechCity.Desktop.Hosting;
+using MechCity.Engine;
 
 namespace MechCity.Desktop.Tests;
 
@@ -15,6 +16,9 @@ public sealed class LaunchCommandTests
     [InlineData("--mode", "4")]
     [InlineData("--level", "50")]
     [InlineData("--robot", "-1")]
+    [InlineData("--quality", "ultra")]
+    [InlineData("--max-fps", "-1")]
+    [InlineData("--max-fps", "fast")]
     public void A_wrong_flag_or_value_exits_non_zero_without_starting(params string[] args)
     {
         bool started = false;
@@ -41,6 +45,28 @@ public sealed class LaunchCommandTests
 
         Assert.Equal(0, code);
         Assert.Equal(new LaunchOptions { Scene = "GamePlayBackUp", Frames = 300, Seed = 7, FixedDeltaTime = 0.02f, PrefsPath = "p.db" }, seen);
+    }
+
+    [Theory]
+    [InlineData("low", GraphicsQuality.Low)]
+    [InlineData("Medium", GraphicsQuality.Medium)]
+    [InlineData("high", GraphicsQuality.High)]
+    [InlineData("auto", GraphicsQuality.Auto)]
+    public void Stats_a_frame_cap_and_a_quality_reach_the_game(string quality, GraphicsQuality expected)
+    {
+        LaunchOptions? seen = null;
+        LaunchCommand.Run(["--stats", "frames.csv", "--max-fps", "0", "--quality", quality], o => { seen = o; return 0; });
+
+        Assert.Equal(("frames.csv", 0, expected), (seen!.StatsPath, seen.MaxFps, seen.Quality));
+    }
+
+    [Fact]
+    public void Without_the_flags_the_cap_and_the_quality_are_left_to_the_display_and_the_store()
+    {
+        LaunchOptions? seen = null;
+        LaunchCommand.Run([], o => { seen = o; return 0; });
+
+        Assert.Equal((null, null, (GraphicsQuality?)null), (seen!.StatsPath, seen.MaxFps, seen.Quality));
     }
 
     [Fact]

@@ -20,9 +20,12 @@ public sealed class DesktopApp(LaunchOptions options)
         Log.Info($"Progress is kept in {prefs.FilePath}");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // Multisampling is the renderer's own, in the 3D view only, so it can follow the settings at run time.
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.MaxFps is null) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, Title);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.MaxFps ?? DisplayRate());
         Raylib.SetExitKey(KeyboardKey.Null);
         using var audio = new AudioDevice();
         try
@@ -35,14 +38,28 @@ public sealed class DesktopApp(LaunchOptions options)
         }
     }
 
+    private static int DisplayRate()
+    {
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate > 0 ? rate : 60;
+    }
+
     private int RunLoop(AudioDevice audio, PreferenceStore prefs)
     {
+        var gl = GlFunctions.Load();
+        string rendererName = gl?.RendererName() ?? "";
+        var graphics = new GraphicsSettings(prefs, gl is null || GlFunctions.IsSoftware(rendererName), options.Quality);
+        Log.Info($"Drawing with {(rendererName.Length > 0 ? rendererName : "an unknown renderer")} at {graphics.Quality} quality.");
         using var sound = audio.IsReady ? new RaylibAudioBackend() : null;
-        using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { Seed = options.Seed ?? Environment.TickCount, Prefs = prefs, Audio = sound });
+        using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions
+        {
+            Seed = options.Seed ?? Environment.TickCount, Prefs = prefs, Audio = sound, Services = [graphics],
+        });
         using var fonts = new FontCache(AssetPaths.Fonts);
-        using var sceneRenderer = new SceneRenderer();
+        using var meter = new FrameMeter(options.StatsPath, gl);
+        using var sceneRenderer = new SceneRenderer(graphics, gl, meter.Counts);
         using var sprites = new SpriteTextures();
-        var uiRenderer = new UIRenderer(fonts, new ImageRenderer(sprites), sceneRenderer.Targets);
+        using var uiRenderer = new UIRenderer(fonts, new ImageRenderer(sprites), sceneRenderer.Targets);
         using var displayWake = DisplayWake.ForThisPlatform();
         var requests = new ScriptRequests(options.Script, new RaylibInputBackend());
         host.Input.Backend = requests.Backend;
@@ -52,6 +69,7 @@ public sealed class DesktopApp(LaunchOptions options)
         MechCity.Engine.Application.QuitRequested += () => quitAsked = true;
 
         var frameDelta = new FrameDelta(options.FixedDeltaTime);
+        var overlay = new StatsOverlay(fonts);
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -59,15 +77,20 @@ public sealed class DesktopApp(LaunchOptions options)
             host.Step(frameDelta.Next(host.Scenes.ActiveScene));
             displayWake.Follow(Screen.SleepTimeout);
             sound?.Update();
+            if (host.Input.GetKeyDown(Key.F3)) meter.OverlayShown = !meter.OverlayShown;
             frame++;
             bool last = options.Frames is { } limit && frame >= limit || requests.QuitRequested || quitAsked;
+            meter.UpdateDone();
 
             Raylib.BeginDrawing();
             sceneRenderer.Draw(host.Scenes.ActiveScene);
-            uiRenderer.Draw(host.Scenes.ActiveScene);
+            meter.Counts.CountDraws(uiRenderer.Draw(host.Scenes.ActiveScene));
+            if (meter.OverlayShown) overlay.Draw(meter.Average, graphics.Quality.ToString().ToLowerInvariant());
+            meter.RenderDone();
             if (requests.TakeScreenshot() is { } shot) Screenshot.Save(shot);
             if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
+            meter.FrameDone(frame);
             if (last) break;
         }
         Log.Info($"Quit after {frame} frames.");

@@ -49,11 +49,23 @@ public static class LaunchCommand
         };
 
         var touch = new Option<bool>("--touch") { Description = "Show the on-screen touch controls instead of the key hints." };
+        var stats = new Option<string?>("--stats") { Description = "Write one CSV line a frame to this file: frame, frame ms, update ms, render ms, draw calls, triangles, shadow-map draws." };
+        var maxFps = new Option<int>("--max-fps") { Description = "Draw at most this many frames a second; 0 is uncapped (default: the display's rate)." };
+        maxFps.Validators.Add(result =>
+        {
+            if (TokenAs<int>(result) is { } fps && (fps < 0 || fps > 1000)) result.AddError("--max-fps must be a whole number from 0 (uncapped) to 1000.");
+        });
+        var quality = new Option<GraphicsQuality?>("--quality")
+        {
+            Description = "Draw with this graphics quality for this launch only: low, medium, high or auto.",
+            CustomParser = ReadQuality,
+        };
+
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scenes of the build list, one per line, and quit." };
 
         var root = new RootCommand("MechCity: a transforming robot in an open city.")
         {
-            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, window, touch, listScenes,
+            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, window, touch, stats, maxFps, quality, listScenes,
         };
         root.SetAction(parsed => parsed.GetValue(listScenes) ? ListScenes() : start(new LaunchOptions
         {
@@ -70,6 +82,9 @@ public static class LaunchCommand
             Script = parsed.GetValue(script),
             WindowSize = parsed.GetValue(window),
             Touch = parsed.GetValue(touch),
+            StatsPath = parsed.GetValue(stats),
+            MaxFps = Given(parsed, maxFps),
+            Quality = parsed.GetValue(quality),
         }));
         return root.Parse(args).Invoke();
     }
@@ -126,6 +141,20 @@ public static class LaunchCommand
             return (w, h);
         result.AddError($"--window must be WIDTHxHEIGHT in pixels, such as 1920x1080, not '{text}'.");
         return default;
+    }
+
+    private static GraphicsQuality? ReadQuality(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        var text = result.Tokens.Single().Value;
+        switch (text.ToLowerInvariant())
+        {
+            case "low": return GraphicsQuality.Low;
+            case "medium": return GraphicsQuality.Medium;
+            case "high": return GraphicsQuality.High;
+            case "auto": return GraphicsQuality.Auto;
+        }
+        result.AddError($"--quality must be low, medium, high or auto, not '{text}'.");
+        return null;
     }
 
     private static int ListScenes()

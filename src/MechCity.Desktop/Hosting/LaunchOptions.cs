@@ -29,4 +29,10 @@ public sealed record LaunchOptions
     public bool Touch { get; init; }
     /// <summary>Window size in pixels; 1280x720 unless given.</summary>
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
+    /// <summary>Where to write the per-frame figures, if anywhere.</summary>
+    public string? StatsPath { get; init; }
+    /// <summary>Frame-rate cap; 0 is uncapped, unset is the display's rate.</summary>
+    public int? MaxFps { get; init; }
+    /// <summary>Graphics quality for this launch, over the stored one.</summary>
+    public GraphicsQuality? Quality { get; init; }
 }

@@ -9,28 +9,43 @@ using Material = Raylib_cs.Material;
 namespace MechCity.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D part of the active scene: first every camera that draws into a render target (a
-/// minimap), then the main camera to the screen. The engine's world has X to the right of Z forward,
-/// so the projection mirrors X and the culled face flips with it.
+/// Draws the 3D part of the active scene with the graphics options in use: the shadow map, then every
+/// camera that draws into a render target (a minimap) when it is due, then the main camera to the
+/// screen. The engine's world has X to the right of Z forward, so the projection mirrors X and the
+/// culled face flips with it.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
+    /// <summary>How far ahead of the camera the shadowed square is centred, in metres.</summary>
+    private const float ShadowLead = 30f;
 
+    private readonly GraphicsSettings graphics;
+    private readonly GlFunctions? gl;
+    private readonly FrameStats stats;
     private readonly LightingShader shader = new();
+    private readonly DepthShader depthShader = new();
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
-    private readonly ShadowMap shadows = new();
     private readonly StaticBatches batches;
+    private readonly ViewTarget view;
+    private readonly RefreshSchedule targetRefresh = new();
+    private readonly DrawList drawList = new();
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<ParticleEmitter> emitters = [];
+    private ShadowMap? shadows;
+    private Scene? lastScene;
     private Material material;
 
-    public SceneRenderer()
+    public SceneRenderer(GraphicsSettings graphics, GlFunctions? gl, FrameStats stats)
     {
+        this.graphics = graphics;
+        this.gl = gl;
+        this.stats = stats;
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         batches = new StaticBatches(meshes);
+        view = new ViewTarget(gl);
     }
 
     /// <summary>Render targets the cameras drew into, for the UI to show.</summary>
@@ -38,6 +53,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(Scene scene)
     {
+        var options = graphics.Options;
+        if (scene != lastScene)
+        {
+            lastScene = scene;
+            targetRefresh.Clear();
+        }
         renderers.Clear();
         scene.FindObjectsOfType(renderers);
         emitters.Clear();
@@ -45,17 +66,20 @@ public sealed unsafe class SceneRenderer : IDisposable
         batches.Refresh(scene, renderers);
         var main = Camera.Main;
         var sun = FindSun(scene);
-        bool shadowed = shadows.IsReady && sun is not null && main is not null;
-        if (shadowed) CastShadows(sun!, main!);
-        shader.SetShadows(shadowed, shadows.LightViewProjection);
-        material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadows.Depth : default;
+        var map = ShadowMapFor(options);
+        bool shadowed = map is { IsReady: true } && sun is not null && main is not null;
+        if (shadowed) CastShadows(map!, sun!, main!, options.ShadowDistance);
+        shader.SetShadows(shadowed, shadowed ? map!.LightViewProjection : Matrix4x4.Identity);
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? map!.Depth : default;
 
+        double now = Raylib.GetTime();
         foreach (var camera in scene.FindObjectsOfType<Camera>())
         {
             if (!camera.IsActiveAndEnabled || camera.TargetTexture is not { } target) continue;
+            if (Targets.TryGet(target, out _) && !targetRefresh.IsDue(target, now, options.MinimapRefreshRate)) continue;
             var texture = Targets.Get(target);
             Raylib.BeginTextureMode(texture);
-            DrawView(scene, camera, target.Width, target.Height, withSky: false);
+            DrawView(scene, sun, camera, target.Width, target.Height, withSky: false);
             Raylib.EndTextureMode();
         }
 
@@ -65,22 +89,35 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawSky(scene.RenderSettings, width, height);
             return;
         }
-        DrawView(scene, main, width, height, withSky: true);
+        var (viewWidth, viewHeight) = view.Begin(width, height, options);
+        DrawView(scene, sun, main, viewWidth, viewHeight, withSky: true);
+        view.End(width, height);
     }
 
     public void Dispose()
     {
-        shadows.Dispose();
+        shadows?.Dispose();
+        view.Dispose();
         Targets.Dispose();
         textures.Dispose();
         meshes.Dispose();
+        depthShader.Dispose();
         shader.Dispose();
     }
 
-    private void DrawView(Scene scene, Camera camera, int width, int height, bool withSky)
+    /// <summary>The shadow map at the size the options ask for, made again when that changes; null when shadows are off.</summary>
+    private ShadowMap? ShadowMapFor(GraphicsOptions options)
+    {
+        if (shadows?.Size == options.ShadowMapSize) return shadows;
+        shadows?.Dispose();
+        shadows = options.ShadowMapSize > 0 ? new ShadowMap(options.ShadowMapSize, gl) : null;
+        return shadows;
+    }
+
+    private void DrawView(Scene scene, Light? sun, Camera camera, int width, int height, bool withSky)
     {
         var settings = scene.RenderSettings;
-        if (withSky) DrawSky(settings, width, height);
+        if (withSky) WithoutBlending(() => DrawSky(settings, width, height));
         else Raylib.ClearBackground(camera.ClearColor.ToRaylib());
 
         var eye = camera.Transform.Position;
@@ -95,7 +132,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetCullFace(CullFront);
 
-        var sun = FindSun(scene);
         shader.SetFrame(
             sun?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)),
             sun is null ? new Vector3(0.9f) : sun.Color.ToVector3() * sun.Intensity,
@@ -105,48 +141,69 @@ public sealed unsafe class SceneRenderer : IDisposable
             new Vector2(settings.FogStart, settings.FogEnd),
             settings.Fog && !camera.Orthographic);
 
-        var view = new ViewVolume(eye, forward, camera.FieldOfView, aspect, camera.FarClip, camera.Orthographic, camera.OrthographicSize);
-        foreach (var batch in batches.All)
+        var volume = new ViewVolume(eye, forward, up, camera.FieldOfView, aspect, camera.FarClip, camera.Orthographic, camera.OrthographicSize);
+        drawList.Collect(volume, camera.CullingMask, batches.All, renderers, batches);
+        // Solid surfaces replace what is behind them: blending them would only read pixels for nothing.
+        WithoutBlending(() =>
         {
-            if (!camera.CullingMask.Contains(batch.LayerOf) || !view.MayContain(batch.Bounds)) continue;
-            DrawMesh(batch.Mesh, batch.Look, MechCity.Engine.Color.White, Matrix4x4.Identity);
-        }
-        foreach (var renderer in renderers)
-        {
-            if (!renderer.IsActiveAndEnabled || batches.Contains(renderer) || !camera.CullingMask.Contains(renderer.SceneObject.Layer)) continue;
-            var world = renderer.Transform.LocalToWorld;
-            if (!view.MayContain(renderer.Mesh.Bounds.Transformed(world))) continue;
-            var look = renderer.Material;
-            DrawMesh(renderer.Mesh, look, look.Color, world);
-        }
+            foreach (var batch in drawList.Batches) DrawMesh(batch.Mesh, batch.Look, MechCity.Engine.Color.White, Matrix4x4.Identity);
+            for (int i = 0; i < drawList.SolidCount; i++) DrawRenderer(drawList.Renderers[i]);
+        });
+        for (int i = drawList.SolidCount; i < drawList.Renderers.Count; i++) DrawRenderer(drawList.Renderers[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         if (emitters.Count > 0) ParticleRenderer.Draw(emitters, camera.Transform.Right, up);
         Raylib.EndMode3D();
     }
 
-    /// <summary>Draws the casters near where the main camera looks into the shadow map, unshadowed themselves.</summary>
-    private void CastShadows(Light sun, Camera main)
+    /// <summary>
+    /// The casters around where the main camera looks, depth only: the static city (its batches and
+    /// static renderers) when the map asks for it, the moving casters every frame.
+    /// </summary>
+    private void CastShadows(ShadowMap map, Light sun, Camera main, float reach)
     {
-        var look = main.Transform.Position + main.Transform.Forward * 30f;
-        var focus = new Vector2(look.X, look.Z);
-        shader.SetShadows(false, Matrix4x4.Identity);
-        material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
-        shadows.Render(sun.Direction, new Vector3(look.X, 0f, look.Z), () =>
-        {
-            foreach (var batch in batches.All)
-                if (Near(batch.Bounds, focus)) DrawMesh(batch.Mesh, batch.Look, MechCity.Engine.Color.White, Matrix4x4.Identity);
-            foreach (var renderer in renderers)
+        bool redrawStatic = map.Aim(sun.Direction, main.Transform.Position + main.Transform.Forward * ShadowLead, reach);
+        var volume = map.Volume;
+        map.Render(redrawStatic,
+            () =>
             {
-                if (!renderer.IsActiveAndEnabled || !renderer.CastShadows || batches.Contains(renderer)) continue;
-                var world = renderer.Transform.LocalToWorld;
-                if (Near(renderer.Mesh.Bounds.Transformed(world), focus)) DrawMesh(renderer.Mesh, renderer.Material, renderer.Material.Color, world);
-            }
-        });
+                foreach (var batch in batches.All)
+                    if (volume.MayContain(batch.Bounds)) DrawDepth(batch.Mesh, batch.Look, Matrix4x4.Identity);
+                foreach (var renderer in renderers)
+                    if (renderer.IsStatic) DrawCaster(renderer, volume);
+            },
+            () =>
+            {
+                foreach (var renderer in renderers)
+                    if (!renderer.IsStatic) DrawCaster(renderer, volume);
+            });
     }
 
-    private static bool Near(Bounds bounds, Vector2 focus) =>
-        Vector2.Distance(new Vector2(bounds.Center.X, bounds.Center.Z), focus) <= 90f + bounds.Extents.Length();
+    private void DrawCaster(MeshRenderer renderer, in ShadowVolume volume)
+    {
+        if (!renderer.IsActiveAndEnabled || !renderer.CastShadows || batches.Contains(renderer)) return;
+        var world = renderer.Transform.LocalToWorld;
+        if (volume.MayContain(renderer.Mesh.Bounds.Transformed(world))) DrawDepth(renderer.Mesh, renderer.Material, world);
+    }
+
+    private void DrawDepth(EngineMesh mesh, EngineMaterial look, Matrix4x4 world)
+    {
+        if (look.GetFloat(EngineMaterial.Visibility, 1f) <= 0f) return;
+        Raylib.DrawMesh(meshes.Get(mesh), depthShader.Material, Matrix4x4.Transpose(world));
+        stats.CountMesh(mesh.TriangleCount, intoShadowMap: true);
+    }
+
+    private void DrawRenderer(MeshRenderer renderer) =>
+        DrawMesh(renderer.Mesh, renderer.Material, renderer.Material.Color, renderer.Transform.LocalToWorld);
+
+    private static void WithoutBlending(Action draw)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        draw();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
 
     private void DrawMesh(EngineMesh mesh, EngineMaterial look, MechCity.Engine.Color color, Matrix4x4 world)
     {
@@ -157,9 +214,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }
             : textures.Get(look.Texture);
         shader.SetSurface(look.Emission.ToVector3(), look.Unlit, look.TextureOffset, look.TextureScale, look.GetFloat(EngineMaterial.BurnLevel));
-        bool blended = visibility < 1f || color.A < 1f;
+        bool blended = DrawList.IsSeeThrough(look, color);
         if (blended) Raylib.BeginBlendMode(BlendMode.Alpha);
         Raylib.DrawMesh(meshes.Get(mesh), material, Matrix4x4.Transpose(world));
+        stats.CountMesh(mesh.TriangleCount, intoShadowMap: false);
         if (blended) Raylib.EndBlendMode();
     }
 

@@ -6,21 +6,89 @@ using Raylib_cs;
 
 namespace MechCity.Desktop.UI;
 
-/// <summary>Draws the active canvases over the 3D view: by sort order, then in tree order.</summary>
-public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTargets targets)
+/// <summary>
+/// Draws the active canvases over the 3D view: by sort order, then in tree order. What has not changed
+/// for a while comes from cached layers; the rest is drawn live in its place in the order.
+/// </summary>
+public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTargets targets) : IDisposable
 {
-    public void Draw(Scene scene)
+    private readonly HudPlan plan = new();
+    private readonly HudLayers layers = new();
+    private readonly List<int?> looks = [];
+    private readonly List<PixelBox> drawnBoxes = [];
+
+    /// <summary>Draws the UI and answers how many graphics and layers it drew.</summary>
+    public int Draw(Scene scene)
     {
         float scale = MechCity.Engine.UI.Canvas.ScaleFactor;
-        foreach (var graphic in UIDrawOrder.Graphics(scene))
+        var graphics = UIDrawOrder.Graphics(scene);
+        looks.Clear();
+        foreach (var graphic in graphics) looks.Add(Look(graphic, scale));
+        if (!layers.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) plan.Invalidate();
+        int draws = 0;
+        foreach (var segment in plan.Plan(graphics, looks))
         {
-            switch (graphic)
+            if (segment.IsLive)
             {
-                case UIText text: DrawText(text, scale); break;
-                case MechCity.Engine.UI.Image image: images.Draw(image, scale); break;
+                DrawRange(graphics, segment, scale);
+                draws += segment.Count;
+                continue;
+            }
+            if (segment.Redraw)
+            {
+                layers.Redraw(segment.Layer, () =>
+                {
+                    drawnBoxes.Clear();
+                    DrawRange(graphics, segment, scale, drawnBoxes);
+                    return drawnBoxes;
+                });
+                draws += segment.Count;
+            }
+            layers.Show(segment.Layer);
+            draws++;
+        }
+        return draws;
+    }
+
+    public void Dispose() => layers.Dispose();
+
+    /// <summary>Draws a stretch of the order, adding the boxes drawn in to <paramref name="drawn"/> when given.</summary>
+    private void DrawRange(IReadOnlyList<Graphic> graphics, HudSegment segment, float scale, List<PixelBox>? drawn = null)
+    {
+        for (int i = segment.Start; i < segment.Start + segment.Count; i++)
+        {
+            switch (graphics[i])
+            {
+                case UIText text: DrawText(text, scale, drawn); break;
+                case MechCity.Engine.UI.Image image:
+                    images.Draw(image, scale);
+                    var box = UIRectPixels.FromCanvas(image.RectTransform.Rect, scale);
+                    drawn?.Add(PixelBox.Around(box.X, box.Y, box.Width, box.Height));
+                    break;
                 case RawImage raw: DrawRaw(raw, scale); break;
             }
         }
+    }
+
+    /// <summary>Everything that decides how a graphic looks; null for a picture that changes by itself.</summary>
+    private static int? Look(Graphic graphic, float scale)
+    {
+        if (graphic is RawImage) return null;
+        var look = new HashCode();
+        look.Add(scale);
+        look.Add(graphic.RectTransform.Rect);
+        look.Add(graphic.DrawColor);
+        switch (graphic)
+        {
+            case UIText t:
+                look.Add(t.Text); look.Add(t.FontSize); look.Add(t.Bold); look.Add(t.Alignment);
+                look.Add(t.Wrap); look.Add(t.Effect); look.Add(t.EffectColor);
+                break;
+            case MechCity.Engine.UI.Image i:
+                look.Add(i.Sprite); look.Add(i.CornerRadius); look.Add(i.Fill); look.Add(i.FillAmount);
+                break;
+        }
+        return look.ToHashCode();
     }
 
     /// <summary>Render textures are stored bottom row first, so they are drawn flipped.</summary>
@@ -32,7 +100,7 @@ public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTarg
         Raylib.DrawTexturePro(texture.Texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, raw.DrawColor.ToRaylib());
     }
 
-    private void DrawText(UIText text, float scale)
+    private void DrawText(UIText text, float scale, List<PixelBox>? drawn)
     {
         if (string.IsNullOrEmpty(text.Text)) return;
         float size = text.FontSize * scale;
@@ -47,12 +115,17 @@ public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTarg
             var origin = TextLayout.LineOrigin(text.Alignment, box, width, blockHeight, i, lineHeight);
             DrawEffect(text, font, lines[i], origin, size);
             Raylib.DrawTextEx(font, lines[i], origin, size, 0, text.DrawColor.ToRaylib());
+            // Glyphs may reach past the line's measure and the effect past the glyphs.
+            float reach = EffectReach(size) + size * 0.25f;
+            drawn?.Add(PixelBox.Around(origin.X - reach, origin.Y - reach, width + reach * 2f, lineHeight + reach * 2f));
         }
     }
 
+    private static float EffectReach(float size) => MathF.Max(1f, MathF.Round(size / 18f));
+
     private static void DrawEffect(UIText text, Font font, string line, Vector2 origin, float size)
     {
-        float d = MathF.Max(1f, MathF.Round(size / 18f));
+        float d = EffectReach(size);
         var colour = text.EffectColor.ToRaylib();
         switch (text.Effect)
         {

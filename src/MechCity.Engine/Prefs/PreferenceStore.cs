@@ -86,6 +86,10 @@ public sealed class PreferenceStore : IDisposable
 
     public bool HasKey(string key) => cache.ContainsKey(key);
 
+    /// <summary>The entry as stored, whatever its kind: a long, a double or a string; for tools that check a store.</summary>
+    public bool TryGetValue(string key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out object value) =>
+        cache.TryGetValue(key, out value);
+
     public void SetInt(string key, int value) => Write(key, (long)value);
     public void SetFloat(string key, float value) => Write(key, (double)value);
     public void SetString(string key, string value) => Write(key, value ?? "");

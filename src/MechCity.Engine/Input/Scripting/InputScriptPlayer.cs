@@ -4,7 +4,8 @@ using MechCity.Engine.UI;
 namespace MechCity.Engine;
 
 /// <summary>
-/// Plays an input script on the real clock, on top of another backend (the window's devices, or none).
+/// Plays an input script on the host's unscaled clock, on top of another backend (the window's devices, or
+/// none). Under a fixed step that clock moves exactly one step a frame, so a script repeats on any machine.
 /// A key press lasts one frame; holds and axes last their duration but at least one frame. Screenshots
 /// and quitting are requests the desktop carries out.
 /// </summary>

@@ -1,0 +1,51 @@
+namespace MechCity.Engine;
+
+public enum GraphicsQuality { Low, Medium, High, Auto, Custom }
+
+public enum ShadowQuality { Off, Low, High }
+
+/// <summary>What the renderer draws with: the single options a quality preset stands for.</summary>
+public sealed record GraphicsOptions
+{
+    /// <summary>Samples a pixel: 0 (off), 2 or 4.</summary>
+    public int Multisampling { get; init; }
+    public ShadowQuality Shadows { get; init; }
+    /// <summary>Half the side of the shadowed square around where the camera looks, in metres.</summary>
+    public float ShadowDistance { get; init; } = 60f;
+    /// <summary>The 3D view's size against the window's, 0.5 to 1; the HUD is always drawn at full size.</summary>
+    public float RenderScale { get; init; } = 1f;
+    /// <summary>Minimap redraws a second.</summary>
+    public int MinimapRefreshRate { get; init; } = 30;
+
+    public int ShadowMapSize => Shadows switch
+    {
+        ShadowQuality.Low => 1024,
+        ShadowQuality.High => 2048,
+        _ => 0,
+    };
+
+    public static readonly GraphicsOptions Low = new()
+    {
+        Multisampling = 0, Shadows = ShadowQuality.Off, ShadowDistance = 40f, RenderScale = 1f, MinimapRefreshRate = 5,
+    };
+
+    public static readonly GraphicsOptions Medium = new()
+    {
+        Multisampling = 2, Shadows = ShadowQuality.Low, ShadowDistance = 50f, RenderScale = 1f, MinimapRefreshRate = 10,
+    };
+
+    public static readonly GraphicsOptions High = new()
+    {
+        Multisampling = 4, Shadows = ShadowQuality.High, ShadowDistance = 60f, RenderScale = 1f, MinimapRefreshRate = 30,
+    };
+
+    /// <summary>A preset's options; auto is low on a software renderer, which cannot afford more, and high otherwise.</summary>
+    public static GraphicsOptions For(GraphicsQuality preset, bool softwareRenderer) => preset switch
+    {
+        GraphicsQuality.Low => Low,
+        GraphicsQuality.Medium => Medium,
+        GraphicsQuality.High => High,
+        GraphicsQuality.Auto => softwareRenderer ? Low : High,
+        _ => throw new ArgumentOutOfRangeException(nameof(preset), preset, "Custom options are not a preset."),
+    };
+}

@@ -1,0 +1,3 @@
+using MechCity.ScriptRunner;
+
+return RunnerCommand.Run(args);
