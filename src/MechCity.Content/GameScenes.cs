@@ -1,3 +1,4 @@
+using MechCity.Content.Highway;
 using MechCity.Content.Sandbox;
 using MechCity.Content.Scenes;
 using MechCity.Engine;
@@ -11,6 +12,9 @@ public static class GameScenes
     public static SceneCatalog CreateCatalog() => new SceneCatalog()
         .Add(SceneNames.MainMenu, MainMenuScene.Build)
         .Add(SceneNames.GamePlay, GamePlayScene.Build)
+        .Add(SceneNames.HighwaySunny, HighwayScene.For(TrackLooks.Sunny))
+        .Add(SceneNames.HighwayNight, HighwayScene.For(TrackLooks.Night))
+        .Add(SceneNames.HighwayRainy, HighwayScene.For(TrackLooks.Rainy))
         .AddExtra(UIDemoScene.Name, UIDemoScene.Build)
         .AddExtra(SandboxScene.Name, SandboxScene.Build);
 }

@@ -3,6 +3,7 @@ using MechCity.Content.City;
 using MechCity.Content.Population;
 using MechCity.Content.Scenery;
 using MechCity.Engine;
+using MechCity.Game;
 using static MechCity.Content.City.CityPlan;
 
 namespace MechCity.Content.Combat;
@@ -49,7 +50,7 @@ public static class Pickups
         var coin = Shapes.Add("Coin", MeshFactory.UnitCylinder, at, new Vector3(1f, 0.12f, 1f), new Color(1f, 0.8f, 0.15f), parent);
         coin.GetComponent<MeshRenderer>()!.Material.Emission = new Color(0.35f, 0.25f, 0f);
         coin.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        coin.AddComponent(new Spinner());
+        coin.AddComponent(new Rotate());
         Sphere(coin, "Coin", 1.2f);
     }
 
@@ -60,7 +61,7 @@ public static class Pickups
         var body = Shapes.Add("Gem", MeshFactory.Cube, Vector3.Zero, new Vector3(0.8f, 0.8f, 0.8f), new Color(0.4f, 0.95f, 1f), gem.Transform);
         body.GetComponent<MeshRenderer>()!.Material = Effects.Glowing("Diamond", new Color(0.4f, 0.95f, 1f));
         body.Transform.LocalEulerAngles = new Vector3(45f, 0f, 45f);
-        gem.AddComponent(new Spinner());
+        gem.AddComponent(new Rotate());
         Sphere(gem, "Diamond", 1f);
     }
 
@@ -70,7 +71,7 @@ public static class Pickups
         orb.Transform.Position = at;
         orb.AddComponent(new MeshRenderer { Mesh = MeshFactory.UnitSphere, Material = Effects.Glowing("MiniGunPickup", new Color(1f, 0.45f, 0.1f)) });
         orb.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
-        orb.AddComponent(new Spinner());
+        orb.AddComponent(new Rotate());
         Sphere(orb, "MiniGunParticle", 1f);
     }
 
@@ -80,7 +81,7 @@ public static class Pickups
         axe.Transform.Position = at;
         Shapes.Add("Haft", MeshFactory.UnitCylinder, Vector3.Zero, new Vector3(0.12f, 1.6f, 0.12f), new Color(0.45f, 0.28f, 0.12f), axe.Transform);
         Shapes.Add("Blade", MeshFactory.Cube, new Vector3(0.3f, 0.6f, 0f), new Vector3(0.6f, 0.45f, 0.08f), new Color(0.8f, 0.82f, 0.86f), axe.Transform);
-        axe.AddComponent(new Spinner());
+        axe.AddComponent(new Rotate());
         Sphere(axe, "Axe", 1f);
     }
 
@@ -90,11 +91,4 @@ public static class Pickups
         o.Tag = tag;
         o.AddComponent(new SphereCollider { Radius = radius, IsTrigger = true });
     }
-
-}
-
-/// <summary>Turns a pickup slowly about the vertical so it catches the eye.</summary>
-public sealed class Spinner : Behaviour
-{
-    protected override void Update() => Transform.Rotate(Vector3.UnitY, 90f * Time.DeltaTime, Space.World);
 }

@@ -61,17 +61,7 @@ public static class PlayerLaser
             StartColor = new Color(1f, 0.4f, 0.95f), Collides = true,
         });
         o.AddComponent<PlayerParticleCollision>();
-        chest.AddComponent(new ShowWith { Other = o });
+        chest.AddComponent(new ObjectOnOffSc { ObjectToOn = [o] });
         o.SetActive(false);
     }
-}
-
-/// <summary>Shows another object exactly while this one is shown.</summary>
-public sealed class ShowWith : Behaviour
-{
-    public SceneObject? Other { get; set; }
-
-    protected override void OnEnable() => Other?.SetActive(true);
-
-    protected override void OnDisable() => Other?.SetActive(false);
 }

@@ -95,7 +95,7 @@ public static class RobotPowers
 
     private static SceneObject Timed(SceneObject o, float seconds)
     {
-        o.AddComponent(new HideAfter { Seconds = seconds });
+        o.AddComponent(new HideGameObject { time = seconds });
         return o;
     }
 }

@@ -4,6 +4,7 @@ using MechCity.Content.Population;
 using MechCity.Engine;
 using MechCity.Game;
 using MechCity.Packages.Launchers;
+using Projectile = MechCity.Packages.Launchers.Projectile;
 
 namespace MechCity.Content.Enemies;
 

@@ -20,8 +20,7 @@ public static class VehicleGuns
 
     public static void Build(MainManager manager, ShotEffects fx)
     {
-        // The barrels reach past the longest bonnet, so no car shoots its own nose.
-        foreach (var car in manager.Car) Arm(car, fx, new Vector3(0f, 1.05f, 1.1f), 0.55f, new Vector3(0f, 1.3f, -0.6f), 0.85f, 0f, 1.5f);
+        foreach (var car in manager.Car) ArmCar(car, fx);
         // The drone looks down on the street, so its guns point a little down.
         Arm(manager.drone, fx, new Vector3(0f, 0.2f, 0.7f), 0.35f, new Vector3(0f, 0.25f, 0f), 0.8f, 12f, 1f);
         // Beside the steering on the left, where no other control sits.
@@ -29,8 +28,13 @@ public static class VehicleGuns
         FireButtons(manager.droneCanvas.Transform.Find("DroneControls")!, new Vector2(290f, -40f), new Vector2(290f, -160f));
     }
 
+    /// <summary>A car's machine guns and rocket pods.</summary>
+    public static void ArmCar(SceneObject car, ShotEffects fx) =>
+        // The barrels reach past the longest bonnet, so no car shoots its own nose.
+        Arm(car, fx, new Vector3(0f, 1.05f, 1.1f), 0.55f, new Vector3(0f, 1.3f, -0.6f), 0.85f, 0f, 1.5f);
+
     /// <summary>The two fire buttons of a vehicle's overlay; the left mouse button and Q do the same.</summary>
-    private static void FireButtons(Transform controls, Vector2 guns, Vector2 rockets)
+    public static void FireButtons(Transform controls, Vector2 guns, Vector2 rockets)
     {
         UIFactory.HoldButton("FireGuns", controls, "GUNS", Ui.BottomLeft, guns, 100f, new Color(0.55f, 0.3f, 0.1f, 0.9f))
             .SceneObject.AddComponent(new ButtonAxis { Axis = AxisNames.Fire1 });

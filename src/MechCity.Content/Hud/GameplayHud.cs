@@ -21,12 +21,12 @@ public static class GameplayHud
 
     public static void Build(MainManager m, CharacterHealth robotHealth, MinimapCamera minimap)
     {
-        HeadsUp(m, minimap);
+        var hud = HeadsUp(m, minimap);
         Controls(m, robotHealth);
-        Panels(m);
+        SettingsPanel.Build(m, Panels(m), hud);
     }
 
-    private static void HeadsUp(MainManager m, MinimapCamera minimap)
+    private static Transform HeadsUp(MainManager m, MinimapCamera minimap)
     {
         var hud = UIFactory.Canvas("HUD").Transform;
 
@@ -42,6 +42,9 @@ public static class GameplayHud
         m.modeNameText = Text("modeNameText", hud, "Robot War Mode", 20f, TopLeft, new Vector2(16f, 90f), new Vector2(300f, 28f), Cyan, TextAlignment.Left);
 
         Button("Pause", hud, "II", new Vector2(-16f, 14f), Neutral, m.Pause, new Vector2(64f, 64f), TopRight);
+        var pauseKey = Text("PauseKey", hud, "", 16f, TopRight, new Vector2(-16f, 80f), new Vector2(64f, 20f), Color.White);
+        pauseKey.RaycastTarget = false;
+        pauseKey.SceneObject.AddComponent(new KeyLabel { label = pauseKey, action = GameControls.Pause });
         var wallet = UIFactory.Image("Wallet", hud, Pill, TopRight, new Vector2(-92f, 14f), new Vector2(190f, 92f), 16f);
         Menu.Widgets.Icon("CoinIcon", wallet.Transform, Menu.Icons.Coin, TopLeft, new Vector2(12f, 10f), 30f);
         m.coinsText = Text("coinsText", wallet.Transform, "0", 26f, TopLeft, new Vector2(50f, 8f), new Vector2(130f, 36f), Color.White, TextAlignment.Left);
@@ -64,6 +67,7 @@ public static class GameplayHud
 
         m.enemyKilledText = Flash("enemyKilledText", hud, "ENEMY DESTROYED  +500", new Vector2(0f, -120f), Accent, Centre);
         m.carDestroyedText = Flash("carDestroyedText", hud, "CAR DESTROYED  +200", new Vector2(0f, -80f), Accent, Centre);
+        return hud;
     }
 
     private static void Controls(MainManager m, CharacterHealth robotHealth)
@@ -75,11 +79,12 @@ public static class GameplayHud
         var stick = UIFactory.Joystick("Joystick", controls.Transform, BottomLeft, new Vector2(40f, -40f), 200f);
         stick.SceneObject.AddComponent<JoystickAxes>();
         stick.SceneObject.SetActive(false);
-        var look = UIFactory.Image("LookArea", controls.Transform, Color.Clear, new Vector2(0.75f, 0.55f), Vector2.Zero, new Vector2(560f, 420f));
+        var touch = FormControls.TouchLayer(controls);
+        var look = UIFactory.Image("LookArea", touch.Transform, Color.Clear, new Vector2(0.75f, 0.55f), Vector2.Zero, new Vector2(560f, 420f));
         look.SceneObject.AddComponent<LookArea>();
 
-        Hold("Jump", controls.Transform, "JUMP", new Vector2(-40f, -40f), AxisNames.Space);
-        Hold("Sprint", controls.Transform, "RUN", new Vector2(-170f, -30f), AxisNames.LeftStickClick);
+        Hold("Jump", touch.Transform, "JUMP", new Vector2(-40f, -40f), AxisNames.Space);
+        Hold("Sprint", touch.Transform, "RUN", new Vector2(-170f, -30f), AxisNames.LeftStickClick);
         m.defaultModeBtns = [Hold("Punch", controls.Transform, "HIT", new Vector2(-60f, -170f), AxisNames.Fire1)];
         m.superPowerBtns =
         [
@@ -116,7 +121,8 @@ public static class GameplayHud
         m.monoWheelCanvas.SetActive(false);
     }
 
-    private static void Panels(MainManager m)
+    /// <summary>The panels; returns the pause panel's card, which the settings add their button to.</summary>
+    private static Transform Panels(MainManager m)
     {
         var root = UIFactory.Canvas("Panels", 10).Transform;
 
@@ -130,10 +136,11 @@ public static class GameplayHud
         second.SetActive(false);
         m.ObjectivePanel = second;
 
-        var (pause, pauseCard) = Panel("pausePanel", root, new Vector2(460f, 420f), "PAUSED", Color.White);
-        Button("Resume", pauseCard, "RESUME", new Vector2(0f, -50f), Go, m.Resume, new Vector2(260f, 64f));
-        Button("Restart", pauseCard, "RESTART", new Vector2(0f, 30f), Neutral, m.Restart, new Vector2(260f, 64f));
-        Button("Home", pauseCard, "HOME", new Vector2(0f, 110f), Stop, m.Home, new Vector2(260f, 64f));
+        var (pause, pauseCard) = Panel("pausePanel", root, new Vector2(460f, 500f), "PAUSED", Color.White);
+        var resume = Button("Resume", pauseCard, "RESUME", new Vector2(0f, -100f), Go, m.Resume, new Vector2(260f, 64f)).Keyed(GameControls.Pause);
+        Button("Restart", pauseCard, "RESTART", new Vector2(0f, -25f), Neutral, m.Restart, new Vector2(260f, 64f));
+        Button("Home", pauseCard, "HOME", new Vector2(0f, 125f), Stop, m.Home, new Vector2(260f, 64f));
+        pause.AddComponent(new EscapeBack { back = resume });
         pause.SetActive(false);
         m.pausePanel = pause;
 
@@ -166,18 +173,23 @@ public static class GameplayHud
         m.completePanelMissionMode = mission;
 
         var (assign, assignCard) = Panel("missionAssignPanel", root, new Vector2(620f, 300f), "MISSION", Accent);
-        m.missionText = Text("missionText", assignCard, "", 28f, Centre, new Vector2(0f, 10f), new Vector2(560f, 120f), Color.White);
+        m.missionText = Text("missionText", assignCard, "", 28f, Centre, new Vector2(0f, -10f), new Vector2(560f, 110f), Color.White);
+        m.missionText.Wrap = true;
+        var deny = Button("denyMission", assignCard, "DENY", new Vector2(-120f, 90f), Stop, m.denyMission, new Vector2(200f, 64f)).Keyed(GameControls.Pause);
+        assign.AddComponent(new EscapeBack { back = deny });
+        Button("acceptMission", assignCard, "ACCEPT", new Vector2(120f, 90f), Go, m.acceptMission, new Vector2(200f, 64f));
         assign.SetActive(false);
         m.missionAssignPanel = assign;
 
         m.gunUpgrade = Text("gunUpgrade", root, "GUN UPGRADED!", 44f, Centre, new Vector2(0f, -180f), new Vector2(600f, 60f), Accent).SceneObject;
-        m.gunUpgrade.AddComponent(new HideAfter { Seconds = 2f });
+        m.gunUpgrade.AddComponent(new HideGameObject { time = 2f });
         m.gunUpgrade.SetActive(false);
 
         m.fadePanel = Overlay("fadePanel", root, new Color(1f, 1f, 1f, 0.18f), 1.2f);
         m.blackPanel = Overlay("blackPanel", root, Color.Black, 0.5f);
         m.loading = Overlay("loading", root, Color.Black, 0f);
         Text("LoadingText", m.loading.Transform, "LOADING...", 40f, Centre, Vector2.Zero, new Vector2(400f, 60f), Color.White);
+        return pauseCard;
     }
 
     private static SceneObject Hold(string name, Transform parent, string label, Vector2 position, string axis)
@@ -190,7 +202,7 @@ public static class GameplayHud
     private static SceneObject Flash(string name, Transform parent, string text, Vector2 position, Color color, Vector2 anchor)
     {
         var o = Text(name, parent, text, 28f, anchor, position, new Vector2(420f, 36f), color).SceneObject;
-        o.AddComponent(new HideAfter { Seconds = 1.5f });
+        o.AddComponent(new HideGameObject { time = 1.5f });
         o.SetActive(false);
         return o;
     }
@@ -201,7 +213,7 @@ public static class GameplayHud
         var o = UIFactory.Element(name, parent);
         o.GetComponent<RectTransform>()!.Stretch();
         o.AddComponent(new Image { Color = color, RaycastTarget = seconds == 0f });
-        if (seconds > 0f) o.AddComponent(new HideAfter { Seconds = seconds });
+        if (seconds > 0f) o.AddComponent(new HideGameObject { time = seconds });
         o.SetActive(false);
         return o;
     }

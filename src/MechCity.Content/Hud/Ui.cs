@@ -40,6 +40,14 @@ public static class Ui
         return button;
     }
 
+    /// <summary>Makes the button's label name the key of the action after it, as the player has bound it.</summary>
+    public static Button Keyed(this Button button, string action)
+    {
+        var label = button.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!;
+        button.SceneObject.AddComponent(new Game.KeyLabel { label = label, caption = label.Text, action = action });
+        return button;
+    }
+
     public static UIText Text(string name, Transform parent, string text, float size, Vector2 anchor, Vector2 position, Vector2 box, Color color, TextAlignment alignment = TextAlignment.Center)
     {
         var t = UIFactory.Text(name, parent, text, size, anchor, position, box, alignment);

@@ -11,8 +11,7 @@ public static class ModeDialogs
         SceneObject UnlockSurvival, Button SurvivalYes, Button SurvivalNo,
         SceneObject UnlockGuns, Button GunsYes, Button GunsNo,
         SceneObject Insufficient, Button CloseInsufficient,
-        SceneObject Purchased, Button ClosePurchased,
-        SceneObject FreewayRush, Button CloseFreewayRush);
+        SceneObject Purchased, Button ClosePurchased);
 
     public static Parts Build(Transform canvas)
     {
@@ -29,10 +28,7 @@ public static class ModeDialogs
         var purchased = Widgets.Modal("purchasedSuccessfully", canvas, "MODE UNLOCKED",
             "It is yours. Press SELECT to play it.", MenuColors.Go);
         var closePurchased = Widgets.Ok(purchased.Box, "ClosePurchasedSuccessfully", "GREAT");
-        var freeway = Widgets.Modal("freewayRushPanel", canvas, "FREEWAY RUSH",
-            "The highway racing mode opens here soon.", MenuColors.Go);
-        var closeFreeway = Widgets.Ok(freeway.Box, "CloseFreewayRush", "BACK");
         return new Parts(survival.Root, survivalYes, survivalNo, guns.Root, gunsYes, gunsNo,
-            insufficient.Root, closeInsufficient, purchased.Root, closePurchased, freeway.Root, closeFreeway);
+            insufficient.Root, closeInsufficient, purchased.Root, closePurchased);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechCity.Content.Tuning;
 using MechCity.Engine.UI;
+using MechCity.Content.Hud;
 using MechCity.Engine;
 using MechCity.Game;
 
@@ -38,7 +39,7 @@ public static class ModePanel
             modes[i] = Card("onSelectMode" + i, root.Transform, position, Cards[i]);
         }
         var select = Widgets.ActionButton("selectModeBtn", root.Transform, "SELECT", Widgets.BottomRight, new(-28f, -28f), new(260f, 84f), MenuColors.Go);
-        var back = Widgets.ActionButton("ModeBack", root.Transform, "BACK", Widgets.BottomLeft, new(28f, -28f), new(180f, 64f), MenuColors.Neutral);
+        var back = Widgets.ActionButton("ModeBack", root.Transform, "BACK", Widgets.BottomLeft, new(28f, -28f), new(180f, 64f), MenuColors.Neutral).Keyed(GameControls.Pause);
         return new Parts(root, modes, highlights, select, back);
     }
 

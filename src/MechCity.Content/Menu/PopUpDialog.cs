@@ -15,6 +15,7 @@ public static class PopUpDialog
         owner.GetComponent<RectTransform>()!.Stretch();
         var dialog = Widgets.Modal("PopUp", owner.Transform, "", "", MenuColors.Accent);
         var (yes, no) = Widgets.Answers(dialog.Box, "Yes", "YES", "No", "NO");
+        dialog.Root.AddComponent(new EscapeBack { back = no });
         return owner.AddComponent(new PopUpManager(MenuTuning.Links)
         {
             rateButton = main.Rate,

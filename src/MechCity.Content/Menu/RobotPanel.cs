@@ -1,5 +1,7 @@
 using System.Numerics;
+using MechCity.Content.Hud;
 using MechCity.Engine;
+using MechCity.Game;
 using MechCity.Engine.UI;
 
 namespace MechCity.Content.Menu;
@@ -33,7 +35,7 @@ public static class RobotPanel
         name.Bold = true;
         name.Effect = TextEffect.Shadow;
 
-        var back = Widgets.ActionButton("BackToMainMenu", root.Transform, "BACK", Widgets.BottomLeft, new(28f, -28f), new(180f, 64f), MenuColors.Neutral);
+        var back = Widgets.ActionButton("BackToMainMenu", root.Transform, "BACK", Widgets.BottomLeft, new(28f, -28f), new(180f, 64f), MenuColors.Neutral).Keyed(GameControls.Pause);
 
         var shop = Widgets.Modal("shopPanelObj", root.Transform, "NOT ENOUGH CURRENCY",
             "Win levels or watch a video on the main screen to earn more coins and diamonds.", MenuColors.Stop);

@@ -51,7 +51,7 @@ public static class Showroom
         var materials = Skins.Select(SkinMaterials).ToArray();
         var turntable = new SceneObject("Turntable");
         turntable.Transform.Position = TurntableCentre;
-        turntable.AddComponent<Turntable>();
+        turntable.AddComponent(new RotatorX { rotationVelocityZ = 20f });
         Shapes.Add("Disc", MeshFactory.UnitCylinder, new Vector3(0f, 0.1f, 0f), new Vector3(3.4f, 0.2f, 3.4f), new Color(0.28f, 0.3f, 0.4f), turntable.Transform);
         var ring = Shapes.Add("Ring", MeshFactory.UnitCylinder, new Vector3(0f, 0.02f, 0f), new Vector3(3.8f, 0.06f, 3.8f), MenuColors.Accent, turntable.Transform);
         ring.GetComponent<MeshRenderer>()!.Material = new Material("Ring", MenuColors.Accent) { Emission = MenuColors.Accent * 0.6f };

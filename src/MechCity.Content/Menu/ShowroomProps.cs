@@ -92,7 +92,7 @@ public static class ShowroomProps
                     .Transform.LocalEulerAngles = new Vector3(0f, x * z > 0 ? 45f : -45f, 0f);
                 Shapes.Add("Rotor", MeshFactory.UnitCylinder, new Vector3(x, 0.08f, z), new Vector3(0.36f, 0.02f, 0.36f), new Color(0.7f, 0.9f, 1f, 0.8f), t);
             }
-        drone.AddComponent(new Turntable { DegreesPerSecond = -35f });
+        drone.AddComponent(new RotatorX { rotationVelocityZ = -35f });
         drone.AddComponent(new DroneStoreHandler { render = [body], mat = skins });
         return body;
     }

@@ -14,6 +14,7 @@ public static class CityPopulation
         PopulationLayers.Register();
         TrafficNetwork.Build();
         Dragons.PlacePoints();
+        Dragons.PlaceParkDragon();
 
         var dummies = Dummies.Templates();
         var status = UIFactory.Canvas("AIStatus", 3);
@@ -37,6 +38,8 @@ public static class CityPopulation
             dragonLayer = LayerMask.Of(PopulationLayers.DragonPoint),
             createHumans = false,
             createVehicles = false,
+            // The guns mode's fight is its armed fighters; dragons fly in the other modes.
+            createDragons = GameModes.Current.Index != GameModes.Guns,
         });
         return counts;
     }

@@ -1,7 +1,10 @@
 using System.Numerics;
 using MechCity.Content.Scenery;
 using MechCity.Engine;
+using MechCity.Engine.UI;
 using MechCity.Game;
+using MechCity.Packages.Creatures;
+using MechCity.Packages.Waypoints;
 using static MechCity.Content.City.CityPlan;
 
 namespace MechCity.Content.Population;
@@ -31,44 +34,66 @@ public static class Dragons
         var scales = new Color(0.35f, 0.12f, 0.45f);
         var body = Shapes.Add("Body", MeshFactory.UnitCapsule, Vector3.Zero, new Vector3(1.6f, 2.4f, 1.6f), scales, root.Transform);
         body.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Shapes.Add("Head", MeshFactory.Cube, new Vector3(0f, 0.5f, 2.4f), new Vector3(0.9f, 0.8f, 1.3f), scales, root.Transform);
+        var head = Shapes.Add("Head", MeshFactory.Cube, new Vector3(0f, 0.5f, 2.4f), new Vector3(0.9f, 0.8f, 1.3f), scales, root.Transform);
         Shapes.Add("Tail", MeshFactory.UnitCone, new Vector3(0f, 0f, -2.8f), new Vector3(0.7f, 2.6f, 0.7f), scales, root.Transform)
             .Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        var wings = new List<Transform>();
         foreach (var side in new[] { -1f, 1f })
         {
             var wing = new SceneObject(side < 0 ? "WingL" : "WingR", root.Transform);
             wing.Transform.LocalPosition = new Vector3(side * 0.7f, 0.3f, 0.2f);
             Shapes.Add("Membrane", MeshFactory.Cube, new Vector3(side * 2.2f, 0f, 0f), new Vector3(4.4f, 0.08f, 2.2f), new Color(0.6f, 0.2f, 0.3f), wing.Transform);
+            wings.Add(wing.Transform);
         }
         root.AddComponent(new SphereCollider { Radius = 1.8f });
-        root.AddComponent(new Circling());
         var (canvas, bar) = Dummies.HealthBar(root.Transform, 2.4f);
         root.AddComponent(new DamageManager { isEnemy = true, HP = 300, Effect = Effects.EnemyDeath, HealthCanvas = canvas, HP_Bar = bar });
         root.AddComponent(new DestroyGameObject { myRoot = root, myBody = body.GetComponent<MeshRenderer>(), dragon = true });
+        root.AddComponent(new Creature { CanFly = true, FindTarget = () => SceneObject.FindWithTag("Player")?.Transform });
+        root.AddComponent(new WaypointFollower { Speed = 10f, TurnSpeed = 90f, ReachDistance = 3f });
+        root.AddComponent<DeadDragon>();
+        root.AddComponent(new DragonFlight { FireBreath = FireBreath(head.Transform), Wings = [.. wings] });
         return root;
     });
-}
 
-/// <summary>Flies round its starting point, flapping its wings.</summary>
-public sealed class Circling : Behaviour
-{
-    private Vector3 centre;
-    private float angle;
-
-    public float Radius { get; set; } = 12f;
-    public float Speed { get; set; } = 8f;
-
-    protected override void Start() => centre = Transform.Position;
-
-    protected override void Update()
+    /// <summary>The dragon's fire: a cone of flame from the jaws that burns what it touches.</summary>
+    private static SceneObject FireBreath(Transform head)
     {
-        angle += Speed / Radius * Time.DeltaTime;
-        var at = centre + new Vector3(MathF.Cos(angle) * Radius, MathF.Sin(angle * 2f) * 1.5f, MathF.Sin(angle) * Radius);
-        var heading = new Vector3(-MathF.Sin(angle), 0f, MathF.Cos(angle));
-        Transform.SetPositionAndRotation(at, MathUtil.LookRotation(heading));
-        float flap = MathF.Sin(Time.GameTime * 6f) * 30f;
-        foreach (var child in Transform.Children)
-            if (child.SceneObject.Name.StartsWith("Wing", StringComparison.Ordinal))
-                child.LocalEulerAngles = new Vector3(0f, 0f, child.SceneObject.Name == "WingL" ? -flap : flap);
+        var fire = new SceneObject("FireBreath", head);
+        fire.Transform.LocalPosition = new Vector3(0f, -0.2f, 0.8f);
+        fire.AddComponent(new ParticleEmitter
+        {
+            Rate = 90f, MinLifetime = 0.5f, MaxLifetime = 0.8f, MinSpeed = 12f, MaxSpeed = 16f, MinSize = 0.3f, MaxSize = 0.5f, EndSizeFactor = 2.5f,
+            StartColor = new Color(1f, 0.85f, 0.3f), EndColor = new Color(0.9f, 0.2f, 0.05f, 0f), SpreadAngle = 12f,
+        });
+        var reach = new SceneObject("FireReach", fire.Transform);
+        reach.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+        reach.AddComponent(new CapsuleCollider { Radius = 1.6f, Height = 10f, Direction = CapsuleDirection.Z, IsTrigger = true });
+        reach.AddComponent(new CreatureAttackTrigger { Damage = DragonFireDamage, Struck = CreatureStrike.Hit });
+        return fire;
+    }
+
+    public const int DragonFireDamage = 8;
+
+    /// <summary>
+    /// A dragon that flies a loop over the park, launched when the player first walks into the park.
+    /// </summary>
+    public static void PlaceParkDragon()
+    {
+        var park = new Vector3(ParkBlock.X, 0f, ParkBlock.Y);
+        var spawner = new SceneObject("ParkDragonSpawner");
+        var path = spawner.AddComponent<WaypointPath>();
+        for (int i = 0; i < 6; i++)
+        {
+            float a = MathF.Tau * i / 6f;
+            path.Add(park + new Vector3(MathF.Cos(a) * 34f, 18f + 4f * MathF.Sin(a * 2f), MathF.Sin(a) * 34f));
+        }
+        var dragons = spawner.AddComponent(new DragonSpawner { dragonPrefab = Template });
+        var zone = new SceneObject("ParkZone");
+        zone.Transform.Position = park + Vector3.UnitY * 2f;
+        zone.AddComponent(new BoxCollider { Size = new Vector3(BlockSize, 6f, BlockSize), IsTrigger = true });
+        var enter = new UIEvent();
+        enter.AddListener(dragons.SpawnDragon);
+        zone.AddComponent(new DemoTrigger { onEnter = enter });
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechCity.Content.Scenery;
 using MechCity.Engine;
+using MechCity.Game;
 using MechCity.Engine.UI;
 
 namespace MechCity.Content.Sandbox;
@@ -83,7 +84,7 @@ public static class SandboxScene
         burnt.AddComponent<BoxCollider>();
         var ghost = Shapes.Add("Ghost", MeshFactory.UnitSphere, new Vector3(-6f, 2f, 10f), new Vector3(3f), new Color(0.5f, 0.9f, 0.6f));
         ghost.GetComponent<MeshRenderer>()!.Material.SetFloat(Material.Visibility, 0.45f);
-        ghost.AddComponent<Turntable>();
+        ghost.AddComponent(new RotatorX { rotationVelocityZ = 20f });
     }
 
     private static void Fountain(Vector3 position)

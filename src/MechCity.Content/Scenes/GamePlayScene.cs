@@ -5,6 +5,7 @@ using MechCity.Content.Enemies;
 using MechCity.Content.Forms;
 using MechCity.Content.Guns;
 using MechCity.Content.Hud;
+using MechCity.Content.Missions;
 using MechCity.Content.Population;
 using MechCity.Content.Robot;
 using MechCity.Content.Scenery;
@@ -35,6 +36,7 @@ public static class GamePlayScene
         yield return 0.05f;
         var city = new CityBuilder();
         var cityRoot = city.Build();
+        WaterRipples.Build();
         yield return 0.45f;
 
         var manager = new SceneObject("MainManager").AddComponent<MainManager>();
@@ -59,8 +61,8 @@ public static class GamePlayScene
         Victory(manager, robotSkins[0]);
 
         manager.miniGunParent = new SceneObject("miniGunParent");
-        manager.missionsObj = new SceneObject("missionsObj");
-        manager.missionsObj.SetActive(false);
+        manager.missionsObj = MissionGivers.Build();
+        foreach (var form in new[] { manager.Robot, manager.monoWheel, manager.drone }.Concat(manager.Car)) form.AddComponent<GetMissionScript>();
         Sounds(manager);
         yield return 0.7f;
         CityNavigation.Build();
@@ -77,6 +79,7 @@ public static class GamePlayScene
         GunsOverlay.Build(manager, RobotGuns.Build(manager, shots));
         PlayerLaser.Arm(manager, manager.robotCanvas.Transform.Find("Controls")!);
         EnemyPlacement.Build(robot.Transform);
+        DroidPlacement.Build();
         if (!ControlsLayout.Touch) KeyboardHud.Apply(manager);
         yield return 1f;
     }
@@ -196,7 +199,7 @@ public static class GamePlayScene
         manager.robotClip = SoundSynth.Music("Robot Theme", 112f, 110f, [0, 5, 3, 7]);
         manager.carClip = SoundSynth.Music("Car Theme", 140f, 98f, [0, 0, 5, 7]);
         manager.busClip = SoundSynth.Music("Flight Theme", 96f, 130.8f, [0, 7, 9, 5]);
-        manager.mainAudioSource = audio.AddComponent(new AudioSource { Clip = manager.robotClip, Loop = true, PlayOnAwake = true, Volume = 0.5f });
+        manager.mainAudioSource = audio.AddComponent(new AudioSource { Clip = manager.robotClip, Loop = true, PlayOnAwake = true, IsMusic = true, Volume = 0.5f });
         var ambience = new SceneObject(MainManager.AllAudioSources);
         ambience.AddComponent(new AudioSource { Clip = SoundSynth.Ambience(), Loop = true, PlayOnAwake = true, Volume = 0.4f });
     }

@@ -1,4 +1,5 @@
 using MechCity.Content.Menu;
+using MechCity.Content.Settings;
 using MechCity.Content.Tuning;
 using MechCity.Engine.UI;
 using MechCity.Engine;
@@ -16,15 +17,19 @@ public static class MainMenuScene
     {
         var showroom = Showroom.Build(scene);
         var topBar = TopBar.Build();
+        topBar.Coins.SceneObject.AddComponent(new topBAr { totalCash = topBar.Coins });
         var canvas = UIFactory.Canvas("MenuCanvas");
         var main = MainPanel.Build(canvas.Transform);
         var robots = RobotPanel.Build(canvas.Transform);
         var modes = ModePanel.Build(canvas.Transform);
         var levels = LevelPanel.Build(canvas.Transform);
         var modeDialogs = ModeDialogs.Build(canvas.Transform);
+        var racing = RacingPanel.Build(canvas.Transform);
         var videos = VideoDialogs.Build(canvas.Transform);
         var loading = LoadingPanel.Build();
         PopUpDialog.Build(main);
+        var settings = SettingsScreenView.Build(UIFactory.Canvas("SettingsCanvas", sortOrder: 20).Transform);
+        main.Settings.OnClick.AddListener(settings.Open);
 
         var menu = canvas.AddComponent(new MainMenuManager
         {
@@ -44,7 +49,7 @@ public static class MainMenuScene
             selectBtnLevel = levels.Play.SceneObject,
             loading = loading.Root,
             loadingBar = loading.Bar,
-            freewayRushPanel = modeDialogs.FreewayRush,
+            freewayRushPanel = racing,
             watchCoinAdPanel = main.CoinOffer,
             watchDiamondAdPanel = main.DiamondOffer,
             successPanelCoins = videos.Coins,
@@ -83,6 +88,20 @@ public static class MainMenuScene
         WireModes(modes, modeDialogs, menu);
         WireLevels(levels, pages, menu);
         WireVideos(videos);
+        BackOnEscape(main, robots, modes, modeDialogs, levels, videos);
+    }
+
+    /// <summary>Esc does what each screen's back or close button does; on the main screen it asks to quit.</summary>
+    private static void BackOnEscape(MainPanel.Parts main, RobotPanel.Parts robots, ModePanel.Parts modes, ModeDialogs.Parts dialogs, LevelPanel.Parts levels, VideoDialogs.Parts videos)
+    {
+        (SceneObject Screen, Button Back)[] screens =
+        [
+            (main.Root, main.Exit), (robots.Root, robots.Back), (robots.Shop, robots.CloseShop), (modes.Root, modes.Back), (levels.Root, levels.Back),
+            (dialogs.UnlockSurvival, dialogs.SurvivalNo), (dialogs.UnlockGuns, dialogs.GunsNo), (dialogs.Insufficient, dialogs.CloseInsufficient),
+            (dialogs.Purchased, dialogs.ClosePurchased),
+            (videos.Coins, videos.CloseCoins), (videos.Diamonds, videos.CloseDiamonds), (videos.Failed, videos.CloseFailed),
+        ];
+        foreach (var (screen, back) in screens) screen.AddComponent(new EscapeBack { back = back });
     }
 
     private static void WireMain(MainPanel.Parts main, MainMenuManager menu)
@@ -128,7 +147,6 @@ public static class MainMenuScene
         dialogs.GunsNo.OnClick.AddListener(() => menu.UnlockModeNo(dialogs.UnlockGuns));
         dialogs.CloseInsufficient.OnClick.AddListener(() => dialogs.Insufficient.SetActive(false));
         dialogs.ClosePurchased.OnClick.AddListener(() => dialogs.Purchased.SetActive(false));
-        dialogs.CloseFreewayRush.OnClick.AddListener(() => dialogs.FreewayRush.SetActive(false));
     }
 
     private static void WireLevels(LevelPanel.Parts levels, ContentHandler pages, MainMenuManager menu)

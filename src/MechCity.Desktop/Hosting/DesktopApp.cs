@@ -64,6 +64,7 @@ public sealed class DesktopApp(LaunchOptions options)
         var requests = new ScriptRequests(options.Script, new RaylibInputBackend());
         host.Input.Backend = requests.Backend;
         options.ApplySelections();
+        ApplySettings();
         host.Scenes.LoadNow(options.Scene ?? MechCity.Game.SceneNames.MainMenu);
         bool quitAsked = false;
         MechCity.Engine.Application.QuitRequested += () => quitAsked = true;
@@ -74,6 +75,8 @@ public sealed class DesktopApp(LaunchOptions options)
         while (!Raylib.WindowShouldClose())
         {
             MechCity.Engine.UI.Canvas.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // A played script needs no focus, and a headless display may never give it.
+            if (options.Script is null) MechCity.Engine.Application.ReportFocus(Raylib.IsWindowFocused());
             host.Step(frameDelta.Next(host.Scenes.ActiveScene));
             displayWake.Follow(Screen.SleepTimeout);
             sound?.Update();
@@ -95,5 +98,21 @@ public sealed class DesktopApp(LaunchOptions options)
         }
         Log.Info($"Quit after {frame} frames.");
         return 0;
+    }
+
+    /// <summary>
+    /// The player's settings from the store, followed from now on. A window size given on the command
+    /// line holds for this launch, and a frame-rate cap given there leaves vertical sync off.
+    /// </summary>
+    private void ApplySettings()
+    {
+        var settings = MechCity.Game.GameSettings.Current;
+        settings.Apply();
+        if (Display.Requested is { } stored)
+        {
+            var (width, height) = options.WindowSize;
+            DisplayWindow.Apply(options.WindowSizeGiven ? stored with { Width = width, Height = height } : stored, options.MaxFps is null);
+        }
+        Display.ModeRequested += mode => DisplayWindow.Apply(mode, options.MaxFps is null);
     }
 }

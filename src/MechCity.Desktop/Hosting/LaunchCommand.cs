@@ -82,6 +82,7 @@ public static class LaunchCommand
             Script = parsed.GetValue(script),
             WindowSize = parsed.GetValue(window),
             Touch = parsed.GetValue(touch),
+            WindowSizeGiven = parsed.GetResult(window) is { Implicit: false },
             StatsPath = parsed.GetValue(stats),
             MaxFps = Given(parsed, maxFps),
             Quality = parsed.GetValue(quality),

@@ -29,6 +29,8 @@ public sealed record LaunchOptions
     public bool Touch { get; init; }
     /// <summary>Window size in pixels; 1280x720 unless given.</summary>
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
+    /// <summary>The size came from the command line, so it wins over the stored one for this launch.</summary>
+    public bool WindowSizeGiven { get; init; }
     /// <summary>Where to write the per-frame figures, if anywhere.</summary>
     public string? StatsPath { get; init; }
     /// <summary>Frame-rate cap; 0 is uncapped, unset is the display's rate.</summary>

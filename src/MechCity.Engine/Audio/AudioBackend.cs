@@ -19,6 +19,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
 {
     private readonly List<PlayedSound> played = [];
     private readonly HashSet<int> sounding = [];
+    private readonly Dictionary<int, float> volumes = [];
     private int nextVoice;
 
     public IReadOnlyList<PlayedSound> Played => played;
@@ -30,11 +31,15 @@ public sealed class RecordingAudioBackend : IAudioBackend
         int voice = ++nextVoice;
         played.Add(new PlayedSound(voice, clip, volume, loop));
         sounding.Add(voice);
+        volumes[voice] = volume;
         return voice;
     }
 
+    /// <summary>The volume the clip's latest voice plays at now.</summary>
+    public float VolumeOf(AudioClip clip) => volumes[played.Last(p => p.Clip == clip).Voice];
+
     public void Stop(int voice) => sounding.Remove(voice);
-    public void SetVolume(int voice, float volume) { }
+    public void SetVolume(int voice, float volume) => volumes[voice] = volume;
     public void SetPaused(bool paused) => Paused = paused;
 }
 
@@ -51,10 +56,25 @@ public static class AudioListener
         set => BackendSlot.Value = value;
     }
 
+    /// <summary>The loudness of everything, 0 to 1.</summary>
     public static float Volume
     {
         get => State.Value.Volume;
-        set => State.Value.Volume = value;
+        set => State.Value.Volume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The loudness of sources marked as music, 0 to 1, on top of <see cref="Volume"/>.</summary>
+    public static float MusicVolume
+    {
+        get => State.Value.MusicVolume;
+        set => State.Value.MusicVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The loudness of every other source, 0 to 1, on top of <see cref="Volume"/>.</summary>
+    public static float EffectsVolume
+    {
+        get => State.Value.EffectsVolume;
+        set => State.Value.EffectsVolume = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Pauses every sound; sources keep their place and resume when unpaused.</summary>
@@ -71,6 +91,8 @@ public static class AudioListener
     private sealed class ListenerState
     {
         public float Volume = 1f;
+        public float MusicVolume = 1f;
+        public float EffectsVolume = 1f;
         public bool Pause;
     }
 }

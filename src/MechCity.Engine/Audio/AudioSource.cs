@@ -13,6 +13,8 @@ public sealed class AudioSource : Behaviour
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; }
+    /// <summary>Music follows the music volume; every other source the effects volume.</summary>
+    public bool IsMusic { get; set; }
 
     public float Volume
     {
@@ -20,7 +22,9 @@ public sealed class AudioSource : Behaviour
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            if (main is { } v) AudioListener.Backend.SetVolume(v.Handle, Loudness(1f));
+            if (main is not { } v) return;
+            v.Loudness = Loudness(1f);
+            AudioListener.Backend.SetVolume(v.Handle, v.Loudness);
         }
     }
 
@@ -32,12 +36,13 @@ public sealed class AudioSource : Behaviour
     {
         Stop();
         if (Clip is null) return;
-        main = new Voice(AudioListener.Backend.Start(Clip, Loudness(1f), Loop), Clip, Loop);
+        float loudness = Loudness(1f);
+        main = new Voice(AudioListener.Backend.Start(Clip, loudness, Loop), Clip, Loop, loudness);
     }
 
     /// <summary>Plays a clip once over whatever is playing, without stopping it.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f) =>
-        oneShots.Add(new Voice(AudioListener.Backend.Start(clip, Loudness(volumeScale), false), clip, false));
+        oneShots.Add(new Voice(AudioListener.Backend.Start(clip, Loudness(volumeScale), false), clip, false, Loudness(volumeScale)));
 
     public void Stop()
     {
@@ -55,6 +60,12 @@ public sealed class AudioSource : Behaviour
     {
         if (AudioListener.Pause) return;
         float dt = MechCity.Engine.Time.UnscaledDeltaTime;
+        // A volume changed in the settings reaches the sound already playing.
+        if (main is not null && main.Loudness != Loudness(1f))
+        {
+            main.Loudness = Loudness(1f);
+            AudioListener.Backend.SetVolume(main.Handle, main.Loudness);
+        }
         if (main is not null && main.Advance(dt)) main = null;
         for (int i = oneShots.Count - 1; i >= 0; i--)
             if (oneShots[i].Advance(dt)) oneShots.RemoveAt(i);
@@ -67,12 +78,14 @@ public sealed class AudioSource : Behaviour
         oneShots.Clear();
     }
 
-    private float Loudness(float scale) => volume * scale * AudioListener.Volume;
+    private float Loudness(float scale) =>
+        volume * scale * AudioListener.Volume * (IsMusic ? AudioListener.MusicVolume : AudioListener.EffectsVolume);
 
-    private sealed class Voice(int handle, AudioClip clip, bool loop)
+    private sealed class Voice(int handle, AudioClip clip, bool loop, float loudness)
     {
         public int Handle { get; } = handle;
         public float Elapsed { get; private set; }
+        public float Loudness { get; set; } = loudness;
 
         /// <summary>True once a clip that does not loop has played to its end.</summary>
         public bool Advance(float dt)

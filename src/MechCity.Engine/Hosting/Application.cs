@@ -26,6 +26,19 @@ public static class Application
         set => Opener.Value = value;
     }
 
+    /// <summary>Raised when the window loses the keyboard focus (false) or gets it back (true).</summary>
+    public static event Action<bool>? FocusChanged;
+
+    public static bool HasFocus { get; private set; } = true;
+
+    /// <summary>The desktop reports the window's focus here; only a change is passed on.</summary>
+    public static void ReportFocus(bool focused)
+    {
+        if (focused == HasFocus) return;
+        HasFocus = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
     /// <summary>Raised when the game asks to quit; the desktop closes the window at the end of the frame.</summary>
     public static event Action? QuitRequested;
 

@@ -199,15 +199,15 @@ public partial class MainManager
         pointerFlyUp?.SetActive(true);
     }
 
-    /// <summary>T toggles the monowheel, Y the drone and C the car, in that order, each on the frame its key goes down.</summary>
+    /// <summary>T toggles the monowheel and Y the drone (or the keys the player chose), then C the car, each on the frame its key goes down.</summary>
     private void ReadFormKeys()
     {
-        if (Input.GetKeyDown(Key.T))
+        if (GameControls.Pressed(GameControls.MonoWheel))
         {
             if (currentState == playerstate.monowheel) TransformToRobot();
             else TransformToMonoWheel();
         }
-        if (Input.GetKeyDown(Key.Y))
+        if (GameControls.Pressed(GameControls.Drone))
         {
             if (currentState == playerstate.drone) TransformToRobot();
             else TransformToDrone();

@@ -41,7 +41,8 @@ public partial class MainManager
             isMissionCompleted = true;
             yield return new WaitForSeconds(3f);
             completePanelMissionMode.SetActive(true);
-            SavedProgress.Add(SavedKeys.CashEarned, 1000);
+            // The balance on screen shows the reward as it is paid.
+            coinsText.Text = SavedProgress.Add(SavedKeys.CashEarned, 1000).ToString();
             Time.Scale = 0f;
         }
         ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, ProgressionTexts.MissionCompleted);
@@ -129,6 +130,7 @@ public partial class MainManager
     public void NextMission()
     {
         isMissionCompleted = false;
+        missionAccepted = false;
         pointsScored = 0;
         Time.Scale = 1f;
         scoreText.Text = "GetMission";

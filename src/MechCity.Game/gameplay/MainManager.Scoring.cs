@@ -31,6 +31,8 @@ public partial class MainManager
         CoinsEarned(KillCoins);
         UpdateScore();
         var mode = GameModes.Current;
+        // The mission's score line would otherwise stand still until the mission is won.
+        if (mode.WinsAtMissionTarget && missionAccepted) ShowMissionScore();
         if (mode.HasNumberedLevels && pointsScored >= pointsToScore[MainMenuManager.LevelNum]) StartRoutine(LevelCompleted());
         else if (mode.WinsAtMissionTarget && pointsScored >= pointsToScoreMissionMode) StartRoutine(LevelCompletedMissionMode());
         explosionSound.Play();

@@ -124,8 +124,11 @@ public partial class MainManager : Behaviour
         Time.Scale = 1f;
     }
 
+    protected override void OnDisable() => Application.FocusChanged -= PauseWhenFocusLost;
+
     protected override void OnEnable()
     {
+        Application.FocusChanged += PauseWhenFocusLost;
         bool guns = GameModes.Current.UsesGuns;
         if (guns && Robot.GetComponent<CameraLockHandler>() is { } cameraLock) cameraLock.Enabled = false;
         HammerParent.SetActive(!guns);
@@ -150,8 +153,14 @@ public partial class MainManager : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) TogglePause();
+        if (GameControls.Pressed(GameControls.Pause) && !EscapeBack.TookKeyThisFrame && !EscapeBack.AnyShown) TogglePause();
         ReadFormKeys();
+    }
+
+    /// <summary>A player who leaves the window finds the game waiting on the pause panel.</summary>
+    private void PauseWhenFocusLost(bool focused)
+    {
+        if (!focused && !pausePanel.ActiveSelf && !LevelHasEnded()) Pause();
     }
 
     /// <summary>The balance as the gameplay scene shows it and adds to: 500 on a store that never had one.</summary>

@@ -1,3 +1,5 @@
+using MechCity.Packages.Racing;
+
 namespace MechCity.Game;
 
 /// <summary>The process-wide selections the menu makes and scene loads keep.</summary>
@@ -11,5 +13,9 @@ public static class Selections
         PlayerSelection.selectedPlayerIndex = 0;
         PlayerSelection.material_Index = 0;
         SensitivityHandler.rotationVal = SensitivityHandler.DefaultRotationVal;
+        RacingMenuManager.selectedModeIndex = 0;
+        RacingMenuManager.hrModeSelected = 0;
+        RaceSetup.CarIndex = null;
+        RaceSetup.OpenTrackMenu = false;
     }
 }

@@ -12,9 +12,14 @@ public class CameraLockHandler : Behaviour
 {
     public ThirdPersonCamera? gameCamera;
     public ThirdPersonController? thirdPerson;
+    public Animator? anim;
     public bool isDino;
 
-    protected override void Start() => thirdPerson ??= GetComponent<ThirdPersonController>();
+    protected override void Start()
+    {
+        thirdPerson ??= GetComponent<ThirdPersonController>();
+        anim ??= GetComponent<Animator>();
+    }
 
     protected override void Update()
     {

@@ -3,6 +3,7 @@ using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Packages.CharacterControl;
 using MechCity.Packages.Launchers;
+using MechCity.Packages.Racing;
 
 namespace MechCity.Game;
 
@@ -37,6 +38,7 @@ public class DamageManager : Behaviour
         {
             HP = 20;
             isDead = false;
+            if (HighwayCar is { } car) car.Immobilised = false;
         }
         MaxHealth = HP;
         if (HealthCanvas is not null) ShowFill();
@@ -127,7 +129,11 @@ public class DamageManager : Behaviour
             isDead = true;
             MainManager.instance?.LevelFailed();
         }
-        else if (isHighwayTraffic) SpawnEffect(destroyAfter: null);
+        else if (isHighwayTraffic)
+        {
+            SpawnEffect(destroyAfter: null);
+            SceneObject.FindObjectOfType<RacePlayer>()?.TrafficCarDestroyed();
+        }
     }
 
     private void Remove()
@@ -140,8 +146,14 @@ public class DamageManager : Behaviour
             SceneObject.Destroy(SceneObject);
             if (isCustum_Enemy) SceneObject.Destroy(meshRender);
         }
-        else if (isHighwayTraffic) Transform.Root.SceneObject.SetActive(false);
+        else if (isHighwayTraffic)
+        {
+            if (HighwayCar is { } car) car.Immobilised = true;
+            Transform.Root.SceneObject.SetActive(false);
+        }
     }
+
+    private TrafficCar? HighwayCar => Transform.Root.SceneObject.GetComponent<TrafficCar>();
 
     private void SpawnEffect(float? destroyAfter)
     {

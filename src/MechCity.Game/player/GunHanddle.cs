@@ -15,7 +15,8 @@ public class GunHanddle : Behaviour
 
     protected override void Update()
     {
-        if (MainManager.instance is { isPlayed: true }) return;
+        // A manager left from an earlier gameplay scene has no say: the racing car has guns too.
+        if (MainManager.instance is { Exists: true, isPlayed: true }) return;
         if (VirtualInput.GetButton(FireButton) && weapon is not null) weapon.LaunchCurrentWeapon();
     }
 }

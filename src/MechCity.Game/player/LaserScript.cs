@@ -24,8 +24,9 @@ public class LaserScript : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKey(Key.U)) laser?.SetActive(true);
-        else if (Input.GetKeyUp(Key.U)) laser?.SetActive(false);
+        var beamKey = GameControls.KeyOf(GameControls.Laser);
+        if (Input.GetKey(beamKey)) laser?.SetActive(true);
+        else if (Input.GetKeyUp(beamKey)) laser?.SetActive(false);
         if (!gofire) return;
         var from = Transform.Position + Vector3.UnitY * MuzzleHeight;
         AIEnemy.HearShot(from);

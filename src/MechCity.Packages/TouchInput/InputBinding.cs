@@ -9,17 +9,20 @@ public abstract record InputBinding(string Axis)
     public abstract float Read(InputState input, UIEventSystem ui);
 }
 
-/// <summary>Keys that push the axis to -1 and to +1; both sides held cancel out.</summary>
-public sealed record KeyAxisBinding(string Axis, Key[] Negative, Key[] Positive) : InputBinding(Axis)
+/// <summary>The keys of two rebindable actions, and fixed alternatives, that push the axis to -1 and to +1.</summary>
+public sealed record ActionAxisBinding(string Axis, string NegativeAction, string PositiveAction, Key[] FixedNegative, Key[] FixedPositive) : InputBinding(Axis)
 {
     public override float Read(InputState input, UIEventSystem ui) =>
-        (Positive.Any(input.GetKey) ? 1f : 0f) - (Negative.Any(input.GetKey) ? 1f : 0f);
+        (Held(input, PositiveAction, FixedPositive) ? 1f : 0f) - (Held(input, NegativeAction, FixedNegative) ? 1f : 0f);
+
+    internal static bool Held(InputState input, string action, Key[] alternatives) =>
+        KeyBindings.Current.KeyOf(action) is { } key && input.GetKey(key) || alternatives.Any(input.GetKey);
 }
 
-/// <summary>Keys that make the button read 1 while held.</summary>
-public sealed record KeyButtonBinding(string Axis, params Key[] Keys) : InputBinding(Axis)
+/// <summary>The key of a rebindable action, and fixed alternatives, that make the button read 1 while held.</summary>
+public sealed record ActionButtonBinding(string Axis, string Action, params Key[] Alternatives) : InputBinding(Axis)
 {
-    public override float Read(InputState input, UIEventSystem ui) => Keys.Any(input.GetKey) ? 1f : 0f;
+    public override float Read(InputState input, UIEventSystem ui) => ActionAxisBinding.Held(input, Action, Alternatives) ? 1f : 0f;
 }
 
 /// <summary>A mouse button as a button; a left press that began on the UI belongs to the UI.</summary>
@@ -30,16 +33,32 @@ public sealed record MouseButtonBinding(string Axis, MouseButton Button) : Input
 }
 
 /// <summary>
-/// Mouse motion while a button is held, as a look axis: one unit per ten canvas units moved this frame,
-/// y positive upwards.
+/// Mouse motion while a button is held, as a look axis: at the standard sensitivity one unit per ten
+/// canvas units moved this frame, y positive upwards unless the look is inverted.
 /// </summary>
-public sealed record MouseLookBinding(string Axis, bool Vertical, MouseButton WhileHeld, float Sensitivity = 0.1f) : InputBinding(Axis)
+public sealed record MouseLookBinding(string Axis, bool Vertical, MouseButton WhileHeld) : InputBinding(Axis)
 {
     public override float Read(InputState input, UIEventSystem ui)
     {
         if (!input.GetMouseButton(WhileHeld)) return 0f;
+        var look = MouseLook.Current;
         var delta = input.MouseDelta / Canvas.ScaleFactor;
-        return (Vertical ? -delta.Y : delta.X) * Sensitivity;
+        float value = Vertical ? (look.InvertVertical ? delta.Y : -delta.Y) : delta.X;
+        return value * look.Sensitivity;
+    }
+}
+
+/// <summary>How the mouse turns the view.</summary>
+public sealed record MouseLook(float Sensitivity = MouseLook.StandardSensitivity, bool InvertVertical = false)
+{
+    public const float StandardSensitivity = 0.1f;
+
+    private static readonly HostSlot<MouseLook> Slot = new(() => new MouseLook());
+
+    public static MouseLook Current
+    {
+        get => Slot.Value;
+        set => Slot.Value = value;
     }
 }
 
@@ -63,21 +82,23 @@ public sealed record GamepadButtonBinding(string Axis, GamepadButton Button) : I
         input.GamepadConnected && input.GetGamepadButton(Button) ? 1f : 0f;
 }
 
-/// <summary>The standard keyboard, mouse and gamepad layout. T, Y, U, M and R are left to the game.</summary>
+/// <summary>The standard keyboard, mouse and gamepad layout, its keys those of <see cref="KeyBindings.Current"/>. T, Y, U, M and R are left to the game.</summary>
 public static class DefaultBindings
 {
     public static IReadOnlyList<InputBinding> All { get; } =
     [
-        new KeyAxisBinding(AxisNames.Horizontal, [Key.A, Key.LeftArrow], [Key.D, Key.RightArrow]),
-        new KeyAxisBinding(AxisNames.Vertical, [Key.S, Key.DownArrow], [Key.W, Key.UpArrow]),
+        new ActionAxisBinding(AxisNames.Horizontal, KeyBindings.MoveLeft, KeyBindings.MoveRight, [Key.LeftArrow], [Key.RightArrow]),
+        new ActionAxisBinding(AxisNames.Vertical, KeyBindings.MoveBack, KeyBindings.MoveForward, [Key.DownArrow], [Key.UpArrow]),
         new MouseLookBinding(AxisNames.MouseX, Vertical: false, MouseButton.Right),
         new MouseLookBinding(AxisNames.MouseY, Vertical: true, MouseButton.Right),
         new MouseButtonBinding(AxisNames.RT, MouseButton.Left),
         new MouseButtonBinding(AxisNames.Fire1, MouseButton.Left),
-        new KeyButtonBinding(AxisNames.Fire2, Key.RightControl, Key.Q),
-        new KeyButtonBinding(AxisNames.Space, Key.Space),
-        new KeyButtonBinding(AxisNames.T, Key.E),
-        new KeyButtonBinding(AxisNames.LeftStickClick, Key.LeftShift),
+        new ActionButtonBinding(AxisNames.RT, KeyBindings.Fire),
+        new ActionButtonBinding(AxisNames.Fire1, KeyBindings.Fire),
+        new ActionButtonBinding(AxisNames.Fire2, KeyBindings.SecondAttack, Key.RightControl),
+        new ActionButtonBinding(AxisNames.Space, KeyBindings.Jump),
+        new ActionButtonBinding(AxisNames.T, KeyBindings.Action),
+        new ActionButtonBinding(AxisNames.LeftStickClick, KeyBindings.Sprint),
 
         new GamepadAxisBinding(AxisNames.Horizontal, GamepadAxis.LeftStickX),
         new GamepadAxisBinding(AxisNames.Vertical, GamepadAxis.LeftStickY),

@@ -2,6 +2,7 @@ using System.Numerics;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Packages.CharacterControl;
+using MechCity.Packages.Racing;
 
 namespace MechCity.Game.Tests.Combat;
 
@@ -257,19 +258,26 @@ public sealed class DamageTests : CombatFixture
     }
 
     [Fact]
-    public void A_highway_traffic_car_comes_back_with_twenty_points_and_a_full_bar()
+    public void A_destroyed_highway_car_tells_the_race_is_immobilised_and_comes_back_with_twenty_points_and_a_full_bar()
     {
-        var car = Receiver("HighwayCar", 20);
-        car.isHighwayTraffic = true;
+        var race = new SceneObject("RacePlayer").AddComponent<RacePlayer>();
+        var effect = new Prefab("Boom", () => new SceneObject("Boom"));
+        var root = new SceneObject("HighwayCar");
+        var traffic = root.AddComponent<TrafficCar>();
+        var car = Receiver("Body", 20, root.Transform);
+        (car.isHighwayTraffic, car.Effect) = (true, effect);
         car.HealthCanvas = new SceneObject("HealthCanvas", car.Transform);
         car.HP_Bar = car.HealthCanvas.AddComponent<Image>();
         Step();
 
         car.ApplyDamage(new DamagePack(25, null));
-        Assert.False(car.SceneObject.ActiveSelf);
-        car.SceneObject.SetActive(true);
+        Assert.False(root.ActiveSelf);
+        Assert.True(traffic.Immobilised);
+        Assert.Equal(1, race.Result.TrafficDestroyed);
+        Assert.Single(Host.Scenes.ActiveScene.Objects, o => o.Name == "Boom(Clone)");
 
-        Assert.Equal((20, false, 1f), (car.HP, car.isDead, car.HP_Bar.FillAmount));
+        root.SetActive(true);
+        Assert.Equal((20, false, 1f, false), (car.HP, car.isDead, car.HP_Bar.FillAmount, traffic.Immobilised));
     }
 
     /// <summary>Robot, drone, car and monowheel, each tagged "Player" with a receiver, a controller health and the bridge.</summary>

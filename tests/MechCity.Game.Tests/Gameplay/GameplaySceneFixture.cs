@@ -31,6 +31,8 @@ public sealed class GameplaySceneFixture : IDisposable
 
     public void Click(string name) => scene.Click(name);
 
+    public SceneObject Object(string name) => scene.Object(name);
+
     public IEnumerable<string> Analytics => Log.Texts.Where(t => t.StartsWith("Analytics progression", StringComparison.Ordinal));
 
     public void Dispose() => scene.Dispose();

@@ -4,31 +4,13 @@ namespace MechCity.Game.Tests.Guns;
 
 public sealed class GunsScriptTests
 {
-    private static string ScriptPath()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            var candidate = Path.Combine(folder.FullName, "scripts", "guns-level1.script");
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException("scripts/guns-level1.script is not above the test folder.");
-    }
-
     [Fact]
     public void The_guns_script_wins_the_first_guns_level_before_it_quits()
     {
         // The frame of the script's own launch line, as the runner plays it.
         using var game = new TestScene(frame: 0.0166667f);
         MainMenuManager.modeIndex = GameModes.Guns;
-        var player = new InputScriptPlayer(InputScript.Load(ScriptPath()));
-        bool quit = false;
-        player.QuitRequested += () => quit = true;
-        game.Host.Input.Backend = player;
-        game.Load(SceneNames.GamePlay);
-
-        for (int frame = 0; frame < 60 * 60 && !quit; frame++) game.Step();
-
-        Assert.True(quit);
+        Assert.True(ScriptFiles.Play(game, "guns-level1.script", SceneNames.GamePlay, 60 * 60));
         Assert.True(MainManager.instance!.CompletedPanel.ActiveSelf);
         Assert.Equal(1, Prefs.GetInt(SavedKeys.LevelsCompleted1));
         Assert.Contains(game.Log.Texts, t => t.EndsWith("Level 0 Completed", StringComparison.Ordinal));

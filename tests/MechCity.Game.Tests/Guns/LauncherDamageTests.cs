@@ -5,6 +5,8 @@ using MechCity.Packages.Launchers;
 
 namespace MechCity.Game.Tests.Guns;
 
+using Explosion = MechCity.Packages.Launchers.Explosion;
+
 public sealed class LauncherDamageTests : CombatFixture
 {
     [Theory]

@@ -1,0 +1,44 @@
+using System.Numerics;
+using MechCity.Engine;
+
+namespace MechCity.Content.Highway;
+
+/// <summary>
+/// Gathers the boxes of one moving piece of scenery into two meshes, one lit and one glowing, so a
+/// whole stretch of road draws in two calls and moves as one object.
+/// </summary>
+public sealed class PieceMesh(string name)
+{
+    private readonly MeshBuilder lit = new(name);
+    private readonly MeshBuilder glow = new(name + " Glow");
+    private bool hasLit, hasGlow;
+
+    public void Box(Vector3 centre, Vector3 size, Color color) => Add(MeshFactory.Cube, centre, size, color);
+
+    /// <summary>A box that shines by itself: lamps, lit windows, light on the road.</summary>
+    public void Glow(Vector3 centre, Vector3 size, Color color)
+    {
+        glow.Append(MeshFactory.Cube, Place(centre, size), color);
+        hasGlow = true;
+    }
+
+    public void Add(Mesh mesh, Vector3 centre, Vector3 size, Color color)
+    {
+        lit.Append(mesh, Place(centre, size), color);
+        hasLit = true;
+    }
+
+    public SceneObject Build(string objectName)
+    {
+        var root = new SceneObject(objectName);
+        if (hasLit) root.AddComponent(new MeshRenderer { Mesh = lit.Build(), Material = new Material(name, Color.White) });
+        if (hasGlow)
+        {
+            var shine = new SceneObject(objectName + " Glow", root.Transform);
+            shine.AddComponent(new MeshRenderer { Mesh = glow.Build(), Material = new Material(name + " Glow", Color.White) { Unlit = true }, CastShadows = false });
+        }
+        return root;
+    }
+
+    private static Matrix4x4 Place(Vector3 centre, Vector3 size) => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre);
+}

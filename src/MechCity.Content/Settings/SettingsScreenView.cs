@@ -1,0 +1,91 @@
+using System.Numerics;
+using MechCity.Engine;
+using MechCity.Engine.UI;
+using MechCity.Game;
+using static MechCity.Content.Hud.Ui;
+
+namespace MechCity.Content.Settings;
+
+/// <summary>
+/// The settings screen, the same from the menu and from the pause panel: sound, window and mouse
+/// settings, or the graphics options, with arrows on the left, the keys of the actions on the right.
+/// </summary>
+public static class SettingsScreenView
+{
+    private const float RowTop = -228f;
+    private static readonly Vector2 StepSize = new(48f, 40f);
+    private static readonly Vector2 TabSize = new(160f, 40f);
+    private static readonly Color KeyButton = new(0.2f, 0.24f, 0.34f);
+
+    public static SettingsScreen Build(Transform parent)
+    {
+        var (root, card) = Panel("SettingsScreen", parent, new Vector2(1200f, 680f), "SETTINGS", Color.White);
+        root.SetActive(false);
+        var screen = root.AddComponent<SettingsScreen>();
+        screen.generalPage = Page("GeneralPage", card);
+        screen.graphicsPage = Page("GraphicsPage", card);
+        screen.settings = [.. SettingLines(screen.generalPage.Transform, screen)];
+        screen.graphics = [.. GraphicsLines(screen.graphicsPage.Transform, screen)];
+        screen.keys = [.. KeyLines(card, screen)];
+        Button("GeneralTab", card, "GENERAL", new Vector2(-480f, -290f), Neutral, () => screen.ShowGraphics(false), TabSize);
+        Button("GraphicsTab", card, "GRAPHICS", new Vector2(-310f, -290f), Neutral, () => screen.ShowGraphics(true), TabSize);
+        screen.message = Text("SettingsMessage", card, "", 22f, Centre, new Vector2(0f, 236f), new Vector2(1000f, 30f), Accent);
+        Button("ResetKeys", card, "RESET KEYS", new Vector2(300f, 290f), Neutral, screen.ResetKeys, new Vector2(240f, 56f));
+        var back = Button("SettingsBack", card, "BACK", new Vector2(-300f, 290f), Go, screen.Close, new Vector2(240f, 56f)).Keyed(GameControls.Pause);
+        screen.escape = root.AddComponent(new EscapeBack { back = back });
+        return screen;
+    }
+
+    private static SceneObject Page(string name, Transform card)
+    {
+        var page = UIFactory.Element(name, card);
+        page.GetComponent<RectTransform>()!.Stretch();
+        return page;
+    }
+
+    private static IEnumerable<GraphicsLine> GraphicsLines(Transform page, SettingsScreen screen)
+    {
+        float y = RowTop;
+        foreach (var option in GraphicsSettings.Current.Settings)
+        {
+            string key = option.Key;
+            var value = Row(page, key, option.Label, y, () => screen.StepGraphics(key, -1), () => screen.StepGraphics(key, 1));
+            yield return new GraphicsLine(key, value);
+            y += 48f;
+        }
+    }
+
+    /// <summary>A label, a value between two arrows; returns the value's text.</summary>
+    private static UIText Row(Transform page, string key, string label, float y, Action less, Action more)
+    {
+        Text("Label." + key, page, label, 22f, Centre, new Vector2(-420f, y), new Vector2(300f, 36f), Color.White, TextAlignment.Left);
+        var value = Text("Value." + key, page, "", 22f, Centre, new Vector2(-120f, y), new Vector2(150f, 36f), Cyan);
+        Button("Less." + key, page, "<", new Vector2(-215f, y), Neutral, less, StepSize);
+        Button("More." + key, page, ">", new Vector2(-25f, y), Neutral, more, StepSize);
+        return value;
+    }
+
+    private static IEnumerable<SettingLine> SettingLines(Transform card, SettingsScreen screen)
+    {
+        float y = RowTop;
+        foreach (var range in GameSettings.Ranges)
+        {
+            string key = range.Key;
+            yield return new SettingLine(key, Row(card, key, range.Label, y, () => screen.Less(key), () => screen.More(key)));
+            y += 48f;
+        }
+    }
+
+    private static IEnumerable<KeyLine> KeyLines(Transform card, SettingsScreen screen)
+    {
+        float y = RowTop;
+        foreach (var action in GameControls.Actions)
+        {
+            string id = action.Id;
+            Text("Label." + id, card, action.Label, 22f, Centre, new Vector2(170f, y), new Vector2(300f, 34f), Color.White, TextAlignment.Left);
+            var button = Button("Rebind." + id, card, "", new Vector2(420f, y), KeyButton, () => screen.StartRebind(id), new Vector2(180f, 34f));
+            yield return new KeyLine(id, button.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!);
+            y += 36f;
+        }
+    }
+}

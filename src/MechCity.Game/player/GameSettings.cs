@@ -1,0 +1,146 @@
+using MechCity.Engine;
+using MechCity.Packages.TouchInput;
+
+namespace MechCity.Game;
+
+/// <summary>One numbered setting: its store key, its label, its range and how a value reads on screen.</summary>
+public sealed record SettingRange(string Key, string Label, int Min, int Max, int Default, Func<int, string> Show);
+
+/// <summary>
+/// The player's own settings (sound, window, mouse, on-screen controls and keys), kept in the store
+/// under their own keys beside the saved progress, applied as soon as they change. A stored value
+/// out of range reads as its default, with a warning, and stays in the store until the player chooses again.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string MasterVolume = "MasterVolume";
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string Fullscreen = "Fullscreen";
+    public const string WindowSize = "WindowSize";
+    public const string VSync = "VSync";
+    public const string MouseSensitivity = "MouseSensitivity";
+    public const string InvertLook = "InvertLook";
+    public const string TouchControls = "TouchControls";
+    public const string KeyPrefix = "Key.";
+
+    public static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
+
+    private static string Percent(int v) => $"{v}%";
+    private static string OnOff(int v) => v == 1 ? "On" : "Off";
+
+    public static IReadOnlyList<SettingRange> Ranges { get; } =
+    [
+        new(MasterVolume, "Master volume", 0, 100, 100, Percent),
+        new(MusicVolume, "Music volume", 0, 100, 80, Percent),
+        new(EffectsVolume, "Effects volume", 0, 100, 100, Percent),
+        new(Fullscreen, "Fullscreen", 0, 1, 0, OnOff),
+        new(WindowSize, "Window size", 0, WindowSizes.Length - 1, 0, v => $"{WindowSizes[v].Width} x {WindowSizes[v].Height}"),
+        new(VSync, "Vertical sync", 0, 1, 1, OnOff),
+        new(MouseSensitivity, "Mouse sensitivity", 1, 20, 10, v => (v / 10f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)),
+        new(InvertLook, "Invert vertical look", 0, 1, 0, OnOff),
+        new(TouchControls, "On-screen controls", 0, 1, 1, OnOff),
+    ];
+
+    private static readonly HostSlot<GameSettings> Slot = new(() => new GameSettings(Prefs.Store));
+
+    private readonly PreferenceStore store;
+    private readonly Dictionary<string, int> values = [];
+
+    public GameSettings(PreferenceStore store)
+    {
+        this.store = store;
+        foreach (var range in Ranges) values[range.Key] = Read(range);
+        Bindings = new KeyBindings(GameControls.Actions, GameControls.Fixed);
+        ReadBindings();
+    }
+
+    /// <summary>The running host's settings, read from its store the first time they are asked for.</summary>
+    public static GameSettings Current
+    {
+        get => Slot.Value;
+        set => Slot.Value = value;
+    }
+
+    public KeyBindings Bindings { get; }
+
+    /// <summary>Raised after any setting or key changed and was applied.</summary>
+    public event Action? Changed;
+
+    public int this[string key] => values[key];
+
+    public static SettingRange RangeOf(string key) =>
+        Ranges.FirstOrDefault(r => r.Key == key) ?? throw new ArgumentException($"There is no setting '{key}'.", nameof(key));
+
+    public string Shown(string key) => RangeOf(key).Show(values[key]);
+
+    public void Set(string key, int value)
+    {
+        var range = RangeOf(key);
+        if (value < range.Min || value > range.Max)
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"'{key}' runs from {range.Min} to {range.Max}.");
+        store.SetInt(key, value);
+        values[key] = value;
+        Apply();
+    }
+
+    /// <summary>The next or previous choice, stopping at the ends; on-off settings flip.</summary>
+    public void Step(string key, int by)
+    {
+        var range = RangeOf(key);
+        int next = range.Max - range.Min == 1 ? range.Max + range.Min - values[key] : Math.Clamp(values[key] + by, range.Min, range.Max);
+        Set(key, next);
+    }
+
+    /// <summary>Puts the action on the key and keeps it, unless the key is taken; says why it was refused.</summary>
+    public bool TryRebind(string action, Key key, out string? refusal)
+    {
+        if (!Bindings.TryRebind(action, key, out refusal)) return false;
+        store.SetInt(KeyPrefix + action, (int)key);
+        Apply();
+        return true;
+    }
+
+    public void ResetBindings()
+    {
+        Bindings.ResetToDefaults();
+        foreach (var action in GameControls.Actions) store.DeleteKey(KeyPrefix + action.Id);
+        Apply();
+    }
+
+    /// <summary>Hands every setting to the part of the game that follows it.</summary>
+    public void Apply()
+    {
+        AudioListener.Volume = values[MasterVolume] / 100f;
+        AudioListener.MusicVolume = values[MusicVolume] / 100f;
+        AudioListener.EffectsVolume = values[EffectsVolume] / 100f;
+        var (width, height) = WindowSizes[values[WindowSize]];
+        Display.Request(new DisplayMode(values[Fullscreen] == 1, width, height, values[VSync] == 1));
+        MouseLook.Current = new MouseLook(values[MouseSensitivity] / 10f * MouseLook.StandardSensitivity, values[InvertLook] == 1);
+        KeyBindings.Current = Bindings;
+        Changed?.Invoke();
+    }
+
+    private int Read(SettingRange range)
+    {
+        int stored = store.GetInt(range.Key, range.Default);
+        if (stored >= range.Min && stored <= range.Max) return stored;
+        Log.Warning($"The stored setting '{range.Key}' = {stored} is out of range ({range.Min} to {range.Max}); {range.Default} is used instead.");
+        return range.Default;
+    }
+
+    private void ReadBindings()
+    {
+        var chosen = new Dictionary<string, Key>();
+        foreach (var action in GameControls.Actions)
+        {
+            string key = KeyPrefix + action.Id;
+            if (!store.HasKey(key)) continue;
+            int stored = store.GetInt(key, (int)action.Default);
+            if (Enum.IsDefined((Key)stored)) chosen[action.Id] = (Key)stored;
+            else Log.Warning($"The stored key '{key}' = {stored} is not a key; {action.Default} is used instead.");
+        }
+        foreach (var id in Bindings.Assign(chosen))
+            Log.Warning($"The stored key '{KeyPrefix + id}' = {chosen[id]} is kept back or taken; {Bindings.KeyOf(id)} is used instead.");
+    }
+}

@@ -1,0 +1,142 @@
+using MechCity.Engine;
+using MechCity.Game.Tests.Gameplay;
+using MechCity.Packages.TouchInput;
+using MechCity.Testing;
+
+namespace MechCity.Game.Tests.Settings;
+
+public sealed class SettingsScreenTests
+{
+    /// <summary>The menu scene with its settings screen opened from the main screen.</summary>
+    private static TestScene MenuSettings(out SceneObject screen)
+    {
+        var scene = new TestScene();
+        scene.Load(SceneNames.MainMenu);
+        scene.Step();
+        scene.Click("Settings");
+        scene.Step();
+        screen = scene.Object("SettingsScreen");
+        return scene;
+    }
+
+    [Fact]
+    public void From_the_menu_the_screen_changes_a_setting_and_esc_goes_back_one_screen_at_a_time()
+    {
+        using var scene = MenuSettings(out var screen);
+        Assert.True(screen.ActiveSelf);
+        Assert.Equal("100%", scene.Object("Value.MasterVolume").GetComponent<Engine.UI.UIText>()!.Text);
+        scene.Click("Less.MasterVolume");
+        Assert.Equal("99%", scene.Object("Value.MasterVolume").GetComponent<Engine.UI.UIText>()!.Text);
+        Assert.Equal(99, scene.Store.GetInt(GameSettings.MasterVolume));
+        Assert.Equal(0.99f, AudioListener.Volume);
+
+        scene.Click("GraphicsTab");
+        Assert.False(scene.Object("Value.MasterVolume").ActiveInHierarchy);
+        var quality = scene.Object("Value." + GraphicsSettings.QualityKey).GetComponent<Engine.UI.UIText>()!;
+        Assert.Equal("Auto", quality.Text);
+        scene.Click("Less." + GraphicsSettings.QualityKey);
+        Assert.Equal("High", quality.Text);
+        Assert.Equal((int)GraphicsQuality.High, scene.Store.GetInt(GraphicsSettings.QualityKey));
+        scene.Click("GeneralTab");
+        Assert.True(scene.Object("Value.MasterVolume").ActiveInHierarchy);
+
+        scene.Tap(Key.Escape);
+        Assert.False(screen.ActiveSelf);
+        Assert.True(scene.Object("MainMenu").ActiveSelf);
+        Assert.False(scene.Object("PopUp").ActiveSelf);
+        scene.Tap(Key.Escape);
+        Assert.True(scene.Object("PopUp").ActiveSelf);
+        scene.Tap(Key.Escape);
+        Assert.False(scene.Object("PopUp").ActiveSelf);
+        Assert.DoesNotContain("Quit requested.", scene.Log.Texts);
+    }
+
+    [Fact]
+    public void A_key_is_chosen_on_the_screen_a_taken_one_is_refused_and_esc_keeps_the_old_one()
+    {
+        using var scene = MenuSettings(out var screen);
+        var jump = scene.Object("Rebind.Jump").GetComponentInChildren<Engine.UI.UIText>()!;
+        Assert.Equal("Space", jump.Text);
+
+        scene.Click("Rebind.Jump");
+        scene.Tap(Key.E);
+        Assert.Equal("E is already Action.", scene.Object("SettingsMessage").GetComponent<Engine.UI.UIText>()!.Text);
+        Assert.Equal("Space", jump.Text);
+
+        scene.Click("Rebind.Jump");
+        scene.Tap(Key.Escape);
+        Assert.True(screen.ActiveSelf);
+        Assert.Equal("Space", jump.Text);
+
+        scene.Click("Rebind.Jump");
+        scene.Tap(Key.J);
+        Assert.Equal("J", jump.Text);
+        Assert.Equal((int)Key.J, scene.Store.GetInt(GameSettings.KeyPrefix + KeyBindings.Jump));
+        scene.Click("ResetKeys");
+        Assert.Equal("Space", jump.Text);
+    }
+
+    [Fact]
+    public void From_the_pause_panel_esc_closes_the_screen_then_the_settings_then_resumes()
+    {
+        using var game = new GameplaySceneFixture();
+        game.Run(3.2f);
+        game.Keys.Press(Key.Escape);
+        game.Step();
+        game.Keys.Release(Key.Escape);
+        game.Step();
+        Assert.True(game.Manager.pausePanel.ActiveSelf);
+        game.Click("SettingButton");
+        game.Click("AllSettings");
+        game.Step();
+        var screen = game.Object("SettingsScreen");
+        Assert.True(screen.ActiveSelf);
+        foreach (var (shown, stillShown) in new[] { (screen, game.Object("SettingPanel")), (game.Object("SettingPanel"), game.Manager.pausePanel), (game.Manager.pausePanel, game.Manager.Robot) })
+        {
+            game.Keys.Press(Key.Escape);
+            game.Step();
+            game.Keys.Release(Key.Escape);
+            game.Step();
+            Assert.False(shown.ActiveSelf);
+            Assert.True(stillShown.ActiveSelf);
+        }
+        Assert.Equal(1f, Time.Scale);
+    }
+
+    [Fact]
+    public void Losing_the_window_focus_pauses_the_game_and_f1_and_the_buttons_show_the_keys_as_bound()
+    {
+        using var game = new GameplaySceneFixture();
+        game.Run(3.2f);
+        Application.ReportFocus(false);
+        Application.ReportFocus(true);
+        Assert.True(game.Manager.pausePanel.ActiveSelf);
+        Assert.Equal(MainManager.PausedTimeScale, Time.Scale);
+        game.Manager.Resume();
+
+        GameSettings.Current.TryRebind(GameControls.MonoWheel, Key.K, out _);
+        game.Keys.Press(Key.F1);
+        game.Step();
+        game.Keys.Release(Key.F1);
+        Assert.True(game.Object("ControlsHelp").ActiveSelf);
+        var lines = game.Object("HelpLines").GetComponent<Engine.UI.UIText>()!.Text;
+        Assert.Contains("Jump: Space", lines, StringComparison.Ordinal);
+        Assert.Contains("Monowheel, drone: K, Y", lines, StringComparison.Ordinal);
+        Assert.Equal("MONO [K]", game.Object("TransformToMonoWheel").GetComponentInChildren<Engine.UI.UIText>()!.Text);
+    }
+
+    [Fact]
+    public void Switching_the_on_screen_controls_off_hides_the_sticks_and_buttons_a_keyboard_also_gives()
+    {
+        using var game = new GameplaySceneFixture();
+        game.Run(3.2f);
+        Assert.True(game.Object("Jump").ActiveInHierarchy);
+        GameSettings.Current.Set(GameSettings.TouchControls, 0);
+        game.Step();
+        Assert.False(game.Object("Jump").ActiveInHierarchy);
+        Assert.True(game.Object("SpinAttack").ActiveInHierarchy);
+        GameSettings.Current.Set(GameSettings.TouchControls, 1);
+        game.Step();
+        Assert.True(game.Object("Jump").ActiveInHierarchy);
+    }
+}
