@@ -10,6 +10,9 @@ namespace MechCity.Content.Combat;
 /// </summary>
 public static class PowerEffects
 {
+    /// <summary>The effects' own numbers, fixed, so they never draw on the seeded ones the game plays by.</summary>
+    private static readonly Random Look = new(23);
+
     /// <summary>
     /// A ring of light running out <paramref name="reach"/> along the ground, with a lower ring of dust;
     /// <paramref name="upright"/> false for a parent already turned to face up.
@@ -109,7 +112,7 @@ public static class PowerEffects
         return o.AddComponent(new ParticleEmitter
         {
             Looping = false, Rate = 0f, Duration = 0.5f, PlayOnAwake = true, Additive = additive,
-            StartColor = start, EndColor = start.WithAlpha(0f), MaxParticles = 400,
+            StartColor = start, EndColor = start.WithAlpha(0f), MaxParticles = 400, Spread = Look,
         });
     }
 
