@@ -16,6 +16,9 @@ public sealed class LaunchCommandTests
     [InlineData("--mode", "4")]
     [InlineData("--level", "50")]
     [InlineData("--robot", "-1")]
+    [InlineData("--ads", "maybe")]
+    [InlineData("--now", "tomorrow")]
+    [InlineData("--now", "2026-12-25T10:00:00")]
     [InlineData("--quality", "ultra")]
     [InlineData("--max-fps", "-1")]
     [InlineData("--max-fps", "fast")]
@@ -67,6 +70,19 @@ public sealed class LaunchCommandTests
         LaunchCommand.Run([], o => { seen = o; return 0; });
 
         Assert.Equal((null, null, (GraphicsQuality?)null), (seen!.StatsPath, seen.MaxFps, seen.Quality));
+    }
+
+    [Fact]
+    public void The_ad_and_clock_flags_reach_the_game()
+    {
+        LaunchOptions? seen = null;
+        LaunchCommand.Run(["--ads", "none", "--now", "2026-12-25T10:00:00Z"], o => { seen = o; return 0; });
+        Assert.Equal(MechCity.Packages.Ads.AdAvailability.None, seen!.Ads);
+        Assert.Equal(new DateTimeOffset(2026, 12, 25, 10, 0, 0, TimeSpan.Zero), seen.Now);
+
+        LaunchCommand.Run([], o => { seen = o; return 0; });
+        Assert.Equal(MechCity.Packages.Ads.AdAvailability.Ready, seen!.Ads);
+        Assert.Null(seen.Now);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Content.Ads;
 using MechCity.Content.City;
 using MechCity.Content.Combat;
 using MechCity.Content.Enemies;
@@ -80,6 +81,8 @@ public static class GamePlayScene
         PlayerLaser.Arm(manager, manager.robotCanvas.Transform.Find("Controls")!);
         EnemyPlacement.Build(robot.Transform);
         DroidPlacement.Build();
+        DoubleRewardButton.Build(manager);
+        AdsSetup.Build();
         if (!ControlsLayout.Touch) KeyboardHud.Apply(manager);
         yield return 1f;
     }

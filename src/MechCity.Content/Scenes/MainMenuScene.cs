@@ -1,3 +1,4 @@
+using MechCity.Content.Ads;
 using MechCity.Content.Menu;
 using MechCity.Content.Settings;
 using MechCity.Content.Tuning;
@@ -26,6 +27,7 @@ public static class MainMenuScene
         var modeDialogs = ModeDialogs.Build(canvas.Transform);
         var racing = RacingPanel.Build(canvas.Transform);
         var videos = VideoDialogs.Build(canvas.Transform);
+        var calendar = CalendarPanel.Build(canvas.Transform);
         var loading = LoadingPanel.Build();
         PopUpDialog.Build(main);
         var settings = SettingsScreenView.Build(UIFactory.Canvas("SettingsCanvas", sortOrder: 20).Transform);
@@ -88,11 +90,13 @@ public static class MainMenuScene
         WireModes(modes, modeDialogs, menu);
         WireLevels(levels, pages, menu);
         WireVideos(videos);
-        BackOnEscape(main, robots, modes, modeDialogs, levels, videos);
+        WireCalendar(main, calendar);
+        AdsSetup.Build();
+        BackOnEscape(main, robots, modes, modeDialogs, levels, videos, calendar);
     }
 
     /// <summary>Esc does what each screen's back or close button does; on the main screen it asks to quit.</summary>
-    private static void BackOnEscape(MainPanel.Parts main, RobotPanel.Parts robots, ModePanel.Parts modes, ModeDialogs.Parts dialogs, LevelPanel.Parts levels, VideoDialogs.Parts videos)
+    private static void BackOnEscape(MainPanel.Parts main, RobotPanel.Parts robots, ModePanel.Parts modes, ModeDialogs.Parts dialogs, LevelPanel.Parts levels, VideoDialogs.Parts videos, CalendarPanel.Parts calendar)
     {
         (SceneObject Screen, Button Back)[] screens =
         [
@@ -100,6 +104,7 @@ public static class MainMenuScene
             (dialogs.UnlockSurvival, dialogs.SurvivalNo), (dialogs.UnlockGuns, dialogs.GunsNo), (dialogs.Insufficient, dialogs.CloseInsufficient),
             (dialogs.Purchased, dialogs.ClosePurchased),
             (videos.Coins, videos.CloseCoins), (videos.Diamonds, videos.CloseDiamonds), (videos.Failed, videos.CloseFailed),
+            (calendar.Root, calendar.Close), (calendar.PrizePanel, calendar.ClosePrize),
         ];
         foreach (var (screen, back) in screens) screen.AddComponent(new EscapeBack { back = back });
     }
@@ -155,6 +160,24 @@ public static class MainMenuScene
         levels.Next.OnClick.AddListener(pages.nextContent);
         levels.Play.OnClick.AddListener(menu.SelectButtonLevel);
         levels.Back.OnClick.AddListener(menu.LevelBack);
+    }
+
+    private static void WireCalendar(MainPanel.Parts main, CalendarPanel.Parts calendar)
+    {
+        var panel = calendar.Root.AddComponent(new DailyRewardPanel
+        {
+            dailyRewardsPrefabs = calendar.Tiles,
+            panelReward = calendar.PrizePanel,
+            doubleRewardBtn = calendar.DoubleReward.SceneObject,
+            timerText = calendar.Timer,
+            claimBtn = calendar.Claim.SceneObject,
+            rewardValues = MenuTuning.DailyRewards,
+        });
+        main.DailyReward.OnClick.AddListener(() => calendar.Root.SetActive(true));
+        calendar.Claim.OnClick.AddListener(panel.Claim);
+        calendar.Close.OnClick.AddListener(() => calendar.Root.SetActive(false));
+        calendar.DoubleReward.OnClick.AddListener(panel.DoubleRewardOnClick);
+        calendar.ClosePrize.OnClick.AddListener(() => calendar.PrizePanel.SetActive(false));
     }
 
     private static void WireVideos(VideoDialogs.Parts videos)

@@ -9,6 +9,9 @@ public static class MenuTuning
     public const int SurvivalModePrice = 5000;
     public const int MissionModePrice = 50;
 
+    /// <summary>The calendar's value of each day's prize, index = day - 1; the doubling video pays the claimed day's.</summary>
+    public static int[] DailyRewards => [1000, 2000, 50, 100, 0, 5000, 0];
+
     /// <summary>Robot 0 is free; robots 1 to 3 cost coins, robot 4 diamonds.</summary>
     public static int[] PlayerPrices => [0, 2000, 5000, 10000, 100];
 

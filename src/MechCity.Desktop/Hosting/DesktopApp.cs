@@ -53,7 +53,7 @@ public sealed class DesktopApp(LaunchOptions options)
         using var sound = audio.IsReady ? new RaylibAudioBackend() : null;
         using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions
         {
-            Seed = options.Seed ?? Environment.TickCount, Prefs = prefs, Audio = sound, Services = [graphics],
+            Seed = options.Seed ?? Environment.TickCount, Prefs = prefs, Audio = sound, Services = [graphics, .. RewardFlags.Services(options)],
         });
         using var fonts = new FontCache(AssetPaths.Fonts);
         using var meter = new FrameMeter(options.StatsPath, gl);

@@ -49,6 +49,7 @@ public static class LaunchCommand
         };
 
         var touch = new Option<bool>("--touch") { Description = "Show the on-screen touch controls instead of the key hints." };
+        var (ads, now) = RewardFlags.Create();
         var stats = new Option<string?>("--stats") { Description = "Write one CSV line a frame to this file: frame, frame ms, update ms, render ms, draw calls, triangles, shadow-map draws." };
         var maxFps = new Option<int>("--max-fps") { Description = "Draw at most this many frames a second; 0 is uncapped (default: the display's rate)." };
         maxFps.Validators.Add(result =>
@@ -65,7 +66,7 @@ public static class LaunchCommand
 
         var root = new RootCommand("MechCity: a transforming robot in an open city.")
         {
-            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, window, touch, stats, maxFps, quality, listScenes,
+            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, window, touch, stats, maxFps, quality, ads, now, listScenes,
         };
         root.SetAction(parsed => parsed.GetValue(listScenes) ? ListScenes() : start(new LaunchOptions
         {
@@ -82,6 +83,8 @@ public static class LaunchCommand
             Script = parsed.GetValue(script),
             WindowSize = parsed.GetValue(window),
             Touch = parsed.GetValue(touch),
+            Ads = parsed.GetValue(ads),
+            Now = parsed.GetValue(now),
             WindowSizeGiven = parsed.GetResult(window) is { Implicit: false },
             StatsPath = parsed.GetValue(stats),
             MaxFps = Given(parsed, maxFps),

@@ -27,6 +27,10 @@ public sealed record LaunchOptions
     public float? FixedDeltaTime { get; init; }
     public InputScript? Script { get; init; }
     public bool Touch { get; init; }
+    /// <summary>Whether the offline ad service has videos, has none, or never initialises.</summary>
+    public MechCity.Packages.Ads.AdAvailability Ads { get; init; } = MechCity.Packages.Ads.AdAvailability.Ready;
+    /// <summary>Where the calendar's clock starts; the system clock when not given.</summary>
+    public DateTimeOffset? Now { get; init; }
     /// <summary>Window size in pixels; 1280x720 unless given.</summary>
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
     /// <summary>The size came from the command line, so it wins over the stored one for this launch.</summary>

@@ -13,6 +13,8 @@ public static class Selections
         PlayerSelection.selectedPlayerIndex = 0;
         PlayerSelection.material_Index = 0;
         SensitivityHandler.rotationVal = SensitivityHandler.DefaultRotationVal;
+        AdInitializer.instance = null;
+        AdInitializer.isInit = false;
         RacingMenuManager.selectedModeIndex = 0;
         RacingMenuManager.hrModeSelected = 0;
         RaceSetup.CarIndex = null;

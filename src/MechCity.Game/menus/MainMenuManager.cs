@@ -205,9 +205,9 @@ public partial class MainMenuManager
         UpdateDiamonds();
     }
 
-    public void WatchVideoAdCoins() => WatchVideo(OnCoinsSuccess, watchCoinAdPanel);
+    public void WatchVideoAdCoins() => WatchVideo(OnCoinsSuccess, watchCoinAdPanel, $"+{CoinVideoReward} COINS");
 
-    public void WatchVideoAdDiamonds() => WatchVideo(OnDiamondsSuccess, watchDiamondAdPanel);
+    public void WatchVideoAdDiamonds() => WatchVideo(OnDiamondsSuccess, watchDiamondAdPanel, $"+{DiamondVideoReward} DIAMONDS");
 
     public void OnCoinsSuccess()
     {
@@ -251,12 +251,12 @@ public partial class MainMenuManager
     /// Only the offer just requested may pay: a handler left from a video closed early is withdrawn,
     /// so a later video never pays twice or in the other currency.
     /// </summary>
-    private void WatchVideo(Action onSuccess, SceneObject offerPanel)
+    private void WatchVideo(Action onSuccess, SceneObject offerPanel, string reward)
     {
         if (!Ads.IsInitialized) return;
         if (Ads.IsRewardedVideoAvailable(0))
         {
-            Ads.ShowRewardedVideo(0);
+            Ads.ShowRewardedVideo(0, reward);
             Ads.RewardedVideoCompleted.Unsubscribe(OnCoinsSuccess);
             Ads.RewardedVideoCompleted.Unsubscribe(OnDiamondsSuccess);
             Ads.RewardedVideoCompleted.Subscribe(onSuccess);

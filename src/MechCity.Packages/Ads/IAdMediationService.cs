@@ -18,29 +18,11 @@ public interface IAdMediationService
     void LoadRewardedVideo(int placement);
     void ShowRewardedVideo(int placement);
 
+    /// <summary>Shows the video with a line saying what watching it pays; services that show no such line ignore it.</summary>
+    void ShowRewardedVideo(int placement, string reward) => ShowRewardedVideo(placement);
+
     /// <summary>Handlers run in subscription order when a video has been watched to the end.</summary>
     RewardedVideoCompletedEvent RewardedVideoCompleted { get; }
-}
-
-/// <summary>A process-wide list of completion handlers, subscribed and unsubscribed by identity.</summary>
-public sealed class RewardedVideoCompletedEvent
-{
-    private readonly List<Action> handlers = [];
-
-    public int Count => handlers.Count;
-
-    public void Subscribe(Action handler) => handlers.Add(handler);
-
-    public void Unsubscribe(Action handler)
-    {
-        int i = handlers.IndexOf(handler);
-        if (i >= 0) handlers.RemoveAt(i);
-    }
-
-    public void Raise()
-    {
-        foreach (var handler in handlers.ToArray()) handler();
-    }
 }
 
 /// <summary>The running host's ad service; unless the host is given one, a service that never initialises.</summary>

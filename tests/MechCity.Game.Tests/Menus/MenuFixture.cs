@@ -22,6 +22,15 @@ public sealed class MenuFixture : IDisposable
         Step();
     }
 
+    /// <summary>The menu with the given ad service, 100 coins and 7 diamonds.</summary>
+    public static MenuFixture WithVideos(FakeAdService ads)
+    {
+        var menu = new MenuFixture(() => AdMediation.Service = ads);
+        Prefs.SetInt(SavedKeys.CashEarned, 100);
+        Prefs.SetInt(SavedKeys.DiamondsEarned, 7);
+        return menu;
+    }
+
     public GameHost Host => scene.Host;
     public LogCapture Log => scene.Log;
     public RecordingOpener Opener { get; } = new();

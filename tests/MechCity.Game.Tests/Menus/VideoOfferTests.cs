@@ -7,13 +7,7 @@ public sealed class VideoOfferTests
 {
     private readonly FakeAdService ads = new();
 
-    private MenuFixture Start()
-    {
-        var menu = new MenuFixture(() => AdMediation.Service = ads);
-        Prefs.SetInt(SavedKeys.CashEarned, 100);
-        Prefs.SetInt(SavedKeys.DiamondsEarned, 7);
-        return menu;
-    }
+    private MenuFixture Start() => MenuFixture.WithVideos(ads);
 
     [Theory]
     [InlineData("WatchVideoAdCoins", 600, 7, "successPanelCoins")]

@@ -11,7 +11,7 @@ public sealed class MissionScriptTests
         MainMenuManager.modeIndex = GameModes.MissionRules;
         Assert.True(ScriptFiles.Play(game, "missions.script", SceneNames.GamePlay, 60 * 60));
         Assert.True(MainManager.instance!.completePanelMissionMode.ActiveSelf);
-        Assert.Equal(500 + 2 * MainManager.KillCoins + 1000, Prefs.GetInt(SavedKeys.CashEarned));
+        Assert.Equal(1700, Prefs.GetInt(SavedKeys.CashEarned));
         Assert.Equal(8, game.Log.Count("OnDisableCalled"));
         Assert.Contains(game.Log.Texts, t => t.EndsWith("Mission Mode Completed", StringComparison.Ordinal));
     }
