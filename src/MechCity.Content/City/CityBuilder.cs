@@ -29,7 +29,7 @@ public sealed class CityBuilder
         var root = new SceneObject("City");
         colliders = new SceneObject("Colliders", root.Transform);
         Solid(new Vector3(0f, -0.5f, (ShoreZ - HalfExtent) / 2f - 200f), new Vector3(3000f, 1f, ShoreZ + HalfExtent + 400f));
-        Solid(new Vector3(0f, 2f, ShoreZ), new Vector3(HalfExtent * 2f + 40f, 4f, 1f));
+        foreach (var (from, to) in RailedQuay) Solid(new Vector3((from + to) / 2f, 2f, ShoreZ), new Vector3(to - from, 4f, 1f));
         foreach (var side in new[] { -1f, 1f }) Solid(new Vector3(side * (HalfExtent + 0.5f), 10f, 0f), new Vector3(1f, 20f, 2000f));
         Solid(new Vector3(0f, 10f, -HalfExtent - 0.5f), new Vector3(HalfExtent * 2f, 20f, 1f));
         water.Box(new Vector3(0f, WaterLevel - 0.5f, ShoreZ + 700f), new Vector3(3000f, 1f, 1400f), P.Water);
@@ -221,10 +221,13 @@ public sealed class CityBuilder
         Solid(new Vector3(0f, CurbHeight / 2f, south + depth / 2f), new Vector3(HalfExtent * 2f, CurbHeight, depth));
         streets.Box(new Vector3(0f, 0.2f, ShoreZ - 5f), new Vector3(HalfExtent * 2f, 0.1f, 10f), P.Boardwalk);
         streets.Box(new Vector3(0f, -1.5f, ShoreZ + 0.5f), new Vector3(HalfExtent * 2f + 40f, 3.2f, 1f), P.Curb);
-        for (float x = -HalfExtent; x <= HalfExtent; x += 4f)
-            streets.Box(new Vector3(x, 0.75f, ShoreZ - 0.3f), new Vector3(0.15f, 1.1f, 0.15f), P.Pole);
-        for (float x = -HalfExtent + 120f; x < HalfExtent; x += 120f)
-            streets.Box(new Vector3(x, 1.3f, ShoreZ - 0.3f), new Vector3(120f, 0.12f, 0.12f), P.Stripe);
+        foreach (var (from, to) in RailedQuay)
+        {
+            for (float x = from; x <= to; x += 4f)
+                streets.Box(new Vector3(x, 0.75f, ShoreZ - 0.3f), new Vector3(0.15f, 1.1f, 0.15f), P.Pole);
+            streets.Box(new Vector3((from + to) / 2f, 1.3f, ShoreZ - 0.3f), new Vector3(to - from, 0.12f, 0.12f), P.Stripe);
+        }
+        OpenQuayEdge();
         for (float x = -HalfExtent + 20f; x < HalfExtent; x += 40f) Tree(new Vector3(x, 0.15f, ShoreZ - 16f), 0.8f);
 
         var pier = new Vector3(100f, 0.3f, ShoreZ + 40f);
@@ -245,6 +248,22 @@ public sealed class CityBuilder
             streets.Box(boat, new Vector3(4f, 1.4f, 11f), P.Stripe, yaw);
             streets.Box(boat + new Vector3(0f, 1.4f, 0f), new Vector3(2.6f, 1.4f, 4f), P.Facades[i * 2], yaw);
         }
+    }
+
+    /// <summary>The railed stretches of the quay; the gap between them, at the foot of the main street, is open to the water.</summary>
+    private static readonly (float From, float To)[] RailedQuay = [(-HalfExtent - 20f, -QuayOpening / 2f), (QuayOpening / 2f, HalfExtent + 20f)];
+
+    /// <summary>Hazard stripes along the open edge and a bollard at each end, so the drop reads before it is reached.</summary>
+    private void OpenQuayEdge()
+    {
+        const float stripe = 2f;
+        for (float x = -QuayOpening / 2f; x < QuayOpening / 2f; x += stripe)
+        {
+            bool yellow = (int)MathF.Round((x + QuayOpening / 2f) / stripe) % 2 == 0;
+            streets.Box(new Vector3(x + stripe / 2f, 0.27f, ShoreZ - 0.8f), new Vector3(stripe, 0.02f, 1.2f), yellow ? P.Warning : P.Asphalt);
+        }
+        foreach (var side in new[] { -1f, 1f })
+            streets.Add(LowCylinder, new Vector3(side * QuayOpening / 2f, 0.6f, ShoreZ - 0.8f), new Vector3(0.7f, 1.2f, 0.7f), P.Warning);
     }
 
     private void Ramps()

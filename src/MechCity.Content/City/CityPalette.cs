@@ -8,6 +8,7 @@ public static class CityPalette
     public static readonly Color Asphalt = new(0.21f, 0.21f, 0.23f);
     public static readonly Color LaneLine = new(0.95f, 0.82f, 0.25f);
     public static readonly Color Stripe = new(0.92f, 0.92f, 0.9f);
+    public static readonly Color Warning = new(0.98f, 0.78f, 0.1f);
     public static readonly Color Sidewalk = new(0.64f, 0.62f, 0.58f);
     public static readonly Color Curb = new(0.5f, 0.5f, 0.5f);
     public static readonly Color Grass = new(0.32f, 0.56f, 0.26f);

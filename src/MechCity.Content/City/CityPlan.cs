@@ -17,6 +17,9 @@ public static class CityPlan
     public const float ShoreZ = 320f;
     public const float WaterLevel = -0.6f;
 
+    /// <summary>Width of the open quay edge at the foot of the main street, where the water can be reached.</summary>
+    public const float QuayOpening = 40f;
+
     /// <summary>Centre lines of the roads along each axis: -288 to 288.</summary>
     public static IEnumerable<float> RoadLines => Enumerable.Range(0, RoadsPerAxis).Select(i => (i - RoadsPerAxis / 2) * Pitch);
 

@@ -25,17 +25,17 @@ public static class RobotPowers
         var powers = robot.GetComponent<PowersHandler>()!;
         powers.superKickParticles = Effects.PowerBurst;
         powers.powerClips = [PowerSounds.Whoosh, PowerSounds.Thunder];
-        powers.swurlParticlesVfx = Glow("Swirl", t, new Vector3(0f, 1f, 0f), new Vector3(7f, 0.06f, 7f), Cyan, MeshFactory.UnitCylinder);
+        powers.swurlParticlesVfx = PowerEffects.BladeTrail("Swirl", t, Cyan);
         powers.electricSparksVfx = Sparks("ElectricSparks", t, new Color(0.7f, 0.9f, 1f), 1.6f);
         powers.LightningParticles = Sparks("Lightning", t, new Color(0.5f, 0.7f, 1f), 1.1f);
-        powers.BigGlowParticles = Timed(Glow("BigGlow", t, new Vector3(0f, 0.05f, 0f), new Vector3(9f, 0.05f, 9f), new Color(1f, 0.85f, 0.3f), MeshFactory.UnitCylinder), 1.5f);
-        powers.SphereCasting = Timed(Glow("DamageSphere", t, new Vector3(0f, 0.04f, 0f), new Vector3(2f * PowersHandler.AreaHitRadius, 0.04f, 2f * PowersHandler.AreaHitRadius), new Color(0.9f, 0.2f, 0.2f), MeshFactory.UnitCylinder), 0.6f);
-        powers.ChestParticles = Glow("ChestBeam", t, new Vector3(0f, 1.9f, 7.5f), new Vector3(0.5f, 0.5f, 15f), new Color(1f, 0.3f, 0.9f), MeshFactory.Cube);
-        powers.KickParticles = Glow("KickGlow", t, new Vector3(0.3f, 0.4f, 0.6f), new Vector3(0.7f, 0.7f, 0.7f), new Color(0.4f, 0.9f, 1f), MeshFactory.UnitSphere);
-        powers.Power_StartParticle = [Timed(Glow("KickFlash", t, new Vector3(0f, 1f, 0f), new Vector3(2.5f, 2.5f, 2.5f), Cyan, MeshFactory.UnitSphere), 0.3f),
-            Timed(Glow("FireballFlash", t, new Vector3(0.5f, 1.8f, 1.2f), new Vector3(1.6f, 1.6f, 1.6f), new Color(1f, 0.5f, 0.1f), MeshFactory.UnitSphere), 0.5f)];
-        powers.Power_MidParticle = [Timed(Glow("FlyTrail", t, new Vector3(0f, 2.5f, 0f), new Vector3(0.8f, 4f, 0.8f), new Color(1f, 0.9f, 0.4f), MeshFactory.UnitCylinder), 0.6f)];
-        powers.Power_EndParticle = [Timed(Glow("ImpactRing", t, new Vector3(0f, 0.05f, 0f), new Vector3(14f, 0.05f, 14f), new Color(1f, 0.95f, 0.6f), MeshFactory.UnitCylinder), 0.5f)];
+        powers.BigGlowParticles = Timed(PowerEffects.Shockwave("BigGlow", t, new Color(1f, 0.85f, 0.3f), 5f), 1.5f);
+        powers.SphereCasting = Timed(PowerEffects.Shockwave("DamageSphere", t, new Color(1f, 0.3f, 0.2f), PowersHandler.AreaHitRadius), 0.6f);
+        powers.ChestParticles = PowerEffects.Beam("ChestBeam", t, new Color(1f, 0.3f, 0.9f), 15f);
+        powers.KickParticles = PowerEffects.Impact("KickGlow", t, new Vector3(0.3f, 0.4f, 0.9f), new Color(0.4f, 0.9f, 1f));
+        powers.Power_StartParticle = [Timed(PowerEffects.Shockwave("KickFlash", t, Cyan, 4f), 0.6f),
+            Timed(PowerEffects.Impact("FireballFlash", t, new Vector3(0.5f, 1.8f, 1.2f), new Color(1f, 0.5f, 0.1f)), 0.6f)];
+        powers.Power_MidParticle = [Timed(PowerEffects.FireTrail("FlyTrail", t, new Vector3(0f, 1.5f, 0f)), 0.6f)];
+        powers.Power_EndParticle = [Timed(PowerEffects.Shockwave("ImpactRing", t, new Color(1f, 0.95f, 0.6f), 7f), 0.6f)];
         powers.PlayerCameraToShake = manager.robotCam.SceneObject;
         powers.miniGun = Glow("miniGun", t, new Vector3(0.55f, 2.5f, 0f), new Vector3(0.45f, 0.4f, 0.9f), new Color(0.95f, 0.75f, 0.2f), MeshFactory.Cube);
 

@@ -46,9 +46,9 @@ public static class GameplayHud
         pauseKey.RaycastTarget = false;
         pauseKey.SceneObject.AddComponent(new KeyLabel { label = pauseKey, action = GameControls.Pause });
         var wallet = UIFactory.Image("Wallet", hud, Pill, TopRight, new Vector2(-92f, 14f), new Vector2(190f, 92f), 16f);
-        UIFactory.Image("CoinIcon", wallet.Transform, Accent, TopLeft, new Vector2(12f, 12f), new Vector2(28f, 28f), 14f).RaycastTarget = false;
+        Menu.Widgets.Icon("CoinIcon", wallet.Transform, Menu.Icons.Coin, TopLeft, new Vector2(12f, 10f), 30f);
         m.coinsText = Text("coinsText", wallet.Transform, "0", 26f, TopLeft, new Vector2(50f, 8f), new Vector2(130f, 36f), Color.White, TextAlignment.Left);
-        UIFactory.Image("DiamondIcon", wallet.Transform, Cyan, TopLeft, new Vector2(14f, 54f), new Vector2(24f, 24f), 4f).RaycastTarget = false;
+        Menu.Widgets.Icon("DiamondIcon", wallet.Transform, Menu.Icons.Diamond, TopLeft, new Vector2(12f, 50f), 30f);
         m.diamondsText = Text("diamondsText", wallet.Transform, "0", 26f, TopLeft, new Vector2(50f, 48f), new Vector2(130f, 36f), Color.White, TextAlignment.Left);
         m.coins = Flash("coins", hud, "+100", new Vector2(-290f, 20f), Accent, TopRight);
         m.diamonds = Flash("diamonds", hud, "+5", new Vector2(-290f, 60f), Cyan, TopRight);
@@ -62,6 +62,8 @@ public static class GameplayHud
         m.SecondaryObjective = box.SceneObject;
         m.SecondaryObjectiveText = Text("SecondaryObjectiveText", box.Transform, "", 24f, TopLeft, new Vector2(12f, 28f), new Vector2(180f, 30f), Color.White, TextAlignment.Left);
         Button("HideSecondObj", box.Transform, "x", new Vector2(-6f, 6f), Stop, m.HideSecondObj, new Vector2(28f, 28f), TopRight);
+        // The score line at the top already shows the kill points; the box keeps its text but is not drawn twice.
+        box.SceneObject.SetActive(false);
 
         m.enemyKilledText = Flash("enemyKilledText", hud, "ENEMY DESTROYED  +500", new Vector2(0f, -120f), Accent, Centre);
         m.carDestroyedText = Flash("carDestroyedText", hud, "CAR DESTROYED  +200", new Vector2(0f, -80f), Accent, Centre);
@@ -101,8 +103,14 @@ public static class GameplayHud
 
         var car = UIFactory.Canvas("carCanvas", 1);
         m.carCanvas = car;
-        m.PlayerHealthObj = UIFactory.Slider("PlayerHealthObj", car.Transform, Top, new Vector2(0f, 84f), new Vector2(260f, 16f), 0f, 100f, 100f, Stop);
+        var carHealth = UIFactory.Image("CarHealth", car.Transform, Pill, Top, new Vector2(0f, 78f), new Vector2(330f, 30f), 15f);
+        carHealth.RaycastTarget = false;
+        Text("CarHealthIcon", carHealth.Transform, "+", 24f, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(24f, 26f), Stop);
+        Text("CarHealthLabel", carHealth.Transform, "CAR", 14f, new Vector2(0f, 0.5f), new Vector2(32f, 0f), new Vector2(40f, 20f), Color.White, TextAlignment.Left);
+        m.PlayerHealthObj = UIFactory.Slider("PlayerHealthObj", carHealth.Transform, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(250f, 14f), 0f, 100f, 100f, Stop);
         m.PlayerHealthObj.Interactable = false;
+        // A gauge, not a control: no knob to suggest it can be dragged.
+        m.PlayerHealthObj.Transform.Find("Handle")?.SceneObject.SetActive(false);
         FormControls.Car(m, car);
         car.SetActive(false);
         m.droneCanvas = UIFactory.Canvas("droneCanvas", 1);

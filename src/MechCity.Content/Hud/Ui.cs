@@ -8,7 +8,7 @@ namespace MechCity.Content.Hud;
 public static class Ui
 {
     public static readonly Vector2 TopLeft = new(0f, 0f), Top = new(0.5f, 0f), TopRight = new(1f, 0f);
-    public static readonly Vector2 Centre = new(0.5f, 0.5f), BottomLeft = new(0f, 1f), BottomRight = new(1f, 1f);
+    public static readonly Vector2 Centre = new(0.5f, 0.5f), BottomLeft = new(0f, 1f), Bottom = new(0.5f, 1f), BottomRight = new(1f, 1f);
 
     public static readonly Color Backdrop = new(0.02f, 0.03f, 0.06f, 0.72f);
     public static readonly Color Card = new(0.09f, 0.11f, 0.17f, 0.94f);

@@ -38,8 +38,9 @@ public static class Effects
     /// <summary>The burst of the kick and the super jump.</summary>
     public static readonly Prefab PowerBurst = new("SuperKickParticles", () =>
     {
+        // The burst is turned to face up where it is placed.
         var root = new SceneObject("SuperKickParticles");
-        Fireball(root.Transform, Vector3.Zero, new Color(0.3f, 0.75f, 1f), 2f * PowersHandler.AreaHitRadius, 0.7f).GetComponent<Blast>()!.Flatness = 0.04f;
+        Combat.PowerEffects.Shockwave("Shockwave", root.Transform, new Color(0.3f, 0.75f, 1f), PowersHandler.AreaHitRadius, upright: false).SetActive(true);
         return root;
     });
 

@@ -83,6 +83,7 @@ public static class GamePlayScene
         DroidPlacement.Build();
         DoubleRewardButton.Build(manager);
         AdsSetup.Build();
+        if (!ControlsLayout.Touch) KeyboardHud.Apply(manager);
         yield return 1f;
     }
 

@@ -53,6 +53,7 @@ public static class LaunchCommand
         {
             if (TokenAs<float>(result) is { } seconds && !(seconds > 0f)) result.AddError("--memory-every must be a number of seconds above 0, such as 10.");
         });
+        var touch = new Option<bool>("--touch") { Description = "Show the on-screen touch controls instead of the key hints." };
         var (ads, now) = RewardFlags.Create();
         var stats = new Option<string?>("--stats") { Description = "Write one CSV line a frame to this file: frame, frame ms, update ms, render ms, draw calls, triangles, shadow-map draws." };
         var maxFps = new Option<int>("--max-fps") { Description = "Draw at most this many frames a second; 0 is uncapped (default: the display's rate)." };
@@ -70,7 +71,7 @@ public static class LaunchCommand
 
         var root = new RootCommand("MechCity: a transforming robot in an open city.")
         {
-            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, window, stats, maxFps, quality, ads, now, memoryEvery, listScenes,
+            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, window, touch, stats, maxFps, quality, ads, now, memoryEvery, listScenes,
         };
         foreach (var path in new[] { screenshot, prefs, log, stats }) RequireFileName(path);
         root.SetAction(parsed => parsed.GetValue(listScenes) ? ListScenes() : StartChecked(start, new LaunchOptions
@@ -87,6 +88,7 @@ public static class LaunchCommand
             FixedDeltaTime = Given(parsed, fixedDt),
             Script = parsed.GetValue(script),
             WindowSize = parsed.GetValue(window),
+            Touch = parsed.GetValue(touch),
             Ads = parsed.GetValue(ads),
             Now = parsed.GetValue(now),
             WindowSizeGiven = parsed.GetResult(window) is { Implicit: false },

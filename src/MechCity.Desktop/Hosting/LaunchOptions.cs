@@ -12,6 +12,7 @@ public sealed record LaunchOptions
         if (Mode is { } mode) MechCity.Game.MainMenuManager.modeIndex = mode;
         if (Level is { } level) MechCity.Game.MainMenuManager.LevelNum = level;
         if (Robot is { } robot) MechCity.Game.PlayerSelection.selectedPlayerIndex = robot;
+        MechCity.Content.Hud.ControlsLayout.TouchRequested = Touch;
     }
 
     public string? Scene { get; init; }
@@ -25,6 +26,7 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public float? FixedDeltaTime { get; init; }
     public InputScript? Script { get; init; }
+    public bool Touch { get; init; }
     /// <summary>Whether the offline ad service has videos, has none, or never initialises.</summary>
     public MechCity.Packages.Ads.AdAvailability Ads { get; init; } = MechCity.Packages.Ads.AdAvailability.Ready;
     /// <summary>Where the calendar's clock starts; the system clock when not given.</summary>

@@ -4,19 +4,30 @@ using Raylib_cs;
 
 namespace MechCity.Desktop.Rendering;
 
-/// <summary>Draws every live particle as a square facing the camera, blended over the scene.</summary>
+/// <summary>
+/// Draws every live particle as a square facing the camera: dust and smoke blended over the scene
+/// first, then fire and glows adding their light on top.
+/// </summary>
 public static class ParticleRenderer
 {
-    public static void Draw(IEnumerable<ParticleEmitter> emitters, Vector3 cameraRight, Vector3 cameraUp)
+    public static void Draw(IReadOnlyCollection<ParticleEmitter> emitters, Vector3 cameraRight, Vector3 cameraUp)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Pass(emitters, additive: false, BlendMode.Alpha, cameraRight, cameraUp);
+        Pass(emitters, additive: true, BlendMode.Additive, cameraRight, cameraUp);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Pass(IReadOnlyCollection<ParticleEmitter> emitters, bool additive, BlendMode blend, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        Raylib.BeginBlendMode(blend);
         Rlgl.Begin(DrawMode.Quads);
         foreach (var emitter in emitters)
         {
-            if (!emitter.IsActiveAndEnabled) continue;
+            if (!emitter.IsActiveAndEnabled || emitter.Additive != additive) continue;
             foreach (ref readonly var p in emitter.Particles)
             {
                 var c = p.Color.ToRaylib();
@@ -33,8 +44,6 @@ public static class ParticleRenderer
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
     }
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);

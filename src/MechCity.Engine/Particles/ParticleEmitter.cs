@@ -55,6 +55,14 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Half angle in degrees of the cone particles leave in; 180 sends them every way.</summary>
     public float SpreadAngle { get; set; } = 25f;
     public int MaxParticles { get; set; } = 1000;
+    /// <summary>
+    /// Where the spread comes from: the game's seeded numbers unless set. Purely visual emitters get their
+    /// own, so showing an effect does not shift what happens next in a seeded game.
+    /// </summary>
+    public Random? Spread { get; set; }
+
+    /// <summary>Drawn adding light to what is behind, for fire, sparks and glows; otherwise blended over it, for dust and smoke.</summary>
+    public bool Additive { get; set; }
     public bool Collides { get; set; }
     public LayerMask CollidesWith { get; set; } = LayerMask.Everything;
 
@@ -178,16 +186,20 @@ public sealed class ParticleEmitter : Behaviour
         return false;
     }
 
+    private float Unit() => Spread is { } own ? own.NextSingle() : GameRandom.Value;
+
+    private float Range(float min, float max) => Spread is null ? GameRandom.Range(min, max) : min + (max - min) * Spread.NextSingle();
+
     private void Spawn()
     {
         if (ParticleCount >= MaxParticles) return;
         if (ParticleCount == particles.Length) Array.Resize(ref particles, Math.Min(particles.Length * 2, Math.Max(MaxParticles, 1)));
-        float size = GameRandom.Range(MinSize, MaxSize);
+        float size = Range(MinSize, MaxSize);
         particles[ParticleCount++] = new Particle
         {
             Position = Transform.Position,
-            Velocity = Direction() * GameRandom.Range(MinSpeed, MaxSpeed),
-            Lifetime = MathF.Max(GameRandom.Range(MinLifetime, MaxLifetime), 1e-3f),
+            Velocity = Direction() * Range(MinSpeed, MaxSpeed),
+            Lifetime = MathF.Max(Range(MinLifetime, MaxLifetime), 1e-3f),
             StartSize = size,
             Size = size,
             Color = StartColor,
@@ -198,9 +210,9 @@ public sealed class ParticleEmitter : Behaviour
     private Vector3 Direction()
     {
         float cosMax = MathF.Cos(Math.Clamp(SpreadAngle, 0f, 180f) * MathUtil.Deg2Rad);
-        float cos = 1f - GameRandom.Value * (1f - cosMax);
+        float cos = 1f - Unit() * (1f - cosMax);
         float sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
-        float turn = GameRandom.Value * MathF.Tau;
+        float turn = Unit() * MathF.Tau;
         var local = new Vector3(MathF.Cos(turn) * sin, MathF.Sin(turn) * sin, cos);
         return Transform.TransformDirection(local);
     }

@@ -36,6 +36,11 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         World.Queries.RaycastAll(origin, direction, maxDistance, new LayerMask(layerMask), triggers);
 
+    /// <summary>Sweeps a sphere along the direction; solid colliders only, <paramref name="ignore"/> skipped.</summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance,
+        int layerMask = DefaultRaycastLayers, Collider? ignore = null) =>
+        World.Queries.CapsuleCast(origin, radius, 0f, direction, maxDistance, new LayerMask(layerMask), ignore, out hit);
+
     /// <summary>Every collider touching the sphere, each once.</summary>
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = ~0,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)

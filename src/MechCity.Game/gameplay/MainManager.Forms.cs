@@ -199,7 +199,7 @@ public partial class MainManager
         pointerFlyUp?.SetActive(true);
     }
 
-    /// <summary>T toggles the monowheel and Y the drone (or the keys the player chose), T first, each on the frame its key goes down.</summary>
+    /// <summary>T toggles the monowheel and Y the drone (or the keys the player chose), then C the car, each on the frame its key goes down.</summary>
     private void ReadFormKeys()
     {
         if (GameControls.Pressed(GameControls.MonoWheel))
@@ -212,6 +212,7 @@ public partial class MainManager
             if (currentState == playerstate.drone) TransformToRobot();
             else TransformToDrone();
         }
+        if (Input.GetKeyDown(Key.C)) TransformFunction();
     }
 
     private void TransformToHoverForm(playerstate form, SceneObject body, SceneObject model)

@@ -169,6 +169,7 @@ public partial class MainManager
         }
         isCompleted = true;
         SavedProgress.RecordLevelCompleted(MainMenuManager.modeIndex, MainMenuManager.LevelNum, pointsScored);
+        coinsText.Text = Prefs.GetInt(SavedKeys.CashEarned).ToString();
         rewardText.Text = pointsScored.ToString();
         DestroyAllCars();
         SceneObject.Find(AllAudioSources)?.SetActive(false);

@@ -9,6 +9,9 @@ public static class SavedKeys
     /// <summary>First-start marker; while it reads 0 the menu writes the starting balances. Default 0.</summary>
     public const string RunningFirstTime = "RunningFirstTime";
 
+    /// <summary>On-screen touch controls instead of key hints (1). Default 0.</summary>
+    public const string TouchControls = "TouchControls";
+
     /// <summary>Coin balance. Default 500 where the gameplay scene shows it or adds a coin gain, 0 elsewhere.</summary>
     public const string CashEarned = "CashEarned";
 

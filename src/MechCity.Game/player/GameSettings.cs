@@ -21,7 +21,7 @@ public sealed class GameSettings
     public const string VSync = "VSync";
     public const string MouseSensitivity = "MouseSensitivity";
     public const string InvertLook = "InvertLook";
-    public const string TouchControls = "TouchControls";
+    public const string TouchControls = SavedKeys.TouchControls;
     public const string KeyPrefix = "Key.";
 
     public static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];

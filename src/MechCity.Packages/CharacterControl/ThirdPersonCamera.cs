@@ -6,13 +6,18 @@ namespace MechCity.Packages.CharacterControl;
 
 /// <summary>
 /// Follows a character from behind and above. The look axes turn it freely; while locked it swings
-/// back behind the character's heading at the rotation smoothing rate.
+/// back behind the character's heading at the rotation smoothing rate. Anything solid between the
+/// character and the camera pulls it in at once, in front of the obstacle; it eases back out. Whatever
+/// else moves the camera between frames (a shake) is carried on top of the rig, not overwritten.
 /// </summary>
 public sealed class ThirdPersonCamera : Behaviour
 {
     private float yaw;
     private float pitch = 14f;
     private float recoil;
+    private float shownDistance = -1f;
+    private Vector3 written;
+    private Vector3 carried;
 
     public Transform? Target { get; set; }
     public float Distance { get; set; } = 6.5f;
@@ -37,6 +42,15 @@ public sealed class ThirdPersonCamera : Behaviour
     /// <summary>While aiming the mouse turns the view without a button held, this many degrees per pixel.</summary>
     public float AimMouseDegrees { get; set; } = 0.15f;
 
+    /// <summary>The camera's clearance: the radius of the sphere swept from the character to it.</summary>
+    public float Radius { get; set; } = 0.35f;
+
+    /// <summary>Layers that block the view; the character's own collider never does.</summary>
+    public int ObstacleLayers { get; set; } = 1 << Layers.Default;
+
+    /// <summary>How fast the camera moves back out once the way is clear again.</summary>
+    public float PullOutSharpness { get; set; } = 4f;
+
     /// <summary>Degrees the view looks down (negative: up), kick included.</summary>
     public float Pitch => Math.Clamp(pitch - recoil, MinPitch, MaxPitch);
 
@@ -47,6 +61,8 @@ public sealed class ThirdPersonCamera : Behaviour
     {
         Target = target;
         yaw = MathUtil.ToEuler(target.Rotation).Y;
+        shownDistance = -1f;
+        carried = Vector3.Zero;
     }
 
     protected override void Start()
@@ -57,6 +73,7 @@ public sealed class ThirdPersonCamera : Behaviour
     protected override void LateUpdate()
     {
         if (Target is null || !Target.SceneObject.Exists) return;
+        if (shownDistance >= 0f) carried += Transform.Position - written;
         float lookX = VirtualInput.GetAxis(AxisNames.MouseX);
         float lookY = VirtualInput.GetAxis(AxisNames.MouseY);
         yaw += lookX * LookSpeed;
@@ -79,8 +96,20 @@ public sealed class ThirdPersonCamera : Behaviour
         var rotation = MathUtil.Euler(new Vector3(Pitch, yaw, 0f));
         var focus = Target.Position + Vector3.UnitY * Height;
         if (Aiming) focus += Vector3.Transform(Vector3.UnitX, rotation) * ShoulderOffset;
-        Transform.Position = focus - Vector3.Transform(Vector3.UnitZ, rotation) * (Aiming ? AimDistance : Distance);
+        var back = -Vector3.Transform(Vector3.UnitZ, rotation);
+        float clear = ClearDistance(focus, back, Aiming ? AimDistance : Distance);
+        shownDistance = shownDistance < 0f || clear < shownDistance
+            ? clear
+            : shownDistance + (clear - shownDistance) * (1f - MathF.Exp(-PullOutSharpness * Time.DeltaTime));
+        Transform.Position = written = focus + back * shownDistance + carried;
         Transform.Rotation = rotation;
+    }
+
+    private float ClearDistance(Vector3 focus, Vector3 back, float wanted)
+    {
+        var own = Target!.SceneObject.GetComponent<Collider>();
+        if (!Physics.SphereCast(focus, Radius, back, out var hit, wanted, ObstacleLayers, own)) return wanted;
+        return Math.Clamp(hit.Distance, 0f, wanted);
     }
 
     private static float DeltaAngle(float from, float to)

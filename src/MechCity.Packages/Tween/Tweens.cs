@@ -43,17 +43,23 @@ public static class Tweens
     /// <summary>
     /// Shakes the local position: <paramref name="vibrato"/> moves a second of up to
     /// <paramref name="strength"/>, each turned up to <paramref name="randomness"/> degrees from the
-    /// reverse of the last, optionally snapped to whole units and fading out; it ends where it started.
+    /// reverse of the last, optionally snapped to whole units and fading out. The shake is added to
+    /// wherever the object is moved meanwhile and taken off again at the end, so a following camera
+    /// keeps following and ends where its rig puts it.
     /// </summary>
     public static Tween ShakePosition(this Transform transform, float duration, float strength = 1f, int vibrato = 10,
         float randomness = 90f, bool snapping = false, bool fadeOut = true)
     {
         var shake = new Shake(duration, strength, vibrato, randomness, fadeOut);
-        var from = Vector3.Zero;
-        var tween = new Tween(transform, duration, () => { from = transform.LocalPosition; shake.Plan(); }, (t, end) =>
+        Vector3 rest = Vector3.Zero, applied = Vector3.Zero, placed = Vector3.Zero;
+        var tween = new Tween(transform, duration, () => { rest = placed = transform.LocalPosition; applied = Vector3.Zero; shake.Plan(); }, (t, end) =>
         {
-            var p = end ? from : from + shake.OffsetAt(t);
-            transform.LocalPosition = snapping && !end ? new Vector3(MathF.Round(p.X), MathF.Round(p.Y), MathF.Round(p.Z)) : p;
+            // Left alone, the object returns exactly to its start; moved meanwhile, the shake rides on the move.
+            if (transform.LocalPosition != placed) rest = transform.LocalPosition - applied;
+            applied = end ? Vector3.Zero : shake.OffsetAt(t);
+            var p = rest + applied;
+            transform.LocalPosition = placed = snapping && !end ? new Vector3(MathF.Round(p.X), MathF.Round(p.Y), MathF.Round(p.Z)) : p;
+            applied = placed - rest;
         });
         return Runner.Add(tween.SetEase(Ease.Linear));
     }

@@ -36,6 +36,7 @@ public sealed class LevelEndTests
         Assert.Equal(0f, Time.Scale);
         Assert.Equal("1000", m.rewardText.Text);
         Assert.Equal(500 + 200 + 1000, Prefs.GetInt(SavedKeys.CashEarned));
+        Assert.Equal("1700", m.coinsText.Text);
         Assert.Equal(1, Prefs.GetInt(progressKey));
         Assert.False(Prefs.HasKey(otherKey));
 

@@ -97,6 +97,8 @@ public sealed class PauseAndNavigationTests
         using var game = new GameplaySceneFixture();
         var m = game.Manager;
         game.Run(3.1f);
+        // The desktop layout draws the kill points in the score line only, so the box is shown here by hand.
+        m.SecondaryObjective.SetActive(true);
         game.Click("HideSecondObj");
         Assert.False(m.SecondaryObjective.ActiveSelf);
         m.ObjectivePanel.SetActive(true);

@@ -1,0 +1,128 @@
+using System.Numerics;
+using MechCity.Engine;
+using MechCity.Engine.UI;
+using MechCity.Game;
+using MechCity.Packages.Vehicles;
+using static MechCity.Content.Hud.Ui;
+
+namespace MechCity.Content.Hud;
+
+/// <summary>
+/// Turns the on-screen controls into the desktop layout: the powers on a compact bar along the bottom
+/// with their number keys and rest shades, the form switches and the held actions as small key chips
+/// in the corner. The controls stay the same objects, so every listener and name keeps working.
+/// </summary>
+public static class KeyboardHud
+{
+    public const float PowerRestSeconds = 2f;
+
+    private static readonly (string Name, string Label)[] PowerSlots =
+    [
+        ("Kick", "KICK"), ("SpinAttack", "SPIN"), ("SuperFlyHit", "FLY HIT"),
+        ("ChestPower", "BEAM"), ("FireBallUp", "FIREBALL"), ("highJump", "SUPER JUMP"),
+    ];
+
+    private static readonly (string, string, string, string)[] VehicleFire = [("FireGuns", "GUNS", "LMB", "RT"), ("FireRockets", "ROCKETS", "Q", "LT")];
+
+    private static readonly Key[] Digits = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
+
+    public static void Apply(MainManager m)
+    {
+        Robot(m.robotCanvas.Transform.Find("Controls")!);
+        Car(m.carCanvas.Transform.Find("CarControls")!);
+        Hover(m.monoWheelCanvas.Transform.Find("MonoWheelControls")!, [("Sprint", "BOOST", "SHIFT", "L3")]);
+        Hover(m.droneCanvas.Transform.Find("DroneControls")!,
+            [("Up", "CLIMB", "E", "X"), ("Down", "SINK", "SPACE", "A"), ("RotateLeft", "TURN", "RMB", "R"), ("RotateRight", "TURN", "RMB", "R"), .. VehicleFire]);
+    }
+
+    private static void Robot(Transform controls)
+    {
+        // The manager shows the overlay's first child, the stick, with the overlay; on the desktop it stays there unseen and untouchable.
+        if (controls.Find("Joystick") is { } stick)
+        {
+            foreach (var part in stick.SceneObject.GetComponentsInChildren<Image>(includeInactive: true)) (part.Color, part.RaycastTarget) = (Color.Clear, false);
+        }
+        for (int i = 0; i < PowerSlots.Length; i++)
+        {
+            var (name, label) = PowerSlots[i];
+            if (controls.Find(name) is not { } slot) continue;
+            var at = new Vector2((i - (PowerSlots.Length - 1) / 2f) * 112f, -14f);
+            Slot(slot, label, i, at);
+        }
+        Switches(controls, [("TransformFunction", "CAR", "C"), ("TransformToMonoWheel", "MONO", "T"), ("TransformToDrone", "DRONE", "Y")]);
+        Chips(controls,
+        [
+            ("Punch", "HIT", "LMB", "RT"), ("Laser", "LASER", "Q", "LT"),
+            ("Jump", "JUMP", "SPACE", "A"), ("Sprint", "RUN", "SHIFT", "L3"),
+        ]);
+        Chips(controls, [("Fire", "FIRE", "LMB", "RT")]);
+        Hints(controls, "WASD move  RMB look  E action  Esc pause");
+    }
+
+    private static void Car(Transform root)
+    {
+        if (root.SceneObject.GetComponent<SteeringControls>() is { } steering)
+        {
+            steering.Buttons?.SetActive(false);
+            steering.Stick?.SetActive(false);
+            (steering.Buttons, steering.Stick) = (null, null);
+        }
+        Switches(root, [("TransformFunction", "ROBOT", "C"), ("TransformToMonoWheel", "MONO", "T"), ("TransformToDrone", "DRONE", "Y")]);
+        Chips(root, [("Gas", "GAS", "W", "LS"), ("Brake", "BRAKE", "S", "A"), ("Nitro", "NITRO", "SHIFT", "L3"), .. VehicleFire]);
+        Hints(root, "A D steer  Space handbrake  Esc pause");
+    }
+
+    private static void Hover(Transform root, (string, string, string, string)[] chips)
+    {
+        root.Find("Joystick")?.SceneObject.SetActive(false);
+        Switches(root, [("TransformToRobot", "ROBOT", root.SceneObject.Name == "DroneControls" ? "Y" : "T"), ("TransformFunction", "CAR", "C")]);
+        Chips(root, chips);
+        Hints(root, "WASD move  RMB look  Esc pause");
+    }
+
+    private static void Slot(Transform slot, string label, int index, Vector2 at)
+    {
+        slot.SceneObject.GetComponent<RectTransform>()!.Place(Bottom, at, new Vector2(104f, 56f));
+        var caption = slot.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!;
+        caption.Text = label;
+        caption.FontSize = 16f;
+        var shade = UIFactory.Image("Rest", slot, new Color(0f, 0f, 0f, 0.6f), Centre, Vector2.Zero, new Vector2(104f, 56f), 12f);
+        shade.RaycastTarget = false;
+        shade.Fill = ImageFill.Radial;
+        shade.FillAmount = 0f;
+        Text("Key", slot, (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 16f, TopLeft, new Vector2(6f, 2f), new Vector2(20f, 20f), Accent, TextAlignment.Left);
+        slot.SceneObject.AddComponent(new PowerCooldown { Key = Digits[index], Seconds = PowerRestSeconds, Shade = shade });
+    }
+
+    /// <summary>The form switches as a column of small buttons in the top of the right corner, each with its key.</summary>
+    private static void Switches(Transform parent, (string Name, string Label, string Key)[] switches)
+    {
+        for (int i = 0; i < switches.Length; i++)
+        {
+            var (name, label, key) = switches[i];
+            if (parent.Find(name) is not { } button) continue;
+            button.SceneObject.GetComponent<RectTransform>()!.Place(BottomRight, new Vector2(-16f - i * 104f, -216f), new Vector2(96f, 38f));
+            var caption = button.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!;
+            caption.Text = $"{label} [{key}]";
+            caption.FontSize = 15f;
+        }
+    }
+
+    /// <summary>Held actions as a row of small round chips: the key in the chip, the action under it.</summary>
+    private static void Chips(Transform parent, (string Name, string Action, string Key, string Pad)[] chips)
+    {
+        int slot = 0;
+        foreach (var (name, action, key, pad) in chips)
+        {
+            if (parent.Find(name) is not { } chip) continue;
+            chip.SceneObject.GetComponent<RectTransform>()!.Place(BottomRight, new Vector2(-16f - slot++ * 72f, -110f), new Vector2(60f, 60f));
+            var caption = chip.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!;
+            caption.FontSize = 16f;
+            chip.SceneObject.AddComponent(new KeyHint { Label = caption, Keyboard = key, Gamepad = pad });
+            Text("Action", chip, action, 13f, Bottom, new Vector2(0f, 16f), new Vector2(80f, 16f), Color.White);
+        }
+    }
+
+    private static void Hints(Transform parent, string text) =>
+        Text("KeyHints", parent, text, 14f, BottomLeft, new Vector2(16f, -12f), new Vector2(290f, 20f), new Color(1f, 1f, 1f, 0.8f), TextAlignment.Left);
+}

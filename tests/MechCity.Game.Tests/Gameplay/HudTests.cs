@@ -1,0 +1,75 @@
+using MechCity.Content.Forms;
+using MechCity.Content.Hud;
+using MechCity.Engine;
+using MechCity.Engine.UI;
+
+namespace MechCity.Game.Tests.Gameplay;
+
+public sealed class HudTests
+{
+    [Fact]
+    public void The_kill_points_are_drawn_in_one_place()
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        m.DisableObjectivePanel();
+        m.EnemyKilled();
+        game.Step();
+
+        var shown = SceneObject.FindObjectsOfType<UIText>().Where(t => t.SceneObject.ActiveInHierarchy && t.Text == "500 / 1000");
+        Assert.Same(m.scoreText, Assert.Single(shown));
+        Assert.Equal("500 / 1000", m.SecondaryObjectiveText.Text);
+    }
+
+    [Fact]
+    public void A_number_key_fires_its_power_once_until_its_rest_is_over()
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        game.Manager.DisableObjectivePanel();
+        game.Step();
+        var kick = SceneObject.FindObjectsOfType<Button>().Single(b => b.SceneObject.Name == "Kick");
+        int fired = 0;
+        kick.OnClick.AddListener(() => fired++);
+        var rest = kick.SceneObject.GetComponent<PowerCooldown>()!;
+
+        void Press()
+        {
+            game.Keys.Press(Key.Digit1);
+            game.Step();
+            game.Keys.Release(Key.Digit1);
+            game.Step();
+        }
+
+        Press();
+        Assert.Equal(1, fired);
+        Assert.False(kick.Interactable);
+        game.Run(KeyboardHud.PowerRestSeconds - 0.1f);
+        Press();
+        Assert.Equal(1, fired);
+        game.Run(0.1f);
+        Assert.True(rest.Ready);
+        Press();
+        Assert.Equal(2, fired);
+    }
+
+    [Fact]
+    public void The_touch_setting_keeps_the_large_on_screen_buttons()
+    {
+        float KickWidth(Action? setUp)
+        {
+            using var game = new GameplaySceneFixture(level: 0, beforeStart: setUp);
+            return SceneObject.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.SceneObject.Name == "Kick").GetComponent<RectTransform>()!.SizeDelta.X;
+        }
+
+        Assert.Equal(104f, KickWidth(null));
+        Assert.Equal(150f, KickWidth(() => Prefs.SetInt(SavedKeys.TouchControls, 1)));
+    }
+
+    [Theory]
+    [InlineData(36.4f, 10f, "36 km/h")]
+    [InlineData(18f, -5f, "R  -18 km/h")]
+    [InlineData(0.4f, -0.1f, "0 km/h")]
+    [InlineData(0.2f, -0.5f, "0 km/h")]
+    public void The_speedometer_marks_reversing(float kmh, float forward, string expected) =>
+        Assert.Equal(expected, SpeedReadout.Format(kmh, forward));
+}
