@@ -114,13 +114,25 @@ public static class KeyboardHud
         int slot = 0;
         foreach (var (name, action, key, pad) in chips)
         {
-            if (parent.Find(name) is not { } chip) continue;
+            if (Chip(parent, name) is not { } chip) continue;
             chip.SceneObject.GetComponent<RectTransform>()!.Place(BottomRight, new Vector2(-16f - slot++ * 72f, -110f), new Vector2(60f, 60f));
             var caption = chip.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!;
             caption.FontSize = 16f;
             chip.SceneObject.AddComponent(new KeyHint { Label = caption, Keyboard = key, Gamepad = pad });
             Text("Action", chip, action, 13f, Bottom, new Vector2(0f, 16f), new Vector2(80f, 16f), Color.White);
         }
+    }
+
+    /// <summary>
+    /// The control itself, or the one on the touch layer lifted out of it: a key hint stays on screen
+    /// whatever the on-screen-controls setting says.
+    /// </summary>
+    private static Transform? Chip(Transform parent, string name)
+    {
+        if (parent.Find(name) is { } chip) return chip;
+        if (parent.Find("TouchControls/" + name) is not { } touchOnly) return null;
+        touchOnly.SetParent(parent, worldPositionStays: false);
+        return touchOnly;
     }
 
     private static void Hints(Transform parent, string text) =>

@@ -39,7 +39,7 @@ public sealed class GameSettings
         new(VSync, "Vertical sync", 0, 1, 1, OnOff),
         new(MouseSensitivity, "Mouse sensitivity", 1, 20, 10, v => (v / 10f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)),
         new(InvertLook, "Invert vertical look", 0, 1, 0, OnOff),
-        new(TouchControls, "On-screen controls", 0, 1, 1, OnOff),
+        new(TouchControls, "On-screen controls", 0, 1, 0, OnOff),
     ];
 
     private static readonly HostSlot<GameSettings> Slot = new(() => new GameSettings(Prefs.Store));

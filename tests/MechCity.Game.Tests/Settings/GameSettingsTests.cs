@@ -83,7 +83,7 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData(GameSettings.MusicVolume, -1, 80)]
     [InlineData(GameSettings.WindowSize, 4, 0)]
     [InlineData(GameSettings.MouseSensitivity, 0, 10)]
-    [InlineData(GameSettings.TouchControls, 2, 1)]
+    [InlineData(GameSettings.TouchControls, 2, 0)]
     public void An_out_of_range_stored_setting_reads_as_its_default_with_a_warning_and_stays_stored(string key, int stored, int expected)
     {
         game.Store.SetInt(key, stored);

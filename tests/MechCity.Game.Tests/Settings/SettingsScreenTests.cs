@@ -126,17 +126,18 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
-    public void Switching_the_on_screen_controls_off_hides_the_sticks_and_buttons_a_keyboard_also_gives()
+    public void Switching_the_on_screen_controls_off_hides_the_touch_areas_and_keeps_the_key_hints()
     {
         using var game = new GameplaySceneFixture();
         game.Run(3.2f);
-        Assert.True(game.Object("Jump").ActiveInHierarchy);
-        GameSettings.Current.Set(GameSettings.TouchControls, 0);
-        game.Step();
-        Assert.False(game.Object("Jump").ActiveInHierarchy);
-        Assert.True(game.Object("SpinAttack").ActiveInHierarchy);
+        Assert.False(game.Object("LookArea").ActiveInHierarchy);
         GameSettings.Current.Set(GameSettings.TouchControls, 1);
         game.Step();
+        Assert.True(game.Object("LookArea").ActiveInHierarchy);
+        GameSettings.Current.Set(GameSettings.TouchControls, 0);
+        game.Step();
+        Assert.False(game.Object("LookArea").ActiveInHierarchy);
         Assert.True(game.Object("Jump").ActiveInHierarchy);
+        Assert.True(game.Object("SpinAttack").ActiveInHierarchy);
     }
 }
