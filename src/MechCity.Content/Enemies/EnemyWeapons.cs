@@ -16,13 +16,7 @@ public static class EnemyWeapons
 {
     private static readonly int ShotMask = GunKit.ShotLayers & ~(1 << PopulationLayers.Enemy);
 
-    private static readonly Prefab TracerTemplate = new("EnemyTracer", () =>
-    {
-        var o = new SceneObject("EnemyTracer");
-        o.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = Effects.Glowing("EnemyTracer", new Color(1f, 0.25f, 0.2f)), CastShadows = false });
-        o.AddComponent(new Tracer { Width = 0.08f });
-        return o;
-    });
+    private static readonly Prefab TracerTemplate = ShotEffects.TracerOf("EnemyTracer", new Color(1f, 0.25f, 0.2f), 0.08f);
 
     private static readonly Prefab BoltTemplate = new("EnemyBolt", () =>
     {

@@ -9,11 +9,14 @@ namespace MechCity.Content.Guns;
 /// <summary>The looks of shots, each kept in a pool: tracers, sparks, muzzle flashes, rockets with their smoke, and blasts.</summary>
 public sealed class ShotEffects
 {
-    public static readonly Prefab TracerLook = new("Tracer", () =>
+    public static readonly Prefab TracerLook = TracerOf("Tracer", new Color(1f, 0.9f, 0.5f), 0.06f);
+
+    /// <summary>A glowing streak of the given colour and width, stretched by its tracer from muzzle to hit.</summary>
+    public static Prefab TracerOf(string name, Color color, float width) => new(name, () =>
     {
-        var o = new SceneObject("Tracer");
-        o.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = Effects.Glowing("Tracer", new Color(1f, 0.9f, 0.5f)), CastShadows = false });
-        o.AddComponent(new Tracer { Width = 0.06f });
+        var o = new SceneObject(name);
+        o.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = Effects.Glowing(name, color), CastShadows = false });
+        o.AddComponent(new Tracer { Width = width });
         return o;
     });
 
