@@ -79,7 +79,7 @@ public sealed class DesktopApp(LaunchOptions options)
         using var displayWake = DisplayWake.ForThisPlatform();
         var requests = new ScriptRequests(options.Script, new RaylibInputBackend());
         host.Input.Backend = requests.Backend;
-        var memory = new MemoryReport(sceneRenderer, sprites);
+        var memory = new MemoryReport(sceneRenderer, sprites, fonts);
         Scene? justLoaded = null;
         host.Scenes.SceneLoaded += scene =>
         {

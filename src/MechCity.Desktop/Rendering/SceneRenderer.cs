@@ -99,11 +99,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Unloads the meshes, textures and render targets no object of the scene uses, active or not,
-    /// so what an unloaded scene uploaded does not stay on the GPU. Called once a new scene is live.
+    /// so what an unloaded scene uploaded does not stay on the GPU; meshes still shared between scenes
+    /// stay. Called once a new scene is live.
     /// </summary>
     public void ReleaseUnused(Scene scene)
     {
         var liveMeshes = new HashSet<EngineMesh>();
+        SharedMeshes.AddHeldTo(liveMeshes);
         var liveTextures = new HashSet<MechCity.Engine.Texture>();
         foreach (var renderer in scene.FindObjectsOfType<MeshRenderer>(includeInactive: true))
         {

@@ -8,7 +8,8 @@ namespace MechCity.Desktop.Rendering;
 /// <summary>
 /// Merges the static renderers of a scene that look alike (same texture, emission and lighting) and
 /// stand in the same patch of ground into one mesh each, with their colours in the vertices. A batch
-/// is made again when one of its members is hidden or destroyed.
+/// is made again when one of its members is hidden or destroyed. The merged meshes are shared like any
+/// built mesh, so a scene loaded again gets its batches back; the renderer's sweep unloads them.
 /// </summary>
 public sealed class StaticBatches(MeshCache meshes)
 {
@@ -38,6 +39,7 @@ public sealed class StaticBatches(MeshCache meshes)
             if (!IsStale(batch)) continue;
             batches.Remove(batch);
             meshes.Release(batch.Mesh);
+            SharedMeshes.Forget(batch.Mesh);
             foreach (var m in batch.Members) members.Remove(m);
             Build(batch.Members.Where(m => m.Exists && m.IsActiveAndEnabled));
         }
@@ -76,7 +78,6 @@ public sealed class StaticBatches(MeshCache meshes)
 
     private void Clear()
     {
-        foreach (var b in batches) meshes.Release(b.Mesh);
         batches.Clear();
         members.Clear();
     }

@@ -20,6 +20,9 @@ public sealed class FontCache(string folder) : IDisposable
         return font;
     }
 
+    /// <summary>Sizes rasterised so far, each a font atlas on the GPU.</summary>
+    public int Count => fonts.Count;
+
     public void Dispose()
     {
         foreach (var font in fonts.Values) Raylib.UnloadFont(font);

@@ -95,6 +95,13 @@ public sealed class HudPlan
             if (seen.SeenAt != frame) history.Remove(graphic);
     }
 
+    /// <summary>Forgets every graphic at once, when a new scene replaces the one they belonged to.</summary>
+    public void Clear()
+    {
+        history.Clear();
+        layerKeys.Clear();
+    }
+
     /// <summary>Layers are redrawn from scratch after a change of screen size.</summary>
     public void Invalidate() => layerKeys.Clear();
 }

@@ -16,10 +16,16 @@ public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTarg
     private readonly HudLayers layers = new();
     private readonly List<int?> looks = [];
     private readonly List<PixelBox> drawnBoxes = [];
+    private Scene? shown;
 
     /// <summary>Draws the UI and answers how many graphics and layers it drew.</summary>
     public int Draw(Scene scene)
     {
+        if (scene != shown)
+        {
+            shown = scene;
+            plan.Clear();
+        }
         float scale = MechCity.Engine.UI.Canvas.ScaleFactor;
         var graphics = UIDrawOrder.Graphics(scene);
         looks.Clear();

@@ -25,6 +25,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public IReadOnlyList<PlayedSound> Played => played;
     public bool Paused { get; private set; }
     public int SoundingCount => sounding.Count;
+    public bool IsSounding(int voice) => sounding.Contains(voice);
 
     public int Start(AudioClip clip, float volume, bool loop)
     {

@@ -29,6 +29,13 @@ public static class CameraView
         return cameras;
     }
 
+    /// <summary>Drops the cameras of a scene that is gone, so they do not keep it alive.</summary>
+    internal static void Forget()
+    {
+        cameras = [];
+        gathered = default;
+    }
+
     public static bool Sees(Camera camera, Bounds bounds)
     {
         var eye = camera.Transform.Position;

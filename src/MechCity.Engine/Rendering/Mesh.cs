@@ -4,7 +4,8 @@ namespace MechCity.Engine;
 
 /// <summary>
 /// Triangle geometry made in code: positions, normals, texture coordinates, optional vertex colours and
-/// indices wound counter-clockwise seen from outside. The renderer uploads it once per mesh.
+/// indices wound counter-clockwise seen from outside. The renderer uploads it once per mesh. Its
+/// arrays are not changed after it is made: meshes are shared between scenes.
 /// </summary>
 public sealed class Mesh
 {
@@ -31,6 +32,18 @@ public sealed class Mesh
     public Color[]? Colors { get; }
     public Bounds Bounds { get; }
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>A digest of what the mesh was made from; meshes with the same key are the same geometry.</summary>
+    public UInt128 Key
+    {
+        get => key ??= MeshHash.OfContent(this);
+        internal set => key = value;
+    }
+
+    /// <summary>Held by <see cref="SharedMeshes"/>.</summary>
+    internal bool Shared { get; set; }
+
+    private UInt128? key;
 
     public override string ToString() => $"{Name} ({Positions.Length} vertices)";
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace MechCity.Engine;
 
@@ -184,7 +185,10 @@ public static class MeshFactory
     }
 }
 
-/// <summary>Collects vertices and triangles into a <see cref="Mesh"/>.</summary>
+/// <summary>
+/// Collects vertices, triangles and other meshes into a <see cref="Mesh"/>. What was built the same way
+/// before comes back from <see cref="SharedMeshes"/>; appended meshes are only merged when the recipe is new.
+/// </summary>
 public sealed class MeshBuilder(string name)
 {
     private readonly List<Vector3> positions = [];
@@ -192,12 +196,15 @@ public sealed class MeshBuilder(string name)
     private readonly List<Vector2> uvs = [];
     private readonly List<Color> colors = [];
     private readonly List<int> indices = [];
+    private readonly List<Part> pending = [];
+    private int pendingVertices;
     private bool hasColors;
 
-    public int VertexCount => positions.Count;
+    public int VertexCount => positions.Count + pendingVertices;
 
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
+        Merge();
         positions.Add(position);
         normals.Add(normal);
         uvs.Add(uv);
@@ -216,6 +223,7 @@ public sealed class MeshBuilder(string name)
     /// <summary>A triangle wound counter-clockwise seen from the side its normal faces.</summary>
     public void Triangle(int a, int b, int c)
     {
+        Merge();
         indices.Add(a);
         indices.Add(b);
         indices.Add(c);
@@ -232,6 +240,47 @@ public sealed class MeshBuilder(string name)
     public void Append(Mesh mesh, Matrix4x4 transform, Color color)
     {
         hasColors = true;
+        pending.Add(new Part(mesh, transform, color));
+        pendingVertices += mesh.Positions.Length;
+    }
+
+    public Mesh Build() => SharedMeshes.GetOrBuild(Recipe(), () =>
+    {
+        Merge();
+        return new Mesh(name, [.. positions], [.. normals], [.. uvs], [.. indices], hasColors ? [.. colors] : null);
+    });
+
+    /// <summary>The name, what is collected so far and the parts still to merge, by their keys.</summary>
+    private UInt128 Recipe()
+    {
+        using var hash = new MeshHash();
+        hash.Add(name);
+        hash.Add(hasColors ? 1 : 0);
+        hash.Add<Vector3>(CollectionsMarshal.AsSpan(positions));
+        hash.Add<Vector3>(CollectionsMarshal.AsSpan(normals));
+        hash.Add<Vector2>(CollectionsMarshal.AsSpan(uvs));
+        hash.Add<int>(CollectionsMarshal.AsSpan(indices));
+        if (hasColors) hash.Add<Color>(CollectionsMarshal.AsSpan(colors));
+        hash.Add(pending.Count);
+        foreach (var part in pending)
+        {
+            hash.Add(part.Mesh.Key);
+            hash.Add(part.Transform);
+            hash.Add(part.Color);
+        }
+        return hash.Finish();
+    }
+
+    private void Merge()
+    {
+        foreach (var part in pending) Merge(part);
+        pending.Clear();
+        pendingVertices = 0;
+    }
+
+    private void Merge(Part part)
+    {
+        var (mesh, transform, color) = part;
         int offset = positions.Count;
         var normalMatrix = Matrix4x4.Invert(transform, out var inv) ? Matrix4x4.Transpose(inv) : transform;
         for (int i = 0; i < mesh.Positions.Length; i++)
@@ -251,7 +300,7 @@ public sealed class MeshBuilder(string name)
         }
     }
 
-    public Mesh Build() => new(name, [.. positions], [.. normals], [.. uvs], [.. indices], hasColors ? [.. colors] : null);
-
     private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    private readonly record struct Part(Mesh Mesh, Matrix4x4 Transform, Color Color);
 }

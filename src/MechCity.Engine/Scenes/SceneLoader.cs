@@ -96,10 +96,12 @@ public sealed class SceneLoader
         var old = ActiveScene;
         old.Unload();
         host.ResetForNewScene();
+        CameraView.Forget();
         ActiveScene = scene;
         scene.IsLive = true;
         foreach (var root in scene.RootObjects.ToArray()) root.RefreshActivation();
         Log.Info($"Scene loaded: {scene.Name}");
+        SharedMeshes.SceneLoaded(scene);
         SceneLoaded?.Invoke(scene);
     }
 

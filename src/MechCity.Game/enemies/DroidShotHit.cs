@@ -14,6 +14,8 @@ public static class DroidShotHit
         if (hit.Transform.Parent?.SceneObject.GetComponentInParent<DamageManager>() is { } above && !Receivers.Contains(above)) Receivers.Add(above);
         if (hit.GetComponentInChildren<DamageManager>() is { } below && !Receivers.Contains(below)) Receivers.Add(below);
         foreach (var receiver in Receivers) receiver.ApplyDamage(amount);
+        // The list is reused, not kept: held receivers would keep their scene alive after it is unloaded.
+        Receivers.Clear();
         hit.GetComponent<HealthManager>()?.damageReceivedTraffic();
     }
 }

@@ -126,6 +126,12 @@ public partial class MainManager : Behaviour
 
     protected override void OnDisable() => Application.FocusChanged -= PauseWhenFocusLost;
 
+    // A level left behind must not stay reachable through the instance until the next one starts.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected override void OnEnable()
     {
         Application.FocusChanged += PauseWhenFocusLost;

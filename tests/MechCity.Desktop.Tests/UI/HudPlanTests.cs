@@ -72,6 +72,29 @@ public sealed class HudPlanTests : IDisposable
         Assert.Equal(graphics.Count, segments.Sum(s => s.Count));
     }
 
+    [Fact]
+    public void Clear_lets_go_of_the_graphics_of_a_scene_that_is_gone()
+    {
+        var plan = new HudPlan();
+        var shown = PlanSettled(plan);
+        host.Scenes.LoadNow("Test");
+
+        plan.Clear();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(shown.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference PlanSettled(HudPlan plan)
+    {
+        var graphics = Graphics(4);
+        int?[] looks = [1, 2, 3, 4];
+        for (int frame = 0; frame <= HudPlan.SettleFrames; frame++) plan.Plan(graphics, looks);
+        return new WeakReference(graphics[0]);
+    }
+
     private static int?[] Changing(int?[] looks, int index, int frame)
     {
         var copy = (int?[])looks.Clone();
