@@ -54,7 +54,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(Scene scene)
     {
         var options = graphics.Options;
-        if (scene != lastScene)
+        bool newScene = scene != lastScene;
+        if (newScene)
         {
             lastScene = scene;
             targetRefresh.Clear();
@@ -64,6 +65,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         emitters.Clear();
         scene.FindObjectsOfType(emitters);
         batches.Refresh(scene, renderers);
+        if (newScene) UploadAll(scene);
         var main = Camera.Main;
         var sun = FindSun(scene);
         var map = ShadowMapFor(options);
@@ -129,6 +131,22 @@ public sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         depthShader.Dispose();
         shader.Dispose();
+    }
+
+    /// <summary>
+    /// Uploads what every renderer of a new scene may draw, hidden ones too, except the members of static
+    /// batches: nothing is uploaded mid-play the first time it shows, and what stays on the GPU between
+    /// scenes does not depend on what the player happened to see.
+    /// </summary>
+    private void UploadAll(Scene scene)
+    {
+        foreach (var renderer in scene.FindObjectsOfType<MeshRenderer>(includeInactive: true))
+        {
+            if (batches.Contains(renderer)) continue;
+            meshes.Get(renderer.Mesh);
+            if (renderer.Material.Texture is { } texture) textures.Get(texture);
+        }
+        foreach (var batch in batches.All) meshes.Get(batch.Mesh);
     }
 
     /// <summary>The shadow map at the size the options ask for, made again when that changes; null when shadows are off.</summary>

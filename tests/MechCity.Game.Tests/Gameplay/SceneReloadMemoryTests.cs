@@ -9,11 +9,12 @@ public sealed class SceneReloadMemoryTests
     private const int Rounds = 20;
 
     [Fact]
-    public void Twenty_rounds_of_menu_and_level_leave_the_heap_flat_and_no_old_scene_reachable()
+    public void Twenty_rounds_of_menu_and_level_leave_the_heap_and_the_shared_meshes_flat_and_no_old_scene_reachable()
     {
         using var game = new TestScene();
         var heap = new long[Rounds + 1];
         var objects = new int[Rounds + 1];
+        var shared = new int[Rounds + 1];
         WeakReference firstLevel = null!;
         for (int round = 1; round <= Rounds; round++)
         {
@@ -21,10 +22,12 @@ public sealed class SceneReloadMemoryTests
             if (round == 1) firstLevel = level;
             heap[round] = HeapAfterFullCollection();
             objects[round] = game.Scene.ObjectCount;
+            shared[round] = SharedMeshes.Count;
         }
 
         Assert.False(firstLevel.IsAlive, "the first level's scene is still reachable after 19 more loads");
         Assert.All(objects[2..], count => Assert.Equal(objects[1], count));
+        Assert.All(shared[3..], count => Assert.Equal(shared[2], count));
         Assert.InRange(heap[Rounds], heap[2] * 0.95, heap[2] * 1.05);
     }
 
