@@ -23,4 +23,7 @@ public sealed class WorldBar : Behaviour
         if (viewer.Frame != Time.FrameCount) viewer = (Time.FrameCount, Camera.Main);
         if (viewer.Camera is { } eye && eye.Exists) Transform.Rotation = MathUtil.LookRotation(Transform.Position - eye.Transform.Position);
     }
+
+    // The shared camera must not outlive its scene: unloading destroys every bar.
+    protected override void OnDestroy() => viewer = (-1, null);
 }
