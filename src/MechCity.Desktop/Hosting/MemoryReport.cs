@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using MechCity.Desktop.Rendering;
 using MechCity.Desktop.UI;
 using MechCity.Engine;
@@ -10,15 +11,22 @@ public sealed class MemoryReport(SceneRenderer scenes, SpriteTextures sprites, F
 {
     public const string Prefix = "Memory:";
 
-    /// <summary>One line after a full collection: resident and managed megabytes, the GPU caches' counts and the meshes shared between scenes.</summary>
+    /// <summary>
+    /// One line after a full collection: resident and managed megabytes, what the collector holds
+    /// from the system (so the rest of the resident memory is native), the GPU caches' counts and the
+    /// meshes shared between scenes.
+    /// </summary>
     public void Log(string when)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
         using var process = Process.GetCurrentProcess();
-        long resident = process.WorkingSet64 / (1024 * 1024);
-        long managed = GC.GetTotalMemory(forceFullCollection: false) / (1024 * 1024);
-        MechCity.Engine.Log.Info($"{Prefix} {when}: resident {resident} MB, managed {managed} MB, meshes {scenes.MeshCount}, textures {scenes.TextureCount}, sprites {sprites.Count}, targets {scenes.Targets.Count}, fonts {fonts.Count}, shared meshes {SharedMeshes.Count}");
+        string resident = Megabytes(process.WorkingSet64);
+        string managed = Megabytes(GC.GetTotalMemory(forceFullCollection: false));
+        string committed = Megabytes(GC.GetGCMemoryInfo().TotalCommittedBytes);
+        MechCity.Engine.Log.Info($"{Prefix} {when}: resident {resident} MB, managed {managed} MB, meshes {scenes.MeshCount}, textures {scenes.TextureCount}, sprites {sprites.Count}, targets {scenes.Targets.Count}, fonts {fonts.Count}, shared meshes {SharedMeshes.Count}, heap committed {committed} MB");
     }
+
+    private static string Megabytes(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture);
 }
