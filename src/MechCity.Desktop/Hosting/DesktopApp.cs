@@ -85,6 +85,7 @@ public sealed class DesktopApp(LaunchOptions options)
         {
             sceneRenderer.ReleaseUnused(scene);
             sprites.ReleaseUnused(scene);
+            NativeHeap.Trim();
             justLoaded = scene;
         };
         options.ApplySelections();
