@@ -62,7 +62,24 @@ public sealed unsafe class MeshCache : IDisposable
         if (indexed)
             for (int k = 0; k < source.Indices.Length; k++) mesh.Indices[k] = (ushort)source.Indices[k];
         Raylib.UploadMesh(ref mesh, false);
+        DropCpuCopy(ref mesh);
         return mesh;
+    }
+
+    /// <summary>
+    /// Drawing reads the GPU buffers only, so the vertex arrays go once uploaded; the engine mesh keeps
+    /// the data. The indices stay: drawing looks at them to tell an indexed mesh from a plain list.
+    /// </summary>
+    private static void DropCpuCopy(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
