@@ -64,4 +64,20 @@ public sealed class CompletePanelTests
         game.Run(0.55f);
         Assert.True(elements[0].ActiveSelf);
     }
+
+    [Fact]
+    public void The_victory_stage_brings_its_stars_in_before_the_completion_panel()
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        var stars = m.victoryPrefab.GetComponentInChildren<CompletePanel>(includeInactive: true)!.objects;
+        m.EnemyKilled();
+        m.EnemyKilled();
+        game.Run(1.05f);
+        Assert.True(m.victoryPrefab.ActiveSelf);
+        Assert.DoesNotContain(stars, s => s.ActiveSelf);
+        game.Run(0.5f * stars.Length + 0.05f);
+        Assert.All(stars, s => Assert.True(s.ActiveSelf));
+        Assert.False(m.CompletedPanel.ActiveSelf);
+    }
 }
