@@ -10,7 +10,8 @@ namespace MechCity.Content.Sounds;
 /// </summary>
 public static class SoundSynth
 {
-    private const int Rate = 22050;
+    /// <summary>The rate every synthesized sound of the game is made at.</summary>
+    public const int Rate = 22050;
 
     private static readonly ConcurrentDictionary<string, AudioClip> Made = new();
 
