@@ -40,6 +40,18 @@ public static class SoundSynth
         });
     }
 
+    /// <summary>
+    /// An engine's running note: a pulsing low buzz made of whole cycles, so it loops without a click
+    /// at any pitch it is played at.
+    /// </summary>
+    public static AudioClip Engine() =>
+        Make("Engine", "Engine", 0.5f, t =>
+        {
+            float firing = MathF.Sin(t * MathF.Tau * 40f);
+            float buzz = 0.35f * firing + 0.2f * MathF.Sin(t * MathF.Tau * 80f) + 0.12f * MathF.Sign(MathF.Sin(t * MathF.Tau * 120f));
+            return buzz * (0.75f + 0.25f * MathF.Sin(t * MathF.Tau * 10f));
+        });
+
     /// <summary>A four-bar loop: a bass line under an arpeggio, at the tempo and root given.</summary>
     public static AudioClip Music(string name, float beatsPerMinute, float rootHz, int[] progression)
     {

@@ -39,6 +39,11 @@ public sealed unsafe class RaylibAudioBackend(SoundFaults faults) : IAudioBacken
         if (voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Alias, volume);
     }
 
+    public void SetPitch(int voice, float pitch)
+    {
+        if (voices.TryGetValue(voice, out var v)) Raylib.SetSoundPitch(v.Alias, pitch);
+    }
+
     public void SetPaused(bool value)
     {
         paused = value;

@@ -26,6 +26,13 @@ public sealed class AudioTee(IAudioBackend first, IAudioBackend second) : IAudio
         second.SetVolume(pair.Second, volume);
     }
 
+    public void SetPitch(int voice, float pitch)
+    {
+        if (!voices.TryGetValue(voice, out var pair)) return;
+        first.SetPitch(pair.First, pitch);
+        second.SetPitch(pair.Second, pitch);
+    }
+
     public void SetPaused(bool paused)
     {
         first.SetPaused(paused);

@@ -31,6 +31,11 @@ public sealed class SoftwareMixer(int sampleRate, SoundFaults? faults = null) : 
         if (voices.TryGetValue(voice, out var v)) v.Volume = volume;
     }
 
+    public void SetPitch(int voice, float pitch)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.Pitch = pitch;
+    }
+
     public void SetPaused(bool value) => paused = value;
 
     /// <summary>Fills <paramref name="output"/> (interleaved left, right) with the next frames of the mix; silence while paused.</summary>
@@ -51,6 +56,7 @@ public sealed class SoftwareMixer(int sampleRate, SoundFaults? faults = null) : 
         private double position;
 
         public float Volume { get; set; } = volume;
+        public float Pitch { get; set; } = 1f;
 
         /// <summary>Adds this voice's next frames; false once a clip that does not loop has ended.</summary>
         public bool AddTo(Span<float> output, int frames)
@@ -69,7 +75,7 @@ public sealed class SoftwareMixer(int sampleRate, SoundFaults? faults = null) : 
                 int next = at + 1 < length ? at + 1 : loop ? 0 : -1;
                 output[frame * Channels] += Volume * Sample(at, next, blend, 0);
                 output[frame * Channels + 1] += Volume * Sample(at, next, blend, clip.Channels - 1);
-                position += step;
+                position += step * Pitch;
             }
             return loop || position < length;
         }

@@ -73,13 +73,17 @@ public sealed class SoftwareMixerTests
         Assert.Equal([0.3f, 0.4f, 0f], Left(mixer, 3), new ToleranceComparer(1e-5f));
     }
 
-    [Fact]
-    public void A_clip_at_half_the_mix_rate_lasts_as_long_in_seconds()
+    [Theory]
+    [InlineData(Rate / 2, 1f, new[] { 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.3f, 0f })]
+    [InlineData(Rate, 2f, new[] { 0.2f, 0.6f, 0f, 0f, 0f, 0f, 0f })]
+    [InlineData(Rate, 0.5f, new[] { 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.3f, 0f })]
+    public void A_clip_of_another_rate_or_pitch_is_stretched_in_time(int clipRate, float pitch, float[] expected)
     {
         var mixer = new SoftwareMixer(Rate);
-        mixer.Start(new AudioClip("low", [0.2f, 0.4f, 0.6f], Rate / 2), 1f, loop: false);
+        int voice = mixer.Start(new AudioClip("tone", [0.2f, 0.4f, 0.6f], clipRate), 1f, loop: false);
+        mixer.SetPitch(voice, pitch);
 
-        Assert.Equal([0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.3f, 0f], Left(mixer, 7), new ToleranceComparer(1e-5f));
+        Assert.Equal(expected, Left(mixer, 7), new ToleranceComparer(1e-5f));
     }
 
     [Fact]

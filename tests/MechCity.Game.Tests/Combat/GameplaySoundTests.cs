@@ -1,0 +1,56 @@
+using MechCity.Content.Combat;
+using MechCity.Content.Sounds;
+using MechCity.Engine;
+using MechCity.Game.Tests.Gameplay;
+
+namespace MechCity.Game.Tests.Combat;
+
+/// <summary>What the gameplay scene sounds as it is played from the keyboard.</summary>
+public sealed class GameplaySoundTests : IDisposable
+{
+    private readonly RecordingAudioBackend audio = new();
+    private readonly GameplaySceneFixture game;
+
+    public GameplaySoundTests()
+    {
+        game = new GameplaySceneFixture(level: 0, beforeStart: () => AudioListener.Backend = audio);
+        game.Manager.DisableObjectivePanel();
+        game.Step();
+    }
+
+    public void Dispose() => game.Dispose();
+
+    private int Starts(params AudioClip[] clips) => audio.Played.Count(p => clips.Contains(p.Clip));
+
+    [Fact]
+    public void Every_power_key_plays_a_power_sound()
+    {
+        foreach (var key in new[] { Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6 })
+        {
+            int before = Starts(PowerSounds.Whoosh, PowerSounds.Thunder);
+            game.Keys.Press(key);
+            game.Step();
+            game.Keys.Release(key);
+            game.Run(2.5f);
+            Assert.True(Starts(PowerSounds.Whoosh, PowerSounds.Thunder) > before, $"{key} made no sound");
+        }
+    }
+
+    [Fact]
+    public void Only_the_car_in_play_runs_its_engine_and_only_while_it_is_the_form()
+    {
+        var engine = SoundSynth.Engine();
+        int Running() => audio.Played.Count(p => p.Clip == engine && audio.IsSounding(p.Voice));
+        Assert.Equal(0, Running());
+
+        game.Manager.TransformFunction();
+        game.Run(2f);
+        Assert.Equal(playerstate.car, game.Manager.currentState);
+        Assert.Equal(1, Running());
+
+        game.Manager.TransformFunction();
+        game.Run(2f);
+        Assert.Equal(playerstate.robot, game.Manager.currentState);
+        Assert.Equal(0, Running());
+    }
+}
