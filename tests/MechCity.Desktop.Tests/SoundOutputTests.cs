@@ -46,6 +46,19 @@ public sealed class SoundOutputTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_name_that_leads_to_a_full_device_is_refused_the_same_way()
+    {
+        var path = Path.Combine(folder, "full.wav");
+        File.CreateSymbolicLink(path, "/dev/full");
+        using var log = Log.Capture();
+        using var output = new SoundOutput(deviceReady: false, path);
+
+        Assert.Null(output.Backend);
+        Assert.Contains("No space left on device", Assert.Single(log.Entries, e => e.Level == LogLevel.Error).Text);
+    }
+
+    [Fact]
     public void A_bad_sound_file_does_not_stop_the_launch()
     {
         var path = Path.Combine(folder, "afile", "tour.wav");

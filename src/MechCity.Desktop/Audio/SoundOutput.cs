@@ -14,7 +14,7 @@ public sealed class SoundOutput : IDisposable
     public const int FileSampleRate = MechCity.Content.Sounds.SoundSynth.Rate;
 
     private readonly RaylibAudioBackend? device;
-    private readonly MixRecording? recording;
+    private MixRecording? recording;
 
     public SoundOutput(bool deviceReady, string? audioOutPath)
     {
@@ -23,7 +23,7 @@ public sealed class SoundOutput : IDisposable
         if (audioOutPath is not null && OpenFile(audioOutPath) is { } file)
         {
             var mixer = new SoftwareMixer(FileSampleRate, faults);
-            recording = new MixRecording(mixer, new WavWriter(file, FileSampleRate, SoftwareMixer.Channels));
+            recording = new MixRecording(mixer, file);
             Log.Info($"Writing the game's sound to {Path.GetFullPath(audioOutPath)}");
             Backend = device is null ? mixer : new AudioTee(device, mixer);
         }
@@ -37,7 +37,17 @@ public sealed class SoundOutput : IDisposable
     public void Update(float frameSeconds)
     {
         device?.Update();
-        recording?.Advance(frameSeconds);
+        if (recording is null) return;
+        try
+        {
+            recording.Advance(frameSeconds);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"--audio-out: the sound file cannot be written any more ({e.Message}); the game runs on without it.");
+            recording.Dispose();
+            recording = null;
+        }
     }
 
     public void Dispose()
@@ -47,17 +57,24 @@ public sealed class SoundOutput : IDisposable
     }
 
     /// <summary>The file, or null with a log line saying why: a sound file is never worth stopping the game for.</summary>
-    private static FileStream? OpenFile(string path)
+    private static WavWriter? OpenFile(string path)
     {
         var problem = OutputFile.Problem(path, ".wav");
         if (problem is null)
         {
+            FileStream? stream = null;
             try
             {
-                return new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read);
+                // Unbuffered: every write lands or fails where it is made, and closing never fails on what was left over.
+                stream = new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
+                // The header's sizes are written last, over the start of the file.
+                if (stream.CanSeek) return new WavWriter(stream, FileSampleRate, SoftwareMixer.Channels);
+                stream.Dispose();
+                problem = $"'{Path.GetFullPath(path)}' is a device or a pipe, not a file; name a file in a folder you may write.";
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                stream?.Dispose();
                 problem = $"'{Path.GetFullPath(path)}' cannot be written ({e.Message}); name a file in a folder you may write.";
             }
         }
