@@ -52,6 +52,25 @@ public static class SoundSynth
             return buzz * (0.75f + 0.25f * MathF.Sin(t * MathF.Tau * 10f));
         });
 
+    /// <summary>
+    /// The whirr of a transformation: a servo note sweeping up into a vehicle (down back into the
+    /// robot) with the clack of parts locking in place along the way.
+    /// </summary>
+    public static AudioClip Transformation(bool towardsVehicle, float seconds)
+    {
+        var random = new Random(7);
+        float phase = 0f;
+        return Make($"Transformation|{towardsVehicle}|{seconds}", towardsVehicle ? "Transform Out" : "Transform In", seconds, t =>
+        {
+            float along = t / seconds;
+            float hz = towardsVehicle ? 160f + 260f * along : 420f - 260f * along;
+            phase += hz / Rate;
+            float servo = 0.22f * MathF.Sign(MathF.Sin(phase * MathF.Tau)) * MathF.Sin(MathF.PI * along);
+            float clack = ((float)random.NextDouble() * 2f - 1f) * 0.6f * MathF.Exp(-(t % 0.16f) * 60f);
+            return servo + clack;
+        });
+    }
+
     /// <summary>A four-bar loop: a bass line under an arpeggio, at the tempo and root given.</summary>
     public static AudioClip Music(string name, float beatsPerMinute, float rootHz, int[] progression)
     {

@@ -10,9 +10,11 @@ public sealed class AudioSource : Behaviour
     private Voice? main;
     private float volume = 1f;
     private float pitch = 1f;
+    private bool started;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
+    /// <summary>Plays when the source first runs and again each time its object is shown after being hidden.</summary>
     public bool PlayOnAwake { get; set; }
     /// <summary>Music follows the music volume; every other source the effects volume.</summary>
     public bool IsMusic { get; set; }
@@ -66,7 +68,14 @@ public sealed class AudioSource : Behaviour
 
     protected override void Start()
     {
+        started = true;
         if (PlayOnAwake) Play();
+    }
+
+    // Hiding stops the sound, so an ambience under a group that is hidden and shown again comes back with it.
+    protected override void OnEnable()
+    {
+        if (PlayOnAwake && started) Play();
     }
 
     protected override void Update()

@@ -37,20 +37,25 @@ public sealed class GameplaySoundTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_car_in_play_runs_its_engine_and_only_while_it_is_the_form()
+    public void Each_switch_whirrs_once_and_only_the_car_in_play_runs_its_engine_while_it_is_the_form()
     {
         var engine = SoundSynth.Engine();
         int Running() => audio.Played.Count(p => p.Clip == engine && audio.IsSounding(p.Voice));
-        Assert.Equal(0, Running());
+        int Whirrs(string name) => audio.Played.Count(p => p.Clip.Name == name);
+        Assert.Equal((0, 0, 0), (Running(), Whirrs("Transform Out"), Whirrs("Transform In")));
 
         game.Manager.TransformFunction();
         game.Run(2f);
         Assert.Equal(playerstate.car, game.Manager.currentState);
-        Assert.Equal(1, Running());
+        Assert.Equal((1, 1, 0), (Running(), Whirrs("Transform Out"), Whirrs("Transform In")));
 
         game.Manager.TransformFunction();
         game.Run(2f);
         Assert.Equal(playerstate.robot, game.Manager.currentState);
-        Assert.Equal(0, Running());
+        Assert.Equal((0, 1, 1), (Running(), Whirrs("Transform Out"), Whirrs("Transform In")));
+
+        game.Manager.TransformFunction();
+        game.Run(2f);
+        Assert.Equal((1, 2, 1), (Running(), Whirrs("Transform Out"), Whirrs("Transform In")));
     }
 }
