@@ -52,6 +52,10 @@ public static class SoundSynth
             return buzz * (0.75f + 0.25f * MathF.Sin(t * MathF.Tau * 10f));
         });
 
+    /// <summary>A short bright tick for a button.</summary>
+    public static AudioClip Click() =>
+        Make("Click", "Click", 0.05f, t => 0.6f * MathF.Sin(t * MathF.Tau * 1800f) * MathF.Exp(-t * 120f));
+
     /// <summary>
     /// The whirr of a transformation: a servo note sweeping up into a vehicle (down back into the
     /// robot) with the clack of parts locking in place along the way.

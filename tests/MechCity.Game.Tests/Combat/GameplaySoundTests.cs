@@ -37,6 +37,16 @@ public sealed class GameplaySoundTests : IDisposable
     }
 
     [Fact]
+    public void Every_click_on_a_button_ticks_once_even_while_the_ambience_is_hidden_by_the_pause()
+    {
+        game.Click("Pause");
+        game.Click("Resume");
+        game.Step();
+
+        Assert.Equal(2, Starts(SoundSynth.Click()));
+    }
+
+    [Fact]
     public void Each_switch_whirrs_once_and_only_the_car_in_play_runs_its_engine_while_it_is_the_form()
     {
         var engine = SoundSynth.Engine();
