@@ -16,8 +16,8 @@ public sealed class EngineSound : Behaviour
     public float TopPitch { get; set; } = 2.2f;
     /// <summary>Speed in km/h at which the engine reaches its top pitch.</summary>
     public float TopSpeed { get; set; } = 150f;
-    public float IdleVolume { get; set; } = 0.3f;
-    public float FullVolume { get; set; } = 0.8f;
+    public float IdleVolume { get; set; } = 0.2f;
+    public float FullVolume { get; set; } = 0.55f;
 
     protected override void Awake()
     {
