@@ -23,8 +23,9 @@ public sealed class ClickSound : Behaviour
 
     protected override void OnDisable() => GameHost.Require().UI.ButtonClicked -= Play;
 
+    // A click that paused the sound (a video's card) is not kept to tick when the sound comes back.
     private void Play(MechCity.Engine.UI.Button button)
     {
-        if (Clip is not null) source?.PlayOneShot(Clip);
+        if (Clip is not null && !AudioListener.Pause) source?.PlayOneShot(Clip);
     }
 }

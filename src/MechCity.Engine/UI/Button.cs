@@ -8,7 +8,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     public void OnPointerClick(PointerEventData data)
     {
         if (!Interactable || !IsActiveAndEnabled) return;
-        GameHost.Current?.UI.ReportClick(this);
         OnClick.Invoke();
+        GameHost.Current?.UI.ReportClick(this);
     }
 }

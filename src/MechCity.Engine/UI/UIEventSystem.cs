@@ -25,7 +25,7 @@ public sealed class UIEventSystem
     /// <summary>Window position of this frame's press when it landed on no UI element; null otherwise.</summary>
     public Vector2? ScenePress { get; private set; }
 
-    /// <summary>Raised as a button takes a click from the pointer, before its listeners run.</summary>
+    /// <summary>Raised when a button has taken a click from the pointer, after its listeners ran.</summary>
     public event Action<Button>? ButtonClicked;
 
     internal void ReportClick(Button button) => ButtonClicked?.Invoke(button);

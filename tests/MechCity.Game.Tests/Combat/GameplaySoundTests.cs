@@ -47,6 +47,17 @@ public sealed class GameplaySoundTests : IDisposable
     }
 
     [Fact]
+    public void A_click_while_all_sound_is_paused_is_not_kept_for_later()
+    {
+        AudioListener.Pause = true;
+        game.Click("Pause");
+        AudioListener.Pause = false;
+        game.Click("Resume");
+
+        Assert.Equal(1, Starts(SoundSynth.Click()));
+    }
+
+    [Fact]
     public void Each_switch_whirrs_once_and_only_the_car_in_play_runs_its_engine_while_it_is_the_form()
     {
         var engine = SoundSynth.Engine();
