@@ -14,6 +14,7 @@ public enum CollisionFlags { None = 0, Sides = 1, Above = 2, Below = 4 }
 public sealed class CharacterMotor : Collider
 {
     private const int SlideIterations = 4;
+    private const float LedgeProbe = 0.05f;
 
     private float radius = 0.5f;
     private float height = 2f;
@@ -116,18 +117,36 @@ public sealed class CharacterMotor : Collider
         var origin = position + Vector3.UnitY * SkinWidth;
         if (!sweep.Cast(origin, -Vector3.UnitY, reach + SkinWidth, out var ground))
             return position - Vector3.UnitY * drop;
-        if (!sweep.Walkable(ground.Normal))
+        var landed = origin - Vector3.UnitY * MathF.Max(ground.Distance - SkinWidth, 0f);
+        var normal = ground.Normal;
+        if (!sweep.Walkable(normal) && !sweep.Ledge(landed, ground.Point, out normal))
             return sweep.Slide(position, -Vector3.UnitY * drop, horizontalPass: false, ref flags);
         IsGrounded = true;
-        GroundNormal = ground.Normal;
+        GroundNormal = normal;
         flags |= CollisionFlags.Below;
-        return origin - Vector3.UnitY * MathF.Max(ground.Distance - SkinWidth, 0f);
+        return landed;
     }
 
     /// <summary>Capsule sweeps with the motor's shape, mask and skin.</summary>
     private readonly struct Sweep(PhysicsQueries queries, LayerMask mask, Collider self, float radius, float straight, float skin, float minGroundY)
     {
         public bool Walkable(Vector3 normal) => normal.Y >= minGroundY - 1e-4f;
+
+        /// <summary>
+        /// Whether a steep contact under the capsule is the rim of walkable ground, as the edge of a
+        /// step or of a ramp's side: the sweep meets the rim's corner, whose normal says nothing of
+        /// the top beside it, so a short ray looks at that top just past the rim.
+        /// </summary>
+        public bool Ledge(Vector3 centre, Vector3 contact, out Vector3 top)
+        {
+            top = Vector3.UnitY;
+            var away = new Vector3(contact.X - centre.X, 0f, contact.Z - centre.Z);
+            if (contact.Y > centre.Y - straight / 2f || away.LengthSquared() < 1e-8f) return false;
+            var origin = contact + Vector3.Normalize(away) * LedgeProbe + Vector3.UnitY * LedgeProbe;
+            if (!queries.Raycast(origin, -Vector3.UnitY, 2f * LedgeProbe, mask, self, out var hit) || !Walkable(hit.Normal)) return false;
+            top = hit.Normal;
+            return true;
+        }
 
         public bool Cast(Vector3 position, Vector3 direction, float distance, out RaycastHit hit) =>
             queries.CapsuleCast(position, radius, straight, direction, distance + skin, mask, self, out hit);
