@@ -275,14 +275,10 @@ public sealed class CityBuilder
         };
         foreach (var (start, north) in spots)
         {
-            const float width = 6f, length = 12f, height = 3f;
-            var centre = start + new Vector3(0f, 0f, north ? length / 2f : -length / 2f);
-            streets.Add(Wedge.Unit, centre, new Vector3(width, height, length), P.Ramp, north ? 0f : 180f);
-            var ramp = new SceneObject("Ramp", colliders.Transform);
-            ramp.Transform.Position = centre;
-            ramp.Transform.Rotation = MathUtil.Euler(0f, north ? 0f : 180f, 0f);
-            ramp.Transform.LocalScale = new Vector3(width, height, length);
-            ramp.AddComponent(new MeshCollider { Mesh = Wedge.Unit });
+            var centre = start + new Vector3(0f, 0f, north ? RampModel.Length / 2f : -RampModel.Length / 2f);
+            float yaw = north ? 0f : 180f;
+            streets.Add(RampModel.Look, centre, Vector3.One, Color.White, yaw);
+            RampModel.Colliders(colliders.Transform, centre, yaw);
         }
     }
 
