@@ -36,11 +36,11 @@ public static class FormRigs
         m.carsToRobot = [.. CarModels(towardsVehicle: false)];
 
         var wheelView = HoverForms.MonoWheelView();
-        var (wheel, wheelBody) = HoverForms.MonoWheel(wheelSkin, wheelView.Transform);
+        var (wheel, wheelBody) = HoverForms.MonoWheel(wheelSkin, wheelView.Transform, m.robotMeshRenderer.FirstOrDefault());
         wheelView.Target = wheel.Transform;
         m.monoWheel = Hidden(wheel);
         m.monoWheelCamera = Hidden(wheelView.SceneObject);
-        m.monoWheelSkinMeshRenderer = [wheelBody];
+        m.monoWheelSkinMeshRenderer = wheelBody;
 
         var (drone, droneBody) = HoverForms.Drone(droneSkin);
         m.drone = Hidden(drone);
