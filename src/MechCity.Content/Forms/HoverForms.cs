@@ -30,26 +30,18 @@ public static class HoverForms
         wheel.AddComponent(new MeshRenderer { Mesh = MonoWheelModel.Cage, Material = new Material("MonoWheelCage", Color.White) });
 
         var pod = new SceneObject("WheelShell", lean);
-        pod.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        pod.Transform.LocalPosition = MonoWheelModel.PodCentre;
         var body = new List<MeshRenderer>();
-        void Skinned(string name, Mesh mesh, Vector3 at, Vector3 size)
+        foreach (var part in MonoWheelModel.Pod)
         {
-            var r = Shapes.Add(name, mesh, at, size, Color.White, pod.Transform).GetComponent<MeshRenderer>()!;
+            var o = Shapes.Add(part.Name, part.Mesh, part.At, part.Size, part.Color ?? Color.White, pod.Transform);
+            o.Transform.LocalEulerAngles = part.Euler;
+            var r = o.GetComponent<MeshRenderer>()!;
+            if (part.Lit) r.Material.Emission = Glow * 0.7f;
+            if (part.Color is not null) continue;
             r.Materials = skin;
             body.Add(r);
         }
-        Skinned("Seat", MeshFactory.Cube, new Vector3(0f, -0.3f, -0.15f), new Vector3(0.5f, 0.14f, 0.55f));
-        Skinned("SeatBack", MeshFactory.Cube, new Vector3(0f, -0.16f, -0.42f), new Vector3(0.46f, 0.3f, 0.1f));
-        Skinned("Fairing", MeshFactory.Cube, new Vector3(0f, -0.55f, 0.5f), new Vector3(0.55f, 0.4f, 0.2f));
-        foreach (var side in new[] { -1f, 1f })
-        {
-            Skinned("Frame", MeshFactory.Cube, new Vector3(side * 0.45f, -0.62f, 0f), new Vector3(0.08f, 0.08f, 1.5f));
-            Shapes.Add("Roller", MeshFactory.UnitCylinder, new Vector3(side * 0.45f, -0.85f, 0f), new Vector3(0.22f, 0.1f, 0.22f), Steel, pod.Transform)
-                .Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        }
-        Shapes.Add("Handlebar", MeshFactory.UnitCylinder, new Vector3(0f, -0.18f, 0.42f), new Vector3(0.05f, 0.7f, 0.05f), Steel, pod.Transform)
-            .Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        Shapes.Add("Headlight", MeshFactory.Cube, new Vector3(0f, -0.45f, 0.61f), new Vector3(0.3f, 0.1f, 0.04f), Glow, pod.Transform).GetComponent<MeshRenderer>()!.Material.Emission = Glow * 0.7f;
         MonoWheelModel.Rider(pod.Transform, robotLook?.Materials ?? skin, robotLook);
 
         var turbine = new SceneObject("Turbine", lean);

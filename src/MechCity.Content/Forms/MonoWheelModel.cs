@@ -21,8 +21,44 @@ public static class MonoWheelModel
     /// <summary>The wheel about its own centre, turning about X: rims, tread bars and a glowing inner stripe.</summary>
     public static Mesh Cage { get; } = BuildCage();
 
+    /// <summary>Where the pod that carries the rider hangs inside the wheel, above the ground.</summary>
+    public static readonly Vector3 PodCentre = new(0f, 1.2f, 0f);
+
     /// <summary>
-    /// The robot sitting on the pod, a little smaller than on foot so it fits inside the wheel, in the
+    /// A fixed part of the pod, placed from the pod's centre. A part without a colour wears the
+    /// monowheel's skin; a lit one glows.
+    /// </summary>
+    public sealed record PodPart(string Name, Mesh Mesh, Vector3 At, Vector3 Size, Vector3 Euler, Color? Color = null, bool Lit = false);
+
+    public static IReadOnlyList<PodPart> Pod { get; } =
+    [
+        new("Seat", MeshFactory.Cube, new(0f, -0.3f, -0.15f), new(0.5f, 0.14f, 0.55f), default),
+        new("SeatBack", MeshFactory.Cube, new(0f, -0.16f, -0.42f), new(0.46f, 0.3f, 0.1f), default),
+        new("Fairing", MeshFactory.Cube, new(0f, -0.55f, 0.5f), new(0.55f, 0.4f, 0.2f), default),
+        new("FrameL", MeshFactory.Cube, new(-0.45f, -0.62f, 0f), new(0.08f, 0.08f, 1.5f), default),
+        new("FrameR", MeshFactory.Cube, new(0.45f, -0.62f, 0f), new(0.08f, 0.08f, 1.5f), default),
+        new("RollerL", MeshFactory.UnitCylinder, new(-0.45f, -0.85f, 0f), new(0.22f, 0.1f, 0.22f), new(0f, 0f, 90f), Rim),
+        new("RollerR", MeshFactory.UnitCylinder, new(0.45f, -0.85f, 0f), new(0.22f, 0.1f, 0.22f), new(0f, 0f, 90f), Rim),
+        new("Handlebar", MeshFactory.UnitCylinder, new(0f, -0.18f, 0.42f), new(0.05f, 0.7f, 0.05f), new(0f, 0f, 90f), Rim),
+        new("Headlight", MeshFactory.Cube, new(0f, -0.45f, 0.61f), new(0.3f, 0.1f, 0.04f), default, Glow, Lit: true),
+    ];
+
+    /// <summary>The robot's plates that keep its own skin when it sits in the wheel.</summary>
+    public static readonly string[] RiderPlates = ["Chest", "Helmet", "PauldronL", "PauldronR", "ForearmL", "ForearmR", "ThighL", "ThighR", "BootL", "BootR"];
+
+    /// <summary>
+    /// Keeps the rider's plates of a transformation model in the look of <paramref name="robotLook"/>,
+    /// so the robot that sits down wears its own colours rather than the wheel's.
+    /// </summary>
+    public static void DressRider(SceneObject model, MeshRenderer? robotLook)
+    {
+        if (robotLook is null) return;
+        var plates = RiderPlates.Select(n => model.Transform.Find(n)?.SceneObject.GetComponent<MeshRenderer>()).OfType<MeshRenderer>().ToArray();
+        model.AddComponent(new MatchMaterials { Source = robotLook, Targets = plates });
+    }
+
+    /// <summary>
+    /// The robot sitting on the pod (its pose is the one the transformation into the wheel ends in), a little smaller than on foot so it fits inside the wheel, in the
     /// look of <paramref name="robotLook"/> when given (the player's robot, whose skin changes with the
     /// chosen robot). Returns the rider's root.
     /// </summary>

@@ -41,6 +41,27 @@ public sealed class MonoWheelRiderTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_model_into_the_wheel_ends_where_the_seated_rider_and_the_pod_are()
+    {
+        Ride();
+        var pieces = M.robotToMonoWheel.Transform.Children.ToArray();
+        int compared = 0;
+        foreach (var piece in pieces)
+        {
+            var part = M.monoWheel.Transform.FindDeep(piece.SceneObject.Name);
+            if (part is null) continue;
+            compared++;
+            var ended = piece.LocalPosition - Vector3.UnitY * MainManager.HoverRaise;
+            var sits = M.monoWheel.Transform.InverseTransformPoint(part.Position);
+            Assert.True(Vector3.Distance(ended, sits) < 0.06f, $"{piece.SceneObject.Name} ends at {ended} but the wheel has it at {sits}");
+            Assert.True(Vector3.Distance(piece.LocalScale, part.LossyScale) < 0.02f, $"{piece.SceneObject.Name} ends {piece.LocalScale} big, the wheel's is {part.LossyScale}");
+        }
+        Assert.Equal(pieces.Length, compared);
+        var plate = M.robotToMonoWheel.Transform.Find("Chest")!.SceneObject.GetComponent<MeshRenderer>()!;
+        Assert.Same(M.robotMatTwo, plate.Materials);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(-1f)]
