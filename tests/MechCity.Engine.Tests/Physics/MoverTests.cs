@@ -73,6 +73,35 @@ public sealed class MoverTests
         else Assert.InRange(end.X, -3.6f, -3.5f);
     }
 
+    // A kerb across the way, met square on and at a slant; the motor's step is 0.3.
+    [Theory]
+    [InlineData(0.25f, 0f, true)]
+    [InlineData(0.25f, 60f, true)]
+    [InlineData(0.29f, 35f, true)]
+    [InlineData(0.45f, 0f, false)]
+    [InlineData(0.45f, 60f, false)]
+    public void Motor_steps_onto_a_kerb_under_its_step_and_not_onto_a_higher_one(float kerb, float slant, bool climbs)
+    {
+        using var fixture = new EngineFixture();
+        Ground();
+        Box("Kerb", new Vector3(0f, kerb / 2f, 8f), new Vector3(40f, kerb, 10f));
+        float angle = slant * MathUtil.Deg2Rad;
+        var velocity = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 3f;
+        var motor = Motor(new Vector3(0f, 0.02f, 1f));
+
+        Walk(fixture.Host, motor, velocity, 2f);
+
+        var end = motor.Transform.Position;
+        Assert.True(motor.IsGrounded);
+        if (climbs) Assert.True(end.Z > 3.5f && MathF.Abs(end.Y - kerb) < 0.03f, $"stuck at the kerb: {end}");
+        else
+        {
+            Assert.InRange(end.Z, 2.4f, 2.55f);
+            Assert.True(end.Y < 0.05f, $"climbed to {end.Y}");
+            Assert.Equal(velocity.X * 2f, end.X, 1);
+        }
+    }
+
     [Fact]
     public void Motor_walking_head_on_into_a_ramp_end_stops_there()
     {
