@@ -91,9 +91,8 @@ public sealed class CharacterMotor : Collider
             flags = CollisionFlags.None;
             moved = Travel(sweep, position, motion, lifted: false, wasGrounded, stepTop, out _, ref flags);
         }
-        position = moved;
 
-        Transform.Position = position - Center;
+        Transform.Position = moved - Center;
         LastMotion = Transform.Position - start;
         CollisionFlags = flags;
         return flags;
