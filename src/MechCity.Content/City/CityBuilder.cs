@@ -271,7 +271,7 @@ public sealed class CityBuilder
         var spots = new (Vector3 Start, bool North)[]
         {
             (new(4f, 0f, 30f), true), (new(-4f, 0f, -60f), false), (new(100f, 0f, 150f), true),
-            (new(-92f, 0f, 120f), true), (new(-48f, 0.25f, -70f), true), (new(196f, 0f, -160f), false),
+            (new(-92f, 0f, 120f), true), (new(-48f, CurbHeight, -70f), true), (new(196f, 0f, -160f), false),
         };
         foreach (var (start, north) in spots)
         {
