@@ -43,4 +43,19 @@ public sealed class RampTests
             }
         Assert.Equal(2 * 20, railHits);
     }
+
+    [Fact]
+    public void Every_ramp_in_the_city_stands_on_the_ground_in_front_of_it()
+    {
+        using var game = new GameplaySceneFixture();
+        var ramps = SceneObject.Find("Colliders")!.GetComponentsInChildren<MeshCollider>().Where(c => c.SceneObject.Name == "Ramp").ToArray();
+        Assert.Equal(6, ramps.Length);
+        foreach (var ramp in ramps)
+        {
+            var t = ramp.Transform;
+            var front = t.Position - t.Forward * (RampModel.Length / 2f + 0.4f);
+            Assert.True(Physics.Raycast(front + Vector3.UnitY * 5f, -Vector3.UnitY, out var ground, 10f));
+            Assert.True(MathF.Abs(ground.Point.Y - t.Position.Y) < 0.02f, $"the ramp at {t.Position} starts {t.Position.Y - ground.Point.Y} above the ground before it");
+        }
+    }
 }
