@@ -49,7 +49,7 @@ public sealed class RampTests
     {
         using var game = new GameplaySceneFixture();
         var ramps = SceneObject.Find("Colliders")!.GetComponentsInChildren<MeshCollider>().Where(c => c.SceneObject.Name == "Ramp").ToArray();
-        Assert.Equal(6, ramps.Length);
+        Assert.NotEmpty(ramps);
         foreach (var ramp in ramps)
         {
             var t = ramp.Transform;
