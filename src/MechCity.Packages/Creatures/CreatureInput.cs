@@ -54,7 +54,11 @@ public sealed class CreatureInput : Behaviour
         if (Creature is not { } creature) return;
         float dt = Time.DeltaTime;
         bool toggle = VirtualInput.GetButton(ToggleFlyAxis);
-        if (toggle && !toggleHeld && !(creature.IsFlying ? Land(creature) : creature.Fly())) toggle = false;
+        if (toggle && !toggleHeld)
+        {
+            if (creature.IsFlying) creature.Land();
+            else creature.Fly();
+        }
         toggleHeld = toggle;
         float turn = VirtualInput.GetAxis(TurnAxis);
         float forward = VirtualInput.GetAxis(ForwardAxis);
@@ -62,12 +66,6 @@ public sealed class CreatureInput : Behaviour
         Drive(creature.IsFlying, turn, forward, climb, dt);
         FlyControls?.SetActive(creature.IsFlying);
         GroundControls?.SetActive(!creature.IsFlying);
-    }
-
-    private static bool Land(Creature creature)
-    {
-        creature.Land();
-        return true;
     }
 
     private void Drive(bool flying, float turn, float forward, float climb, float dt)
