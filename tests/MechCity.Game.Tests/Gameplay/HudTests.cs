@@ -52,6 +52,20 @@ public sealed class HudTests
         Assert.Equal(2, fired);
     }
 
+    [Theory]
+    [InlineData(0, "HIT")]
+    [InlineData(3, "FIRE")]
+    public void The_left_button_slot_shows_one_chip_whatever_the_mode_shows(int mode, string action)
+    {
+        using var game = new GameplaySceneFixture(mode: mode, level: 0);
+        game.Manager.DisableObjectivePanel();
+        game.Step();
+
+        var chips = SceneObject.FindObjectsOfType<UIText>()
+            .Where(t => t.SceneObject.Name == "Action" && t.SceneObject.Transform.Parent!.SceneObject.Name is "Punch" or "Fire");
+        Assert.Equal(action, Assert.Single(chips).Text);
+    }
+
     [Fact]
     public void The_touch_setting_keeps_the_large_on_screen_buttons()
     {
