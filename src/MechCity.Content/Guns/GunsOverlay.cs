@@ -12,7 +12,7 @@ namespace MechCity.Content.Guns;
 /// <summary>
 /// The guns mode's part of the robot's overlay: the crosshair in the middle of the view with its lock
 /// ring, the gun selector with its icons and rounds, the reload control, and the rocket launcher's
-/// lock marker over its target. It joins the gun buttons, which each mode shows or hides; the robot's
+/// lock marker over its target. It joins the gun buttons, built hidden for the mode to show; the robot's
 /// overlay is hidden while the scene is built, so nothing is drawn before the mode has chosen.
 /// </summary>
 public static class GunsOverlay
@@ -36,6 +36,9 @@ public static class GunsOverlay
         var reload = Button("Reload", controls, "RELOAD [F]", new Vector2(-330f, -170f), Stop, shooter.Reload, new Vector2(150f, 50f), BottomRight).SceneObject;
         m.aimCanvas = aim;
         m.roboShootingBtns = [.. m.roboShootingBtns, aim, selector, reload];
+        // Built hidden: only a mode that arms the robot shows them, and a mode that leaves the groups
+        // as built must not lay the selector over the power bar.
+        foreach (var button in m.roboShootingBtns) button.SetActive(false);
         LockMarker(m, shooter);
     }
 

@@ -32,6 +32,7 @@ public static class GameplayHud
 
         var scoreLine = UIFactory.Image("ScoreLine", hud, Pill, Top, new Vector2(0f, 14f), new Vector2(340f, 56f), 28f);
         m.scoreText = Text("scoreText", scoreLine.Transform, "", 32f, Centre, Vector2.Zero, new Vector2(320f, 50f), Color.White);
+        scoreLine.SceneObject.AddComponent(new PanelBehindText { Panel = scoreLine, Label = m.scoreText });
         scoreLine.SceneObject.AddComponent(new Animator { Controller = RobotClips.ScoreLineEntrance(), Enabled = false });
         scoreLine.SceneObject.SetActive(false);
 

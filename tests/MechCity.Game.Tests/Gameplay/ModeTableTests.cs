@@ -1,4 +1,5 @@
 using MechCity.Content.Hud;
+using MechCity.Engine.UI;
 
 namespace MechCity.Game.Tests.Gameplay;
 
@@ -7,12 +8,12 @@ public sealed class ModeTableTests
     public static TheoryData<int, string, string, string, string> Modes() => new()
     {
         // mode, name, objective, score line; P shown, H hidden: powers, default, transform, shooting, level number.
-        // The scene builds every group shown; modes 2 and 7 leave them so.
+        // The scene builds every group shown but the guns; modes 2 and 7 leave them so.
         { 0, "Robot War Mode", GameplayHud.LevelObjective, "0 / 1500", "PPPHS" },
         { 1, "Survival Mode", "Secure maximum kill points before you die!", "Score = 0", "PPPHH" },
-        { 2, "Robot War Mode", GameplayHud.LevelObjective, "", "PPPPS" },
+        { 2, "Robot War Mode", GameplayHud.LevelObjective, "", "PPPHS" },
         { 3, "Gun War Mode", "Shoot and destroy everything to earn required kill points!", "0 / 1500", "HPHPS" },
-        { 7, "Robot War Mode", GameplayHud.LevelObjective, "", "PPPPS" },
+        { 7, "Robot War Mode", GameplayHud.LevelObjective, "", "PPPHS" },
     };
 
     [Theory]
@@ -28,5 +29,9 @@ public sealed class ModeTableTests
         var seen = string.Concat(groups.Select(g => g.All(b => b.ActiveSelf) ? 'P' : g.All(b => !b.ActiveSelf) ? 'H' : '?'))
             + (m.levelNumber.ActiveSelf ? 'S' : 'H');
         Assert.Equal(shown, seen);
+        game.Run(5f);
+        var scoreLine = game.Object("ScoreLine");
+        Assert.True(scoreLine.ActiveInHierarchy);
+        Assert.Equal(score.Length > 0, scoreLine.GetComponent<Image>()!.IsActiveAndEnabled);
     }
 }
