@@ -72,7 +72,8 @@ public static class Showroom
         }
         var drone = ShowroomProps.Drone(null, new Vector3(2.5f, 3.2f, 0.6f), materials[0].droneMaterial, [.. materials.Select(m => m.droneMaterial)]);
         ShowroomProps.SpaceShip(null, new Vector3(2.6f, 5.2f, 9f));
-        ShowroomProps.Horse(null, new Vector3(-1.4f, 0f, 8.2f), 245f);
+        // Far right, where neither the main screen's buttons and offers nor the robot screen's arrows cover it.
+        ShowroomProps.Horse(null, new Vector3(13.2f, 0f, 12f), 250f);
         return new Parts(robots, materials, firstBody!, drone, cars);
     }
 

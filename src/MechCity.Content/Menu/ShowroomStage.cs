@@ -60,22 +60,22 @@ public static class ShowroomStage
             Static("WallCap", MeshFactory.Cube, new Vector3(x, 6.1f, z - 0.05f), new Vector3(3.9f, 0.2f, 0.5f), new Color(0.2f, 0.2f, 0.3f));
             Static("WallBase", MeshFactory.Cube, new Vector3(x, 0.35f, z - 0.25f), new Vector3(4f, 0.12f, 0.1f), Seam, baseLine);
         }
-        // Screens on the panels nearest the stage, with a bar pattern across them.
-        foreach (var x in new[] { -1f, 3f })
+        // Screens either side of the stage, clear of the robot's name above it, with a bar pattern across them.
+        foreach (var (x, width) in new[] { (-5f, 3f), (11f, 2.4f) })
         {
-            float z = 16f + MathF.Abs(x - 1f) * 0.18f - 0.22f;
-            Static("WallScreen", MeshFactory.Cube, new Vector3(x, 3.4f, z), new Vector3(3f, 2.2f, 0.04f), screen.Color, screen);
+            float z = 16f + MathF.Abs(x - 1f) * 0.18f - 0.22f, bar = width / 3f;
+            Static("WallScreen", MeshFactory.Cube, new Vector3(x, 3.4f, z), new Vector3(width, 2.2f, 0.04f), screen.Color, screen);
             for (int row = 0; row < 3; row++)
-                Static("ScreenBar", MeshFactory.Cube, new Vector3(x - 0.4f + row * 0.3f, 2.8f + row * 0.55f, z - 0.03f), new Vector3(1.8f - row * 0.5f, 0.18f, 0.02f), MenuColors.Accent, Lit("ScreenBar", MenuColors.Accent, 0.6f));
+                Static("ScreenBar", MeshFactory.Cube, new Vector3(x + (row * 0.3f - 0.4f) * bar, 2.8f + row * 0.55f, z - 0.03f), new Vector3((1.8f - row * 0.5f) * bar, 0.18f, 0.02f), MenuColors.Accent, Lit("ScreenBar", MenuColors.Accent, 0.6f));
         }
     }
 
-    /// <summary>Lamp stands behind the stage, their heads tilted at the turntable, with a pool of light under it.</summary>
+    /// <summary>A lamp stand behind the car, its head tilted at the turntable, with a pool of light under the robot.</summary>
     private static void Lamps(Vector3 centre)
     {
         var head = Lit("LampHead", Lamp, 1f);
-        // Only on the right: on the left the menu's buttons would hide them.
-        foreach (var (x, z) in new[] { (4.6f, 6.5f), (7.8f, 10f) })
+        // Where no button or panel of the menu's screens covers it, so it never shows half hidden.
+        foreach (var (x, z) in new[] { (8.8f, 10.5f) })
         {
             var stand = new SceneObject("LampStand").Transform;
             stand.Position = new Vector3(x, 0f, z);
