@@ -31,6 +31,9 @@ public static class Showroom
 
     public static readonly Vector3 TurntableCentre = new(0.9f, 0f, 0f);
 
+    // The exhibits stand where neither the main screen's buttons and offers nor the robot screen's arrows cover them.
+    private static readonly Vector3 CarPlace = new(6.6f, 0f, 3.2f), HorsePlace = new(15f, 0f, 12f);
+
     public static Parts Build(Scene scene)
     {
         scene.RenderSettings.SkyTop = new Color(0.03f, 0.04f, 0.12f);
@@ -67,13 +70,12 @@ public static class Showroom
         var cars = new SceneObject[Skins.Length];
         for (int i = 0; i < Skins.Length; i++)
         {
-            cars[i] = ShowroomProps.Car("Car" + i, null, new Vector3(5.4f, 0f, 3.2f), 215f, materials[i].RobotMaterial);
+            cars[i] = ShowroomProps.Car("Car" + i, null, CarPlace, 215f, materials[i].RobotMaterial);
             cars[i].SetActive(i == 0);
         }
         var drone = ShowroomProps.Drone(null, new Vector3(2.5f, 3.2f, 0.6f), materials[0].droneMaterial, [.. materials.Select(m => m.droneMaterial)]);
         ShowroomProps.SpaceShip(null, new Vector3(2.6f, 5.2f, 9f));
-        // Far right, where neither the main screen's buttons and offers nor the robot screen's arrows cover it.
-        ShowroomProps.Horse(null, new Vector3(13.2f, 0f, 12f), 250f);
+        ShowroomProps.Horse(null, HorsePlace, 250f);
         return new Parts(robots, materials, firstBody!, drone, cars);
     }
 
