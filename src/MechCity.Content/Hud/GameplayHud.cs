@@ -143,6 +143,8 @@ public static class GameplayHud
         Button("Restart", pauseCard, "RESTART", new Vector2(0f, -25f), Neutral, m.Restart, new Vector2(260f, 64f));
         Button("Home", pauseCard, "HOME", new Vector2(0f, 125f), Stop, m.Home, new Vector2(260f, 64f));
         pause.AddComponent(new EscapeBack { back = resume });
+        // Paused in the opening seconds, the objective panel would show through the pause panel's backdrop.
+        pause.AddComponent(new HidesWhileShown { Other = objective });
         pause.SetActive(false);
         m.pausePanel = pause;
 

@@ -58,7 +58,7 @@ public static class KeyboardHud
         Chips(controls, [("Fire", "FIRE", "LMB", "RT")]);
         // Fire and hit share the left button's slot; where a mode shows both, fire is what the button does.
         if (controls.Find("Fire") is { } fire && controls.Find("Punch") is { } punch)
-            fire.SceneObject.AddComponent(new SlotStandIn { Covered = punch.SceneObject });
+            fire.SceneObject.AddComponent(new HidesWhileShown { Other = punch.SceneObject });
         Hints(controls, "WASD move  RMB look  E action  Esc pause");
     }
 

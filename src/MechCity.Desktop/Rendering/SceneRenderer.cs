@@ -97,14 +97,20 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawSky(scene.RenderSettings, width, height);
             return;
         }
-        var (viewWidth, viewHeight) = ViewTarget.SizeFor(width, height, options);
-        // A still view's backdrop is drawn once; moving shadows on it or multisampled copies would need it drawn every frame.
-        bool cacheable = !shadowed && !view.Multisamples(options) && gl is { CanCopy: true };
-        var use = stillView.Next(cacheable ? BackdropKey.OfCamera(main, viewWidth, viewHeight) : null, backdropKey);
-        if (use == BackdropUse.Redraw)
-            backdrop.Redraw(viewWidth, viewHeight, () => DrawView(scene, sun, main, viewWidth, viewHeight, ViewPart.Backdrop, withSky: true));
-        view.Begin(width, height, options, offscreen: use != BackdropUse.None);
-        if (use != BackdropUse.None) view.Fill(backdrop.Framebuffer);
+        // A still view's backdrop is drawn once; moving shadows on it, or a multisampled view, would need it drawn every frame.
+        bool cacheable = !shadowed && !view.Multisamples(options);
+        var use = BackdropUse.None;
+        if (cacheable)
+        {
+            // The backdrop is drawn before the view begins: a texture target of its own ends by going back to the window.
+            var (backdropWidth, backdropHeight) = ViewTarget.SizeFor(width, height, options);
+            use = stillView.Next(BackdropKey.OfCamera(main, backdropWidth, backdropHeight), backdropKey);
+            if (use == BackdropUse.Redraw)
+                backdrop.Redraw(backdropWidth, backdropHeight, () => DrawView(scene, sun, main, backdropWidth, backdropHeight, ViewPart.Backdrop, withSky: true));
+        }
+        else stillView.Next(null, backdropKey);
+        var (viewWidth, viewHeight) = view.Begin(width, height, options);
+        if (use != BackdropUse.None) backdrop.Show();
         DrawView(scene, sun, main, viewWidth, viewHeight, use == BackdropUse.None ? ViewPart.All : ViewPart.Foreground, withSky: true);
         view.End(width, height);
     }

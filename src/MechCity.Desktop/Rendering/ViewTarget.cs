@@ -12,7 +12,7 @@ namespace MechCity.Desktop.Rendering;
 public sealed class ViewTarget(GlFunctions? gl) : IDisposable
 {
     private const uint ColourFormat = 0x8058, DepthFormat = 0x81A6;
-    private const uint ColourBufferBit = 0x4000, DepthBufferBit = 0x100;
+    private const uint ColourBufferBit = 0x4000;
 
     private (int Width, int Height, int Samples) made;
     private RenderTexture2D resolved;
@@ -29,15 +29,12 @@ public sealed class ViewTarget(GlFunctions? gl) : IDisposable
     /// <summary>Whether the view will be drawn multisampled with these options.</summary>
     public bool Multisamples(GraphicsOptions options) => gl is { CanMultisample: true } && !multisamplingFailed && options.Multisampling > 0;
 
-    /// <summary>
-    /// Starts the 3D view and answers the size to draw it at; <paramref name="offscreen"/> asks for a
-    /// framebuffer of its own even at full size, for a backdrop to be copied in.
-    /// </summary>
-    public (int Width, int Height) Begin(int screenWidth, int screenHeight, GraphicsOptions options, bool offscreen = false)
+    /// <summary>Starts the 3D view and answers the size to draw it at.</summary>
+    public (int Width, int Height) Begin(int screenWidth, int screenHeight, GraphicsOptions options)
     {
         var (width, height) = SizeFor(screenWidth, screenHeight, options);
         int samples = Multisamples(options) ? options.Multisampling : 0;
-        active = offscreen || samples > 0 || width != screenWidth || height != screenHeight;
+        active = samples > 0 || width != screenWidth || height != screenHeight;
         if (!active)
         {
             Release();
@@ -50,14 +47,6 @@ public sealed class ViewTarget(GlFunctions? gl) : IDisposable
         return (width, height);
     }
 
-    /// <summary>Copies the colour and depth of a single-sampled framebuffer of the view's size into the view.</summary>
-    public void Fill(uint framebuffer)
-    {
-        if (!active || multisampled != 0) return;
-        gl!.Copy(framebuffer, resolved.Id, made.Width, made.Height, ColourBufferBit | DepthBufferBit);
-        Rlgl.EnableFramebuffer(resolved.Id);
-    }
-
     /// <summary>Ends the 3D view and puts it on the window, scaled to fill it.</summary>
     public void End(int screenWidth, int screenHeight)
     {
@@ -65,12 +54,6 @@ public sealed class ViewTarget(GlFunctions? gl) : IDisposable
         Raylib.EndTextureMode();
         var (width, height, _) = made;
         if (multisampled != 0) gl!.Copy(multisampled, resolved.Id, width, height, ColourBufferBit);
-        else if ((width, height) == (screenWidth, screenHeight) && gl is { CanCopy: true })
-        {
-            // At full size a straight copy, far cheaper than a textured quad over the whole window.
-            gl.Copy(resolved.Id, 0, width, height, ColourBufferBit);
-            return;
-        }
         // Copied, not blended: see-through surfaces leave their alpha in the view's pixels.
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(resolved.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);

@@ -67,6 +67,24 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void The_pause_panel_hides_the_objective_panel_under_it_and_gives_it_back_on_resume()
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        game.Step();
+        Assert.True(m.objectivePanel.ActiveSelf);
+
+        m.Pause();
+        game.Step();
+        Assert.False(m.objectivePanel.ActiveSelf);
+        m.Resume();
+        game.Step();
+        Assert.True(m.objectivePanel.ActiveSelf);
+        game.Run(4f);
+        Assert.False(m.objectivePanel.ActiveSelf);
+    }
+
+    [Fact]
     public void The_touch_setting_keeps_the_large_on_screen_buttons()
     {
         float KickWidth(Action? setUp)
