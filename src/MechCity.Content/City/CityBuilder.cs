@@ -7,9 +7,10 @@ namespace MechCity.Content.City;
 
 /// <summary>
 /// Builds the open city: roads with lanes and crossings, sidewalks, blocks of buildings, a park, a
-/// plaza, a waterfront with a pier, ramps, street lights and a skyline, all merged into static meshes.
+/// plaza, a waterfront with a pier, ramps, street lights, the edge ring of lots, the outskirts and a
+/// skyline, all merged into static meshes.
 /// </summary>
-public sealed class CityBuilder
+public sealed partial class CityBuilder
 {
     private static readonly Mesh LowSphere = MeshFactory.Sphere(0.5f, 10, 7);
     private static readonly Mesh LowCylinder = MeshFactory.Cylinder(0.5f, 1f, 10);
@@ -17,9 +18,10 @@ public sealed class CityBuilder
     private readonly Random random = new(7);
     private readonly StaticBatch streets = new("Streets", 240f);
     private readonly StaticBatch buildings = new("Buildings", 240f);
-    private readonly StaticBatch nature = new("Park", 240f);
-    private readonly StaticBatch lamps = new("Lamps", 240f, unlit: true);
+    private readonly StaticBatch nature = new("Park", 480f);
+    private readonly StaticBatch lamps = new("Lamps", 480f, unlit: true);
     private readonly StaticBatch water = new("Water", 4000f);
+    private readonly StaticBatch outskirts = new("Outskirts", 600f);
     private readonly StaticBatch skyline = new("Skyline", 4000f);
 
     private SceneObject colliders = null!;
@@ -41,7 +43,10 @@ public sealed class CityBuilder
         Waterfront();
         Ramps();
         Skyline();
-        foreach (var batch in new[] { streets, buildings, nature, lamps, water, skyline })
+        // Last, so the rest of the city keeps the layout its random numbers gave it.
+        foreach (var (centre, size) in EdgeBlocks) EdgeBlock(centre, size);
+        Outskirts();
+        foreach (var batch in new[] { streets, buildings, nature, lamps, water, outskirts, skyline })
             batch.Build().Transform.SetParent(root.Transform);
         return root;
     }
@@ -98,23 +103,29 @@ public sealed class CityBuilder
     private void Block(Vector2 centre)
     {
         var c3 = new Vector3(centre.X, 0f, centre.Y);
-        streets.Box(c3 + new Vector3(0f, CurbHeight / 2f, 0f), new Vector3(BlockSize, CurbHeight, BlockSize), P.Sidewalk);
-        Solid(c3 + new Vector3(0f, CurbHeight / 2f, 0f), new Vector3(BlockSize, CurbHeight, BlockSize));
-        StreetLights(centre);
+        Sidewalk(centre, new Vector2(BlockSize));
         if (centre == ParkBlock) Park(c3);
         else if (centre == PlazaBlock) Plaza(c3);
         else Lots(centre);
     }
 
-    private void StreetLights(Vector2 centre)
+    /// <summary>A block's raised sidewalk with street lights along every side that faces a road.</summary>
+    private void Sidewalk(Vector2 centre, Vector2 size)
     {
-        float edge = BlockSize / 2f - 1f;
-        for (float s = -edge + 6f; s <= edge - 6f; s += 34f)
+        var slab = new Vector3(centre.X, CurbHeight / 2f, centre.Y);
+        streets.Box(slab, new Vector3(size.X, CurbHeight, size.Y), P.Sidewalk);
+        Solid(slab, new Vector3(size.X, CurbHeight, size.Y));
+        var edge = size / 2f - Vector2.One;
+        bool west = centre.X - size.X / 2f > -HalfExtent, east = centre.X + size.X / 2f < HalfExtent, south = centre.Y - size.Y / 2f > -HalfExtent;
+        for (float s = -edge.X + 6f; s <= edge.X - 6f; s += 34f)
         {
-            Lamp(new Vector3(centre.X + s, 0f, centre.Y - edge), 0f);
-            Lamp(new Vector3(centre.X + s, 0f, centre.Y + edge), 180f);
-            Lamp(new Vector3(centre.X - edge, 0f, centre.Y + s), 90f);
-            Lamp(new Vector3(centre.X + edge, 0f, centre.Y + s), 270f);
+            if (south) Lamp(new Vector3(centre.X + s, 0f, centre.Y - edge.Y), 0f);
+            Lamp(new Vector3(centre.X + s, 0f, centre.Y + edge.Y), 180f);
+        }
+        for (float s = -edge.Y + 6f; s <= edge.Y - 6f; s += 34f)
+        {
+            if (west) Lamp(new Vector3(centre.X - edge.X, 0f, centre.Y + s), 90f);
+            if (east) Lamp(new Vector3(centre.X + edge.X, 0f, centre.Y + s), 270f);
         }
     }
 

@@ -25,6 +25,15 @@ public static class CityPalette
     public static readonly Color Ramp = new(0.95f, 0.5f, 0.12f);
     public static readonly Color Skyline = new(0.55f, 0.62f, 0.72f);
     public static readonly Color Mountain = new(0.45f, 0.55f, 0.6f);
+    public static readonly Color Tyre = new(0.1f, 0.1f, 0.11f);
+    public static readonly Color Bronze = new(0.55f, 0.42f, 0.25f);
+    public static readonly Color Soil = new(0.33f, 0.24f, 0.16f);
+
+    public static readonly Color[] CarPaints =
+    [
+        new(0.8f, 0.12f, 0.1f), new(0.15f, 0.3f, 0.7f), new(0.92f, 0.92f, 0.9f), new(0.18f, 0.18f, 0.2f),
+        new(0.95f, 0.75f, 0.15f), new(0.55f, 0.58f, 0.62f), new(0.2f, 0.5f, 0.3f),
+    ];
 
     public static readonly Color[] Facades =
     [

@@ -28,6 +28,28 @@ public static class CityPlan
 
     public const float BlockSize = Pitch - RoadWidth;
 
+    /// <summary>Depth of the ring of blocks between the outermost roads and the city's edge.</summary>
+    public const float EdgeDepth = HalfExtent - (RoadsPerAxis / 2 * Pitch + RoadWidth / 2f);
+
+    /// <summary>
+    /// The blocks of the ring along the west, east and south edges, cut by the roads that run on to the
+    /// edge; the north side is the waterfront.
+    /// </summary>
+    public static IEnumerable<(Vector2 Centre, Vector2 Size)> EdgeBlocks
+    {
+        get
+        {
+            float edge = HalfExtent - EdgeDepth / 2f;
+            var inner = BlockCentres.ToArray();
+            float[] across = [-edge, .. inner, edge];
+            float[] down = [-edge, .. inner];
+            foreach (var x in across)
+                foreach (var z in down)
+                    if (!inner.Contains(x) || !inner.Contains(z))
+                        yield return (new Vector2(x, z), new Vector2(inner.Contains(x) ? BlockSize : EdgeDepth, inner.Contains(z) ? BlockSize : EdgeDepth));
+        }
+    }
+
     /// <summary>The park and the plaza occupy these blocks.</summary>
     public static readonly Vector2 ParkBlock = new(48f, 48f);
     public static readonly Vector2 PlazaBlock = new(-48f, -48f);

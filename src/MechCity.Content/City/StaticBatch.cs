@@ -11,9 +11,11 @@ public sealed class StaticBatch(string name, float chunkSize, bool unlit = false
 {
     private readonly Dictionary<(int, int), MeshBuilder> chunks = [];
 
-    public void Add(Mesh mesh, Vector3 position, Vector3 scale, Color color, float yawDegrees = 0f)
+    public void Add(Mesh mesh, Vector3 position, Vector3 scale, Color color, float yawDegrees = 0f) =>
+        Add(mesh, position, scale, color, MathUtil.Euler(0f, yawDegrees, 0f));
+
+    public void Add(Mesh mesh, Vector3 position, Vector3 scale, Color color, Quaternion rotation)
     {
-        var rotation = MathUtil.Euler(0f, yawDegrees, 0f);
         var transform = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
         Chunk(position).Append(mesh, transform, color);
     }

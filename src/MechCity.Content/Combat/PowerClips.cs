@@ -30,7 +30,7 @@ public static class PowerClips
             .AddEvent(0.05f, "PlayAudio").AddEvent(0.1f, "GlowPlayer").AddEvent(0.7f, "SuperJumpCollider").AddEvent(0.7f, "CameraShakeHere")
             .AddEvent(1.2f, "GlowPlayerOff").AddEvent(1.35f, "OnCompleteSuperKick");
         controller.FindState("Attack7")?.Clip?
-            .AddEvent(0.1f, "StartParticle", 1).AddEvent(0.5f, "SuperKickCollider").AddEvent(0.5f, "CameraShakeHere").AddEvent(0.95f, "FadescreenOff");
+            .AddEvent(0.05f, "PlayAudio").AddEvent(0.1f, "StartParticle", 1).AddEvent(0.5f, "SuperKickCollider").AddEvent(0.5f, "CameraShakeHere").AddEvent(0.95f, "FadescreenOff");
         // The animator reads the parameters when it is given its controller.
         animator.Controller = controller;
     }
@@ -99,7 +99,7 @@ public static class PowerClips
         ("Torso", [K(0f, 0f), K(0.2f, -20f), K(1f, -20f), K(1.2f, 0f)]),
         ("ShoulderL", [K(0f, 0f), K(0.2f, 0f, 0f, -70f), K(1f, 0f, 0f, -70f), K(1.2f, 0f)]),
         ("ShoulderR", [K(0f, 0f), K(0.2f, 0f, 0f, 70f), K(1f, 0f, 0f, 70f), K(1.2f, 0f)]))
-        .AddEvent(0.1f, "forDamageSphere").AddEvent(0.5f, "CameraShakeHere").AddEvent(1.1f, "ChestParticleOff").AddEvent(1.15f, "FadescreenOff");
+        .AddEvent(0.05f, "PlayAudio").AddEvent(0.1f, "forDamageSphere").AddEvent(0.5f, "CameraShakeHere").AddEvent(1.1f, "ChestParticleOff").AddEvent(1.15f, "FadescreenOff");
 
     private static AnimationClip AxeSwing(Rig r) => r.Clip("AxeSwing", 0.8f,
         ("ShoulderR", [K(0f, 0f), K(0.25f, -160f), K(0.45f, 20f), K(0.8f, 0f)]),

@@ -6,7 +6,7 @@ namespace MechCity.Content.Combat;
 /// <summary>
 /// The powers' effects, each its own shape: a shockwave of light with dust for the kick and the super
 /// jump, a spinning blade trail, a beam with a glow, a fireball trail, sparks and a flash where a blow
-/// lands. All are particles, most adding light, none a flat disc across the view.
+/// lands, and the fire of a destroyed car. All are particles, most adding light, none a flat disc across the view.
 /// </summary>
 public static class PowerEffects
 {
@@ -93,6 +93,26 @@ public static class PowerEffects
         (sparks.SpreadAngle, sparks.MinSpeed, sparks.MaxSpeed, sparks.MinLifetime, sparks.MaxLifetime) = (70f, 6f, 12f, 0.35f, 0.6f);
         (sparks.MinSize, sparks.MaxSize, sparks.EndSizeFactor, sparks.GravityModifier) = (0.15f, 0.3f, 0.5f, 1.5f);
         sparks.Bursts.Add(new ParticleBurst(0f, 40));
+        return Hidden(root);
+    }
+
+    /// <summary>
+    /// Flames licking up from a destroyed car with dark smoke over them, for <paramref name="seconds"/>;
+    /// the last of the smoke is gone a second later.
+    /// </summary>
+    public static SceneObject CarFire(string name, Transform parent, Vector3 at, float seconds)
+    {
+        var root = Root(name, parent, at);
+        var flames = Emitter("Flames", root, Vector3.Zero, up: true, new Color(1f, 0.62f, 0.18f), additive: true);
+        (flames.Duration, flames.Rate, flames.SpreadAngle, flames.MinSpeed, flames.MaxSpeed) = (seconds, 70f, 28f, 1.5f, 3.5f);
+        (flames.MinLifetime, flames.MaxLifetime, flames.MinSize, flames.MaxSize, flames.EndSizeFactor) = (0.35f, 0.7f, 0.9f, 1.7f, 0.3f);
+        flames.EndColor = new Color(0.95f, 0.18f, 0.04f, 0f);
+        // Fire and smoke rise whichever way the burning shell has rolled.
+        flames.GravityModifier = -0.6f;
+        var smoke = Emitter("Smoke", root, Vector3.UnitY * 0.8f, up: true, new Color(0.16f, 0.15f, 0.15f, 0.7f), additive: false);
+        (smoke.Duration, smoke.Rate, smoke.SpreadAngle, smoke.MinSpeed, smoke.MaxSpeed) = (seconds, 24f, 18f, 1.8f, 3f);
+        (smoke.MinLifetime, smoke.MaxLifetime, smoke.MinSize, smoke.MaxSize, smoke.EndSizeFactor) = (0.7f, 1f, 0.8f, 1.2f, 2.6f);
+        smoke.GravityModifier = -0.35f;
         return Hidden(root);
     }
 

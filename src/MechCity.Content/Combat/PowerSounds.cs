@@ -5,7 +5,7 @@ namespace MechCity.Content.Combat;
 /// <summary>Synthesised sounds of the powers: a whoosh and a rumble from shaped noise.</summary>
 public static class PowerSounds
 {
-    private const int Rate = 22050;
+    private const int Rate = MechCity.Content.Sounds.SoundSynth.Rate;
 
     public static readonly AudioClip Whoosh = Noise("PowerWhoosh", 0.9f, decay: 2f, lowPass: 0.3f, seed: 2);
     public static readonly AudioClip Thunder = Noise("PowerThunder", 1.4f, decay: 1.5f, lowPass: 0.05f, seed: 3);

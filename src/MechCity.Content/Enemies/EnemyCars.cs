@@ -45,7 +45,8 @@ public static class EnemyCars
         var (canvas, bar) = Dummies.HealthBar(root.Transform, 2.6f);
         canvas.SetActive(true);
         root.AddComponent(new AudioSource { Clip = SoundSynth.Explosion() });
-        root.AddComponent(new EnemyCar { laser = beam, health = bar });
+        var fire = Combat.PowerEffects.CarFire("CarFire", root.Transform, new Vector3(0f, 1f, 0f), EnemyCar.RemoveAfter - 1.5f);
+        root.AddComponent(new EnemyCar { laser = beam, health = bar, fire = fire });
         return root;
     });
 

@@ -72,6 +72,8 @@ public static class CarBodies
             Shapes.Add("Spoke", MeshFactory.Cube, Vector3.Zero, new Vector3(0.35f, s.WheelRadius * 1.5f, 0.08f), Tyre, model.Transform);
         }
         root.AddComponent<CarInput>();
+        root.AddComponent<AudioSource>();
+        root.AddComponent(new EngineSound { Clip = Sounds.SoundSynth.Engine() });
         return car;
     }
 

@@ -23,6 +23,7 @@ public static class FormRigs
         var fallback = new SceneObject("FallbackCamera");
         fallback.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f, Depth = -10f });
         fallback.AddComponent<FallbackView>();
+        fallback.AddComponent<TransformationView>();
 
         var vehicleView = new SceneObject("VehicleCamera");
         vehicleView.AddComponent(new Camera { FieldOfView = 50f, FarClip = 2200f });

@@ -88,6 +88,7 @@ public static class TransformationModels
         controller.AddState(State, clip);
         root.AddComponent(new Animator { Controller = controller });
         root.AddComponent<ReplayOnShow>();
+        root.AddComponent(new AudioSource { Clip = Sounds.SoundSynth.Transformation(towardsVehicle, Length), PlayOnAwake = true, Volume = 0.6f });
         root.AddComponent<TransformAnimationHandler>();
         return (root, [.. skinned]);
     }

@@ -23,6 +23,7 @@ public static class HighwayScene
         var mode = RaceModes.FromIndex(Prefs.GetInt(RaceSetup.ModeKey, 0));
         bool twoWay = RaceModes.HasOncomingTraffic(mode);
         Sky(scene, look);
+        Sounds.ClickSound.Add();
         yield return 0.1f;
 
         var track = HighwayTrack.Build(look, twoWay);

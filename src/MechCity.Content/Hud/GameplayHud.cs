@@ -32,6 +32,7 @@ public static class GameplayHud
 
         var scoreLine = UIFactory.Image("ScoreLine", hud, Pill, Top, new Vector2(0f, 14f), new Vector2(340f, 56f), 28f);
         m.scoreText = Text("scoreText", scoreLine.Transform, "", 32f, Centre, Vector2.Zero, new Vector2(320f, 50f), Color.White);
+        m.scoreText.SceneObject.AddComponent<TextPop>();
         scoreLine.SceneObject.AddComponent(new PanelBehindText { Panel = scoreLine, Label = m.scoreText });
         scoreLine.SceneObject.AddComponent(new Animator { Controller = RobotClips.ScoreLineEntrance(), Enabled = false });
         scoreLine.SceneObject.SetActive(false);
@@ -190,7 +191,12 @@ public static class GameplayHud
         m.gunUpgrade.SetActive(false);
 
         m.fadePanel = Overlay("fadePanel", root, new Color(1f, 1f, 1f, 0.18f), 1.2f);
-        m.blackPanel = Overlay("blackPanel", root, Color.Black, 0.5f);
+        // The switch's cover catches a second press on the form switches; drawn black over the whole
+        // screen it hid the first half of the transformation.
+        var cover = UIFactory.Image("blackPanel", root, Color.Black.WithAlpha(0f), BottomRight, new Vector2(-8f, -190f), new Vector2(392f, 220f)).SceneObject;
+        cover.AddComponent(new HideGameObject { time = MainManager.BlackPanelSeconds });
+        cover.SetActive(false);
+        m.blackPanel = cover;
         m.loading = Overlay("loading", root, Color.Black, 0f);
         Text("LoadingText", m.loading.Transform, "LOADING...", 40f, Centre, Vector2.Zero, new Vector2(400f, 60f), Color.White);
         return pauseCard;

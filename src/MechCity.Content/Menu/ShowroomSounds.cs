@@ -5,7 +5,7 @@ namespace MechCity.Content.Menu;
 /// <summary>The showroom's sounds, synthesized: a two-tone horn, an engine hum, a servo whirr and a neigh.</summary>
 public static class ShowroomSounds
 {
-    private const int Rate = 22050;
+    private const int Rate = MechCity.Content.Sounds.SoundSynth.Rate;
 
     public static readonly AudioClip Horn = Make("Horn", 0.45f, t => 0.5f * (Square(t * 415f) + Square(t * 523f)) * Fade(t, 0.45f));
     public static readonly AudioClip Engine = Make("Engine hum", 1.5f, t => (Saw(t * (55f + 25f * t)) * 0.6f + Sine(t * 110f) * 0.3f) * Fade(t, 1.5f));

@@ -64,6 +64,7 @@ public static class MissionGivers
         beacon.GetComponent<MeshRenderer>()!.Material = Effects.Glowing("GiverBeacon", GiverColor);
         beacon.Transform.LocalEulerAngles = new Vector3(45f, 0f, 45f);
         beacon.AddComponent<Rotate>();
+        beacon.AddComponent(new HideNearCamera { Shape = beacon.GetComponent<MeshRenderer>() });
         Shapes.Add("GiverPost", MeshFactory.UnitCylinder, new Vector3(0f, 1.3f, 0f), new Vector3(0.18f, 2.6f, 0.18f), new Color(0.9f, 0.95f, 1f), figure.Transform);
         return giver.AddComponent(new MinimapMarker { Color = GiverColor, Size = 14f, Shape = MarkerShape.Arrow });
     }

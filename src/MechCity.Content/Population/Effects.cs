@@ -8,6 +8,9 @@ namespace MechCity.Content.Population;
 /// <summary>The death and wreck effects.</summary>
 public static class Effects
 {
+    /// <summary>How long a wreck's fire burns: its smoke is gone before the wreck is removed.</summary>
+    public const float WreckFireSeconds = 1.4f;
+
     public static Material Glowing(string name, Color color) => new(name, color) { Emission = color, Unlit = true };
 
     /// <summary>The burst where an enemy robot goes down.</summary>
@@ -20,8 +23,9 @@ public static class Effects
     });
 
     /// <summary>
-    /// A burnt-out car shell with flames, left where a traffic car was destroyed; like the rest of the
-    /// city's population it is cleared once far and unseen.
+    /// A burnt-out car shell, thrown up and rolled over by the blast, burning and smoking for a moment,
+    /// left where a traffic car was destroyed; like the rest of the city's population it is cleared once
+    /// far and unseen.
     /// </summary>
     public static readonly Prefab Wreck = new("CarWreck", () =>
     {
@@ -32,6 +36,10 @@ public static class Effects
         Shapes.Add("Roof", MeshFactory.Cube, new Vector3(0f, 0.95f, -0.2f), new Vector3(1.7f, 0.45f, 2f), burnt, root.Transform);
         Fireball(root.Transform, new Vector3(0f, 1f, 0f), new Color(1f, 0.45f, 0.1f), 5f, 1.3f);
         Fireball(root.Transform, new Vector3(0f, 1.6f, 0.8f), new Color(1f, 0.8f, 0.3f), 3f, 2.4f);
+        Combat.PowerEffects.CarFire("WreckFire", root.Transform, new Vector3(0f, 0.9f, 0f), WreckFireSeconds).SetActive(true);
+        root.AddComponent(new BoxCollider { Size = new Vector3(2.1f, 1.2f, 4.3f), Center = new Vector3(0f, 0.55f, 0f) });
+        root.AddComponent(new Rigidbody { Mass = 1200f });
+        root.AddComponent<Combat.WreckBurst>();
         return root;
     });
 

@@ -17,6 +17,7 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         var showroom = Showroom.Build(scene);
+        Sounds.ClickSound.Add();
         var topBar = TopBar.Build();
         topBar.Coins.SceneObject.AddComponent(new topBAr { totalCash = topBar.Coins });
         var canvas = UIFactory.Canvas("MenuCanvas");

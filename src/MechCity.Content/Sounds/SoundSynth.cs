@@ -10,7 +10,8 @@ namespace MechCity.Content.Sounds;
 /// </summary>
 public static class SoundSynth
 {
-    private const int Rate = 22050;
+    /// <summary>The rate every synthesized sound of the game is made at.</summary>
+    public const int Rate = 22050;
 
     private static readonly ConcurrentDictionary<string, AudioClip> Made = new();
 
@@ -36,6 +37,41 @@ public static class SoundSynth
         {
             hum += ((float)random.NextDouble() * 2f - 1f - hum) * 0.01f;
             return hum * 0.8f + 0.03f * MathF.Sin(t * MathF.Tau * 60f);
+        });
+    }
+
+    /// <summary>
+    /// An engine's running note: a pulsing low buzz made of whole cycles, so it loops without a click
+    /// at any pitch it is played at.
+    /// </summary>
+    public static AudioClip Engine() =>
+        Make("Engine", "Engine", 0.5f, t =>
+        {
+            float firing = MathF.Sin(t * MathF.Tau * 40f);
+            float buzz = 0.35f * firing + 0.2f * MathF.Sin(t * MathF.Tau * 80f) + 0.12f * MathF.Sign(MathF.Sin(t * MathF.Tau * 120f));
+            return buzz * (0.75f + 0.25f * MathF.Sin(t * MathF.Tau * 10f));
+        });
+
+    /// <summary>A short bright tick for a button.</summary>
+    public static AudioClip Click() =>
+        Make("Click", "Click", 0.05f, t => 0.6f * MathF.Sin(t * MathF.Tau * 1800f) * MathF.Exp(-t * 120f));
+
+    /// <summary>
+    /// The whirr of a transformation: a servo note sweeping up into a vehicle (down back into the
+    /// robot) with the clack of parts locking in place along the way.
+    /// </summary>
+    public static AudioClip Transformation(bool towardsVehicle, float seconds)
+    {
+        var random = new Random(7);
+        float phase = 0f;
+        return Make($"Transformation|{towardsVehicle}|{seconds}", towardsVehicle ? "Transform Out" : "Transform In", seconds, t =>
+        {
+            float along = t / seconds;
+            float hz = towardsVehicle ? 160f + 260f * along : 420f - 260f * along;
+            phase += hz / Rate;
+            float servo = 0.22f * MathF.Sign(MathF.Sin(phase * MathF.Tau)) * MathF.Sin(MathF.PI * along);
+            float clack = ((float)random.NextDouble() * 2f - 1f) * 0.6f * MathF.Exp(-(t % 0.16f) * 60f);
+            return servo + clack;
         });
     }
 

@@ -6,10 +6,11 @@ namespace MechCity.Desktop.Audio;
 /// <summary>
 /// Plays the audio model through the sound device: each clip is uploaded once, and each voice is an
 /// alias of it so one clip can sound several times at once. Looping voices are restarted as they end.
+/// A clip the device refuses is reported once and its voices stay silent.
 /// </summary>
-public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+public sealed unsafe class RaylibAudioBackend(SoundFaults faults) : IAudioBackend, IDisposable
 {
-    private readonly Dictionary<AudioClip, Sound> clips = [];
+    private readonly Dictionary<AudioClip, Sound?> clips = [];
     private readonly Dictionary<int, (Sound Alias, bool Loop)> voices = [];
     private readonly List<int> finished = [];
     private int nextVoice;
@@ -17,7 +18,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public int Start(AudioClip clip, float volume, bool loop)
     {
-        var alias = Raylib.LoadSoundAlias(Upload(clip));
+        if (Upload(clip) is not { } sound) return ++nextVoice;
+        var alias = Raylib.LoadSoundAlias(sound);
         Raylib.SetSoundVolume(alias, volume);
         Raylib.PlaySound(alias);
         if (paused) Raylib.PauseSound(alias);
@@ -35,6 +37,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public void SetVolume(int voice, float volume)
     {
         if (voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Alias, volume);
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (voices.TryGetValue(voice, out var v)) Raylib.SetSoundPitch(v.Alias, pitch);
     }
 
     public void SetPaused(bool value)
@@ -65,13 +72,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         foreach (var (alias, _) in voices.Values) Raylib.UnloadSoundAlias(alias);
         voices.Clear();
-        foreach (var sound in clips.Values) Raylib.UnloadSound(sound);
+        foreach (var sound in clips.Values.OfType<Sound>()) Raylib.UnloadSound(sound);
         clips.Clear();
     }
 
-    private Sound Upload(AudioClip clip)
+    private Sound? Upload(AudioClip clip)
     {
-        if (clips.TryGetValue(clip, out var sound)) return sound;
+        if (clips.TryGetValue(clip, out var known)) return known;
+        if (faults.ReportIfEmpty(clip)) return clips[clip] = null;
+        Sound sound;
         fixed (float* samples = clip.Samples)
         {
             var wave = new Wave
@@ -84,7 +93,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             };
             sound = Raylib.LoadSoundFromWave(wave);
         }
-        clips[clip] = sound;
-        return sound;
+        if (Raylib.IsSoundValid(sound)) return clips[clip] = sound;
+        faults.Report(clip, "the sound device refused it");
+        return clips[clip] = null;
     }
 }

@@ -65,10 +65,10 @@ public sealed class DesktopApp(LaunchOptions options)
         string rendererName = gl?.RendererName() ?? "";
         var graphics = new GraphicsSettings(prefs, gl is null || GlFunctions.IsSoftware(rendererName), options.Quality);
         Log.Info($"Drawing with {(rendererName.Length > 0 ? rendererName : "an unknown renderer")} at {graphics.Quality} quality.");
-        using var sound = audio.IsReady ? new RaylibAudioBackend() : null;
+        using var sound = new SoundOutput(audio.IsReady, options.AudioOutPath);
         using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions
         {
-            Seed = options.Seed ?? Environment.TickCount, Prefs = prefs, Audio = sound, Services = [graphics, .. RewardFlags.Services(options)],
+            Seed = options.Seed ?? Environment.TickCount, Prefs = prefs, Audio = sound.Backend, Services = [graphics, .. RewardFlags.Services(options)],
         });
         using var fonts = new FontCache(AssetPaths.Fonts);
         using var meter = new FrameMeter(options.StatsPath, gl);
@@ -107,7 +107,7 @@ public sealed class DesktopApp(LaunchOptions options)
             host.Step(dt);
             sinceMemoryLine += dt;
             displayWake.Follow(Screen.SleepTimeout);
-            sound?.Update();
+            sound.Update(dt);
             if (host.Input.GetKeyDown(Key.F3)) meter.OverlayShown = !meter.OverlayShown;
             frame++;
             bool last = options.Frames is { } limit && frame >= limit || requests.QuitRequested || quitAsked;

@@ -67,11 +67,13 @@ public static class LaunchCommand
             CustomParser = ReadQuality,
         };
 
+        var audioOut = new Option<string?>("--audio-out") { Description = "Also write the game's sound, mixed on game time, to this WAV file; the game runs on if it cannot be written." };
+
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scenes of the build list, one per line, and quit." };
 
         var root = new RootCommand("MechCity: a transforming robot in an open city.")
         {
-            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, window, touch, stats, maxFps, quality, ads, now, memoryEvery, listScenes,
+            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, window, touch, stats, maxFps, quality, ads, now, memoryEvery, audioOut, listScenes,
         };
         foreach (var path in new[] { screenshot, prefs, log, stats }) RequireFileName(path);
         root.SetAction(parsed => parsed.GetValue(listScenes) ? ListScenes() : StartChecked(start, new LaunchOptions
@@ -96,6 +98,7 @@ public static class LaunchCommand
             StatsPath = parsed.GetValue(stats),
             MaxFps = Given(parsed, maxFps),
             Quality = parsed.GetValue(quality),
+            AudioOutPath = parsed.GetValue(audioOut),
         }));
         var parsed = root.Parse(args);
         // The parser prints what is wrong and the help; a refused launch always exits with the same code.

@@ -41,6 +41,8 @@ public sealed record LaunchOptions
     public string? StatsPath { get; init; }
     /// <summary>Frame-rate cap; 0 is uncapped, unset is the display's rate.</summary>
     public int? MaxFps { get; init; }
+    /// <summary>Where to write the game's mix as a WAV file, if anywhere.</summary>
+    public string? AudioOutPath { get; init; }
     /// <summary>Graphics quality for this launch, over the stored one.</summary>
     public GraphicsQuality? Quality { get; init; }
 }

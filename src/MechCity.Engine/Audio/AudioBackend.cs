@@ -7,6 +7,8 @@ public interface IAudioBackend
     int Start(AudioClip clip, float volume, bool loop);
     void Stop(int voice);
     void SetVolume(int voice, float volume);
+    /// <summary>Plays the voice faster and higher (above 1) or slower and lower.</summary>
+    void SetPitch(int voice, float pitch);
     /// <summary>Pauses or resumes every voice.</summary>
     void SetPaused(bool paused);
 }
@@ -20,11 +22,13 @@ public sealed class RecordingAudioBackend : IAudioBackend
     private readonly List<PlayedSound> played = [];
     private readonly HashSet<int> sounding = [];
     private readonly Dictionary<int, float> volumes = [];
+    private readonly Dictionary<int, float> pitches = [];
     private int nextVoice;
 
     public IReadOnlyList<PlayedSound> Played => played;
     public bool Paused { get; private set; }
     public int SoundingCount => sounding.Count;
+    public bool IsSounding(int voice) => sounding.Contains(voice);
 
     public int Start(AudioClip clip, float volume, bool loop)
     {
@@ -38,8 +42,12 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>The volume the clip's latest voice plays at now.</summary>
     public float VolumeOf(AudioClip clip) => volumes[played.Last(p => p.Clip == clip).Voice];
 
+    /// <summary>The pitch the clip's latest voice plays at now.</summary>
+    public float PitchOf(AudioClip clip) => pitches.GetValueOrDefault(played.Last(p => p.Clip == clip).Voice, 1f);
+
     public void Stop(int voice) => sounding.Remove(voice);
     public void SetVolume(int voice, float volume) => volumes[voice] = volume;
+    public void SetPitch(int voice, float pitch) => pitches[voice] = pitch;
     public void SetPaused(bool paused) => Paused = paused;
 }
 

@@ -9,9 +9,12 @@ public sealed class AudioSource : Behaviour
     private readonly List<Voice> oneShots = [];
     private Voice? main;
     private float volume = 1f;
+    private float pitch = 1f;
+    private bool started;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
+    /// <summary>Plays when the source first runs and again each time its object is shown after being hidden.</summary>
     public bool PlayOnAwake { get; set; }
     /// <summary>Music follows the music volume; every other source the effects volume.</summary>
     public bool IsMusic { get; set; }
@@ -28,6 +31,17 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>How fast and high the clip started by <see cref="Play"/> sounds, 0.1 to 4; one-shots keep their own.</summary>
+    public float Pitch
+    {
+        get => pitch;
+        set
+        {
+            pitch = Math.Clamp(value, 0.1f, 4f);
+            if (main is { } v) AudioListener.Backend.SetPitch(v.Handle, pitch);
+        }
+    }
+
     public bool IsPlaying => main is not null;
     /// <summary>Seconds into the clip.</summary>
     public float Time => main?.Elapsed ?? 0f;
@@ -38,6 +52,7 @@ public sealed class AudioSource : Behaviour
         if (Clip is null) return;
         float loudness = Loudness(1f);
         main = new Voice(AudioListener.Backend.Start(Clip, loudness, Loop), Clip, Loop, loudness);
+        if (pitch != 1f) AudioListener.Backend.SetPitch(main.Handle, pitch);
     }
 
     /// <summary>Plays a clip once over whatever is playing, without stopping it.</summary>
@@ -53,7 +68,14 @@ public sealed class AudioSource : Behaviour
 
     protected override void Start()
     {
+        started = true;
         if (PlayOnAwake) Play();
+    }
+
+    // Hiding stops the sound, so an ambience under a group that is hidden and shown again comes back with it.
+    protected override void OnEnable()
+    {
+        if (PlayOnAwake && started) Play();
     }
 
     protected override void Update()
@@ -66,7 +88,7 @@ public sealed class AudioSource : Behaviour
             main.Loudness = Loudness(1f);
             AudioListener.Backend.SetVolume(main.Handle, main.Loudness);
         }
-        if (main is not null && main.Advance(dt)) main = null;
+        if (main is not null && main.Advance(dt * pitch)) main = null;
         for (int i = oneShots.Count - 1; i >= 0; i--)
             if (oneShots[i].Advance(dt)) oneShots.RemoveAt(i);
     }

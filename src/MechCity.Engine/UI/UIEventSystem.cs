@@ -25,6 +25,11 @@ public sealed class UIEventSystem
     /// <summary>Window position of this frame's press when it landed on no UI element; null otherwise.</summary>
     public Vector2? ScenePress { get; private set; }
 
+    /// <summary>Raised when a button has taken a click from the pointer, after its listeners ran.</summary>
+    public event Action<Button>? ButtonClicked;
+
+    internal void ReportClick(Button button) => ButtonClicked?.Invoke(button);
+
     /// <summary>UI elements under a window position, top first.</summary>
     public IReadOnlyList<Graphic> RaycastAll(Vector2 screenPoint) =>
         UIRaycaster.RaycastAll(host.Scenes.ActiveScene, Canvas.ScreenToCanvas(screenPoint));

@@ -19,10 +19,16 @@ public class EnemyCar : Behaviour
     public const float BeamDamage = 0.5f;
     public const float FullHealth = 100f;
     public const float RemoveAfter = 5f;
+    /// <summary>The blast at death: how fast the loose parts fly up and out, and how fast they tumble.</summary>
+    public const float BurstLift = 5f;
+    public const float BurstSpread = 2.5f;
+    public const float BurstSpin = 4f;
 
     public SceneObject? player;
     public SceneObject? laser;
     public Image? health;
+    /// <summary>Flames and smoke shown when the car is destroyed.</summary>
+    public SceneObject? fire;
 
     private NavAgent? agent;
     private float currentHealth = FullHealth;
@@ -86,17 +92,37 @@ public class EnemyCar : Behaviour
     {
         currentHealth -= val;
         if (health is not null) health.FillAmount = currentHealth / FullHealth;
+        if (!isDead) HitFlash.On(SceneObject);
         if (currentHealth > 0f || isCalled) return;
         MainManager.instance?.EnemyKilled();
         isCalled = true;
         isDead = true;
+        var hull = GetComponent<Collider>();
         foreach (var child in Transform.Children)
         {
             if (child.SceneObject.GetComponent<Rigidbody>() is not { } body) continue;
-            if (child.SceneObject.GetComponent<MeshCollider>() is { } collider) collider.Enabled = true;
+            if (child.SceneObject.GetComponent<MeshCollider>() is { } collider)
+            {
+                collider.Enabled = true;
+                // The parts start inside the car's own hull, which would jam them in place.
+                if (hull is not null) Physics.IgnoreCollision(hull, collider);
+            }
             body.IsKinematic = false;
+            Burst(body, child.Position);
         }
+        fire?.SetActive(true);
         GetComponent<AudioSource>()?.Play();
         SceneObject.Destroy(SceneObject, RemoveAfter);
+    }
+
+    /// <summary>Throws a loose part up and away from the car's middle, tumbling.</summary>
+    private void Burst(Rigidbody part, Vector3 at)
+    {
+        var outward = at - Transform.Position;
+        outward.Y = 0f;
+        outward = outward.LengthSquared() < 1e-4f ? Vector3.Zero : Vector3.Normalize(outward);
+        part.AddForce(Vector3.UnitY * BurstLift + outward * BurstSpread, ForceMode.VelocityChange);
+        var tumble = outward == Vector3.Zero ? Transform.Forward : Vector3.Cross(Vector3.UnitY, outward);
+        part.AddTorque(tumble * BurstSpin, ForceMode.VelocityChange);
     }
 }

@@ -30,6 +30,7 @@ public partial class MainManager
         pointsScored += points;
         CoinsEarned(KillCoins);
         UpdateScore();
+        scoreText.SceneObject.GetComponent<TextPop>()?.Play();
         var mode = GameModes.Current;
         // The mission's score line would otherwise stand still until the mission is won.
         if (mode.WinsAtMissionTarget && missionAccepted) ShowMissionScore();

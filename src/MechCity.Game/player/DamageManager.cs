@@ -89,6 +89,8 @@ public class DamageManager : Behaviour
     private void TakeAftermath(int amount, Transform? sender)
     {
         if (isEnemy && GetComponent<IAIShooter>() is { } shooter) shooter.TakeDamage(new DamageRecord(amount, Transform.Position, HitReaction: false, ReactionId: 0, Sender: sender));
+        // The package's fighters flash on their own; every other body the player hits gets the game's flash.
+        else if (!isPlayer) HitFlash.On(SceneObject);
         if (isPlayer) GetComponent<HealthManager>()?.damageReceivedTraffic();
         if (HP <= 0) Dead();
     }

@@ -15,7 +15,6 @@ public sealed class ThirdPersonCamera : Behaviour
     private float yaw;
     private float pitch = 14f;
     private float recoil;
-    private float shownDistance = -1f;
     private Vector3 written;
     private Vector3 carried;
 
@@ -42,14 +41,8 @@ public sealed class ThirdPersonCamera : Behaviour
     /// <summary>While aiming the mouse turns the view without a button held, this many degrees per pixel.</summary>
     public float AimMouseDegrees { get; set; } = 0.15f;
 
-    /// <summary>The camera's clearance: the radius of the sphere swept from the character to it.</summary>
-    public float Radius { get; set; } = 0.35f;
-
-    /// <summary>Layers that block the view; the character's own collider never does.</summary>
-    public int ObstacleLayers { get; set; } = 1 << Layers.Default;
-
-    /// <summary>How fast the camera moves back out once the way is clear again.</summary>
-    public float PullOutSharpness { get; set; } = 4f;
+    /// <summary>Keeps the camera out of walls; the character's own collider never blocks it.</summary>
+    public CameraBoom Boom { get; } = new();
 
     /// <summary>Degrees the view looks down (negative: up), kick included.</summary>
     public float Pitch => Math.Clamp(pitch - recoil, MinPitch, MaxPitch);
@@ -61,7 +54,7 @@ public sealed class ThirdPersonCamera : Behaviour
     {
         Target = target;
         yaw = MathUtil.ToEuler(target.Rotation).Y;
-        shownDistance = -1f;
+        Boom.Reset();
         carried = Vector3.Zero;
     }
 
@@ -73,7 +66,7 @@ public sealed class ThirdPersonCamera : Behaviour
     protected override void LateUpdate()
     {
         if (Target is null || !Target.SceneObject.Exists) return;
-        if (shownDistance >= 0f) carried += Transform.Position - written;
+        if (Boom.Length >= 0f) carried += Transform.Position - written;
         float lookX = VirtualInput.GetAxis(AxisNames.MouseX);
         float lookY = VirtualInput.GetAxis(AxisNames.MouseY);
         yaw += lookX * LookSpeed;
@@ -90,33 +83,15 @@ public sealed class ThirdPersonCamera : Behaviour
         {
             float behind = MathUtil.ToEuler(Target.Rotation).Y;
             float t = 1f - MathF.Exp(-SmoothCameraRotation * Time.DeltaTime * 0.25f);
-            yaw += DeltaAngle(yaw, behind) * t;
+            yaw += MathUtil.DeltaAngle(yaw, behind) * t;
         }
         recoil *= MathF.Exp(-8f * Time.DeltaTime);
         var rotation = MathUtil.Euler(new Vector3(Pitch, yaw, 0f));
         var focus = Target.Position + Vector3.UnitY * Height;
         if (Aiming) focus += Vector3.Transform(Vector3.UnitX, rotation) * ShoulderOffset;
         var back = -Vector3.Transform(Vector3.UnitZ, rotation);
-        float clear = ClearDistance(focus, back, Aiming ? AimDistance : Distance);
-        shownDistance = shownDistance < 0f || clear < shownDistance
-            ? clear
-            : shownDistance + (clear - shownDistance) * (1f - MathF.Exp(-PullOutSharpness * Time.DeltaTime));
-        Transform.Position = written = focus + back * shownDistance + carried;
+        var wanted = focus + back * (Aiming ? AimDistance : Distance);
+        Transform.Position = written = Boom.Reach(focus, wanted, Target.SceneObject.GetComponent<Collider>(), Time.DeltaTime) + carried;
         Transform.Rotation = rotation;
-    }
-
-    private float ClearDistance(Vector3 focus, Vector3 back, float wanted)
-    {
-        var own = Target!.SceneObject.GetComponent<Collider>();
-        if (!Physics.SphereCast(focus, Radius, back, out var hit, wanted, ObstacleLayers, own)) return wanted;
-        return Math.Clamp(hit.Distance, 0f, wanted);
-    }
-
-    private static float DeltaAngle(float from, float to)
-    {
-        float d = (to - from) % 360f;
-        if (d > 180f) d -= 360f;
-        if (d < -180f) d += 360f;
-        return d;
     }
 }

@@ -4,12 +4,16 @@ using MechCity.Engine;
 namespace MechCity.Packages.Vehicles;
 
 /// <summary>
-/// A chase camera behind the car it follows. Its field of view opens from the lower bound at rest to
-/// the upper bound at <see cref="WideAtSpeed"/>, so speed feels like speed.
+/// A chase camera behind the car it follows. It swings round behind the car's heading after a turn,
+/// orbiting the car rather than cutting across it, and anything solid between the car and the camera
+/// pulls it in, in front of the obstacle. Its field of view opens from the lower bound at rest to the
+/// upper bound at <see cref="WideAtSpeed"/>, so speed feels like speed.
 /// </summary>
 public sealed class VehicleCamera : Behaviour
 {
     private Camera? view;
+    private float yaw;
+    private Vector3 chase;
 
     /// <summary>The car to follow; a new car brings the camera straight behind it.</summary>
     public CarController? Car
@@ -28,8 +32,13 @@ public sealed class VehicleCamera : Behaviour
     public float Distance { get; set; } = 7.5f;
     public float Height { get; set; } = 2.8f;
     public float LookHeight { get; set; } = 1.1f;
-    /// <summary>How fast the camera catches up; higher is stiffer.</summary>
+    /// <summary>How fast the camera catches up with the car; higher is stiffer.</summary>
     public float Sharpness { get; set; } = 5f;
+    /// <summary>How fast the camera swings back behind the car's heading; higher is stiffer.</summary>
+    public float TurnSharpness { get; set; } = 3f;
+
+    /// <summary>Keeps the camera out of walls and whatever else stands between it and the car.</summary>
+    public CameraBoom Boom { get; } = new();
 
     protected override void Awake() => view = GetComponent<Camera>();
 
@@ -38,9 +47,12 @@ public sealed class VehicleCamera : Behaviour
     protected override void LateUpdate()
     {
         if (Car is null || !Car.Exists) return;
-        float follow = 1f - MathF.Exp(-Sharpness * Time.DeltaTime);
-        Transform.Position = Vector3.Lerp(Transform.Position, Wanted(), follow);
-        Transform.LookAt(Car.Transform.Position + Vector3.UnitY * LookHeight);
+        float dt = Time.DeltaTime;
+        if (Heading() is { } heading) yaw += MathUtil.DeltaAngle(yaw, heading) * (1f - MathF.Exp(-TurnSharpness * dt));
+        chase = Vector3.Lerp(chase, Wanted(), 1f - MathF.Exp(-Sharpness * dt));
+        // The lagging chase point keeps the feel of speed; the arm keeps it out of walls.
+        Transform.Position = Boom.Reach(Pivot(), chase, Car.GetComponent<Collider>(), dt);
+        Transform.LookAt(Pivot());
         if (view is not null)
             view.FieldOfView = MathUtil.Lerp(MinFieldOfView, MaxFieldOfView, Car.CurrentSpeed / WideAtSpeed);
     }
@@ -49,15 +61,27 @@ public sealed class VehicleCamera : Behaviour
     public void Snap()
     {
         if (Car is null || !Car.Exists) return;
-        Transform.Position = Wanted();
-        Transform.LookAt(Car.Transform.Position + Vector3.UnitY * LookHeight);
+        yaw = Heading() ?? 0f;
+        chase = Wanted();
+        Boom.Reset();
+        Transform.Position = Boom.Reach(Pivot(), chase, Car.GetComponent<Collider>(), 0f);
+        Transform.LookAt(Pivot());
     }
+
+    private Vector3 Pivot() => Car!.Transform.Position + Vector3.UnitY * LookHeight;
 
     private Vector3 Wanted()
     {
-        var back = Car!.Transform.Forward;
-        back.Y = 0f;
-        back = back.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(back);
-        return Car.Transform.Position - back * Distance + Vector3.UnitY * Height;
+        float radians = yaw * MathF.PI / 180f;
+        var back = new Vector3(MathF.Sin(radians), 0f, MathF.Cos(radians));
+        return Car!.Transform.Position - back * Distance + Vector3.UnitY * Height;
+    }
+
+    /// <summary>The car's heading about the vertical, in degrees; none while it points straight up or down.</summary>
+    private float? Heading()
+    {
+        var forward = Car!.Transform.Forward;
+        if (forward.X * forward.X + forward.Z * forward.Z < 1e-4f) return null;
+        return MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
     }
 }

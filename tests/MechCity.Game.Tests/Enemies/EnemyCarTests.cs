@@ -116,9 +116,10 @@ public sealed class EnemyCarTests : EnemyFixture
             Assert.True(part.SceneObject.GetComponent<MeshCollider>()!.Enabled);
         }
         var part0 = car.Transform.Find("Part0")!;
-        Run(1f);
+        // The blast throws it up first; by two seconds it has come down past where it started.
+        Run(2f);
         Assert.True(part0.Position.Y < 4.8f, "the loose part did not fall");
-        Run(3.9f);
+        Run(2.9f);
         Assert.True(car.SceneObject.Exists);
         Run(0.2f);
         Assert.False(car.SceneObject.Exists);

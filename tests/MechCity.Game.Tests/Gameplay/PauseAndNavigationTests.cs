@@ -10,6 +10,8 @@ public sealed class PauseAndNavigationTests
         using var game = new GameplaySceneFixture();
         var m = game.Manager;
         var audio = SceneObject.Find(MainManager.AllAudioSources)!;
+        var ambience = audio.GetComponent<AudioSource>()!;
+        Assert.True(ambience.IsPlaying);
         game.Click("Pause");
         Assert.True(m.pausePanel.ActiveSelf);
         Assert.Equal(MainManager.PausedTimeScale, Time.Scale);
@@ -18,6 +20,7 @@ public sealed class PauseAndNavigationTests
         Assert.False(m.pausePanel.ActiveSelf);
         Assert.Equal(1f, Time.Scale);
         Assert.True(audio.ActiveSelf);
+        Assert.True(ambience.IsPlaying);
         Assert.Null(m.tempAudio);
     }
 

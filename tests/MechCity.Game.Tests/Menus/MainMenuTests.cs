@@ -184,7 +184,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void The_racing_mode_opens_its_placeholder_panel()
+    public void The_racing_mode_opens_the_racing_menu()
     {
         using var menu = new MenuFixture();
         menu.Click("Play");

@@ -11,7 +11,8 @@ public sealed class MissionScriptTests
         MainMenuManager.modeIndex = GameModes.MissionRules;
         Assert.True(ScriptFiles.Play(game, "missions.script", SceneNames.GamePlay, 60 * 60));
         Assert.True(MainManager.instance!.completePanelMissionMode.ActiveSelf);
-        Assert.Equal(1700, Prefs.GetInt(SavedKeys.CashEarned));
+        // 500 to start, the 1000 of the mission and 100 for each of the three kills on the way.
+        Assert.Equal(1800, Prefs.GetInt(SavedKeys.CashEarned));
         Assert.Equal(8, game.Log.Count("OnDisableCalled"));
         Assert.Contains(game.Log.Texts, t => t.EndsWith("Mission Mode Completed", StringComparison.Ordinal));
     }

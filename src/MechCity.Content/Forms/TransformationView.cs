@@ -1,0 +1,84 @@
+using System.Numerics;
+using MechCity.Engine;
+using MechCity.Game;
+
+namespace MechCity.Content.Forms;
+
+/// <summary>
+/// Frames a transformation model while it plays: between one form's camera going and the next one
+/// coming no follow rig runs, so this swings the stand-in view from where the last camera left it to
+/// a spot that keeps the whole model in sight, out of walls, looking at the model's middle as it
+/// folds and rises.
+/// </summary>
+public sealed class TransformationView : Behaviour
+{
+    private readonly CameraBoom boom = new() { PullOutSharpness = 6f };
+    private MeshRenderer[] parts = [];
+    private Camera? own;
+    private SceneObject? framed;
+
+    /// <summary>How far from the model's middle the view settles, at the least.</summary>
+    public float Distance { get; set; } = 7f;
+
+    /// <summary>How far above the model's middle the view settles.</summary>
+    public float Height { get; set; } = 1.6f;
+
+    /// <summary>How fast the view moves from the last camera's spot to the framing one.</summary>
+    public float Sharpness { get; set; } = 6f;
+
+    protected override void Awake() => own = GetComponent<Camera>();
+
+    protected override void LateUpdate()
+    {
+        var model = framed is { ActiveInHierarchy: true } && !OtherCameraShown() ? framed : ShownModel();
+        if (model != framed)
+        {
+            framed = model;
+            boom.Reset();
+            parts = model?.GetComponentsInChildren<MeshRenderer>() ?? [];
+        }
+        if (model is null) return;
+        var middle = Middle(model);
+        var away = Transform.Position - middle;
+        away.Y = 0f;
+        away = away.LengthSquared() < 1e-4f ? -model.Transform.Forward : Vector3.Normalize(away);
+        float fit = FitDistance();
+        var wanted = middle + away * MathF.Max(Distance, fit) + Vector3.UnitY * Height;
+        var next = Vector3.Lerp(Transform.Position, wanted, 1f - MathF.Exp(-Sharpness * Time.DeltaTime));
+        Transform.Position = boom.Reach(middle, next, null, Time.DeltaTime);
+        Transform.LookAt(middle);
+    }
+
+    /// <summary>The model that plays while no form's camera is out, if any.</summary>
+    private SceneObject? ShownModel()
+    {
+        if (OtherCameraShown()) return null;
+        foreach (var handler in SceneObject.FindObjectsOfType<TransformAnimationHandler>())
+            if (handler.SceneObject.ActiveInHierarchy) return handler.SceneObject;
+        return null;
+    }
+
+    private bool OtherCameraShown()
+    {
+        foreach (var c in SceneObject.FindObjectsOfType<Camera>())
+            if (c != own && c.IsActiveAndEnabled && c.TargetTexture is null) return true;
+        return false;
+    }
+
+    private Vector3 Middle(SceneObject model) => parts.Length == 0 ? model.Transform.Position + Vector3.UnitY : Bounds().Center;
+
+    /// <summary>The distance at which the whole model fits in the view, with room to spare.</summary>
+    private float FitDistance()
+    {
+        if (parts.Length == 0 || own is null) return 0f;
+        float radius = Bounds().Size.Length() * 0.5f;
+        return radius * 1.4f / MathF.Tan(own.FieldOfView * 0.5f * MathF.PI / 180f);
+    }
+
+    private Bounds Bounds()
+    {
+        var all = parts[0].WorldBounds;
+        for (int i = 1; i < parts.Length; i++) all = all.Encapsulate(parts[i].WorldBounds);
+        return all;
+    }
+}
