@@ -62,24 +62,26 @@ public sealed class HudTests
         game.Step();
 
         var chips = SceneObject.FindObjectsOfType<UIText>()
-            .Where(t => t.SceneObject.Name == "Action" && t.SceneObject.Transform.Parent!.SceneObject.Name is "Punch" or "Fire");
+            .Where(t => t.IsActiveAndEnabled && t.SceneObject.Name == "Action" && t.SceneObject.Transform.Parent!.SceneObject.Name is "Punch" or "Fire");
         Assert.Equal(action, Assert.Single(chips).Text);
     }
 
     [Fact]
-    public void The_pause_panel_hides_the_objective_panel_under_it_and_gives_it_back_on_resume()
+    public void The_pause_panel_keeps_the_objective_panel_under_it_from_being_drawn_until_resume()
     {
         using var game = new GameplaySceneFixture(level: 0);
         var m = game.Manager;
         game.Step();
-        Assert.True(m.objectivePanel.ActiveSelf);
+        bool Drawn() => m.objectivePanel.GetComponentsInChildren<Graphic>().Any(g => g.IsActiveAndEnabled);
+        Assert.True(Drawn());
 
         m.Pause();
         game.Step();
-        Assert.False(m.objectivePanel.ActiveSelf);
+        Assert.False(Drawn());
+        Assert.True(m.objectivePanel.ActiveSelf);
         m.Resume();
         game.Step();
-        Assert.True(m.objectivePanel.ActiveSelf);
+        Assert.True(Drawn());
         game.Run(4f);
         Assert.False(m.objectivePanel.ActiveSelf);
     }
