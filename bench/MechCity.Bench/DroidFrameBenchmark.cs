@@ -44,7 +44,10 @@ public class DroidFrameBenchmark
         {
             float a = MathF.Tau * i / Droids;
             var at = centre + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (12f + i % 3 * 6f) + Vector3.UnitY * (i % 3 == 1 ? 4f : 0.2f);
-            SceneObject.Instantiate(kinds[i % 3], at, MathUtil.LookRotation((centre - at) with { Y = 0f }));
+            var droid = SceneObject.Instantiate(kinds[i % 3], at, MathUtil.LookRotation((centre - at) with { Y = 0f }));
+            // The turrets' rocket blasts hurt droids too; the ring must stay whole for every frame measured.
+            var health = droid.GetComponent<DroidHealth>()!;
+            health.MaxHealth = health.Health = float.MaxValue;
         }
         var bolts = new ObjectPool(Bolt, InFlight);
         for (int i = 0; i < InFlight; i++)

@@ -282,18 +282,14 @@ public sealed partial class CityBuilder
         var spots = new (Vector3 Start, bool North)[]
         {
             (new(4f, 0f, 30f), true), (new(-4f, 0f, -60f), false), (new(100f, 0f, 150f), true),
-            (new(-92f, 0f, 120f), true), (new(-48f, 0.25f, -70f), true), (new(196f, 0f, -160f), false),
+            (new(-92f, 0f, 120f), true), (new(-48f, CurbHeight, -70f), true), (new(196f, 0f, -160f), false),
         };
         foreach (var (start, north) in spots)
         {
-            const float width = 6f, length = 12f, height = 3f;
-            var centre = start + new Vector3(0f, 0f, north ? length / 2f : -length / 2f);
-            streets.Add(Wedge.Unit, centre, new Vector3(width, height, length), P.Ramp, north ? 0f : 180f);
-            var ramp = new SceneObject("Ramp", colliders.Transform);
-            ramp.Transform.Position = centre;
-            ramp.Transform.Rotation = MathUtil.Euler(0f, north ? 0f : 180f, 0f);
-            ramp.Transform.LocalScale = new Vector3(width, height, length);
-            ramp.AddComponent(new MeshCollider { Mesh = Wedge.Unit });
+            var centre = start + new Vector3(0f, 0f, north ? RampModel.Length / 2f : -RampModel.Length / 2f);
+            float yaw = north ? 0f : 180f;
+            streets.Add(RampModel.Look, centre, Vector3.One, Color.White, yaw);
+            RampModel.Colliders(colliders.Transform, centre, yaw);
         }
     }
 

@@ -26,7 +26,7 @@ public static class Dogs
         var root = new SceneObject("Dog") { Tag = "Enemy", Layer = PopulationLayers.Enemy };
         var fur = new Color(0.32f, 0.22f, 0.14f);
         var body = Shapes.Add("Body", MeshFactory.Cube, new Vector3(0f, 0.6f, 0f), new Vector3(0.6f, 0.5f, 1.3f), fur, root.Transform);
-        Shapes.Add("Head", MeshFactory.Cube, new Vector3(0f, 0.95f, 0.75f), new Vector3(0.45f, 0.4f, 0.5f), fur, root.Transform);
+        var head = Shapes.Add("Head", MeshFactory.Cube, new Vector3(0f, 0.95f, 0.75f), new Vector3(0.45f, 0.4f, 0.5f), fur, root.Transform);
         foreach (var (x, z) in new[] { (-0.2f, 0.45f), (0.2f, 0.45f), (-0.2f, -0.45f), (0.2f, -0.45f) })
             Shapes.Add("Leg", MeshFactory.Cube, new Vector3(x, 0.2f, z), new Vector3(0.14f, 0.4f, 0.14f), fur, root.Transform);
         root.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 0.9f, 1.5f), Center = new Vector3(0f, 0.6f, 0f) });
@@ -34,7 +34,7 @@ public static class Dogs
         root.AddComponent(new DamageManager { isEnemy = true, HP = HitPoints, Effect = Effects.EnemyDeath, HealthCanvas = canvas, HP_Bar = bar });
         root.AddComponent(new DestroyGameObject { myRoot = root, myBody = body.GetComponent<MeshRenderer>() });
         root.AddComponent(new Creature { FindTarget = () => SceneObject.FindWithTag("Player")?.Transform });
-        root.AddComponent(new DogRunner { Jaws = Jaws(root.Transform) });
+        root.AddComponent(new DogRunner { Jaws = Jaws(root.Transform, Snap(head.Transform)) });
         return root;
     });
 
@@ -70,12 +70,34 @@ public static class Dogs
         zone.AddComponent(new DemoTrigger { onEnter = enter });
     }
 
-    private static SceneObject Jaws(Transform dog)
+    private static SceneObject Jaws(Transform dog, ParticleEmitter snap)
     {
         var jaws = new SceneObject("Jaws", dog);
         jaws.Transform.LocalPosition = new Vector3(0f, 0.9f, 1.1f);
         jaws.AddComponent(new SphereCollider { Radius = 0.9f, IsTrigger = true });
         jaws.AddComponent(new CreatureAttackTrigger { Damage = BiteDamage, Struck = CreatureStrike.Hit });
+        jaws.AddComponent(new BiteSnap { Sparks = snap });
+        jaws.SetActive(false);
         return jaws;
     }
+
+    /// <summary>White flecks thrown from the mouth, so a bite reads on screen as well as on the health bar.</summary>
+    private static ParticleEmitter Snap(Transform head)
+    {
+        var mouth = new SceneObject("Mouth", head);
+        mouth.Transform.LocalPosition = new Vector3(0f, -0.1f, 0.6f);
+        return mouth.AddComponent(new ParticleEmitter
+        {
+            Rate = 0f, PlayOnAwake = false, MinLifetime = 0.15f, MaxLifetime = 0.3f, MinSpeed = 2f, MaxSpeed = 4f, MinSize = 0.18f, MaxSize = 0.32f,
+            StartColor = Color.White, EndColor = new Color(1f, 0.95f, 0.6f, 0f), SpreadAngle = 70f,
+        });
+    }
+}
+
+/// <summary>Throws a puff from the dog's mouth each time its jaws snap open.</summary>
+public sealed class BiteSnap : Behaviour
+{
+    public ParticleEmitter? Sparks { get; set; }
+
+    protected override void OnEnable() => Sparks?.Emit(10);
 }

@@ -46,24 +46,31 @@ public static class FormPieces
         return pieces;
     }
 
-    /// <summary>Into the monowheel: the chest becomes the rider's pod and the arms its spokes as the tread grows round them.</summary>
+    /// <summary>
+    /// Into the monowheel: the robot sits down, a size smaller, on a pod that builds under it while
+    /// the cage wheel grows round both. The seated plates end where the monowheel's rider sits.
+    /// </summary>
     public static List<Piece> MonoWheel()
     {
+        var seated = new Vector3(0.66f);
         var pieces = new List<Piece>
         {
-            new("Pod", Box, Color.White, true, RobotPose.Chest, Pose.At(0f, 1.2f, 0.05f, new(0.8f, 0.9f, 0.75f)), 0.25f, 0.75f),
-            new("Hub", Box, Joint, false, RobotPose.Pelvis, Pose.At(0f, 1.15f, 0f, new(0.75f, 0.45f, 0.45f)), 0.1f, 0.6f),
-            new("Dome", Box, Color.White, true, RobotPose.Helmet, Pose.At(0f, 1.72f, 0.1f, new(0.5f, 0.3f, 0.5f)), 0.35f, 0.8f),
-            new("PodVisor", Box, Glow, false, RobotPose.Visor, Pose.At(0f, 1.45f, 0.5f, new(0.5f, 0.14f, 0.1f)), 0.35f, 0.8f),
-            new("Tread", Disc, Tyre, false, RobotPose.Pelvis with { Scale = new(0.1f, 0.1f, 0.1f), Euler = new(0f, 0f, 90f) }, Pose.At(0f, 1.15f, 0f, new(2.3f, 0.5f, 2.3f), new(0f, 0f, 90f)), 0.45f, 1f),
+            new("Pelvis", Box, Joint, false, RobotPose.Pelvis, Pose.At(0f, 1f, -0.12f, RobotPose.Pelvis.Scale * seated), 0f, 0.55f),
+            new("Chest", Box, Color.White, false, RobotPose.Chest, Pose.At(0f, 1.39f, -0.058f, RobotPose.Chest.Scale * seated, new(12f, 0f, 0f)), 0.1f, 0.65f),
+            new("Helmet", Box, Color.White, false, RobotPose.Helmet, Pose.At(0f, 1.766f, 0.001f, RobotPose.Helmet.Scale * seated, new(2f, 0f, 0f)), 0.15f, 0.7f),
+            new("Visor", Box, Glow, false, RobotPose.Visor, Pose.At(0f, 1.775f, 0.133f, RobotPose.Visor.Scale * seated, new(2f, 0f, 0f)), 0.15f, 0.7f),
+            new("Wheel", MonoWheelModel.Cage, Color.White, false, RobotPose.Pelvis with { Scale = new(0.05f, 0.05f, 0.05f) }, Pose.At(0f, MonoWheelModel.Radius, 0f, Vector3.One), 0.4f, 1f),
+            new("Fan", Box, Glow, false, RobotPose.Back, Pose.At(0f, 1.3f, -0.62f, new(0.06f, 0.5f, 0.08f)), 0.7f, 1f),
         };
-        pieces.AddRange(Pair((x, n) => new("Hubcap" + n, Ball, Color.White, true, RobotPose.Pauldron(x), Pose.At(x * 0.32f, 1.15f, 0f, new(0.22f, 0.6f, 0.6f)), 0.2f, 0.7f)));
-        pieces.AddRange(Pair((x, n) => new("SpokeA" + n, Box, Joint, false, RobotPose.UpperArm(x), Pose.At(x * 0.2f, 1.15f, 0f, new(0.14f, 2.05f, 0.14f), new(45f * x, 0f, 0f)), 0.15f, 0.7f)));
-        pieces.AddRange(Pair((x, n) => new("SpokeB" + n, Box, Color.White, true, RobotPose.Forearm(x), Pose.At(x * 0.2f, 1.15f, 0f, new(0.14f, 2.05f, 0.14f), new(90f + 45f * x, 0f, 0f)), 0.15f, 0.7f)));
-        pieces.AddRange(Pair((x, n) => new("Fork" + n, Box, Color.White, true, RobotPose.Thigh(x), Pose.At(x * 0.3f, 0.75f, -0.45f, new(0.2f, 0.5f, 0.25f), new(-60f, 0f, 0f)), 0f, 0.5f)));
-        pieces.AddRange(Pair((x, n) => new("Strut" + n, Box, Joint, false, RobotPose.Shin(x), Pose.At(x * 0.3f, 0.7f, 0.45f, new(0.18f, 0.45f, 0.22f), new(60f, 0f, 0f)), 0f, 0.5f)));
-        pieces.AddRange(Pair((x, n) => new("Step" + n, Box, Color.White, true, RobotPose.Boot(x), Pose.At(x * 0.34f, 0.55f, 0f, new(0.22f, 0.1f, 0.5f)), 0f, 0.55f)));
-        pieces.Add(new("Fan", Box, Glow, false, RobotPose.Back, Pose.At(0f, 1.2f, -0.7f, new(0.06f, 0.5f, 0.08f)), 0.7f, 1f));
+        pieces.AddRange(Pair((x, n) => new("Pauldron" + n, Ball, Color.White, false, RobotPose.Pauldron(x), Pose.At(x * 0.409f, 1.538f, -0.027f, RobotPose.Pauldron(x).Scale * seated, new(-43f, 0f, 0f)), 0.2f, 0.7f)));
+        pieces.AddRange(Pair((x, n) => new("UpperArm" + n, Box, Joint, false, RobotPose.UpperArm(x), Pose.At(x * 0.409f, 1.393f, 0.108f, RobotPose.UpperArm(x).Scale * seated, new(-43f, 0f, 0f)), 0.2f, 0.7f)));
+        pieces.AddRange(Pair((x, n) => new("Forearm" + n, Box, Color.White, false, RobotPose.Forearm(x), Pose.At(x * 0.409f, 1.245f, 0.35f, RobotPose.Forearm(x).Scale * seated, new(-78f, 0f, 0f)), 0.2f, 0.75f)));
+        pieces.AddRange(Pair((x, n) => new("Thigh" + n, Box, Color.White, false, RobotPose.Thigh(x), Pose.At(x * 0.145f, 0.92f, 0.036f, RobotPose.Thigh(x).Scale * seated, new(-80f, 0f, 0f)), 0f, 0.5f)));
+        pieces.AddRange(Pair((x, n) => new("Shin" + n, Box, Joint, false, RobotPose.Shin(x), Pose.At(x * 0.145f, 0.745f, 0.192f, RobotPose.Shin(x).Scale * seated, new(5f, 0f, 0f)), 0f, 0.5f)));
+        pieces.AddRange(Pair((x, n) => new("Boot" + n, Box, Color.White, false, RobotPose.Boot(x), Pose.At(x * 0.145f, 0.597f, 0.219f, RobotPose.Boot(x).Scale * seated, new(5f, 0f, 0f)), 0f, 0.55f)));
+        foreach (var part in MonoWheelModel.Pod)
+            pieces.Add(new(part.Name, part.Mesh, part.Color ?? Color.White, part.Color is null, RobotPose.Pelvis with { Scale = new(0.05f, 0.05f, 0.05f) },
+                new Pose(MonoWheelModel.PodCentre + part.At, part.Euler, part.Size), 0.3f, 0.85f));
         return pieces;
     }
 

@@ -37,11 +37,12 @@ public static class FormRigs
         m.carsToRobot = [.. CarModels(towardsVehicle: false)];
 
         var wheelView = HoverForms.MonoWheelView();
-        var (wheel, wheelBody) = HoverForms.MonoWheel(wheelSkin, wheelView.Transform);
+        var robotLook = m.robotMeshRenderer.FirstOrDefault();
+        var (wheel, wheelBody) = HoverForms.MonoWheel(wheelSkin, wheelView.Transform, robotLook);
         wheelView.Target = wheel.Transform;
         m.monoWheel = Hidden(wheel);
         m.monoWheelCamera = Hidden(wheelView.SceneObject);
-        m.monoWheelSkinMeshRenderer = [wheelBody];
+        m.monoWheelSkinMeshRenderer = wheelBody;
 
         var (drone, droneBody) = HoverForms.Drone(droneSkin);
         m.drone = Hidden(drone);
@@ -50,6 +51,8 @@ public static class FormRigs
 
         (m.robotToMonoWheel, m.robotToMonoWheelMeshTransform) = Model(TransformationModels.Build("robotToMonoWheel", FormPieces.MonoWheel(), wheelSkin, true, "CompleteRobotToMonoWheel", MainManager.HoverRaise));
         (m.monoWheelToRobot, m.monoWheelToRobotMeshTransform) = Model(TransformationModels.Build("monoWheelToRobot", FormPieces.MonoWheel(), wheelSkin, false, "CompleteMonoWheelToRobot"));
+        MonoWheelModel.DressRider(m.robotToMonoWheel, robotLook);
+        MonoWheelModel.DressRider(m.monoWheelToRobot, robotLook);
         (m.robotToDrone, m.robotToDroneMeshTransform) = Model(TransformationModels.Build("robotToDrone", FormPieces.Drone(), droneSkin, true, "CompleteRobotToBus", MainManager.HoverRaise));
         (m.droneToRobot, m.droneToRobotMeshTransform) = Model(TransformationModels.Build("droneToRobot", FormPieces.Drone(), droneSkin, false, "CompleteBusToRobot"));
 

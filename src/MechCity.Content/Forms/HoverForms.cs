@@ -16,48 +16,63 @@ public static class HoverForms
     private static readonly Color Glow = new(0.35f, 0.9f, 1f);
 
     /// <summary>
-    /// One big wheel with the rider's shell inside, driven by the character controller so it goes where
-    /// the robot could; sprinting spins it harder and swaps in the upper guns.
+    /// An open cage wheel with the robot seated inside, driven by the character controller so it goes
+    /// where the robot could; it leans into turns, sprinting spins it harder and swaps in the upper guns.
+    /// The pod and fairing wear the monowheel's skin; the rider keeps the look of <paramref name="robotLook"/>.
     /// </summary>
-    public static (SceneObject Root, MeshRenderer Body) MonoWheel(Material[] skin, Transform camera)
+    public static (SceneObject Root, MeshRenderer[] Body) MonoWheel(Material[] skin, Transform camera, MeshRenderer? robotLook)
     {
         var root = new SceneObject("MonoWheel") { Tag = "Player" };
-        var wheel = new SceneObject("Wheel", root.Transform);
-        wheel.Transform.LocalPosition = new Vector3(0f, 1.15f, 0f);
-        Shapes.Add("Tread", MeshFactory.UnitCylinder, Vector3.Zero, new Vector3(2.3f, 0.5f, 2.3f), Tyre, wheel.Transform).Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        for (int i = 0; i < 4; i++)
-            Shapes.Add("Spoke", MeshFactory.Cube, Vector3.Zero, new Vector3(0.54f, 2.1f, 0.12f), Steel, wheel.Transform).Transform.LocalEulerAngles = new Vector3(i * 45f, 0f, 0f);
-        var shell = Shapes.Add("WheelShell", MeshFactory.UnitSphere, new Vector3(0f, 1.2f, 0f), new Vector3(0.9f, 1.1f, 1.2f), Color.White, root.Transform);
-        var body = shell.GetComponent<MeshRenderer>()!;
-        body.Materials = skin;
-        Shapes.Add("Visor", MeshFactory.Cube, new Vector3(0f, 1.45f, 0.5f), new Vector3(0.5f, 0.14f, 0.1f), Glow, root.Transform).GetComponent<MeshRenderer>()!.Material.Emission = Glow * 0.7f;
-        var turbine = new SceneObject("Turbine", root.Transform);
-        turbine.Transform.LocalPosition = new Vector3(0f, 1.2f, -0.7f);
+        // Rolls about the contact patch, so the wheel banks without lifting off the road.
+        var lean = new SceneObject(MonoWheelClips.Lean, root.Transform).Transform;
+        var wheel = new SceneObject("Wheel", lean);
+        wheel.Transform.LocalPosition = new Vector3(0f, MonoWheelModel.Radius, 0f);
+        wheel.AddComponent(new MeshRenderer { Mesh = MonoWheelModel.Cage, Material = new Material("MonoWheelCage", Color.White) });
+
+        var pod = new SceneObject("WheelShell", lean);
+        pod.Transform.LocalPosition = MonoWheelModel.PodCentre;
+        var body = new List<MeshRenderer>();
+        foreach (var part in MonoWheelModel.Pod)
+        {
+            var o = Shapes.Add(part.Name, part.Mesh, part.At, part.Size, part.Color ?? Color.White, pod.Transform);
+            o.Transform.LocalEulerAngles = part.Euler;
+            var r = o.GetComponent<MeshRenderer>()!;
+            if (part.Lit) r.Material.Emission = Glow * 0.7f;
+            if (part.Color is not null) continue;
+            r.Materials = skin;
+            body.Add(r);
+        }
+        MonoWheelModel.Rider(pod.Transform, robotLook?.Materials ?? skin, robotLook);
+
+        var turbine = new SceneObject("Turbine", lean);
+        turbine.Transform.LocalPosition = new Vector3(0f, 1.3f, -0.62f);
         Shapes.Add("Fan", MeshFactory.Cube, Vector3.Zero, new Vector3(0.06f, 0.5f, 0.08f), Glow, turbine.Transform);
         Shapes.Add("FanCross", MeshFactory.Cube, Vector3.Zero, new Vector3(0.06f, 0.08f, 0.5f), Glow, turbine.Transform);
         turbine.AddComponent<wheelRotation>();
 
         SceneObject Gun(string name, Vector3 at)
         {
-            var gun = new SceneObject(name, root.Transform);
+            var gun = new SceneObject(name, lean);
             gun.Transform.LocalPosition = at;
             Shapes.Add("Barrel", MeshFactory.UnitCylinder, new Vector3(0f, 0f, 0.3f), new Vector3(0.12f, 0.6f, 0.12f), Steel, gun.Transform).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
             Shapes.Add("Housing", MeshFactory.Cube, Vector3.Zero, new Vector3(0.2f, 0.2f, 0.3f), Tyre, gun.Transform);
+            Shapes.Add("Mount", MeshFactory.Cube, new Vector3(-MathF.Sign(at.X) * 0.2f, 0f, -0.1f), new Vector3(0.4f, 0.08f, 0.08f), Steel, gun.Transform);
             return gun;
         }
         var animator = root.AddComponent(new Animator { Controller = MonoWheelClips.Controller() });
         var guns = root.AddComponent(new MonoWheelController
         {
             WheelAimator = animator,
-            UpperLeftGun = Gun("UpperLeftGun", new Vector3(-0.35f, 1.95f, 0.1f)),
-            UpperRightGun = Gun("UpperRightGun", new Vector3(0.35f, 1.95f, 0.1f)),
-            LowerLeftGun = Gun("LowerLeftGun", new Vector3(-0.55f, 1.15f, 0.3f)),
-            LowerRightGun = Gun("LowerRightGun", new Vector3(0.55f, 1.15f, 0.3f)),
+            UpperLeftGun = Gun("UpperLeftGun", new Vector3(-0.8f, 1.75f, 0.1f)),
+            UpperRightGun = Gun("UpperRightGun", new Vector3(0.8f, 1.75f, 0.1f)),
+            LowerLeftGun = Gun("LowerLeftGun", new Vector3(-0.8f, 1.15f, 0.3f)),
+            LowerRightGun = Gun("LowerRightGun", new Vector3(0.8f, 1.15f, 0.3f)),
         });
         guns.UpperLeftGun.SetActive(false);
         guns.UpperRightGun.SetActive(false);
 
         root.AddComponent(new CharacterMotor { Radius = 1.1f, Height = 2.3f, Center = new Vector3(0f, 1.15f, 0f), StepOffset = 0.4f });
+        root.AddComponent(new LeanIntoTurns { Pivot = lean });
         root.AddComponent(new ThirdPersonController
         {
             WalkSpeed = 6f,
@@ -67,7 +82,7 @@ public static class HoverForms
             FreeRotationSpeed = 4f,
             CameraTransform = camera,
         });
-        return (root, body);
+        return (root, [.. body]);
     }
 
     /// <summary>A quad-rotor with its hull skinned, flown by the drone controller on the custom inputs the touch controls feed.</summary>

@@ -10,6 +10,9 @@ namespace MechCity.Content.Forms;
 /// </summary>
 public static class MonoWheelClips
 {
+    /// <summary>The pivot that banks the wheel, its pod and guns into turns; the animated parts hang below it.</summary>
+    public const string Lean = "Lean";
+
     public static AnimatorController Controller()
     {
         var controller = new AnimatorController("MonoWheel")
@@ -34,10 +37,10 @@ public static class MonoWheelClips
         for (int i = 0; i <= 4; i++)
         {
             float t = length * i / 4f;
-            clip.AddRotation("Wheel", t, MathUtil.Euler(turns * 90f * i, 0f, 0f));
+            clip.AddRotation($"{Lean}/Wheel", t, MathUtil.Euler(turns * 90f * i, 0f, 0f));
             float bob = MathF.Sin(i * MathF.PI / 2f) * (turns == 0f ? 0.03f : 0.015f);
-            clip.AddPosition("WheelShell", t, new Vector3(0f, 1.2f + bob, 0f));
-            clip.AddRotation("WheelShell", t, MathUtil.Euler(lean, 0f, 0f));
+            clip.AddPosition($"{Lean}/WheelShell", t, new Vector3(0f, 1.2f + bob, 0f));
+            clip.AddRotation($"{Lean}/WheelShell", t, MathUtil.Euler(lean, 0f, 0f));
         }
         return clip;
     }

@@ -16,6 +16,8 @@ public sealed class TransformationView : Behaviour
     private MeshRenderer[] parts = [];
     private Camera? own;
     private SceneObject? framed;
+    private Vector3 side;
+    private bool cut;
 
     /// <summary>How far from the model's middle the view settles, at the least.</summary>
     public float Distance { get; set; } = 7f;
@@ -36,18 +38,44 @@ public sealed class TransformationView : Behaviour
             framed = model;
             boom.Reset();
             parts = model?.GetComponentsInChildren<MeshRenderer>() ?? [];
+            if (model is not null) (side, cut) = OpenSide(Middle(model), MathF.Max(Distance, FitDistance()));
         }
         if (model is null) return;
         var middle = Middle(model);
-        var away = Transform.Position - middle;
-        away.Y = 0f;
-        away = away.LengthSquared() < 1e-4f ? -model.Transform.Forward : Vector3.Normalize(away);
         float fit = FitDistance();
-        var wanted = middle + away * MathF.Max(Distance, fit) + Vector3.UnitY * Height;
-        var next = Vector3.Lerp(Transform.Position, wanted, 1f - MathF.Exp(-Sharpness * Time.DeltaTime));
+        var wanted = middle + side * MathF.Max(Distance, fit) + Vector3.UnitY * Height;
+        var next = cut ? wanted : Vector3.Lerp(Transform.Position, wanted, 1f - MathF.Exp(-Sharpness * Time.DeltaTime));
+        cut = false;
         Transform.Position = boom.Reach(middle, next, null, Time.DeltaTime);
         Transform.LookAt(middle);
     }
+
+    /// <summary>
+    /// The side to look from, chosen once per model: the last camera's side if the way out to
+    /// <paramref name="reach"/> is clear, else the nearest turn of it that is, else the most open one.
+    /// A view pulled in against a wall would sit inside the model as it unfolds, so another side is
+    /// cut to at once rather than swung round to through the model.
+    /// </summary>
+    private (Vector3 Side, bool Cut) OpenSide(Vector3 middle, float reach)
+    {
+        var from = Transform.Position - middle;
+        from.Y = 0f;
+        from = from.LengthSquared() < 1e-4f ? -framed!.Transform.Forward : Vector3.Normalize(from);
+        var best = from;
+        float bestClear = -1f;
+        foreach (float turn in SideTurns)
+        {
+            var candidate = Vector3.Transform(from, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathUtil.Deg2Rad));
+            var arm = candidate * reach + Vector3.UnitY * Height;
+            float length = arm.Length();
+            float clear = Physics.SphereCast(middle, boom.Radius, arm / length, out var hit, length, boom.ObstacleLayers, null) ? hit.Distance : length;
+            if (clear >= length) return (candidate, turn != 0f);
+            if (clear > bestClear) (best, bestClear) = (candidate, clear);
+        }
+        return (best, true);
+    }
+
+    private static readonly float[] SideTurns = [0f, 45f, -45f, 90f, -90f, 135f, -135f, 180f];
 
     /// <summary>The model that plays while no form's camera is out, if any.</summary>
     private SceneObject? ShownModel()

@@ -88,7 +88,8 @@ public sealed class DroidTemplates
         var rotor = new SceneObject("Rotor", root.Transform);
         rotor.Transform.LocalPosition = new Vector3(0f, 1f, 0.8f);
         renderers.Add(Part("Gun", MeshFactory.UnitCylinder, Vector3.Zero, new Vector3(0.35f, 0.7f, 0.35f), Steel, rotor.Transform, pitch: 90f));
-        root.AddComponent(new BoxCollider { Size = new Vector3(1.2f, 1.1f, 1.4f), Center = new Vector3(0f, 0.65f, 0f) });
+        // A capsule meets the ground at one point: far cheaper to keep upright than a box on four corners.
+        root.AddComponent(new CapsuleCollider { Radius = 0.6f, Height = 1.3f, Center = new Vector3(0f, 0.65f, 0f) });
         root.AddComponent(new Rigidbody { Mass = 60f, Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ });
         var motor = root.AddComponent(new WheelerMovementMotor { Speed = DroidTuning.WheelerSpeed, rightWheel = right, leftWheel = left });
         var weapon = root.AddComponent(new GatlingWeapon

@@ -8,7 +8,8 @@ namespace MechCity.Content.Sandbox;
 
 /// <summary>
 /// A yard for the engine's services: lit and fogged blocks, boxes and balls raining onto a ramp, a
-/// fountain of sparks, a walker finding its way between the blocks, and a minimap from above.
+/// fountain of sparks, a walker finding its way between the blocks, a young dragon the player drives,
+/// and a minimap from above.
 /// </summary>
 public static class SandboxScene
 {
@@ -43,6 +44,7 @@ public static class SandboxScene
         walker.AddComponent(new Wanderer { Range = 35f });
         Shapes.Add("Visor", MeshFactory.Cube, new Vector3(0f, 0.5f, 0.4f), new Vector3(0.7f, 0.25f, 0.3f), new Color(0.1f, 0.1f, 0.12f), walker.Transform);
 
+        SandboxHatchling.Build(new Vector3(-4f, 0f, -18f));
         Minimap();
     }
 

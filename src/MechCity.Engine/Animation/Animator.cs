@@ -107,8 +107,11 @@ public sealed class Animator : Behaviour
     /// <summary>Sends the events in (from, to]; false when one of them moved the animator to another state.</summary>
     private bool Fire(AnimationClip clip, float from, float to, int entered)
     {
-        foreach (var e in clip.Events)
+        // Indexed loops: a foreach over the read-only lists would box an enumerator every frame per animator.
+        var events = clip.Events;
+        for (int i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.Time <= from || e.Time > to) continue;
             SceneObject.SendMessage(e.MethodName, e.Argument);
             if (entries != entered) return false;
@@ -118,18 +121,22 @@ public sealed class Animator : Behaviour
 
     private void TakeTransition()
     {
-        foreach (var t in controller!.AnyStateTransitions)
-            if (t.Destination != CurrentState && Allows(t)) { Take(t); return; }
-        foreach (var t in CurrentState!.Transitions)
-            if (Allows(t)) { Take(t); return; }
+        var any = controller!.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
+            if (any[i].Destination != CurrentState && Allows(any[i])) { Take(any[i]); return; }
+        var own = CurrentState!.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Allows(own[i])) { Take(own[i]); return; }
     }
 
     private bool Allows(AnimatorTransition t)
     {
         if (t.HasExitTime && NormalizedTime < t.ExitTime) return false;
-        if (!t.HasExitTime && t.Conditions.Count == 0) return false;
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        if (!t.HasExitTime && conditions.Count == 0) return false;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             float v = values.GetValueOrDefault(c.Parameter);
             bool holds = c.Mode switch
             {

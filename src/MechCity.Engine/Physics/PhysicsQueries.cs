@@ -47,6 +47,19 @@ internal sealed class PhysicsQueries
         hit = default;
         if (!Prepare(ref direction, layers, triggers, null)) return false;
         ignoredBody = ignore;
+        return Nearest(origin, direction, maxDistance, out hit);
+    }
+
+    /// <summary>A ray against solid colliders that passes through <paramref name="ignore"/>, as a character's probe passes through its own capsule.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layers, Collider ignore, out RaycastHit hit)
+    {
+        hit = default;
+        return Prepare(ref direction, layers, QueryTriggerInteraction.Ignore, ignore) && Nearest(origin, direction, maxDistance, out hit);
+    }
+
+    private bool Nearest(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
         if (!world.DynamicTree.RayCast(origin, direction, Limit(maxDistance), rayPre, nearestPost, out var proxy, out var normal, out float lambda))
             return false;
         var collider = owners.Of(proxy!);

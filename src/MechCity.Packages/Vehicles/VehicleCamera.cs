@@ -37,6 +37,9 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>How fast the camera swings back behind the car's heading; higher is stiffer.</summary>
     public float TurnSharpness { get; set; } = 3f;
 
+    /// <summary>How far the camera rises when a wall pulls it all the way in, so it looks down past the roof instead of into it.</summary>
+    public float RiseWhenPulledIn { get; set; } = 3f;
+
     /// <summary>Keeps the camera out of walls and whatever else stands between it and the car.</summary>
     public CameraBoom Boom { get; } = new();
 
@@ -51,8 +54,7 @@ public sealed class VehicleCamera : Behaviour
         if (Heading() is { } heading) yaw += MathUtil.DeltaAngle(yaw, heading) * (1f - MathF.Exp(-TurnSharpness * dt));
         chase = Vector3.Lerp(chase, Wanted(), 1f - MathF.Exp(-Sharpness * dt));
         // The lagging chase point keeps the feel of speed; the arm keeps it out of walls.
-        Transform.Position = Boom.Reach(Pivot(), chase, Car.GetComponent<Collider>(), dt);
-        Transform.LookAt(Pivot());
+        Place(dt);
         if (view is not null)
             view.FieldOfView = MathUtil.Lerp(MinFieldOfView, MaxFieldOfView, Car.CurrentSpeed / WideAtSpeed);
     }
@@ -64,8 +66,31 @@ public sealed class VehicleCamera : Behaviour
         yaw = Heading() ?? 0f;
         chase = Wanted();
         Boom.Reset();
-        Transform.Position = Boom.Reach(Pivot(), chase, Car.GetComponent<Collider>(), 0f);
-        Transform.LookAt(Pivot());
+        Place(0f);
+    }
+
+    /// <summary>
+    /// Out along the arm as far as it is clear; as much as the arm came short, up (short of any ceiling)
+    /// and looking further ahead of the car, so a wall at its back gives a view over the roof, not of it.
+    /// </summary>
+    private void Place(float dt)
+    {
+        var own = Car!.GetComponent<Collider>();
+        var pivot = Pivot();
+        var reached = Boom.Reach(pivot, chase, own, dt);
+        float arm = Vector3.Distance(pivot, chase);
+        float shortBy = arm > 1e-4f ? 1f - Math.Clamp(Boom.Length / arm, 0f, 1f) : 0f;
+        float rise = RiseWhenPulledIn * shortBy;
+        if (rise > 1e-3f && Physics.SphereCast(reached, Boom.Radius, Vector3.UnitY, out var ceiling, rise, Boom.ObstacleLayers, own))
+            rise = MathF.Max(0f, ceiling.Distance);
+        Transform.Position = reached + Vector3.UnitY * rise;
+        Transform.LookAt(pivot + Flat(Car.Transform.Forward) * (0.5f * Distance * shortBy));
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        var flat = new Vector3(v.X, 0f, v.Z);
+        return flat.LengthSquared() < 1e-6f ? Vector3.Zero : Vector3.Normalize(flat);
     }
 
     private Vector3 Pivot() => Car!.Transform.Position + Vector3.UnitY * LookHeight;

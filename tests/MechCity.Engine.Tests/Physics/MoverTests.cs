@@ -47,6 +47,77 @@ public sealed class MoverTests
         Assert.True(motor.IsGrounded);
     }
 
+    // A 6 x 3 x 12 ramp whose near end is at z = 0: its side is 0.25 high at z = 1 (under the step),
+    // 1.5 high at z = 6. The walker comes at the left side steeply, 75 degrees off the ramp's length.
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(3.5f, false)]
+    [InlineData(6f, false)]
+    public void Motor_meeting_a_ramp_side_at_an_angle_keeps_going(float meetZ, bool climbsOn)
+    {
+        using var fixture = new EngineFixture();
+        Ground();
+        Ramp(new Vector3(0f, 0f, 0f), 6f, 3f, 12f);
+        const float speed = 3.2f, seconds = 1.5f;
+        float angle = 75f * MathUtil.Deg2Rad;
+        var velocity = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * speed;
+        var start = new Vector3(-3.6f, 0.02f, meetZ) - velocity * 0.3f;
+        var motor = Motor(start, radius: 0.55f, height: 2.3f, step: 0.35f);
+
+        Walk(fixture.Host, motor, velocity, seconds, dt: 1f / 60f);
+
+        var end = motor.Transform.Position;
+        Assert.True(end.Z - start.Z > 0.85f * velocity.Z * seconds, $"stalled at {end} from {start}");
+        Assert.True(motor.IsGrounded);
+        if (climbsOn) Assert.True(end.X > -2.5f && end.Y > 0.2f, $"did not step onto the deck: {end}");
+        else Assert.InRange(end.X, -3.6f, -3.5f);
+    }
+
+    // A kerb across the way, met square on and at a slant; the motor's step is 0.3.
+    [Theory]
+    [InlineData(0.25f, 0f, true)]
+    [InlineData(0.25f, 60f, true)]
+    [InlineData(0.29f, 35f, true)]
+    [InlineData(0.45f, 0f, false)]
+    [InlineData(0.45f, 60f, false)]
+    public void Motor_steps_onto_a_kerb_under_its_step_and_not_onto_a_higher_one(float kerb, float slant, bool climbs)
+    {
+        using var fixture = new EngineFixture();
+        Ground();
+        Box("Kerb", new Vector3(0f, kerb / 2f, 8f), new Vector3(40f, kerb, 10f));
+        float angle = slant * MathUtil.Deg2Rad;
+        var velocity = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 3f;
+        var motor = Motor(new Vector3(0f, 0.02f, 1f));
+
+        Walk(fixture.Host, motor, velocity, 2f);
+
+        var end = motor.Transform.Position;
+        Assert.True(motor.IsGrounded);
+        if (climbs) Assert.True(end.Z > 3.5f && MathF.Abs(end.Y - kerb) < 0.03f, $"stuck at the kerb: {end}");
+        else
+        {
+            Assert.InRange(end.Z, 2.4f, 2.55f);
+            Assert.True(end.Y < 0.05f, $"climbed to {end.Y}");
+            Assert.Equal(velocity.X * 2f, end.X, 1);
+        }
+    }
+
+    [Fact]
+    public void Motor_walking_head_on_into_a_ramp_end_stops_there()
+    {
+        using var fixture = new EngineFixture();
+        Ground();
+        Ramp(new Vector3(0f, 0f, 0f), 6f, 3f, 12f);
+        var motor = Motor(new Vector3(1f, 0.02f, 14f), radius: 0.55f, height: 2.3f, step: 0.35f);
+
+        Walk(fixture.Host, motor, new Vector3(0f, 0f, -3.2f), 1.5f, dt: 1f / 60f);
+
+        var end = motor.Transform.Position;
+        Assert.InRange(end.Z, 12.55f, 12.6f);
+        Assert.Equal(1f, end.X, 3);
+        Assert.True(motor.CollisionFlags.HasFlag(CollisionFlags.Sides));
+    }
+
     [Fact]
     public void Motor_leaves_the_ground_on_a_jump_and_lands_again()
     {
@@ -123,19 +194,19 @@ public sealed class MoverTests
         Assert.InRange(motor.Transform.Position.Y, -0.01f, 0.05f);
     }
 
-    private static CharacterMotor Motor(Vector3 feet)
+    private static CharacterMotor Motor(Vector3 feet, float radius = 0.5f, float height = 2f, float step = 0.3f)
     {
         var o = new SceneObject("Walker");
         o.Transform.Position = feet;
-        return o.AddComponent(new CharacterMotor { Center = new Vector3(0, 1, 0) });
+        return o.AddComponent(new CharacterMotor { Radius = radius, Height = height, Center = new Vector3(0, height / 2f, 0), StepOffset = step });
     }
 
-    private static void Walk(GameHost host, CharacterMotor motor, Vector3 velocity, float seconds)
+    private static void Walk(GameHost host, CharacterMotor motor, Vector3 velocity, float seconds, float dt = Dt)
     {
-        for (int i = 0; i < (int)MathF.Round(seconds / Dt); i++)
+        for (int i = 0; i < (int)MathF.Round(seconds / dt); i++)
         {
-            motor.Step(velocity, Dt);
-            host.Step(Dt);
+            motor.Step(velocity, dt);
+            host.Step(dt);
         }
     }
 

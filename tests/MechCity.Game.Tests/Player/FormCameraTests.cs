@@ -73,6 +73,19 @@ public sealed class FormCameraTests : IDisposable
     }
 
     [Fact]
+    public void A_transformation_with_a_wall_at_the_robots_back_is_watched_from_an_open_side()
+    {
+        var robot = M.Robot.Transform;
+        var wall = new SceneObject("WallBehind");
+        wall.Transform.Position = robot.Position - robot.Forward * 2.5f + Vector3.UnitY * 5f;
+        wall.Transform.Rotation = robot.Rotation;
+        wall.AddComponent(new BoxCollider { Size = new Vector3(30f, 10f, 1f) });
+        game.Run(1f);
+        M.TransformFunction();
+        WatchModel(M.robotToCars[0]);
+    }
+
+    [Fact]
     public void After_a_turn_on_the_monowheel_the_camera_comes_round_behind_it()
     {
         Tap(Key.T);

@@ -93,4 +93,21 @@ public sealed class VehicleCameraTests : PackageFixture
         RunFor(2f);
         Assert.Equal(rig.Distance, Vector3.Distance(rig.Transform.Position, car.Transform.Position + Vector3.UnitY * rig.Height), 0.5f);
     }
+
+    [Theory]
+    [InlineData(false, 0f, 0.5f)]
+    [InlineData(true, 2f, 3.5f)]
+    public void Against_a_wall_at_its_back_it_rises_to_look_down_past_the_roof(bool wallBehind, float minRise, float maxRise)
+    {
+        if (wallBehind) Wall(new Vector3(0f, 5f, -2.2f), new Vector3(20f, 10f, 1f));
+        rig.Snap();
+        Step(10);
+        var at = rig.Transform.Position;
+        // Height over the straight arm from the look point up to the chase point.
+        float along = Vector3.Distance(at with { Y = 0f }, car.Transform.Position with { Y = 0f }) / rig.Distance;
+        float armHeight = car.Transform.Position.Y + rig.LookHeight + (rig.Height - rig.LookHeight) * along;
+        Assert.InRange(at.Y - armHeight, minRise, maxRise);
+        var toCar = Pivot - at;
+        Assert.False(Physics.Raycast(at, Vector3.Normalize(toCar), out var hit, toCar.Length()) && hit.Collider.SceneObject.Name == "Wall");
+    }
 }
