@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechCity.Content.Forms;
 using MechCity.Content.Guns;
+using MechCity.Content.Hud;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game;
@@ -52,6 +53,7 @@ public static class RaceScreens
         controls.GetComponent<RectTransform>()!.Stretch();
         FormControls.Driving(controls.Transform, [input]);
         VehicleGuns.FireButtons(controls.Transform, new Vector2(40f, -190f), new Vector2(170f, -190f));
+        if (!ControlsLayout.Touch) KeyboardHud.Race(controls.Transform);
     }
 
     private static SceneObject Pause(Transform canvas, RaceNavigation navigation)

@@ -64,15 +64,27 @@ public static class KeyboardHud
 
     private static void Car(Transform root)
     {
-        if (root.SceneObject.GetComponent<SteeringControls>() is { } steering)
-        {
-            steering.Buttons?.SetActive(false);
-            steering.Stick?.SetActive(false);
-            (steering.Buttons, steering.Stick) = (null, null);
-        }
+        HideSteering(root);
         Switches(root, [("TransformFunction", "ROBOT", "C"), ("TransformToMonoWheel", "MONO", "T"), ("TransformToDrone", "DRONE", "Y")]);
-        Chips(root, [("Gas", "GAS", "W", "LS"), ("Brake", "BRAKE", "S", "A"), ("Nitro", "NITRO", "SHIFT", "L3"), .. VehicleFire]);
+        Chips(root, [.. Pedals, ("Nitro", "NITRO", "SHIFT", "L3"), .. VehicleFire]);
         Hints(root, "A D steer  Space handbrake  Esc pause");
+    }
+
+    /// <summary>The race's driving controls as key chips; the race writes its own line of keys.</summary>
+    public static void Race(Transform controls)
+    {
+        HideSteering(controls);
+        Chips(controls, [.. Pedals, .. VehicleFire]);
+    }
+
+    private static readonly (string, string, string, string)[] Pedals = [("Gas", "GAS", "W", "LS"), ("Brake", "BRAKE", "S", "A")];
+
+    private static void HideSteering(Transform root)
+    {
+        if (root.SceneObject.GetComponent<SteeringControls>() is not { } steering) return;
+        steering.Buttons?.SetActive(false);
+        steering.Stick?.SetActive(false);
+        (steering.Buttons, steering.Stick) = (null, null);
     }
 
     private static void Hover(Transform root, (string, string, string, string)[] chips)
