@@ -31,8 +31,21 @@ public static class KeyboardHud
         Robot(m.robotCanvas.Transform.Find("Controls")!);
         Car(m.carCanvas.Transform.Find("CarControls")!);
         Hover(m.monoWheelCanvas.Transform.Find("MonoWheelControls")!, [("Sprint", "BOOST", "SHIFT", "L3")]);
+        // One chip for turning: the mouse turns either way, so the touch layer's second turn button stays with it.
         Hover(m.droneCanvas.Transform.Find("DroneControls")!,
-            [("Up", "CLIMB", "E", "X"), ("Down", "SINK", "SPACE", "A"), ("RotateLeft", "TURN", "RMB", "R"), ("RotateRight", "TURN", "RMB", "R"), .. VehicleFire]);
+            [("Up", "CLIMB", "E", "X"), ("Down", "SINK", "SPACE", "A"), ("RotateLeft", "TURN", "RMB", "R"), .. VehicleFire]);
+        FlyHints(m);
+    }
+
+    /// <summary>The drone's first-flight hint names the keys and sits between the switches and the chips; its arrow pointed at a touch button.</summary>
+    private static void FlyHints(MainManager m)
+    {
+        if (m.pointerFlyActivate?.GetComponent<UIText>() is { } climb)
+        {
+            climb.Text = "Hold E to climb, SPACE to sink";
+            climb.RectTransform.Place(BottomRight, new Vector2(-16f, -176f), new Vector2(420f, 34f));
+        }
+        if (m.pointerFlyUp?.GetComponent<UIText>() is { } arrow) arrow.Text = "";
     }
 
     private static void Robot(Transform controls)
