@@ -22,6 +22,20 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void The_drone_shows_each_key_once_and_its_climb_hint_names_the_keys()
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        m.TransformToDrone();
+        game.Run(2f);
+        var drone = m.droneCanvas.Transform.Find("DroneControls")!.SceneObject;
+        var keys = drone.GetComponentsInChildren<KeyHint>().Where(k => k.SceneObject.ActiveInHierarchy).Select(k => k.Keyboard).ToList();
+        Assert.Equal(keys.Distinct(), keys);
+        Assert.Contains("RMB", keys);
+        Assert.Equal("Hold E to climb, SPACE to sink", m.pointerFlyActivate!.GetComponent<UIText>()!.Text);
+    }
+
+    [Fact]
     public void A_number_key_fires_its_power_once_until_its_rest_is_over()
     {
         using var game = new GameplaySceneFixture(level: 0);
