@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechCity.Content.Forms;
 using MechCity.Content.Guns;
+using MechCity.Content.Hud;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game;
@@ -33,26 +34,26 @@ public static class RaceScreens
 
     private static void HeadsUp(Transform hud, RacePlayer player, CarInput input, RaceNavigation navigation)
     {
-        var score = UIFactory.Image("ScoreLine", hud, Pill, TopLeft, new Vector2(16f, 14f), new Vector2(300f, 56f), 28f);
-        var distance = UIFactory.Image("DistanceLine", hud, Pill, TopLeft, new Vector2(16f, 78f), new Vector2(200f, 46f), 23f);
+        // One panel for the score and the distance, one for the mode; the speed reads on its own, outlined.
+        var score = UIFactory.Image("ScoreLine", hud, Pill, TopLeft, new Vector2(16f, 14f), new Vector2(300f, 96f), 28f);
         var mode = UIFactory.Image("ModeLine", hud, Pill, Top, new Vector2(0f, 14f), new Vector2(560f, 56f), 28f);
-        var speed = UIFactory.Image("SpeedLine", hud, Pill, Top, new Vector2(0f, 82f), new Vector2(240f, 60f), 30f);
         Button("PauseRace", hud, "II", new Vector2(-16f, 14f), Neutral, navigation.Pause, new Vector2(64f, 64f), TopRight);
-        Text("Keys", hud, "W / S GAS AND BRAKE   A / D STEER   SPACE HANDBRAKE   MOUSE / Q GUNS AND ROCKETS   ESC PAUSE", 16f, BottomCentre, new Vector2(0f, -16f), new Vector2(760f, 24f), new Color(0.85f, 0.88f, 0.95f));
+        Text("Keys", hud, "W / S GAS AND BRAKE   A / D STEER   SPACE HANDBRAKE   MOUSE / Q GUNS AND ROCKETS   ESC PAUSE", 14f, BottomCentre, new Vector2(0f, -16f), new Vector2(680f, 22f), new Color(0.85f, 0.88f, 0.95f));
         var flash = Text("RaceFlash", hud, "", 44f, Top, new Vector2(0f, 170f), new Vector2(700f, 60f), Accent);
         hud.SceneObject.AddComponent(new RaceHud
         {
             Player = player,
-            ScoreText = Text("RaceScore", score.Transform, "SCORE 0", 30f, Centre, Vector2.Zero, new Vector2(290f, 50f), Color.White),
-            DistanceText = Text("RaceDistance", distance.Transform, "0 M", 24f, Centre, Vector2.Zero, new Vector2(190f, 40f), Cyan),
+            ScoreText = Text("RaceScore", score.Transform, "SCORE 0", 30f, Top, new Vector2(0f, 6f), new Vector2(290f, 44f), Color.White),
+            DistanceText = Text("RaceDistance", score.Transform, "0 M", 24f, Top, new Vector2(0f, 52f), new Vector2(290f, 36f), Cyan),
             ModeText = Text("RaceMode", mode.Transform, "", 26f, Centre, Vector2.Zero, new Vector2(550f, 50f), Accent),
-            SpeedText = Text("RaceSpeed", speed.Transform, "0 KM/H", 34f, Centre, Vector2.Zero, new Vector2(230f, 54f), Color.White),
+            SpeedText = Text("RaceSpeed", hud, "0 KM/H", 36f, Top, new Vector2(0f, 80f), new Vector2(300f, 54f), Color.White),
             FlashText = flash,
         });
         var controls = UIFactory.Element("DrivingControls", hud);
         controls.GetComponent<RectTransform>()!.Stretch();
         FormControls.Driving(controls.Transform, [input]);
         VehicleGuns.FireButtons(controls.Transform, new Vector2(40f, -190f), new Vector2(170f, -190f));
+        if (!ControlsLayout.Touch) KeyboardHud.Race(controls.Transform);
     }
 
     private static SceneObject Pause(Transform canvas, RaceNavigation navigation)

@@ -54,7 +54,8 @@ public static class GameplayHud
         m.diamondsText = Text("diamondsText", wallet.Transform, "0", 26f, TopLeft, new Vector2(50f, 48f), new Vector2(130f, 36f), Color.White, TextAlignment.Left);
         m.coins = Flash("coins", hud, "+100", new Vector2(-290f, 20f), Accent, TopRight);
         m.diamonds = Flash("diamonds", hud, "+5", new Vector2(-290f, 60f), Cyan, TopRight);
-        UIFactory.Image("MinimapFrame", hud, Pill, TopRight, new Vector2(-16f, 118f), new Vector2(196f, 196f), 12f).RaycastTarget = false;
+        // A solid frame: the map covers all but its rim, so a see-through one would only blend under the map.
+        UIFactory.Image("MinimapFrame", hud, Pill.WithAlpha(1f), TopRight, new Vector2(-16f, 118f), new Vector2(196f, 196f), 12f).RaycastTarget = false;
         var map = UIFactory.Element("Minimap", hud, TopRight, new Vector2(-22f, 124f), new Vector2(184f, 184f));
         map.AddComponent<RawImage>();
         map.AddComponent(new MinimapView { Map = minimap });
@@ -143,6 +144,8 @@ public static class GameplayHud
         Button("Restart", pauseCard, "RESTART", new Vector2(0f, -25f), Neutral, m.Restart, new Vector2(260f, 64f));
         Button("Home", pauseCard, "HOME", new Vector2(0f, 125f), Stop, m.Home, new Vector2(260f, 64f));
         pause.AddComponent(new EscapeBack { back = resume });
+        // Paused in the opening seconds, the objective panel would show through the pause panel's backdrop.
+        pause.AddComponent(new HidesWhileShown { Other = objective });
         pause.SetActive(false);
         m.pausePanel = pause;
 

@@ -31,8 +31,21 @@ public static class KeyboardHud
         Robot(m.robotCanvas.Transform.Find("Controls")!);
         Car(m.carCanvas.Transform.Find("CarControls")!);
         Hover(m.monoWheelCanvas.Transform.Find("MonoWheelControls")!, [("Sprint", "BOOST", "SHIFT", "L3")]);
+        // One chip for turning: the mouse turns either way, so the touch layer's second turn button stays with it.
         Hover(m.droneCanvas.Transform.Find("DroneControls")!,
-            [("Up", "CLIMB", "E", "X"), ("Down", "SINK", "SPACE", "A"), ("RotateLeft", "TURN", "RMB", "R"), ("RotateRight", "TURN", "RMB", "R"), .. VehicleFire]);
+            [("Up", "CLIMB", "E", "X"), ("Down", "SINK", "SPACE", "A"), ("RotateLeft", "TURN", "RMB", "R"), .. VehicleFire]);
+        FlyHints(m);
+    }
+
+    /// <summary>The drone's first-flight hint names the keys and sits between the switches and the chips; its arrow pointed at a touch button.</summary>
+    private static void FlyHints(MainManager m)
+    {
+        if (m.pointerFlyActivate?.GetComponent<UIText>() is { } climb)
+        {
+            climb.Text = "Hold E to climb, SPACE to sink";
+            climb.RectTransform.Place(BottomRight, new Vector2(-16f, -176f), new Vector2(420f, 34f));
+        }
+        if (m.pointerFlyUp?.GetComponent<UIText>() is { } arrow) arrow.Text = "";
     }
 
     private static void Robot(Transform controls)
@@ -56,20 +69,35 @@ public static class KeyboardHud
             ("Jump", "JUMP", "SPACE", "A"), ("Sprint", "RUN", "SHIFT", "L3"),
         ]);
         Chips(controls, [("Fire", "FIRE", "LMB", "RT")]);
+        // Fire and hit share the left button's slot; where a mode shows both, fire is what the button does.
+        if (controls.Find("Fire") is { } fire && controls.Find("Punch") is { } punch)
+            fire.SceneObject.AddComponent(new HidesWhileShown { Other = punch.SceneObject });
         Hints(controls, "WASD move  RMB look  E action  Esc pause");
     }
 
     private static void Car(Transform root)
     {
-        if (root.SceneObject.GetComponent<SteeringControls>() is { } steering)
-        {
-            steering.Buttons?.SetActive(false);
-            steering.Stick?.SetActive(false);
-            (steering.Buttons, steering.Stick) = (null, null);
-        }
+        HideSteering(root);
         Switches(root, [("TransformFunction", "ROBOT", "C"), ("TransformToMonoWheel", "MONO", "T"), ("TransformToDrone", "DRONE", "Y")]);
-        Chips(root, [("Gas", "GAS", "W", "LS"), ("Brake", "BRAKE", "S", "A"), ("Nitro", "NITRO", "SHIFT", "L3"), .. VehicleFire]);
+        Chips(root, [.. Pedals, ("Nitro", "NITRO", "SHIFT", "L3"), .. VehicleFire]);
         Hints(root, "A D steer  Space handbrake  Esc pause");
+    }
+
+    /// <summary>The race's driving controls as key chips; the race writes its own line of keys.</summary>
+    public static void Race(Transform controls)
+    {
+        HideSteering(controls);
+        Chips(controls, [.. Pedals, .. VehicleFire]);
+    }
+
+    private static readonly (string, string, string, string)[] Pedals = [("Gas", "GAS", "W", "LS"), ("Brake", "BRAKE", "S", "A")];
+
+    private static void HideSteering(Transform root)
+    {
+        if (root.SceneObject.GetComponent<SteeringControls>() is not { } steering) return;
+        steering.Buttons?.SetActive(false);
+        steering.Stick?.SetActive(false);
+        (steering.Buttons, steering.Stick) = (null, null);
     }
 
     private static void Hover(Transform root, (string, string, string, string)[] chips)

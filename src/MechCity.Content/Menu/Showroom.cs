@@ -31,6 +31,9 @@ public static class Showroom
 
     public static readonly Vector3 TurntableCentre = new(0.9f, 0f, 0f);
 
+    // The exhibits stand where neither the main screen's buttons and offers nor the robot screen's arrows cover them.
+    private static readonly Vector3 CarPlace = new(6.6f, 0f, 3.2f), HorsePlace = new(15f, 0f, 12f);
+
     public static Parts Build(Scene scene)
     {
         scene.RenderSettings.SkyTop = new Color(0.03f, 0.04f, 0.12f);
@@ -45,16 +48,13 @@ public static class Showroom
         Shapes.Camera("Main Camera", new Vector3(0f, 2.7f, -7.6f), new Vector3(0.2f, 1.35f, 0f), 50f);
         new SceneObject("ShowroomInput").AddComponent<ObjectClickRaycaster>();
 
-        Shapes.Add("Floor", MeshFactory.UnitCylinder, new Vector3(0f, -0.05f, 4f), new Vector3(40f, 0.1f, 40f), new Color(0.12f, 0.12f, 0.18f));
-        Skyline();
+        ShowroomStage.Build(TurntableCentre);
 
         var materials = Skins.Select(SkinMaterials).ToArray();
+        // Only the robots turn: the round stage under them looks the same at every angle and stays still.
         var turntable = new SceneObject("Turntable");
-        turntable.Transform.Position = TurntableCentre;
+        turntable.Transform.Position = TurntableCentre + new Vector3(0f, 0.05f, 0f);
         turntable.AddComponent(new RotatorX { rotationVelocityZ = 20f });
-        Shapes.Add("Disc", MeshFactory.UnitCylinder, new Vector3(0f, 0.1f, 0f), new Vector3(3.4f, 0.2f, 3.4f), new Color(0.28f, 0.3f, 0.4f), turntable.Transform);
-        var ring = Shapes.Add("Ring", MeshFactory.UnitCylinder, new Vector3(0f, 0.02f, 0f), new Vector3(3.8f, 0.06f, 3.8f), MenuColors.Accent, turntable.Transform);
-        ring.GetComponent<MeshRenderer>()!.Material = new Material("Ring", MenuColors.Accent) { Emission = MenuColors.Accent * 0.6f };
 
         var robots = new SceneObject[Skins.Length];
         MeshRenderer? firstBody = null;
@@ -70,12 +70,12 @@ public static class Showroom
         var cars = new SceneObject[Skins.Length];
         for (int i = 0; i < Skins.Length; i++)
         {
-            cars[i] = ShowroomProps.Car("Car" + i, null, new Vector3(5.4f, 0f, 3.2f), 215f, materials[i].RobotMaterial);
+            cars[i] = ShowroomProps.Car("Car" + i, null, CarPlace, 215f, materials[i].RobotMaterial);
             cars[i].SetActive(i == 0);
         }
         var drone = ShowroomProps.Drone(null, new Vector3(2.5f, 3.2f, 0.6f), materials[0].droneMaterial, [.. materials.Select(m => m.droneMaterial)]);
         ShowroomProps.SpaceShip(null, new Vector3(2.6f, 5.2f, 9f));
-        ShowroomProps.Horse(null, new Vector3(-4.2f, 0f, 4.5f), 125f);
+        ShowroomProps.Horse(null, HorsePlace, 250f);
         return new Parts(robots, materials, firstBody!, drone, cars);
     }
 
@@ -94,21 +94,4 @@ public static class Showroom
         new Material(skin.Name + " Robot", skin.Body),
         new Material(skin.Name + " MonoWheel", skin.Body * 0.9f),
         new Material(skin.Name + " Drone", skin.Body));
-
-    /// <summary>Dark towers with lit windows far behind the stage.</summary>
-    private static void Skyline()
-    {
-        var window = new Color(0.75f, 0.55f, 0.3f);
-        var lit = new Material("Windows", window) { Emission = window * 0.6f };
-        for (int i = 0; i < 16; i++)
-        {
-            float x = -44f + i * 6f;
-            float height = 12f + (i * 7 % 5) * 4f + (i % 3) * 3f;
-            float z = 42f + (i % 2) * 6f;
-            Shapes.Add("Tower", MeshFactory.Cube, new Vector3(x, height / 2f, z), new Vector3(5f, height, 5f), new Color(0.07f, 0.07f, 0.13f), isStatic: true);
-            for (float y = 2f; y < height - 1f; y += 3f)
-                Shapes.Add("Windows", MeshFactory.Cube, new Vector3(x, y, z - 2.52f), new Vector3(3.6f, 0.5f, 0.02f), window, isStatic: true)
-                    .GetComponent<MeshRenderer>()!.Material = lit;
-        }
-    }
 }

@@ -16,11 +16,12 @@ public static class ShowroomProps
         car.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
         var t = car.Transform;
         var dark = new Color(0.1f, 0.1f, 0.12f);
-        Shapes.Add("Body", MeshFactory.Cube, new Vector3(0f, 0.45f, 0f), new Vector3(1.7f, 0.5f, 3.6f), paint.Color, t).GetComponent<MeshRenderer>()!.Material = paint;
-        Shapes.Add("Cabin", MeshFactory.Cube, new Vector3(0f, 0.9f, 0.2f), new Vector3(1.4f, 0.45f, 1.8f), new Color(0.15f, 0.2f, 0.3f), t);
+        // The car never moves, only its lights blink: its body can stay drawn with the still stage.
+        Shapes.Add("Body", MeshFactory.Cube, new Vector3(0f, 0.45f, 0f), new Vector3(1.7f, 0.5f, 3.6f), paint.Color, t, isStatic: true).GetComponent<MeshRenderer>()!.Material = paint;
+        Shapes.Add("Cabin", MeshFactory.Cube, new Vector3(0f, 0.9f, 0.2f), new Vector3(1.4f, 0.45f, 1.8f), new Color(0.15f, 0.2f, 0.3f), t, isStatic: true);
         foreach (var x in new[] { -0.8f, 0.8f })
             foreach (var z in new[] { -1.15f, 1.15f })
-                Shapes.Add("Wheel", MeshFactory.UnitCylinder, new Vector3(x, 0.32f, z), new Vector3(0.64f, 0.3f, 0.64f), dark, t)
+                Shapes.Add("Wheel", MeshFactory.UnitCylinder, new Vector3(x, 0.32f, z), new Vector3(0.64f, 0.3f, 0.64f), dark, t, isStatic: true)
                     .Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         var lights = new List<SceneObject>();
         foreach (var x in new[] { -0.55f, 0.55f })
@@ -41,10 +42,10 @@ public static class ShowroomProps
         ship.Transform.LocalEulerAngles = new Vector3(8f, -150f, -10f);
         var t = ship.Transform;
         var hull = new Color(0.82f, 0.85f, 0.9f);
-        Shapes.Add("Hull", MeshFactory.UnitCapsule, Vector3.Zero, new Vector3(0.9f, 1.6f, 0.9f), hull, t).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Shapes.Add("Nose", MeshFactory.UnitCone, new Vector3(0f, 0f, 1.9f), new Vector3(0.7f, 0.9f, 0.7f), MenuColors.Accent, t).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Shapes.Add("Wings", MeshFactory.Cube, new Vector3(0f, -0.1f, -0.3f), new Vector3(3.2f, 0.1f, 1f), new Color(0.3f, 0.35f, 0.5f), t);
-        Shapes.Add("Cockpit", MeshFactory.UnitSphere, new Vector3(0f, 0.35f, 0.6f), new Vector3(0.5f, 0.35f, 0.7f), new Color(0.3f, 0.85f, 1f), t);
+        Shapes.Add("Hull", MeshFactory.UnitCapsule, Vector3.Zero, new Vector3(0.9f, 1.6f, 0.9f), hull, t, isStatic: true).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Shapes.Add("Nose", MeshFactory.UnitCone, new Vector3(0f, 0f, 1.9f), new Vector3(0.7f, 0.9f, 0.7f), MenuColors.Accent, t, isStatic: true).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Shapes.Add("Wings", MeshFactory.Cube, new Vector3(0f, -0.1f, -0.3f), new Vector3(3.2f, 0.1f, 1f), new Color(0.3f, 0.35f, 0.5f), t, isStatic: true);
+        Shapes.Add("Cockpit", MeshFactory.UnitSphere, new Vector3(0f, 0.35f, 0.6f), new Vector3(0.5f, 0.35f, 0.7f), new Color(0.3f, 0.85f, 1f), t, isStatic: true);
         var burst = SparkBurst.Create("Thrust", t, new Vector3(0f, 0f, -1.7f), new Color(1f, 0.55f, 0.15f), 50, -Vector3.UnitZ, 5f);
         ship.AddComponent(new BoxCollider { Size = new Vector3(3.2f, 1f, 4.2f), Center = new Vector3(0f, 0f, 0.2f) });
         ship.AddComponent<AudioSource>();

@@ -15,7 +15,7 @@ public sealed class HideNearCamera : Behaviour
     private Camera? camera;
 
     public MeshRenderer? Shape { get; set; }
-    public float Clearance { get; set; } = 2f;
+    public float Clearance { get; set; } = 4f;
 
     protected override void LateUpdate()
     {

@@ -11,8 +11,10 @@ namespace MechCity.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D part of the active scene with the graphics options in use: the shadow map, then every
 /// camera that draws into a render target (a minimap) when it is due, then the main camera to the
-/// screen. The engine's world has X to the right of Z forward, so the projection mirrors X and the
-/// culled face flips with it.
+/// screen. While the main camera stands still (and nothing moving casts shadows), the sky and the solid
+/// static surfaces are drawn once into a backdrop that later frames copy and draw the rest over. The
+/// engine's world has X to the right of Z forward, so the projection mirrors X and the culled face
+/// flips with it.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -29,12 +31,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly StaticBatches batches;
     private readonly ViewTarget view;
+    private readonly BackdropCache backdrop = new();
+    private readonly StillViewPlan stillView = new();
+    private readonly Func<int> backdropKey;
     private readonly RefreshSchedule targetRefresh = new();
     private readonly DrawList drawList = new();
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<ParticleEmitter> emitters = [];
     private ShadowMap? shadows;
     private Scene? lastScene;
+    private Light? lastSun;
     private Material material;
 
     public SceneRenderer(GraphicsSettings graphics, GlFunctions? gl, FrameStats stats)
@@ -46,6 +52,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Shader = shader.Shader;
         batches = new StaticBatches(meshes);
         view = new ViewTarget(gl);
+        backdropKey = () => BackdropKey.OfScene(lastScene!.RenderSettings, lastSun, batches.All, renderers);
     }
 
     /// <summary>Render targets the cameras drew into, for the UI to show.</summary>
@@ -59,6 +66,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             lastScene = scene;
             targetRefresh.Clear();
+            stillView.Invalidate();
         }
         renderers.Clear();
         scene.FindObjectsOfType(renderers);
@@ -67,7 +75,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         batches.Refresh(scene, renderers);
         if (newScene) UploadAll(scene);
         var main = Camera.Main;
-        var sun = FindSun(scene);
+        var sun = lastSun = FindSun(scene);
         var map = ShadowMapFor(options);
         bool shadowed = map is { IsReady: true } && sun is not null && main is not null;
         if (shadowed) CastShadows(map!, sun!, main!, options.ShadowDistance);
@@ -81,7 +89,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (Targets.TryGet(target, out _) && !targetRefresh.IsDue(target, now, options.MinimapRefreshRate)) continue;
             var texture = Targets.Get(target);
             Raylib.BeginTextureMode(texture);
-            DrawView(scene, sun, camera, target.Width, target.Height, withSky: false);
+            DrawView(scene, sun, camera, target.Width, target.Height, ViewPart.All, withSky: false);
             Raylib.EndTextureMode();
         }
 
@@ -91,8 +99,21 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawSky(scene.RenderSettings, width, height);
             return;
         }
+        // A still view's backdrop is drawn once; moving shadows on it, or a multisampled view, would need it drawn every frame.
+        bool cacheable = !shadowed && !view.Multisamples(options);
+        var use = BackdropUse.None;
+        if (cacheable)
+        {
+            // The backdrop is drawn before the view begins: a texture target of its own ends by going back to the window.
+            var (backdropWidth, backdropHeight) = ViewTarget.SizeFor(width, height, options);
+            use = stillView.Next(BackdropKey.OfCamera(main, backdropWidth, backdropHeight), backdropKey);
+            if (use == BackdropUse.Redraw)
+                backdrop.Redraw(backdropWidth, backdropHeight, () => DrawView(scene, sun, main, backdropWidth, backdropHeight, ViewPart.Backdrop, withSky: true));
+        }
+        else stillView.Next(null, backdropKey);
         var (viewWidth, viewHeight) = view.Begin(width, height, options);
-        DrawView(scene, sun, main, viewWidth, viewHeight, withSky: true);
+        if (use != BackdropUse.None) backdrop.Show();
+        DrawView(scene, sun, main, viewWidth, viewHeight, use == BackdropUse.None ? ViewPart.All : ViewPart.Foreground, withSky: true);
         view.End(width, height);
     }
 
@@ -125,6 +146,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         shadows?.Dispose();
+        backdrop.Dispose();
         view.Dispose();
         Targets.Dispose();
         textures.Dispose();
@@ -158,11 +180,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         return shadows;
     }
 
-    private void DrawView(Scene scene, Light? sun, Camera camera, int width, int height, bool withSky)
+    private void DrawView(Scene scene, Light? sun, Camera camera, int width, int height, ViewPart part, bool withSky)
     {
         var settings = scene.RenderSettings;
-        if (withSky) WithoutBlending(() => DrawSky(settings, width, height));
-        else Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+        if (part != ViewPart.Foreground)
+        {
+            if (withSky) WithoutBlending(() => DrawSky(settings, width, height));
+            else Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+        }
 
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
@@ -190,13 +215,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Solid surfaces replace what is behind them: blending them would only read pixels for nothing.
         WithoutBlending(() =>
         {
-            foreach (var batch in drawList.Batches) DrawMesh(batch.Mesh, batch.Look, MechCity.Engine.Color.White, Matrix4x4.Identity);
-            for (int i = 0; i < drawList.SolidCount; i++) DrawRenderer(drawList.Renderers[i]);
+            if (part != ViewPart.Foreground)
+                foreach (var batch in drawList.Batches) DrawMesh(batch.Mesh, batch.Look, MechCity.Engine.Color.White, Matrix4x4.Identity);
+            for (int i = 0; i < drawList.SolidCount; i++)
+            {
+                var renderer = drawList.Renderers[i];
+                if (part == ViewPart.All || renderer.IsStatic == (part == ViewPart.Backdrop)) DrawRenderer(renderer);
+            }
         });
-        for (int i = drawList.SolidCount; i < drawList.Renderers.Count; i++) DrawRenderer(drawList.Renderers[i]);
+        if (part != ViewPart.Backdrop)
+            for (int i = drawList.SolidCount; i < drawList.Renderers.Count; i++) DrawRenderer(drawList.Renderers[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
-        if (emitters.Count > 0) ParticleRenderer.Draw(emitters, camera.Transform.Right, up);
+        if (part != ViewPart.Backdrop && emitters.Count > 0) ParticleRenderer.Draw(emitters, camera.Transform.Right, up);
         Raylib.EndMode3D();
     }
 
@@ -277,4 +308,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (light.IsActiveAndEnabled) return light;
         return null;
     }
+
+    /// <summary>What of a view to draw: all of it, its still backdrop (the sky and the solid static surfaces), or the rest over the backdrop.</summary>
+    private enum ViewPart { All, Backdrop, Foreground }
 }
+

@@ -19,12 +19,21 @@ public sealed class ViewTarget(GlFunctions? gl) : IDisposable
     private uint multisampled, colourBuffer, depthBuffer;
     private bool active, multisamplingFailed;
 
+    /// <summary>The size the 3D view is drawn at in a window of this size.</summary>
+    public static (int Width, int Height) SizeFor(int screenWidth, int screenHeight, GraphicsOptions options)
+    {
+        float scale = Math.Clamp(options.RenderScale, 0.5f, 1f);
+        return (Math.Max(1, (int)MathF.Round(screenWidth * scale)), Math.Max(1, (int)MathF.Round(screenHeight * scale)));
+    }
+
+    /// <summary>Whether the view will be drawn multisampled with these options.</summary>
+    public bool Multisamples(GraphicsOptions options) => gl is { CanMultisample: true } && !multisamplingFailed && options.Multisampling > 0;
+
     /// <summary>Starts the 3D view and answers the size to draw it at.</summary>
     public (int Width, int Height) Begin(int screenWidth, int screenHeight, GraphicsOptions options)
     {
-        float scale = Math.Clamp(options.RenderScale, 0.5f, 1f);
-        int width = Math.Max(1, (int)MathF.Round(screenWidth * scale)), height = Math.Max(1, (int)MathF.Round(screenHeight * scale));
-        int samples = gl is { CanMultisample: true } && !multisamplingFailed ? options.Multisampling : 0;
+        var (width, height) = SizeFor(screenWidth, screenHeight, options);
+        int samples = Multisamples(options) ? options.Multisampling : 0;
         active = samples > 0 || width != screenWidth || height != screenHeight;
         if (!active)
         {

@@ -22,6 +22,20 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void The_drone_shows_each_key_once_and_its_climb_hint_names_the_keys()
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        m.TransformToDrone();
+        game.Run(2f);
+        var drone = m.droneCanvas.Transform.Find("DroneControls")!.SceneObject;
+        var keys = drone.GetComponentsInChildren<KeyHint>().Where(k => k.SceneObject.ActiveInHierarchy).Select(k => k.Keyboard).ToList();
+        Assert.Equal(keys.Distinct(), keys);
+        Assert.Contains("RMB", keys);
+        Assert.Equal("Hold E to climb, SPACE to sink", m.pointerFlyActivate!.GetComponent<UIText>()!.Text);
+    }
+
+    [Fact]
     public void A_number_key_fires_its_power_once_until_its_rest_is_over()
     {
         using var game = new GameplaySceneFixture(level: 0);
@@ -50,6 +64,40 @@ public sealed class HudTests
         Assert.True(rest.Ready);
         Press();
         Assert.Equal(2, fired);
+    }
+
+    [Theory]
+    [InlineData(0, "HIT")]
+    [InlineData(3, "FIRE")]
+    public void The_left_button_slot_shows_one_chip_whatever_the_mode_shows(int mode, string action)
+    {
+        using var game = new GameplaySceneFixture(mode: mode, level: 0);
+        game.Manager.DisableObjectivePanel();
+        game.Step();
+
+        var chips = SceneObject.FindObjectsOfType<UIText>()
+            .Where(t => t.IsActiveAndEnabled && t.SceneObject.Name == "Action" && t.SceneObject.Transform.Parent!.SceneObject.Name is "Punch" or "Fire");
+        Assert.Equal(action, Assert.Single(chips).Text);
+    }
+
+    [Fact]
+    public void The_pause_panel_keeps_the_objective_panel_under_it_from_being_drawn_until_resume()
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        game.Step();
+        bool Drawn() => m.objectivePanel.GetComponentsInChildren<Graphic>().Any(g => g.IsActiveAndEnabled);
+        Assert.True(Drawn());
+
+        m.Pause();
+        game.Step();
+        Assert.False(Drawn());
+        Assert.True(m.objectivePanel.ActiveSelf);
+        m.Resume();
+        game.Step();
+        Assert.True(Drawn());
+        game.Run(4f);
+        Assert.False(m.objectivePanel.ActiveSelf);
     }
 
     [Fact]

@@ -15,8 +15,8 @@ public sealed class GiverBeaconTests : IDisposable
 
     [Theory]
     [InlineData(0f, false)]
-    [InlineData(1.9f, false)]
-    [InlineData(2.1f, true)]
+    [InlineData(3.9f, false)]
+    [InlineData(4.1f, true)]
     [InlineData(30f, true)]
     public void A_beacon_is_drawn_only_while_the_camera_is_clear_of_it(float cameraDistance, bool drawn)
     {

@@ -44,6 +44,18 @@ public sealed class HighwaySceneTests : IDisposable
         Assert.Equal(500 + (int)MathF.Floor(player.Result.Score), Prefs.GetInt(SavedKeys.CashEarned));
     }
 
+    [Theory]
+    [InlineData(0, false, "W")]
+    [InlineData(1, true, "GAS")]
+    public void The_race_is_driven_from_key_chips_unless_the_on_screen_controls_are_on(int touch, bool steeringShown, string gasLabel)
+    {
+        Prefs.SetInt(SavedKeys.TouchControls, touch);
+        test.Load("HighwaySunny");
+        test.Step(2);
+        Assert.Equal(steeringShown, SceneObject.Find("DrivingControls")!.Transform.Find("SteeringButtons")!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(gasLabel, SceneObject.Find("Gas")!.GetComponentInChildren<Engine.UI.UIText>()!.Text);
+    }
+
     [Fact]
     public void Two_way_traffic_comes_down_the_left_lanes_and_driving_there_counts_against_the_traffic()
     {
