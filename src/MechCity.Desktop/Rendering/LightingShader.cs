@@ -52,13 +52,15 @@ public sealed unsafe class LightingShader : IDisposable
         uniform sampler2D shadowMap;
         uniform mat4 lightViewProjection;
         uniform float shadowsOn;
+        uniform float shadowNormalOffset;
         out vec4 finalColor;
 
         // The share of the sun this fragment does not see, softened over the neighbouring texels.
         float Shadow(vec3 n)
         {
             if (shadowsOn < 0.5) return 0.0;
-            vec4 light = lightViewProjection * vec4(fragPosition, 1.0);
+            // Looked up a texel or so out along the normal, so a lit face does not shadow itself in stripes.
+            vec4 light = lightViewProjection * vec4(fragPosition + n * shadowNormalOffset, 1.0);
             vec3 p = light.xyz / light.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
             float bias = max(0.002 * (1.0 - dot(n, -sunDirection)), 0.0006);
@@ -86,7 +88,7 @@ public sealed unsafe class LightingShader : IDisposable
         }
         """;
 
-    private readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange, fogEnabled, emission, unlit, burnLevel, uvOffset, uvScale, lightViewProjection, shadowsOn;
+    private readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange, fogEnabled, emission, unlit, burnLevel, uvOffset, uvScale, lightViewProjection, shadowsOn, shadowNormalOffset;
 
     public LightingShader()
     {
@@ -106,6 +108,7 @@ public sealed unsafe class LightingShader : IDisposable
         burnLevel = Raylib.GetShaderLocation(Shader, "burnLevel");
         lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         shadowsOn = Raylib.GetShaderLocation(Shader, "shadowsOn");
+        shadowNormalOffset = Raylib.GetShaderLocation(Shader, "shadowNormalOffset");
         // The shadow map rides in the material's metalness slot, which this shader has no other use for.
         Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "shadowMap");
         uvOffset = Raylib.GetShaderLocation(Shader, "uvOffset");
@@ -125,9 +128,11 @@ public sealed unsafe class LightingShader : IDisposable
         Raylib.SetShaderValue(Shader, fogEnabled, fogOn ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
-    public void SetShadows(bool on, Matrix4x4 lightTransform)
+    /// <param name="texelSpan">How much of the world one shadow-map texel covers.</param>
+    public void SetShadows(bool on, Matrix4x4 lightTransform, float texelSpan)
     {
         Raylib.SetShaderValue(Shader, shadowsOn, on ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, shadowNormalOffset, 1.5f * texelSpan, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Shader, lightViewProjection, lightTransform);
     }
 

@@ -79,7 +79,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var map = ShadowMapFor(options);
         bool shadowed = map is { IsReady: true } && sun is not null && main is not null;
         if (shadowed) CastShadows(map!, sun!, main!, options.ShadowDistance);
-        shader.SetShadows(shadowed, shadowed ? map!.LightViewProjection : Matrix4x4.Identity);
+        shader.SetShadows(shadowed, shadowed ? map!.LightViewProjection : Matrix4x4.Identity, shadowed ? map!.TexelSpan : 0f);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? map!.Depth : default;
 
         double now = Raylib.GetTime();

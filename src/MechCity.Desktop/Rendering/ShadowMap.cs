@@ -28,6 +28,8 @@ public sealed class ShadowMap : IDisposable
 
     public int Size { get; }
     public bool IsReady { get; }
+    /// <summary>How much of the world one texel covers, across the map's width.</summary>
+    public float TexelSpan => 2f * aim.Reach / Size;
     public Texture2D Depth => allCasters.Depth;
     /// <summary>World to the sun's clip space, for the last <see cref="Render"/>.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
