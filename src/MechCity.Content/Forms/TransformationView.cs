@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Content.Scenery;
 using MechCity.Engine;
 using MechCity.Game;
 
@@ -15,6 +16,7 @@ public sealed class TransformationView : Behaviour
     private readonly CameraBoom boom = new() { PullOutSharpness = 6f };
     private MeshRenderer[] parts = [];
     private Camera? own;
+    private FallbackView? fallback;
     private SceneObject? framed;
     private Vector3 side;
     private bool cut;
@@ -28,7 +30,11 @@ public sealed class TransformationView : Behaviour
     /// <summary>How fast the view moves from the last camera's spot to the framing one.</summary>
     public float Sharpness { get; set; } = 6f;
 
-    protected override void Awake() => own = GetComponent<Camera>();
+    protected override void Awake()
+    {
+        own = GetComponent<Camera>();
+        fallback = GetComponent<FallbackView>();
+    }
 
     protected override void LateUpdate()
     {
@@ -86,12 +92,7 @@ public sealed class TransformationView : Behaviour
         return null;
     }
 
-    private bool OtherCameraShown()
-    {
-        foreach (var c in SceneObject.FindObjectsOfType<Camera>())
-            if (c != own && c.IsActiveAndEnabled && c.TargetTexture is null) return true;
-        return false;
-    }
+    private bool OtherCameraShown() => fallback?.ShownCamera() is not null;
 
     private Vector3 Middle(SceneObject model) => parts.Length == 0 ? model.Transform.Position + Vector3.UnitY : Bounds().Center;
 
