@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Content.Robot;
 using MechCity.Content.Scenery;
 using MechCity.Engine;
 using MechCity.Game;
@@ -60,7 +61,7 @@ public static class Showroom
         MeshRenderer? firstBody = null;
         for (int i = 0; i < Skins.Length; i++)
         {
-            var figure = RobotFigure.Build("Robot" + i, turntable.Transform, materials[i].RobotMaterial, Skins[i].Trim);
+            var figure = RobotFigure.Build("Robot" + i, turntable.Transform, materials[i].RobotMaterial, Skins[i].Trim, RobotStyles.Of(i));
             firstBody ??= figure.Torso;
             Dress(figure.Root, Skins[i].Body);
             figure.Root.SetActive(i == 0);

@@ -108,7 +108,7 @@ public static class GamePlayScene
 
     private static SceneObject PlayerRobot(MainManager manager, Material[] skin, ThirdPersonCamera camera)
     {
-        var parts = RobotModel.Build("Robot", null, skin);
+        var parts = RobotModel.Build("Robot", null, skin, RobotStyles.Of(PlayerSelection.selectedPlayerIndex));
         var robot = parts.Root;
         robot.Tag = "Player";
         robot.AddComponent(new CharacterMotor
@@ -159,7 +159,7 @@ public static class GamePlayScene
         stage.Transform.Position = CityPlan.VictoryStage;
         Shapes.Add("Podium", MeshFactory.UnitCylinder, new Vector3(0f, 0.4f, 0f), new Vector3(3.2f, 0.8f, 3.2f), new Color(0.95f, 0.78f, 0.2f), stage.Transform);
         Shapes.Add("PodiumRing", MeshFactory.UnitCylinder, new Vector3(0f, 0.82f, 0f), new Vector3(3.5f, 0.06f, 3.5f), new Color(0.35f, 0.9f, 1f), stage.Transform);
-        var parts = RobotModel.Build("VictoryRobot", stage.Transform, skin);
+        var parts = RobotModel.Build("VictoryRobot", stage.Transform, skin, RobotStyles.Of(PlayerSelection.selectedPlayerIndex));
         parts.Root.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
         parts.Root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         parts.Root.AddComponent(new Animator { Controller = RobotClips.Victory(parts.Joints) });
