@@ -131,8 +131,8 @@ public static class RobotModel
     private static Mesh Pelvis(RobotStyle s) => Made(s, "Pelvis", () => New("RobotPelvis")
         .Box(Vector3.Zero, new Vector3(0.66f * s.Waist, 0.24f, 0.4f), FrameDark, 0.05f)
         .Box(new Vector3(0f, -0.04f, 0.2f), new Vector3(0.26f, 0.2f, 0.08f), FrameMid, 0.03f)
-        .Add(ModelKit.Cylinder(0.1f, 0.12f, 10, 0.02f), new Vector3(0.3f * s.Waist, -0.06f, 0f), FrameMid, new Vector3(0f, 0f, 90f))
-        .Add(ModelKit.Cylinder(0.1f, 0.12f, 10, 0.02f), new Vector3(-0.3f * s.Waist, -0.06f, 0f), FrameMid, new Vector3(0f, 0f, 90f)));
+        .Add(ModelKit.Cylinder(0.1f, 0.12f, 8, 0.02f), new Vector3(0.3f * s.Waist, -0.06f, 0f), FrameMid, new Vector3(0f, 0f, 90f))
+        .Add(ModelKit.Cylinder(0.1f, 0.12f, 8, 0.02f), new Vector3(-0.3f * s.Waist, -0.06f, 0f), FrameMid, new Vector3(0f, 0f, 90f)));
 
     private static Mesh Chest(RobotStyle s) => Made(s, "Chest", () => New("RobotChest")
         .Add(ModelKit.Taper(new Vector3(0.8f * s.Bulk, 0.62f, 0.48f * s.Bulk), 0.07f, new Vector2(1.18f, 1.08f), new Vector2(0f, 0.02f)), new Vector3(0f, 0.48f, 0f), Color.White)
@@ -156,7 +156,7 @@ public static class RobotModel
         switch (s.Back)
         {
             case BackShape.Thrusters:
-                foreach (float x in new[] { -0.17f, 0.17f }) b.Add(ModelKit.Cylinder(0.065f, 0.04f, 10), new Vector3(x, 0.2f, -0.36f * s.Bulk), Color.White);
+                foreach (float x in new[] { -0.17f, 0.17f }) b.Add(ModelKit.Cylinder(0.065f, 0.04f, 8), new Vector3(x, 0.2f, -0.36f * s.Bulk), Color.White);
                 break;
             case BackShape.Antennas:
                 foreach (float x in new[] { -0.2f, 0.2f }) b.Add(ModelKit.Ball(0.04f, 6, 4), new Vector3(x, 1.42f, -0.26f * s.Bulk), Color.White);
@@ -183,13 +183,13 @@ public static class RobotModel
             case BackShape.Thrusters:
                 foreach (float x in new[] { -0.17f, 0.17f })
                 {
-                    b.Add(ModelKit.Cylinder(0.09f, 0.4f, 10, 0.02f), new Vector3(x, 0.42f, z - 0.09f), FrameMid);
-                    b.Add(ModelKit.Cylinder(0.075f, 0.08f, 10), new Vector3(x, 0.2f, z - 0.09f), FrameDark);
+                    b.Add(ModelKit.Cylinder(0.09f, 0.4f, 8, 0.02f), new Vector3(x, 0.42f, z - 0.09f), FrameMid);
+                    b.Add(ModelKit.Cylinder(0.075f, 0.08f, 8), new Vector3(x, 0.2f, z - 0.09f), FrameDark);
                 }
                 break;
             case BackShape.Pack:
                 b.Box(new Vector3(0f, 0.46f, z - 0.12f), new Vector3(0.56f * s.Bulk, 0.5f, 0.24f), FrameMid, 0.05f);
-                b.Add(ModelKit.Cylinder(0.08f, 0.56f * s.Bulk, 10, 0.02f), new Vector3(0f, 0.76f, z - 0.14f), FrameDark, new Vector3(0f, 0f, 90f));
+                b.Add(ModelKit.Cylinder(0.08f, 0.56f * s.Bulk, 8, 0.02f), new Vector3(0f, 0.76f, z - 0.14f), FrameDark, new Vector3(0f, 0f, 90f));
                 break;
             case BackShape.Antennas:
                 foreach (float x in new[] { -0.2f, 0.2f })
@@ -256,7 +256,7 @@ public static class RobotModel
     {
         var b = New("RobotFace")
             .Box(new Vector3(0f, 0.07f, 0.16f), new Vector3(0.26f, 0.1f, 0.1f), FrameDark, 0.03f)
-            .Add(ModelKit.Cylinder(0.07f, 0.5f, 10, 0.02f), new Vector3(0f, 0.17f, 0f), FrameMid, new Vector3(0f, 0f, 90f));
+            .Add(ModelKit.Cylinder(0.07f, 0.5f, 8, 0.02f), new Vector3(0f, 0.17f, 0f), FrameMid, new Vector3(0f, 0f, 90f));
         if (s.Head == HeadShape.Visor) b.Add(ModelKit.Cylinder(0.015f, 0.3f, 6), new Vector3(0.15f, 0.48f, 0f), Steel);
         return b;
     });
@@ -326,8 +326,8 @@ public static class RobotModel
                 b.Box(new Vector3(side * 0.03f, 0.02f, 0f), new Vector3(0.36f * k, 0.22f, 0.4f * k), Color.White, 0.05f, new Vector3(0f, 0f, side * -10f));
                 break;
             default:
-                b.Add(ModelKit.Dome(0.22f * k, 0.2f, 12, 4), new Vector3(side * 0.02f, -0.04f, 0f), Color.White, new Vector3(0f, 0f, side * -20f));
-                b.Add(ModelKit.Cylinder(0.23f * k, 0.06f, 12, 0.015f), new Vector3(side * 0.02f, -0.06f, 0f), Color.White, new Vector3(0f, 0f, side * -20f));
+                b.Add(ModelKit.Dome(0.22f * k, 0.2f, 10, 3), new Vector3(side * 0.02f, -0.04f, 0f), Color.White, new Vector3(0f, 0f, side * -20f));
+                b.Add(ModelKit.Cylinder(0.23f * k, 0.06f, 10, 0.015f), new Vector3(side * 0.02f, -0.06f, 0f), Color.White, new Vector3(0f, 0f, side * -20f));
                 break;
         }
         return b;
@@ -355,9 +355,9 @@ public static class RobotModel
     });
 
     private static Mesh UpperArm(RobotStyle s) => Made(s, "UpperArm", () => New("RobotUpperArm")
-        .Add(ModelKit.Ball(0.12f, 10, 6), Vector3.Zero, FrameMid)
-        .Add(ModelKit.Cylinder(0.085f * s.Bulk, 0.42f, 10, 0.02f), new Vector3(0f, -0.3f, 0f), FrameDark)
-        .Add(ModelKit.Cylinder(0.1f, 0.14f, 10, 0.02f), new Vector3(0f, -0.55f, 0f), FrameMid, new Vector3(0f, 0f, 90f)));
+        .Add(ModelKit.Ball(0.12f, 8, 5), Vector3.Zero, FrameMid)
+        .Add(ModelKit.Cylinder(0.085f * s.Bulk, 0.42f, 8, 0.02f), new Vector3(0f, -0.3f, 0f), FrameDark)
+        .Add(ModelKit.Cylinder(0.1f, 0.14f, 8, 0.02f), new Vector3(0f, -0.55f, 0f), FrameMid, new Vector3(0f, 0f, 90f)));
 
     private static Mesh Forearm(RobotStyle s) => Made(s, "Forearm", () => New("RobotForearm")
         .Add(ModelKit.Taper(new Vector3(0.27f * s.Bulk, 0.4f, 0.29f * s.Bulk), 0.05f, new Vector2(0.82f, 0.82f), Vector2.Zero), new Vector3(0f, -0.22f, 0f), Color.White, new Vector3(180f, 0f, 0f))
@@ -402,7 +402,7 @@ public static class RobotModel
         .Panel(new Vector3(0f, -0.22f, 0.165f * s.LegBulk), new Vector2(0.14f, 0.26f), Vector3.UnitZ, new Color(0.55f, 0.55f, 0.58f), new Color(0.92f, 0.92f, 0.92f)));
 
     private static Mesh Shin(RobotStyle s) => Made(s, "Shin", () => New("RobotShin")
-        .Add(ModelKit.Cylinder(0.1f, 0.16f, 10, 0.02f), Vector3.Zero, FrameMid, new Vector3(0f, 0f, 90f))
+        .Add(ModelKit.Cylinder(0.1f, 0.16f, 8), Vector3.Zero, FrameMid, new Vector3(0f, 0f, 90f))
         .Add(ModelKit.Taper(new Vector3(0.2f * s.LegBulk, 0.38f, 0.24f * s.LegBulk), 0.04f, new Vector2(1.15f, 1.1f), Vector2.Zero), new Vector3(0f, -0.24f, 0f), FrameDark)
         .Add(ModelKit.Cylinder(0.06f, 0.3f, 8), new Vector3(0f, -0.24f, -0.08f), FrameMid));
 
@@ -410,8 +410,8 @@ public static class RobotModel
         .Add(ModelKit.Taper(new Vector3(0.18f * s.LegBulk, 0.2f, 0.08f), 0.025f, new Vector2(1.1f, 1f), new Vector2(0f, 0.02f)), new Vector3(0f, -0.06f, 0.14f * s.LegBulk), Color.White));
 
     private static Mesh Boot(RobotStyle s) => Made(s, "Boot", () => New("RobotBoot")
-        .Add(ModelKit.Taper(new Vector3(0.3f * s.LegBulk, 0.14f, 0.44f * s.LegBulk), 0.04f, new Vector2(0.9f, 0.8f), new Vector2(0f, -0.03f)), new Vector3(0f, -0.44f, 0.06f), Color.White)
-        .Box(new Vector3(0f, -0.47f, 0.27f * s.LegBulk), new Vector3(0.26f * s.LegBulk, 0.08f, 0.08f), FrameDark, 0.02f));
+        .Add(ModelKit.Taper(new Vector3(0.3f * s.LegBulk, 0.14f, 0.44f * s.LegBulk), 0.04f, new Vector2(0.9f, 0.8f), new Vector2(0f, -0.03f)), new Vector3(0f, -0.4f, 0.06f), Color.White)
+        .Box(new Vector3(0f, -0.43f, 0.27f * s.LegBulk), new Vector3(0.26f * s.LegBulk, 0.08f, 0.08f), FrameDark, 0.02f));
 }
 
 /// <summary>Dresses the trim pieces in the second colour of whatever skin the armour wears now.</summary>

@@ -24,9 +24,9 @@ public sealed class ModelBuilder(string name, float creaseReach = 0.12f, float c
         return this;
     }
 
-    /// <summary>A bevelled box given by its centre and size.</summary>
+    /// <summary>A bevelled box given by its centre and size; one too thin for its bevel to show keeps sharp edges and fewer faces.</summary>
     public ModelBuilder Box(Vector3 at, Vector3 size, Color color, float bevel = 0.03f, Vector3 eulerDegrees = default) =>
-        Add(ModelKit.BevelBox(size, bevel), at, color, eulerDegrees);
+        Add(ModelKit.BevelBox(size, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) < 0.08f ? 0f : bevel), at, color, eulerDegrees);
 
     /// <summary>
     /// A panel on a face: a darker frame plate and a smaller plate over it, the gap between reading as an
