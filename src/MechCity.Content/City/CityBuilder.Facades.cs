@@ -12,6 +12,18 @@ public sealed partial class CityBuilder
     public const int BuildingTriangleBudget = 1500;
 
     private const float FloorHeight = 3.6f;
+
+    /// <summary>One building of the given size on its own, made as the city makes its buildings, standing on y = 0 with its entrance to -Z; its collider goes into the open scene.</summary>
+    public static Mesh SingleBuilding(Vector2 footprint, float height)
+    {
+        var city = new CityBuilder { colliders = new SceneObject("Colliders") };
+        // In the middle of one chunk, so it comes back as one mesh, then moved back to the origin.
+        var middle = new Vector3(120f, 0f, 120f);
+        city.Building(middle, footprint, height, -Vector3.UnitZ);
+        var moved = new MeshBuilder("Building");
+        moved.Append(city.buildings.Meshes().Single(), Matrix4x4.CreateTranslation(-middle), Color.White);
+        return moved.Build();
+    }
     private const int BoxTriangles = 12;
     private static readonly Mesh Plate = ModelKit.Plate;
     private static readonly Mesh LowCone = MeshFactory.Cone(0.5f, 1f, 10);

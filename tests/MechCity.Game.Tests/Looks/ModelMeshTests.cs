@@ -1,5 +1,10 @@
 using System.Numerics;
+using MechCity.Content.City;
+using MechCity.Content.Forms;
+using MechCity.Content.Highway;
+using MechCity.Content.Population;
 using MechCity.Content.Robot;
+using MechCity.Packages.Vehicles;
 using MechCity.Content.Scenery;
 using MechCity.Engine;
 
@@ -89,6 +94,80 @@ public sealed class ModelMeshTests
     }
 }
 
+public sealed class VehicleAndBuildingMeshTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Each_robots_car_keeps_its_body_above_the_tyres_inside_its_budget(int robot)
+    {
+        using var game = new TestScene();
+        var car = CarBodies.Build(robot);
+        var wheelBottom = -CarAssembly.RestHeight(CarBodies.Kinds[robot].Shape);
+        MeshShape.AssertModel(car.SceneObject, budget: 2500, ground: wheelBottom);
+    }
+
+    [Fact]
+    public void Every_traffic_car_stands_on_its_wheels_inside_its_budget()
+    {
+        using var game = new TestScene();
+        var templates = TrafficVehicles.Templates();
+        Assert.Equal(7, templates.Count);
+        foreach (var template in templates)
+        {
+            var car = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            MeshShape.AssertModel(car, budget: 1200, ground: -0.5f, only: r => r.SceneObject.Name is "Body" or "Lamps");
+        }
+    }
+
+    [Fact]
+    public void Every_highway_car_stands_on_the_road_inside_its_budget()
+    {
+        using var game = new TestScene();
+        foreach (var template in HighwayTrafficCars.Templates(TrackLooks.Night))
+            MeshShape.AssertModel(SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity), budget: 1200, ground: 0f);
+    }
+
+    public static TheoryData<float, float, float> Buildings => new()
+    {
+        { 20f, 16f, 12f }, { 30f, 24f, 40f }, { 40f, 34f, 70f }, { 16f, 30f, 120f }, { 40f, 40f, 190f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Buildings))]
+    public void A_building_of_any_size_stays_inside_its_budget_and_on_the_ground(float width, float depth, float height)
+    {
+        using var game = new TestScene();
+        var mesh = CityBuilder.SingleBuilding(new Vector2(width, depth), height);
+        Assert.InRange(mesh.TriangleCount, 100, CityBuilder.BuildingTriangleBudget);
+        Assert.True(mesh.Bounds.Min.Y >= -0.001f, $"The building reaches {mesh.Bounds.Min.Y} below its foot.");
+    }
+
+    [Fact]
+    public void A_low_building_gets_a_window_for_every_floor_of_every_column()
+    {
+        using var game = new TestScene();
+        // 20 m by 16 m and four floors above the ground floor: 5 and 4 columns a face.
+        var mesh = CityBuilder.SingleBuilding(new Vector2(20f, 16f), 19f);
+        int facingPlates = Enumerable.Range(0, mesh.Indices.Length / 3)
+            .Count(t => mesh.Normals[mesh.Indices[t * 3]] is var n && MathF.Abs(n.Y) < 0.01f && mesh.Positions[mesh.Indices[t * 3]].Y > 3.6f
+                && mesh.Positions[mesh.Indices[t * 3]].Y < 19f && IsPlate(mesh, t));
+        Assert.Equal((5 + 5 + 4 + 4) * 4 * 2 * 2, facingPlates);
+    }
+
+    private static bool IsPlate(Mesh mesh, int triangle)
+    {
+        var p = mesh.Positions[mesh.Indices[triangle * 3]];
+        var n = mesh.Normals[mesh.Indices[triangle * 3]];
+        // Plates stand a few centimetres proud of the wall, the wall itself is on the footprint.
+        float along = MathF.Abs(Vector3.Dot(p, n));
+        return along > 8.02f && along < 8.1f || along > 10.02f && along < 10.1f;
+    }
+}
+
 /// <summary>Measures of a mesh's shape for the model tests.</summary>
 internal static class MeshShape
 {
@@ -125,9 +204,9 @@ internal static class MeshShape
     }
 
     /// <summary>The model's renderers together stay inside the budget, and no corner of theirs dips below the ground.</summary>
-    public static void AssertModel(SceneObject root, int budget, float ground)
+    public static void AssertModel(SceneObject root, int budget, float ground, Func<MeshRenderer, bool>? only = null)
     {
-        var renderers = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        var renderers = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(only ?? (_ => true)).ToArray();
         int triangles = renderers.Sum(r => r.Mesh.TriangleCount);
         Assert.True(triangles <= budget, $"{root.Name} has {triangles} triangles, over its budget of {budget}.");
         float lowest = renderers.Min(r => r.Mesh.Positions.Min(p => Vector3.Transform(p, r.Transform.LocalToWorld).Y));
