@@ -94,8 +94,8 @@ public static class RobotModel
             Frame("Fist" + tag, elbow.Transform, Fist(s, side), Vector3.Zero);
 
             var gun = Pivot("MiniGun" + tag, torso.Transform, new Vector3(0.42f * side, 1.02f, -0.05f));
-            Frame("Barrels", gun.Transform, Barrels(), Vector3.Zero);
-            Frame("Drum", gun.Transform, Drum(), Vector3.Zero);
+            Frame("Barrels", gun.Transform, Barrels(s), Vector3.Zero);
+            Frame("Drum", gun.Transform, Drum(s), Vector3.Zero);
             guns[side < 0 ? 0 : 1] = gun;
 
             var leg = Pivot("Leg" + tag, hips.Transform, new Vector3(0.22f * side, -0.08f, 0f));
@@ -108,15 +108,21 @@ public static class RobotModel
 
         var hammer = Pivot("HammerParent", torso.Transform, new Vector3(0f, 0.45f, -0.36f));
         hammer.Transform.LocalEulerAngles = new Vector3(0f, 0f, 35f);
-        Frame("Handle", hammer.Transform, Handle(), Vector3.Zero);
-        Frame("HammerHead", hammer.Transform, HammerHead(), new Vector3(0f, 0.65f, 0f));
-        Lights("HammerGlow", hammer.Transform, HammerGlow(), new Vector3(0f, 0.65f, 0f));
+        Frame("Handle", hammer.Transform, Handle(s), Vector3.Zero);
+        Frame("HammerHead", hammer.Transform, HammerHead(s), new Vector3(0f, 0.65f, 0f));
+        Lights("HammerGlow", hammer.Transform, HammerGlow(s), new Vector3(0f, 0.65f, 0f));
 
         if (trims.Count > 0 && armour.Count > 0) root.AddComponent(new TrimFollowsSkin { Source = armour[0], Targets = [.. trims] });
         return new RobotParts(root, [.. armour], hammer, guns[0], guns[1], joints);
     }
 
-    private static ModelBuilder New(string name) => new(name, creaseReach: 0.07f);
+    private static ModelBuilder New(RobotStyle s, string name) => new(name, creaseReach: 0.07f) { Plain = s.Plain };
+
+    // A plain robot keeps the silhouette with sharp edges and fewer sides, for the crowds of enemies.
+    private static Mesh Taper(RobotStyle s, Vector3 size, float bevel, Vector2 top, Vector2 shift) => ModelKit.Taper(size, s.Plain ? 0f : bevel, top, shift);
+    private static Mesh Cyl(RobotStyle s, float radius, float height, int segments, float bevel = 0f) => ModelKit.Cylinder(radius, height, s.Plain ? Math.Max(5, segments * 2 / 3) : segments, s.Plain ? 0f : bevel);
+    private static Mesh Dome(RobotStyle s, float radius, float height, int segments, int rings) => ModelKit.Dome(radius, height, s.Plain ? 8 : segments, s.Plain ? 2 : rings);
+    private static Mesh Ball(RobotStyle s, float radius, int segments, int rings) => ModelKit.Ball(radius, s.Plain ? Math.Max(5, segments * 2 / 3) : segments, s.Plain ? Math.Max(3, rings - 2) : rings);
 
     private static Mesh Made(RobotStyle s, string part, Func<ModelBuilder> make)
     {
@@ -128,38 +134,38 @@ public static class RobotModel
         }
     }
 
-    private static Mesh Pelvis(RobotStyle s) => Made(s, "Pelvis", () => New("RobotPelvis")
+    private static Mesh Pelvis(RobotStyle s) => Made(s, "Pelvis", () => New(s, "RobotPelvis")
         .Box(Vector3.Zero, new Vector3(0.66f * s.Waist, 0.24f, 0.4f), FrameDark, 0.05f)
         .Box(new Vector3(0f, -0.04f, 0.2f), new Vector3(0.26f, 0.2f, 0.08f), FrameMid, 0.03f)
-        .Add(ModelKit.Cylinder(0.1f, 0.12f, 8, 0.02f), new Vector3(0.3f * s.Waist, -0.06f, 0f), FrameMid, new Vector3(0f, 0f, 90f))
-        .Add(ModelKit.Cylinder(0.1f, 0.12f, 8, 0.02f), new Vector3(-0.3f * s.Waist, -0.06f, 0f), FrameMid, new Vector3(0f, 0f, 90f)));
+        .Add(Cyl(s, 0.1f, 0.12f, 8, 0.02f), new Vector3(0.3f * s.Waist, -0.06f, 0f), FrameMid, new Vector3(0f, 0f, 90f))
+        .Add(Cyl(s, 0.1f, 0.12f, 8, 0.02f), new Vector3(-0.3f * s.Waist, -0.06f, 0f), FrameMid, new Vector3(0f, 0f, 90f)));
 
-    private static Mesh Chest(RobotStyle s) => Made(s, "Chest", () => New("RobotChest")
-        .Add(ModelKit.Taper(new Vector3(0.8f * s.Bulk, 0.62f, 0.48f * s.Bulk), 0.07f, new Vector2(1.18f, 1.08f), new Vector2(0f, 0.02f)), new Vector3(0f, 0.48f, 0f), Color.White)
+    private static Mesh Chest(RobotStyle s) => Made(s, "Chest", () => New(s, "RobotChest")
+        .Add(Taper(s, new Vector3(0.8f * s.Bulk, 0.62f, 0.48f * s.Bulk), 0.07f, new Vector2(1.18f, 1.08f), new Vector2(0f, 0.02f)), new Vector3(0f, 0.48f, 0f), Color.White)
         .Panel(new Vector3(-0.2f * s.Bulk, 0.5f, 0.27f * s.Bulk), new Vector2(0.26f * s.Bulk, 0.3f), Vector3.UnitZ, new Color(0.55f, 0.55f, 0.58f), new Color(0.93f, 0.93f, 0.93f))
         .Panel(new Vector3(0.2f * s.Bulk, 0.5f, 0.27f * s.Bulk), new Vector2(0.26f * s.Bulk, 0.3f), Vector3.UnitZ, new Color(0.55f, 0.55f, 0.58f), new Color(0.93f, 0.93f, 0.93f))
         .Panel(new Vector3(0f, 0.52f, -0.26f * s.Bulk), new Vector2(0.5f * s.Bulk, 0.36f), -Vector3.UnitZ, new Color(0.55f, 0.55f, 0.58f), new Color(0.9f, 0.9f, 0.9f)));
 
-    private static Mesh Abdomen(RobotStyle s) => Made(s, "Abdomen", () => New("RobotAbdomen")
+    private static Mesh Abdomen(RobotStyle s) => Made(s, "Abdomen", () => New(s, "RobotAbdomen")
         .Box(new Vector3(0f, 0.03f, 0f), new Vector3(0.54f * s.Waist, 0.1f, 0.34f), FrameDark, 0.03f)
         .Box(new Vector3(0f, 0.14f, 0.01f), new Vector3(0.5f * s.Waist, 0.1f, 0.32f), FrameMid, 0.03f)
-        .Add(ModelKit.Cylinder(0.12f, 0.3f, 8), new Vector3(0f, 0.1f, -0.06f), FrameDark)
+        .Add(Cyl(s, 0.12f, 0.3f, 8), new Vector3(0f, 0.1f, -0.06f), FrameDark)
         .Box(new Vector3(0f, 0.84f, 0f), new Vector3(0.2f, 0.12f, 0.2f), FrameDark, 0.03f));
 
-    private static Mesh ChestTrim(RobotStyle s) => Made(s, "ChestTrim", () => New("RobotChestTrim")
+    private static Mesh ChestTrim(RobotStyle s) => Made(s, "ChestTrim", () => New(s, "RobotChestTrim")
         .Box(new Vector3(0f, 0.77f, 0.03f), new Vector3(0.62f * s.Bulk, 0.08f, 0.44f * s.Bulk), Color.White, 0.03f)
         .Box(new Vector3(0f, 0.26f, 0.27f * s.Bulk), new Vector3(0.16f, 0.26f, 0.05f), Color.White, 0.02f, new Vector3(-8f, 0f, 0f)));
 
     private static Mesh CoreLights(RobotStyle s) => Made(s, "Core", () =>
     {
-        var b = New("RobotCore").Add(ModelKit.Cylinder(0.09f, 0.05f, 12, 0.01f), new Vector3(0f, 0.56f, 0.27f * s.Bulk + 0.02f), Color.White, new Vector3(90f, 0f, 0f));
+        var b = New(s, "RobotCore").Add(Cyl(s, 0.09f, 0.05f, 12, 0.01f), new Vector3(0f, 0.56f, 0.27f * s.Bulk + 0.02f), Color.White, new Vector3(90f, 0f, 0f));
         switch (s.Back)
         {
             case BackShape.Thrusters:
-                foreach (float x in new[] { -0.17f, 0.17f }) b.Add(ModelKit.Cylinder(0.065f, 0.04f, 8), new Vector3(x, 0.2f, -0.36f * s.Bulk), Color.White);
+                foreach (float x in new[] { -0.17f, 0.17f }) b.Add(Cyl(s, 0.065f, 0.04f, 8), new Vector3(x, 0.2f, -0.36f * s.Bulk), Color.White);
                 break;
             case BackShape.Antennas:
-                foreach (float x in new[] { -0.2f, 0.2f }) b.Add(ModelKit.Ball(0.04f, 6, 4), new Vector3(x, 1.42f, -0.26f * s.Bulk), Color.White);
+                foreach (float x in new[] { -0.2f, 0.2f }) b.Add(Ball(s, 0.04f, 6, 4), new Vector3(x, 1.42f, -0.26f * s.Bulk), Color.White);
                 break;
             case BackShape.Panels:
                 foreach (float x in new[] { -1f, 1f }) b.Box(new Vector3(x * 0.42f, 0.7f, -0.36f * s.Bulk), new Vector3(0.5f, 0.03f, 0.04f), Color.White, 0f, new Vector3(0f, 0f, x * 25f));
@@ -177,23 +183,23 @@ public static class RobotModel
     private static Mesh BackFrame(RobotStyle s) => Made(s, "Back", () =>
     {
         float z = -0.27f * s.Bulk;
-        var b = New("RobotBack");
+        var b = New(s, "RobotBack");
         switch (s.Back)
         {
             case BackShape.Thrusters:
                 foreach (float x in new[] { -0.17f, 0.17f })
                 {
-                    b.Add(ModelKit.Cylinder(0.09f, 0.4f, 8, 0.02f), new Vector3(x, 0.42f, z - 0.09f), FrameMid);
-                    b.Add(ModelKit.Cylinder(0.075f, 0.08f, 8), new Vector3(x, 0.2f, z - 0.09f), FrameDark);
+                    b.Add(Cyl(s, 0.09f, 0.4f, 8, 0.02f), new Vector3(x, 0.42f, z - 0.09f), FrameMid);
+                    b.Add(Cyl(s, 0.075f, 0.08f, 8), new Vector3(x, 0.2f, z - 0.09f), FrameDark);
                 }
                 break;
             case BackShape.Pack:
                 b.Box(new Vector3(0f, 0.46f, z - 0.12f), new Vector3(0.56f * s.Bulk, 0.5f, 0.24f), FrameMid, 0.05f);
-                b.Add(ModelKit.Cylinder(0.08f, 0.56f * s.Bulk, 8, 0.02f), new Vector3(0f, 0.76f, z - 0.14f), FrameDark, new Vector3(0f, 0f, 90f));
+                b.Add(Cyl(s, 0.08f, 0.56f * s.Bulk, 8, 0.02f), new Vector3(0f, 0.76f, z - 0.14f), FrameDark, new Vector3(0f, 0f, 90f));
                 break;
             case BackShape.Antennas:
                 foreach (float x in new[] { -0.2f, 0.2f })
-                    b.Add(ModelKit.Cylinder(0.018f, 0.62f, 6), new Vector3(x, 1.1f, z + 0.01f), Steel);
+                    b.Add(Cyl(s, 0.018f, 0.62f, 6), new Vector3(x, 1.1f, z + 0.01f), Steel);
                 b.Box(new Vector3(0f, 0.7f, z - 0.05f), new Vector3(0.5f, 0.2f, 0.1f), FrameMid, 0.03f);
                 break;
             case BackShape.Panels:
@@ -209,7 +215,7 @@ public static class RobotModel
     private static Mesh BackTrim(RobotStyle s) => Made(s, "BackTrim", () =>
     {
         float z = -0.27f * s.Bulk;
-        var b = New("RobotBackTrim");
+        var b = New(s, "RobotBackTrim");
         switch (s.Back)
         {
             case BackShape.Panels:
@@ -218,7 +224,7 @@ public static class RobotModel
                 break;
             case BackShape.Blades:
                 foreach (float x in new[] { -1f, 1f })
-                    b.Add(ModelKit.Taper(new Vector3(0.06f, 0.7f, 0.26f), 0.015f, new Vector2(0.6f, 0.2f), new Vector2(0f, -0.12f)), new Vector3(x * 0.16f, 0.66f, z - 0.14f), Color.White, new Vector3(-28f, 0f, x * -14f));
+                    b.Add(Taper(s, new Vector3(0.06f, 0.7f, 0.26f), 0.015f, new Vector2(0.6f, 0.2f), new Vector2(0f, -0.12f)), new Vector3(x * 0.16f, 0.66f, z - 0.14f), Color.White, new Vector3(-28f, 0f, x * -14f));
                 break;
             default:
                 b.Box(new Vector3(0f, 0.66f, z - 0.02f), new Vector3(0.36f * s.Bulk, 0.1f, 0.05f), Color.White, 0.02f);
@@ -229,24 +235,24 @@ public static class RobotModel
 
     private static Mesh Helmet(RobotStyle s) => Made(s, "Helmet", () =>
     {
-        var b = New("RobotHelmet");
+        var b = New(s, "RobotHelmet");
         switch (s.Head)
         {
             case HeadShape.MonoEye:
-                b.Add(ModelKit.Taper(new Vector3(0.48f, 0.3f, 0.44f), 0.07f, new Vector2(0.8f, 0.8f), Vector2.Zero), new Vector3(0f, 0.16f, 0f), Color.White);
+                b.Add(Taper(s, new Vector3(0.48f, 0.3f, 0.44f), 0.07f, new Vector2(0.8f, 0.8f), Vector2.Zero), new Vector3(0f, 0.16f, 0f), Color.White);
                 break;
             case HeadShape.TwinEyes:
-                b.Add(ModelKit.Taper(new Vector3(0.36f, 0.4f, 0.38f), 0.06f, new Vector2(0.85f, 0.75f), new Vector2(0f, -0.03f)), new Vector3(0f, 0.2f, 0f), Color.White);
+                b.Add(Taper(s, new Vector3(0.36f, 0.4f, 0.38f), 0.06f, new Vector2(0.85f, 0.75f), new Vector2(0f, -0.03f)), new Vector3(0f, 0.2f, 0f), Color.White);
                 break;
             case HeadShape.Crest:
-                b.Add(ModelKit.Dome(0.22f, 0.3f, 12, 4), new Vector3(0f, 0.06f, 0f), Color.White);
-                b.Add(ModelKit.Cylinder(0.22f, 0.08f, 12, 0.02f), new Vector3(0f, 0.06f, 0f), Color.White);
+                b.Add(Dome(s, 0.22f, 0.3f, 12, 4), new Vector3(0f, 0.06f, 0f), Color.White);
+                b.Add(Cyl(s, 0.22f, 0.08f, 12, 0.02f), new Vector3(0f, 0.06f, 0f), Color.White);
                 break;
             case HeadShape.Slit:
-                b.Add(ModelKit.Taper(new Vector3(0.38f, 0.36f, 0.46f), 0.05f, new Vector2(0.6f, 0.55f), new Vector2(0f, -0.06f)), new Vector3(0f, 0.18f, 0f), Color.White);
+                b.Add(Taper(s, new Vector3(0.38f, 0.36f, 0.46f), 0.05f, new Vector2(0.6f, 0.55f), new Vector2(0f, -0.06f)), new Vector3(0f, 0.18f, 0f), Color.White);
                 break;
             default:
-                b.Add(ModelKit.Taper(new Vector3(0.42f, 0.36f, 0.42f), 0.07f, new Vector2(0.86f, 0.86f), Vector2.Zero), new Vector3(0f, 0.18f, 0f), Color.White);
+                b.Add(Taper(s, new Vector3(0.42f, 0.36f, 0.42f), 0.07f, new Vector2(0.86f, 0.86f), Vector2.Zero), new Vector3(0f, 0.18f, 0f), Color.White);
                 break;
         }
         return b;
@@ -254,27 +260,27 @@ public static class RobotModel
 
     private static Mesh Face(RobotStyle s) => Made(s, "Face", () =>
     {
-        var b = New("RobotFace")
+        var b = New(s, "RobotFace")
             .Box(new Vector3(0f, 0.07f, 0.16f), new Vector3(0.26f, 0.1f, 0.1f), FrameDark, 0.03f)
-            .Add(ModelKit.Cylinder(0.07f, 0.5f, 8, 0.02f), new Vector3(0f, 0.17f, 0f), FrameMid, new Vector3(0f, 0f, 90f));
-        if (s.Head == HeadShape.Visor) b.Add(ModelKit.Cylinder(0.015f, 0.3f, 6), new Vector3(0.15f, 0.48f, 0f), Steel);
+            .Add(Cyl(s, 0.07f, 0.5f, 8, 0.02f), new Vector3(0f, 0.17f, 0f), FrameMid, new Vector3(0f, 0f, 90f));
+        if (s.Head == HeadShape.Visor) b.Add(Cyl(s, 0.015f, 0.3f, 6), new Vector3(0.15f, 0.48f, 0f), Steel);
         return b;
     });
 
     private static Mesh HelmetTrim(RobotStyle s) => Made(s, "HelmetTrim", () =>
     {
-        var b = New("RobotHelmetTrim");
+        var b = New(s, "RobotHelmetTrim");
         switch (s.Head)
         {
             case HeadShape.Crest:
-                b.Add(ModelKit.Taper(new Vector3(0.05f, 0.16f, 0.42f), 0.01f, new Vector2(1f, 0.7f), new Vector2(0f, -0.05f)), new Vector3(0f, 0.38f, -0.02f), Color.White);
+                b.Add(Taper(s, new Vector3(0.05f, 0.16f, 0.42f), 0.01f, new Vector2(1f, 0.7f), new Vector2(0f, -0.05f)), new Vector3(0f, 0.38f, -0.02f), Color.White);
                 break;
             case HeadShape.MonoEye:
                 b.Box(new Vector3(0f, 0.33f, -0.02f), new Vector3(0.2f, 0.05f, 0.36f), Color.White, 0.015f);
                 break;
             case HeadShape.Slit:
                 foreach (float x in new[] { -1f, 1f })
-                    b.Add(ModelKit.Taper(new Vector3(0.05f, 0.22f, 0.12f), 0.01f, new Vector2(0.5f, 0.3f), new Vector2(0f, -0.08f)), new Vector3(x * 0.15f, 0.42f, -0.04f), Color.White, new Vector3(0f, 0f, x * -18f));
+                    b.Add(Taper(s, new Vector3(0.05f, 0.22f, 0.12f), 0.01f, new Vector2(0.5f, 0.3f), new Vector2(0f, -0.08f)), new Vector3(x * 0.15f, 0.42f, -0.04f), Color.White, new Vector3(0f, 0f, x * -18f));
                 break;
             default:
                 b.Box(new Vector3(0f, 0.3f, 0.2f), new Vector3(0.08f, 0.1f, 0.06f), Color.White, 0.015f);
@@ -285,11 +291,11 @@ public static class RobotModel
 
     private static Mesh Eyes(RobotStyle s) => Made(s, "Eyes", () =>
     {
-        var b = New("RobotEyes");
+        var b = New(s, "RobotEyes");
         switch (s.Head)
         {
             case HeadShape.MonoEye:
-                b.Add(ModelKit.Ball(0.07f, 10, 6), new Vector3(0f, 0.18f, 0.21f), Color.White);
+                b.Add(Ball(s, 0.07f, 10, 6), new Vector3(0f, 0.18f, 0.21f), Color.White);
                 break;
             case HeadShape.TwinEyes:
                 foreach (float x in new[] { -0.08f, 0.08f }) b.Box(new Vector3(x, 0.24f, 0.19f), new Vector3(0.09f, 0.06f, 0.03f), Color.White, 0.01f);
@@ -309,7 +315,7 @@ public static class RobotModel
 
     private static Mesh Pauldron(RobotStyle s, float side) => Made(s, "Pauldron" + side, () =>
     {
-        var b = New("RobotPauldron");
+        var b = New(s, "RobotPauldron");
         float k = s.Bulk;
         switch (s.Pauldrons)
         {
@@ -317,7 +323,7 @@ public static class RobotModel
                 b.Box(new Vector3(side * 0.04f, 0.04f, 0f), new Vector3(0.44f * k, 0.24f, 0.48f * k), Color.White, 0.06f, new Vector3(0f, 0f, side * -14f));
                 break;
             case PauldronShape.Swept:
-                b.Add(ModelKit.Taper(new Vector3(0.36f * k, 0.18f, 0.42f * k), 0.04f, new Vector2(0.7f, 0.6f), new Vector2(0f, -0.08f)), new Vector3(side * 0.03f, 0.05f, 0f), Color.White, new Vector3(0f, 0f, side * -22f));
+                b.Add(Taper(s, new Vector3(0.36f * k, 0.18f, 0.42f * k), 0.04f, new Vector2(0.7f, 0.6f), new Vector2(0f, -0.08f)), new Vector3(side * 0.03f, 0.05f, 0f), Color.White, new Vector3(0f, 0f, side * -22f));
                 break;
             case PauldronShape.Vented:
                 b.Box(new Vector3(side * 0.03f, 0.03f, 0f), new Vector3(0.4f * k, 0.28f, 0.42f * k), Color.White, 0.06f);
@@ -326,8 +332,8 @@ public static class RobotModel
                 b.Box(new Vector3(side * 0.03f, 0.02f, 0f), new Vector3(0.36f * k, 0.22f, 0.4f * k), Color.White, 0.05f, new Vector3(0f, 0f, side * -10f));
                 break;
             default:
-                b.Add(ModelKit.Dome(0.22f * k, 0.2f, 10, 3), new Vector3(side * 0.02f, -0.04f, 0f), Color.White, new Vector3(0f, 0f, side * -20f));
-                b.Add(ModelKit.Cylinder(0.23f * k, 0.06f, 10, 0.015f), new Vector3(side * 0.02f, -0.06f, 0f), Color.White, new Vector3(0f, 0f, side * -20f));
+                b.Add(Dome(s, 0.22f * k, 0.2f, 10, 3), new Vector3(side * 0.02f, -0.04f, 0f), Color.White, new Vector3(0f, 0f, side * -20f));
+                b.Add(Cyl(s, 0.23f * k, 0.06f, 10, 0.015f), new Vector3(side * 0.02f, -0.06f, 0f), Color.White, new Vector3(0f, 0f, side * -20f));
                 break;
         }
         return b;
@@ -335,7 +341,7 @@ public static class RobotModel
 
     private static Mesh PauldronTrim(RobotStyle s, float side) => Made(s, "PauldronTrim" + side, () =>
     {
-        var b = New("RobotPauldronTrim");
+        var b = New(s, "RobotPauldronTrim");
         float k = s.Bulk;
         switch (s.Pauldrons)
         {
@@ -345,7 +351,7 @@ public static class RobotModel
                 break;
             case PauldronShape.Spiked:
                 foreach (float z in new[] { -0.1f, 0.1f })
-                    b.Add(ModelKit.Taper(new Vector3(0.08f, 0.26f, 0.08f), 0.01f, new Vector2(0.1f, 0.1f), new Vector2(side * 0.06f, 0f)), new Vector3(side * 0.08f, 0.24f, z * k), Color.White);
+                    b.Add(Taper(s, new Vector3(0.08f, 0.26f, 0.08f), 0.01f, new Vector2(0.1f, 0.1f), new Vector2(side * 0.06f, 0f)), new Vector3(side * 0.08f, 0.24f, z * k), Color.White);
                 break;
             default:
                 b.Box(new Vector3(side * 0.08f, -0.1f, 0f), new Vector3(0.3f * k, 0.05f, 0.44f * k), Color.White, 0.015f, new Vector3(0f, 0f, side * -14f));
@@ -354,63 +360,63 @@ public static class RobotModel
         return b;
     });
 
-    private static Mesh UpperArm(RobotStyle s) => Made(s, "UpperArm", () => New("RobotUpperArm")
-        .Add(ModelKit.Ball(0.12f, 8, 5), Vector3.Zero, FrameMid)
-        .Add(ModelKit.Cylinder(0.085f * s.Bulk, 0.42f, 8, 0.02f), new Vector3(0f, -0.3f, 0f), FrameDark)
-        .Add(ModelKit.Cylinder(0.1f, 0.14f, 8, 0.02f), new Vector3(0f, -0.55f, 0f), FrameMid, new Vector3(0f, 0f, 90f)));
+    private static Mesh UpperArm(RobotStyle s) => Made(s, "UpperArm", () => New(s, "RobotUpperArm")
+        .Add(Ball(s, 0.12f, 8, 5), Vector3.Zero, FrameMid)
+        .Add(Cyl(s, 0.085f * s.Bulk, 0.42f, 8, 0.02f), new Vector3(0f, -0.3f, 0f), FrameDark)
+        .Add(Cyl(s, 0.1f, 0.14f, 8, 0.02f), new Vector3(0f, -0.55f, 0f), FrameMid, new Vector3(0f, 0f, 90f)));
 
-    private static Mesh Forearm(RobotStyle s) => Made(s, "Forearm", () => New("RobotForearm")
-        .Add(ModelKit.Taper(new Vector3(0.27f * s.Bulk, 0.4f, 0.29f * s.Bulk), 0.05f, new Vector2(0.82f, 0.82f), Vector2.Zero), new Vector3(0f, -0.22f, 0f), Color.White, new Vector3(180f, 0f, 0f))
+    private static Mesh Forearm(RobotStyle s) => Made(s, "Forearm", () => New(s, "RobotForearm")
+        .Add(Taper(s, new Vector3(0.27f * s.Bulk, 0.4f, 0.29f * s.Bulk), 0.05f, new Vector2(0.82f, 0.82f), Vector2.Zero), new Vector3(0f, -0.22f, 0f), Color.White, new Vector3(180f, 0f, 0f))
         .Panel(new Vector3(0f, -0.2f, 0.15f * s.Bulk), new Vector2(0.14f, 0.24f), Vector3.UnitZ, new Color(0.55f, 0.55f, 0.58f), new Color(0.92f, 0.92f, 0.92f)));
 
-    private static Mesh Cuff(RobotStyle s) => Made(s, "Cuff", () => New("RobotCuff")
+    private static Mesh Cuff(RobotStyle s) => Made(s, "Cuff", () => New(s, "RobotCuff")
         .Box(new Vector3(0f, -0.39f, 0f), new Vector3(0.25f * s.Bulk, 0.06f, 0.27f * s.Bulk), Color.White, 0.02f));
 
-    private static Mesh Fist(RobotStyle s, float side) => Made(s, "Fist" + side, () => New("RobotFist")
+    private static Mesh Fist(RobotStyle s, float side) => Made(s, "Fist" + side, () => New(s, "RobotFist")
         .Box(new Vector3(0f, -0.48f, 0f), new Vector3(0.2f * s.Bulk, 0.16f, 0.22f * s.Bulk), FrameDark, 0.03f)
         .Box(new Vector3(0f, -0.58f, 0.03f), new Vector3(0.19f * s.Bulk, 0.08f, 0.18f * s.Bulk), FrameMid, 0.025f)
         .Box(new Vector3(-side * 0.1f * s.Bulk, -0.5f, 0.08f), new Vector3(0.05f, 0.1f, 0.06f), FrameMid, 0.015f));
 
-    private static Mesh Barrels() => Made(RobotStyles.Robots[0], "Barrels", () =>
+    private static Mesh Barrels(RobotStyle s) => Made(s, "Barrels", () =>
     {
-        var b = New("RobotBarrels");
+        var b = New(s, "RobotBarrels");
         for (int i = 0; i < 3; i++)
         {
             float a = i * MathF.Tau / 3f;
-            b.Add(ModelKit.Cylinder(0.025f, 0.6f, 6), new Vector3(MathF.Cos(a) * 0.04f, MathF.Sin(a) * 0.04f, 0.25f), Steel, new Vector3(90f, 0f, 0f));
+            b.Add(Cyl(s, 0.025f, 0.6f, 6), new Vector3(MathF.Cos(a) * 0.04f, MathF.Sin(a) * 0.04f, 0.25f), Steel, new Vector3(90f, 0f, 0f));
         }
-        return b.Add(ModelKit.Cylinder(0.07f, 0.05f, 8), new Vector3(0f, 0f, 0.5f), FrameMid, new Vector3(90f, 0f, 0f));
+        return b.Add(Cyl(s, 0.07f, 0.05f, 8), new Vector3(0f, 0f, 0.5f), FrameMid, new Vector3(90f, 0f, 0f));
     });
 
-    private static Mesh Drum() => Made(RobotStyles.Robots[0], "Drum", () => New("RobotDrum")
+    private static Mesh Drum(RobotStyle s) => Made(s, "Drum", () => New(s, "RobotDrum")
         .Box(Vector3.Zero, new Vector3(0.18f, 0.18f, 0.22f), FrameDark, 0.03f));
 
-    private static Mesh Handle() => Made(RobotStyles.Robots[0], "Handle", () => New("RobotHammerHandle")
-        .Add(ModelKit.Cylinder(0.04f, 1.3f, 8), Vector3.Zero, Steel)
-        .Add(ModelKit.Cylinder(0.055f, 0.3f, 8, 0.01f), new Vector3(0f, -0.5f, 0f), FrameDark));
+    private static Mesh Handle(RobotStyle s) => Made(s, "Handle", () => New(s, "RobotHammerHandle")
+        .Add(Cyl(s, 0.04f, 1.3f, 8), Vector3.Zero, Steel)
+        .Add(Cyl(s, 0.055f, 0.3f, 8, 0.01f), new Vector3(0f, -0.5f, 0f), FrameDark));
 
-    private static Mesh HammerHead() => Made(RobotStyles.Robots[0], "HammerHead", () => New("RobotHammerHead")
+    private static Mesh HammerHead(RobotStyle s) => Made(s, "HammerHead", () => New(s, "RobotHammerHead")
         .Box(Vector3.Zero, new Vector3(0.5f, 0.32f, 0.32f), FrameDark, 0.05f)
         .Box(new Vector3(0.28f, 0f, 0f), new Vector3(0.06f, 0.26f, 0.26f), FrameMid, 0.02f)
         .Box(new Vector3(-0.28f, 0f, 0f), new Vector3(0.06f, 0.26f, 0.26f), FrameMid, 0.02f));
 
-    private static Mesh HammerGlow() => Made(RobotStyles.Robots[0], "HammerGlow", () => New("RobotHammerGlow")
+    private static Mesh HammerGlow(RobotStyle s) => Made(s, "HammerGlow", () => New(s, "RobotHammerGlow")
         .Box(Vector3.Zero, new Vector3(0.52f, 0.06f, 0.34f), Color.White, 0f));
 
-    private static Mesh Thigh(RobotStyle s) => Made(s, "Thigh", () => New("RobotThigh")
-        .Add(ModelKit.Taper(new Vector3(0.26f * s.LegBulk, 0.46f, 0.3f * s.LegBulk), 0.05f, new Vector2(1.12f, 1.08f), Vector2.Zero), new Vector3(0f, -0.25f, 0f), Color.White)
+    private static Mesh Thigh(RobotStyle s) => Made(s, "Thigh", () => New(s, "RobotThigh")
+        .Add(Taper(s, new Vector3(0.26f * s.LegBulk, 0.46f, 0.3f * s.LegBulk), 0.05f, new Vector2(1.12f, 1.08f), Vector2.Zero), new Vector3(0f, -0.25f, 0f), Color.White)
         .Panel(new Vector3(0f, -0.22f, 0.165f * s.LegBulk), new Vector2(0.14f, 0.26f), Vector3.UnitZ, new Color(0.55f, 0.55f, 0.58f), new Color(0.92f, 0.92f, 0.92f)));
 
-    private static Mesh Shin(RobotStyle s) => Made(s, "Shin", () => New("RobotShin")
-        .Add(ModelKit.Cylinder(0.1f, 0.16f, 8), Vector3.Zero, FrameMid, new Vector3(0f, 0f, 90f))
-        .Add(ModelKit.Taper(new Vector3(0.2f * s.LegBulk, 0.38f, 0.24f * s.LegBulk), 0.04f, new Vector2(1.15f, 1.1f), Vector2.Zero), new Vector3(0f, -0.24f, 0f), FrameDark)
-        .Add(ModelKit.Cylinder(0.06f, 0.3f, 8), new Vector3(0f, -0.24f, -0.08f), FrameMid));
+    private static Mesh Shin(RobotStyle s) => Made(s, "Shin", () => New(s, "RobotShin")
+        .Add(Cyl(s, 0.1f, 0.16f, 8), Vector3.Zero, FrameMid, new Vector3(0f, 0f, 90f))
+        .Add(Taper(s, new Vector3(0.2f * s.LegBulk, 0.38f, 0.24f * s.LegBulk), 0.04f, new Vector2(1.15f, 1.1f), Vector2.Zero), new Vector3(0f, -0.24f, 0f), FrameDark)
+        .Add(Cyl(s, 0.06f, 0.3f, 8), new Vector3(0f, -0.24f, -0.08f), FrameMid));
 
-    private static Mesh KneePad(RobotStyle s) => Made(s, "KneePad", () => New("RobotKneePad")
-        .Add(ModelKit.Taper(new Vector3(0.18f * s.LegBulk, 0.2f, 0.08f), 0.025f, new Vector2(1.1f, 1f), new Vector2(0f, 0.02f)), new Vector3(0f, -0.06f, 0.14f * s.LegBulk), Color.White));
+    private static Mesh KneePad(RobotStyle s) => Made(s, "KneePad", () => New(s, "RobotKneePad")
+        .Add(Taper(s, new Vector3(0.18f * s.LegBulk, 0.2f, 0.08f), 0.025f, new Vector2(1.1f, 1f), new Vector2(0f, 0.02f)), new Vector3(0f, -0.06f, 0.14f * s.LegBulk), Color.White));
 
-    private static Mesh Boot(RobotStyle s) => Made(s, "Boot", () => New("RobotBoot")
-        .Add(ModelKit.Taper(new Vector3(0.3f * s.LegBulk, 0.14f, 0.44f * s.LegBulk), 0.04f, new Vector2(0.9f, 0.8f), new Vector2(0f, -0.03f)), new Vector3(0f, -0.4f, 0.06f), Color.White)
+    private static Mesh Boot(RobotStyle s) => Made(s, "Boot", () => New(s, "RobotBoot")
+        .Add(Taper(s, new Vector3(0.3f * s.LegBulk, 0.14f, 0.44f * s.LegBulk), 0.04f, new Vector2(0.9f, 0.8f), new Vector2(0f, -0.03f)), new Vector3(0f, -0.4f, 0.06f), Color.White)
         .Box(new Vector3(0f, -0.43f, 0.27f * s.LegBulk), new Vector3(0.26f * s.LegBulk, 0.08f, 0.08f), FrameDark, 0.02f));
 }
 

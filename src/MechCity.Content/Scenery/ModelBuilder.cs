@@ -15,6 +15,9 @@ public sealed class ModelBuilder(string name, float creaseReach = 0.12f, float c
     /// <summary>How far below its origin the ground is, for the darkening near it; none when null.</summary>
     public float? Ground { get; init; }
 
+    /// <summary>Sharp boxes and no panels: the same shapes for less, where many are drawn at once.</summary>
+    public bool Plain { get; init; }
+
     public int TriangleCount => pieces.Sum(p => p.Mesh.TriangleCount);
 
     public ModelBuilder Add(Mesh mesh, Vector3 at, Color color, Vector3 eulerDegrees = default, Vector3? scale = null)
@@ -26,7 +29,7 @@ public sealed class ModelBuilder(string name, float creaseReach = 0.12f, float c
 
     /// <summary>A bevelled box given by its centre and size; one too thin for its bevel to show keeps sharp edges and fewer faces.</summary>
     public ModelBuilder Box(Vector3 at, Vector3 size, Color color, float bevel = 0.03f, Vector3 eulerDegrees = default) =>
-        Add(ModelKit.BevelBox(size, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) < 0.08f ? 0f : bevel), at, color, eulerDegrees);
+        Add(ModelKit.BevelBox(size, Plain || MathF.Min(size.X, MathF.Min(size.Y, size.Z)) < 0.08f ? 0f : bevel), at, color, eulerDegrees);
 
     /// <summary>
     /// A panel on a face: a darker frame plate and a smaller plate over it, the gap between reading as an
@@ -34,6 +37,7 @@ public sealed class ModelBuilder(string name, float creaseReach = 0.12f, float c
     /// </summary>
     public ModelBuilder Panel(Vector3 at, Vector2 size, Vector3 facing, Color frame, Color face, float line = 0.02f)
     {
+        if (Plain) return this;
         var rotation = Facing(facing);
         var frameTransform = Matrix4x4.CreateScale(size.X, size.Y, 1f) * rotation * Matrix4x4.CreateTranslation(at + facing * 0.004f);
         var faceTransform = Matrix4x4.CreateScale(size.X - line * 2f, size.Y - line * 2f, 1f) * rotation * Matrix4x4.CreateTranslation(at + facing * 0.008f);

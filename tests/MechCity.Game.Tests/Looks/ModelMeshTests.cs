@@ -69,6 +69,17 @@ public sealed class ModelMeshTests
         MeshShape.AssertModel(robot.Root, budget: 3000, ground: 0f);
     }
 
+    public static TheoryData<string> Enemies => new() { "Brawler", "Gunner", "Fighter", "Walker" };
+
+    [Theory]
+    [MemberData(nameof(Enemies))]
+    public void Each_enemy_build_stands_on_the_ground_inside_its_budget(string name)
+    {
+        using var game = new TestScene();
+        var style = name switch { "Brawler" => RobotStyles.Brawler, "Gunner" => RobotStyles.Gunner, "Fighter" => RobotStyles.Fighter, _ => RobotStyles.Walker };
+        MeshShape.AssertModel(RobotModel.Build(name, null, [new Material(Color.White)], style).Root, budget: 1500, ground: 0f);
+    }
+
     [Fact]
     public void The_five_robots_differ_in_silhouette()
     {
