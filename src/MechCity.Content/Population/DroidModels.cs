@@ -59,7 +59,7 @@ public static class DroidModels
     private static readonly Lazy<Mesh> HoverShellMesh = new(() =>
     {
         var b = New("HoverShell")
-            .Add(ModelKit.Ball(0.62f, 14, 8), Vector3.Zero, Steel, default, new Vector3(1f, 0.7f, 1.05f))
+            .Add(ModelKit.Ball(0.62f, 12, 7), Vector3.Zero, Steel, default, new Vector3(1f, 0.7f, 1.05f))
             .Add(ModelKit.Cylinder(0.66f, 0.14f, 14, 0.03f), Vector3.Zero, Hazard)
             .Add(ModelKit.Dome(0.26f, 0.18f, 10, 3), new Vector3(0f, 0.38f, -0.08f), Dark);
         foreach (var (x, z) in new[] { (1f, 1f), (-1f, 1f), (1f, -1f), (-1f, -1f) })

@@ -30,4 +30,7 @@ public static class RobotStyles
     public static readonly RobotStyle Walker = new("Walker", 0.95f, 0.95f, 0.95f, HeadShape.Visor, PauldronShape.Round, BackShape.Pack, Plain: true);
 
     public static RobotStyle Of(int robotIndex) => Robots[Math.Clamp(robotIndex, 0, Robots.Length - 1)];
+
+    /// <summary>The robot's own silhouette in the plain build, where it rides small inside a machine.</summary>
+    public static RobotStyle PlainOf(int robotIndex) => Of(robotIndex) with { Name = Of(robotIndex).Name + " Plain", Plain = true };
 }

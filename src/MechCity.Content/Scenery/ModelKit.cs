@@ -96,6 +96,35 @@ public static class ModelKit
             return Lathe("Ball", profile, segments);
         });
 
+    /// <summary>A flat ring about the X axis, like a wheel's rim: <paramref name="inner"/> to <paramref name="outer"/> radius, <paramref name="width"/> along X.</summary>
+    public static Mesh Ring(float outer, float inner, float width, int segments) =>
+        Once($"ring {outer} {inner} {width} {segments}", () =>
+        {
+            var b = new MeshBuilder("Ring");
+            float h = width / 2f;
+            Vector3 At(float radius, float x, int s)
+            {
+                float a = s % segments / (float)segments * MathF.Tau;
+                return new Vector3(x, MathF.Cos(a) * radius, MathF.Sin(a) * radius);
+            }
+            Vector3 Out(int s) => Vector3.Normalize(At(1f, 0f, s));
+            for (int s = 0; s < segments; s++)
+            {
+                // Each face flat: outer, inner and the two sides.
+                void Face(Vector3 a, Vector3 c, Vector3 d, Vector3 e, Vector3 n)
+                {
+                    if (Vector3.Dot(Vector3.Cross(c - a, d - a), n) < 0f) (c, e) = (e, c);
+                    b.Quad(b.Vertex(a, n, Vector2.Zero), b.Vertex(c, n, Vector2.UnitX), b.Vertex(d, n, Vector2.One), b.Vertex(e, n, Vector2.UnitY));
+                }
+                var radial = Vector3.Normalize(Out(s) + Out(s + 1));
+                Face(At(outer, -h, s), At(outer, -h, s + 1), At(outer, h, s + 1), At(outer, h, s), radial);
+                Face(At(inner, -h, s), At(inner, -h, s + 1), At(inner, h, s + 1), At(inner, h, s), -radial);
+                Face(At(inner, h, s), At(inner, h, s + 1), At(outer, h, s + 1), At(outer, h, s), Vector3.UnitX);
+                Face(At(inner, -h, s), At(inner, -h, s + 1), At(outer, -h, s + 1), At(outer, -h, s), -Vector3.UnitX);
+            }
+            return b.Build();
+        });
+
     /// <summary>A flat square of size 1 facing +Z, for windows, panels and strips laid on a face.</summary>
     public static Mesh Plate => Once("plate", () =>
     {

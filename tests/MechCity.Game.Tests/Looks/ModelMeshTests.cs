@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Content.City;
+using MechCity.Content.Enemies;
 using MechCity.Content.Forms;
 using MechCity.Content.Highway;
 using MechCity.Content.Population;
@@ -23,6 +24,7 @@ public sealed class ModelMeshTests
         { "plain cylinder", ModelKit.Cylinder(0.3f, 0.5f, 6) },
         { "dome", ModelKit.Dome(0.2f, 0.3f, 10, 4) },
         { "ball", ModelKit.Ball(0.1f, 8, 5) },
+        { "ring", ModelKit.Ring(1f, 0.8f, 0.1f, 12) },
     };
 
     [Theory]
@@ -176,6 +178,50 @@ public sealed class VehicleAndBuildingMeshTests
         // Plates stand a few centimetres proud of the wall, the wall itself is on the footprint.
         float along = MathF.Abs(Vector3.Dot(p, n));
         return along > 8.02f && along < 8.1f || along > 10.02f && along < 10.1f;
+    }
+}
+
+public sealed class MachineAndCreatureMeshTests
+{
+    [Theory]
+    [InlineData("Turret")]
+    [InlineData("HoverDroid")]
+    [InlineData("WheelDroid")]
+    public void Each_droid_stays_inside_its_budget_and_the_grounded_ones_on_the_ground(string kind)
+    {
+        using var game = new TestScene();
+        var templates = new DroidTemplates();
+        var template = kind switch { "Turret" => templates.Turret, "HoverDroid" => templates.Hover, _ => templates.Wheeler };
+        var droid = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        // The hovering droid flies, its origin is its middle; the others stand on their origin.
+        MeshShape.AssertModel(droid, budget: 1200, ground: kind == "HoverDroid" ? -1f : 0f);
+    }
+
+    [Fact]
+    public void The_dragon_and_the_dog_stay_inside_their_budgets()
+    {
+        using var game = new TestScene();
+        MeshShape.AssertModel(SceneObject.Instantiate(Dragons.Templates()[0], Vector3.Zero, Quaternion.Identity), budget: 3000, ground: -2f);
+        MeshShape.AssertModel(SceneObject.Instantiate(Dogs.Dog, Vector3.Zero, Quaternion.Identity), budget: 800, ground: 0f);
+    }
+
+    [Fact]
+    public void The_drone_stands_on_its_skids_inside_its_budget()
+    {
+        using var game = new TestScene();
+        var (drone, _) = HoverForms.Drone([new Material(Color.White)]);
+        MeshShape.AssertModel(drone, budget: 1500, ground: 0f);
+    }
+
+    [Fact]
+    public void The_monowheel_and_its_rider_stay_inside_their_budgets()
+    {
+        using var game = new TestScene();
+        var camera = new SceneObject("Camera").Transform;
+        var (wheel, _) = HoverForms.MonoWheel([new Material(Color.White), new Material(Color.White)], camera, null);
+        var rider = wheel.Transform.FindDeep("Rider")!.SceneObject;
+        MeshShape.AssertModel(wheel, budget: 1500, ground: 0f, only: r => !r.Transform.IsChildOf(rider.Transform));
+        MeshShape.AssertModel(rider, budget: 1500, ground: -10f);
     }
 }
 
