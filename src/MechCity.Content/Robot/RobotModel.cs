@@ -36,6 +36,24 @@ public static class RobotModel
     private static readonly Color Glow = new(0.4f, 0.92f, 1f);
     private static readonly Dictionary<string, Mesh> Meshes = [];
 
+    /// <summary>
+    /// Where the pieces the transformations fly about sit, as boxes of a size, below their joints: a piece
+    /// becoming a vehicle part starts from, or ends in, exactly the plate it stands for.
+    /// </summary>
+    private static readonly Dictionary<string, (Vector3 Centre, Vector3 Size)> Placements = new()
+    {
+        ["Pelvis"] = (Vector3.Zero, new(0.72f, 0.26f, 0.42f)),
+        ["Chest"] = (new(0f, 0.45f, 0f), new(0.95f, 0.7f, 0.55f)),
+        ["Helmet"] = (new(0f, 0.18f, 0f), new(0.42f, 0.36f, 0.42f)),
+        ["Visor"] = (new(0f, 0.2f, 0.2f), new(0.34f, 0.09f, 0.05f)),
+        ["Pauldron"] = (Vector3.Zero, new(0.4f, 0.4f, 0.4f)),
+        ["UpperArm"] = (new(0f, -0.3f, 0f), new(0.2f, 0.45f, 0.22f)),
+        ["Forearm"] = (new(0f, -0.2f, 0f), new(0.26f, 0.42f, 0.28f)),
+        ["Thigh"] = (new(0f, -0.24f, 0f), new(0.28f, 0.46f, 0.32f)),
+        ["Shin"] = (new(0f, -0.22f, 0f), new(0.24f, 0.44f, 0.28f)),
+        ["Boot"] = (new(0f, -0.44f, 0.06f), new(0.3f, 0.14f, 0.44f)),
+    };
+
     public static RobotParts Build(string name, Transform? parent, Material[] skin, RobotStyle? style = null)
     {
         var s = style ?? RobotStyles.Robots[0];
@@ -58,6 +76,12 @@ public static class RobotModel
         {
             var o = new SceneObject(n, p);
             o.Transform.LocalPosition = at;
+            if (Placements.TryGetValue(n.TrimEnd('L', 'R'), out var place) && at == Vector3.Zero)
+            {
+                o.Transform.LocalPosition = place.Centre;
+                o.Transform.LocalScale = place.Size;
+                mesh = ModelKit.Rebased(mesh, place.Centre, place.Size);
+            }
             return o.AddComponent(new MeshRenderer { Mesh = mesh, Materials = materials });
         }
         void Plate(string n, Transform p, Mesh mesh, Vector3 at) => armour.Add(Piece(n, p, mesh, at, skin));

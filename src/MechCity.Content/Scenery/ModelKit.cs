@@ -135,6 +135,24 @@ public static class ModelKit
         return b.Build();
     });
 
+    private static readonly Dictionary<(UInt128, Vector3, Vector3), Mesh> Rebases = [];
+
+    /// <summary>
+    /// The same geometry for an object placed at <paramref name="centre"/> and scaled by <paramref name="scale"/>:
+    /// what others move and scale as a box of that size (a piece that flies off to become a vehicle) still looks the same.
+    /// </summary>
+    public static Mesh Rebased(Mesh mesh, Vector3 centre, Vector3 scale)
+    {
+        lock (Rebases)
+        {
+            var key = (mesh.Key, centre, scale);
+            if (Rebases.TryGetValue(key, out var made)) return made;
+            var positions = mesh.Positions.Select(p => (p - centre) / scale).ToArray();
+            var normals = mesh.Normals.Select(n => Vector3.Normalize(n * scale)).ToArray();
+            return Rebases[key] = new Mesh(mesh.Name, positions, normals, [.. mesh.Uvs], [.. mesh.Indices], mesh.Colors is null ? null : [.. mesh.Colors]);
+        }
+    }
+
     /// <summary>A solid of revolution about Y from a profile of (radius, height) pairs running upwards; ends are closed.</summary>
     private static Mesh Lathe(string name, IReadOnlyList<(float Radius, float Y)> profile, int segments)
     {

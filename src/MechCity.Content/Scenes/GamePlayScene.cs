@@ -29,8 +29,9 @@ public static class GamePlayScene
         sky.SkyTop = new Color(0.28f, 0.5f, 0.86f);
         sky.SkyHorizon = new Color(0.8f, 0.86f, 0.94f);
         sky.FogColor = new Color(0.76f, 0.82f, 0.9f);
-        sky.FogStart = 140f;
-        sky.FogEnd = 1300f;
+        // Thick enough by the far edge of the ground that the world ends in haze, not at a line.
+        sky.FogStart = 120f;
+        sky.FogEnd = 950f;
         sky.AmbientColor = new Color(0.42f, 0.44f, 0.5f);
         Shapes.Sun(new Vector3(50f, -40f, 0f), new Color(1f, 0.95f, 0.85f), 1.05f);
         ClickSound.Add();

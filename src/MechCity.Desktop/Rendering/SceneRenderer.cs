@@ -96,7 +96,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if (main is null)
         {
-            DrawSky(scene.RenderSettings, width, height);
+            SkyPainter.Paint(scene.RenderSettings, null, null, width, height);
             return;
         }
         // A still view's backdrop is drawn once; moving shadows on it, or a multisampled view, would need it drawn every frame.
@@ -185,7 +185,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var settings = scene.RenderSettings;
         if (part != ViewPart.Foreground)
         {
-            if (withSky) WithoutBlending(() => DrawSky(settings, width, height));
+            if (withSky) WithoutBlending(() => SkyPainter.Paint(settings, camera, sun, width, height));
             else Raylib.ClearBackground(camera.ClearColor.ToRaylib());
         }
 
@@ -294,12 +294,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawMesh(meshes.Get(mesh), material, Matrix4x4.Transpose(world));
         stats.CountMesh(mesh.TriangleCount, intoShadowMap: false);
         if (blended) Raylib.EndBlendMode();
-    }
-
-    private static void DrawSky(RenderSettings settings, int width, int height)
-    {
-        Raylib.ClearBackground(settings.SkyHorizon.ToRaylib());
-        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, settings.SkyTop.ToRaylib(), settings.SkyHorizon.ToRaylib());
     }
 
     private static Light? FindSun(Scene scene)
