@@ -22,6 +22,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>How far ahead of the camera the shadowed square is centred, in metres.</summary>
     private const float ShadowLead = 30f;
 
+    private readonly LampPicker lamps = new();
     private readonly GraphicsSettings graphics;
     private readonly GlFunctions? gl;
     private readonly FrameStats stats;
@@ -76,6 +77,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (newScene) UploadAll(scene);
         var main = Camera.Main;
         var sun = lastSun = FindSun(scene);
+        lamps.Pick(scene, main?.Transform.Position ?? Vector3.Zero);
+        shader.SetLamps(lamps.Nearest);
         var map = ShadowMapFor(options);
         bool shadowed = map is { IsReady: true } && sun is not null && main is not null;
         if (shadowed) CastShadows(map!, sun!, main!, options.ShadowDistance);

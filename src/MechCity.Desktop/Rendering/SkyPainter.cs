@@ -56,7 +56,10 @@ internal static class SkyPainter
         }
 
         Rlgl.EnableColorBlend();
-        var cloud = EngineColor.Lerp(settings.SkyHorizon, EngineColor.White, 0.75f);
+        // Clouds catch as much light as the sky has: white by day, a dim grey at night.
+        var horizonColor = settings.SkyHorizon;
+        float daylight = Math.Clamp((horizonColor.R + horizonColor.G + horizonColor.B) / 3f / 0.6f, 0f, 1f);
+        var cloud = EngineColor.Lerp(horizonColor, EngineColor.White, 0.75f * daylight * daylight + 0.08f);
         var shade = EngineColor.Lerp(cloud, settings.SkyTop, 0.25f);
         foreach (var (bearing, elevation, size) in Clouds)
         {
