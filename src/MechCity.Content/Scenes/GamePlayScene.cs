@@ -172,6 +172,7 @@ public static class GamePlayScene
         view.Transform.LocalPosition = new Vector3(2.2f, 3f, -8f);
         view.AddComponent(new Camera { FieldOfView = 50f, FarClip = 2200f, Depth = 5f });
         view.Transform.LookAt(stage.Transform.Position + new Vector3(0f, 2.3f, 0f));
+        stage.AddComponent(new StageWherePlayed { CameraOffset = view.Transform.LocalPosition });
         stage.SetActive(false);
         manager.victoryPrefab = stage;
     }
