@@ -136,7 +136,14 @@ public sealed partial class CityBuilder
         streets.Add(LowCylinder, foot + new Vector3(0f, 3.5f, 0f), new Vector3(0.25f, 7f, 0.25f), P.Pole);
         streets.Add(MeshFactory.Cube, foot + new Vector3(0f, 6.9f, 0f) + outwards * 1.1f, new Vector3(0.15f, 0.15f, 2.3f), P.Pole, yawTowardsBlock);
         lamps.Add(MeshFactory.Cube, foot + new Vector3(0f, 6.75f, 0f) + outwards * 2.1f, new Vector3(0.6f, 0.25f, 0.9f), P.Lamp, yawTowardsBlock);
+        // Beside every lamp a bench facing the road, a bin, a hydrant or a sign, in turn.
+        var along = Vector3.Cross(Vector3.UnitY, outwards);
+        var prop = StreetProps.All[propTurn++ % StreetProps.All.Count].Value;
+        float facing = yawTowardsBlock + 180f;
+        streets.Add(prop, foot + along * 3f - outwards * 0.4f + new Vector3(0f, CurbHeight, 0f), Vector3.One, Color.White, facing);
     }
+
+    private int propTurn;
 
     private void Lots(Vector2 centre)
     {

@@ -160,6 +160,16 @@ public sealed class VehicleAndBuildingMeshTests
     }
 
     [Fact]
+    public void Every_street_prop_stands_on_the_ground_inside_its_budget()
+    {
+        foreach (var prop in StreetProps.All)
+        {
+            Assert.InRange(prop.Value.TriangleCount, 12, StreetProps.TriangleBudget);
+            Assert.True(prop.Value.Bounds.Min.Y >= -0.001f, $"{prop.Value.Name} reaches below the ground.");
+        }
+    }
+
+    [Fact]
     public void A_low_building_gets_a_window_for_every_floor_of_every_column()
     {
         using var game = new TestScene();
