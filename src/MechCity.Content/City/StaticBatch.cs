@@ -7,7 +7,7 @@ namespace MechCity.Content.City;
 /// Collects coloured primitives into one mesh per square chunk of the map, so the static city draws
 /// in a handful of calls and far chunks can still be culled.
 /// </summary>
-public sealed class StaticBatch(string name, float chunkSize, bool unlit = false)
+public sealed class StaticBatch(string name, float chunkSize, bool unlit = false, bool castShadows = true)
 {
     private readonly Dictionary<(int, int), MeshBuilder> chunks = [];
 
@@ -33,7 +33,7 @@ public sealed class StaticBatch(string name, float chunkSize, bool unlit = false
         foreach (var ((x, z), builder) in chunks)
         {
             var part = new SceneObject($"{name} {x},{z}", root.Transform);
-            part.AddComponent(new MeshRenderer { Mesh = builder.Build(), Material = new Material(name, Color.White) { Unlit = unlit }, IsStatic = true, CastShadows = !unlit });
+            part.AddComponent(new MeshRenderer { Mesh = builder.Build(), Material = new Material(name, Color.White) { Unlit = unlit }, IsStatic = true, CastShadows = castShadows && !unlit });
         }
         return root;
     }
