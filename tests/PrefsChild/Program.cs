@@ -22,6 +22,7 @@ static int Set(string path, string key, int value)
 {
     var store = PreferenceStore.Open(path);
     store.SetInt(key, value);
+    store.Flush(TimeSpan.FromSeconds(30));
     return Die();
 }
 
@@ -38,7 +39,7 @@ static int Act(string path, string action, int killAt)
     if (action == "first-start") Arm();
     host.Scenes.LoadNow(SceneNames.MainMenu);
     host.RunFrames(2, 1f / 60f);
-    if (action == "first-start") return Report(writes);
+    if (action == "first-start") return Report(store, writes);
     var menu = MainMenuManager.instance!;
     menu.onMainButtonClicked("Play");
     host.RunFrames(2, 1f / 60f);
@@ -75,7 +76,7 @@ static int Act(string path, string action, int killAt)
         default:
             throw new ArgumentException($"unknown action '{action}'");
     }
-    return Report(writes);
+    return Report(store, writes);
 }
 
 // Two kills reach level 0's target; the completion panel pays about four seconds later.
@@ -92,8 +93,9 @@ static void WinLevelZero(GameHost host, Action arm)
     host.RunFor(5f, 1f / 60f);
 }
 
-static int Report(int writes)
+static int Report(PreferenceStore store, int writes)
 {
+    store.Flush(TimeSpan.FromSeconds(30));
     Console.WriteLine(writes);
     return Die();
 }
