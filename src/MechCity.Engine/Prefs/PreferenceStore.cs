@@ -288,7 +288,6 @@ public sealed class PreferenceStore : IDisposable
             }
             void SetUp()
             {
-                diskWriting?.Invoke();
                 Execute(connection, "PRAGMA journal_mode=WAL");
                 Execute(connection, "PRAGMA synchronous=NORMAL");
                 StoreFormat.Upgrade(connection, StoreFormat.Read(connection));
@@ -296,6 +295,7 @@ public sealed class PreferenceStore : IDisposable
             string? problem = null;
             try
             {
+                diskWriting?.Invoke();
                 SetUp();
                 if (entries.Count > 0) StoreBackups.Take(connection, path);
             }

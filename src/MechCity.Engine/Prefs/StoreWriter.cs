@@ -186,6 +186,7 @@ internal sealed class StoreWriter : IDisposable
         {
             if (!isSetUp)
             {
+                DiskWriting?.Invoke();
                 setUp();
                 isSetUp = true;
             }
