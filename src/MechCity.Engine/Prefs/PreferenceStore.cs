@@ -72,6 +72,16 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
+    /// <summary>How long play goes between copies of the store beside it (ten minutes); shorter in tests.</summary>
+    internal TimeSpan BackupInterval
+    {
+        get => writer?.BackupInterval ?? TimeSpan.Zero;
+        set
+        {
+            if (writer is not null) writer.BackupInterval = value;
+        }
+    }
+
     /// <summary>Groups handed to the disk that have not landed yet.</summary>
     public int PendingWrites => writer?.Pending ?? 0;
 

@@ -11,7 +11,7 @@ internal static class StoreBackups
 {
     public const int Kept = 3;
     private const string Infix = ".backup-";
-    private const string StampFormat = "yyyyMMdd-HHmmss";
+    private const string StampFormat = "yyyyMMdd-HHmmss-fff";
 
     /// <summary>Copies the open store; an empty store is never copied, so it cannot push out good copies.</summary>
     public static void Take(SqliteConnection source, string storePath)

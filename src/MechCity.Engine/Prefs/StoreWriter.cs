@@ -48,7 +48,19 @@ internal sealed class StoreWriter : IDisposable
     public Action? DiskWriting { get; set; }
 
     /// <summary>How long play goes between copies of the store beside it.</summary>
-    public TimeSpan BackupInterval { get; init; } = TimeSpan.FromMinutes(10);
+    public TimeSpan BackupInterval
+    {
+        get;
+        set
+        {
+            lock (gate)
+            {
+                field = value;
+                nextBackup = DateTime.UtcNow + value;
+                Monitor.PulseAll(gate);
+            }
+        }
+    } = TimeSpan.FromMinutes(10);
 
     /// <summary>How long the one who hands over a group waits for its answer.</summary>
     public static TimeSpan AnswerWait { get; } = TimeSpan.FromMilliseconds(30);
@@ -87,6 +99,7 @@ internal sealed class StoreWriter : IDisposable
         {
             bool behindOthers = queue.Count > 0;
             queue.Enqueue(group);
+            waitingSince ??= DateTime.UtcNow;
             Monitor.PulseAll(gate);
             // Behind a waiting group the answer is not coming soon; the frame goes on and the group waits its turn.
             var until = DateTime.UtcNow + (behindOthers ? TimeSpan.Zero : AnswerWait);
@@ -166,6 +179,7 @@ internal sealed class StoreWriter : IDisposable
                     head.State = GroupState.Refused;
                     head.Reason = failure;
                     problem = failure;
+                    if (queue.Count == 0) waitingSince = null;
                     Monitor.PulseAll(gate);
                     continue;
                 }
