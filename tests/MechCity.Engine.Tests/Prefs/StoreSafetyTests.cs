@@ -176,8 +176,12 @@ public sealed class StoreSafetyTests : IDisposable
 
     private static void DiskFull() => throw new SqliteException("database or disk is full", 13);
 
+    /// <summary>Every entry of the folder with its bytes; a held lock file refuses reads, so it gives its size.</summary>
     private string[] Snapshot() =>
-        [.. Directory.GetFileSystemEntries(folder).Order().Select(p => $"{Path.GetFileName(p)} {(FileKinds.Of(p) == FileKind.Regular ? Convert.ToHexString(File.ReadAllBytes(p)) : FileKinds.Of(p).ToString())}")];
+        [.. Directory.GetFileSystemEntries(folder).Order().Select(p => $"{Path.GetFileName(p)} {Content(p)}")];
+
+    private static string Content(string path) => FileKinds.Of(path) != FileKind.Regular ? FileKinds.Of(path).ToString()
+        : path.EndsWith(".lock") ? $"{new FileInfo(path).Length} bytes" : Convert.ToHexString(File.ReadAllBytes(path));
 
     /// <summary>A pipe or a device node made with the system's tools, or a socket bound here and kept open.</summary>
     [SupportedOSPlatform("linux")]
