@@ -13,7 +13,7 @@ public sealed class PreferenceStore : IDisposable
 {
     public const string EnvironmentVariable = "MECHCITY_PREFS";
     public const string FileName = "prefs.db";
-    private const int SqliteCorrupt = 11, SqliteFormat = 24, SqliteNotADatabase = 26;
+    private const int SqliteIoErr = 10, SqliteCorrupt = 11, SqliteFormat = 24, SqliteNotADatabase = 26;
     private static readonly TimeSpan BusyBeforeTelling = TimeSpan.FromSeconds(2);
 
     private readonly StoreWriter? writer;
@@ -25,6 +25,7 @@ public sealed class PreferenceStore : IDisposable
     private List<StoreChange>? changes;
     private int batchDepth;
     private bool batchAbandoned;
+    private bool disposed;
 
     private PreferenceStore(string? path, StoreWriter? writer, StoreHold? hold, string? fixedReason)
     {
@@ -217,6 +218,7 @@ public sealed class PreferenceStore : IDisposable
     /// </summary>
     public PreferenceBatch Batch()
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         if (batchDepth++ == 0)
         {
             undo = new(StringComparer.Ordinal);
@@ -262,6 +264,8 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Lets waiting changes land (a few seconds at most), then lets the file go.</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         writer?.Dispose();
         hold?.Dispose();
     }
@@ -278,19 +282,20 @@ public sealed class PreferenceStore : IDisposable
     private static PreferenceStore Load(string path, StoreHold? hold, Action? diskWriting)
     {
         SqliteConnection connection;
+        int format;
+        Dictionary<string, object?> entries;
         try
         {
-            connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+            (connection, format, entries) = Read(path, alone: false);
         }
-        catch (SqliteException e) when (!IsUnreadable(e) && StoreFileAccess.IsPermissionOrLock(e))
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteIoErr)
         {
-            throw StoreFileAccess.Unavailable(path, e);
+            // A full disk leaves no room for the index SQLite shares beside the file; kept in this
+            // process's memory instead (the game holds the file alone anyway), the progress still reads.
+            (connection, format, entries) = Read(path, alone: true);
         }
         try
         {
-            CheckIntegrity(connection);
-            int format = StoreFormat.Read(connection);
-            var entries = HasEntriesTable(connection) ? ReadAll(connection) : [];
             if (format > StoreFormat.Current)
             {
                 connection.Dispose();
@@ -315,12 +320,49 @@ public sealed class PreferenceStore : IDisposable
                 problem = StoreWriter.Explain(e);
                 Log.Error($"The progress file '{path}' cannot be written now ({problem}); the game starts with the progress it holds and keeps trying to save.");
             }
+            catch (IOException e)
+            {
+                // Only the backup failed: the store itself is fine.
+                Log.Warning($"The backup of the progress file '{path}' could not be taken: {e.Message}");
+            }
             var writer = new StoreWriter(connection, path, problem is null ? null : SetUp, problem) { DiskWriting = diskWriting };
             var store = new PreferenceStore(path, writer, hold, null);
             foreach (var (key, value) in entries) store.cache[key] = value;
             return store;
         }
+        catch (SqliteException e) when (!IsUnreadable(e) && StoreFileAccess.IsPermission(e))
+        {
+            connection.Dispose();
+            throw StoreFileAccess.Unavailable(path, e);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Opens the file and reads it whole; <paramref name="alone"/> keeps SQLite's shared index in memory.</summary>
+    private static (SqliteConnection Connection, int Format, Dictionary<string, object?> Entries) Read(string path, bool alone)
+    {
+        SqliteConnection connection;
+        try
+        {
+            connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        }
         catch (SqliteException e) when (!IsUnreadable(e) && StoreFileAccess.IsPermissionOrLock(e))
+        {
+            throw StoreFileAccess.Unavailable(path, e);
+        }
+        try
+        {
+            if (alone) Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
+            CheckIntegrity(connection);
+            int format = StoreFormat.Read(connection);
+            var entries = HasEntriesTable(connection) ? ReadAll(connection) : [];
+            return (connection, format, entries);
+        }
+        catch (SqliteException e) when (!IsUnreadable(e) && StoreFileAccess.IsPermissionOrLock(e) && (alone || e.SqliteErrorCode != SqliteIoErr))
         {
             connection.Dispose();
             throw StoreFileAccess.Unavailable(path, e);

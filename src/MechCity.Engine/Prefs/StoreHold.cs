@@ -46,7 +46,8 @@ internal sealed partial class StoreHold : IDisposable
         FileStream file;
         try
         {
-            file = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered, so a full disk fails the one write below and never the close.
+            file = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (IOException e) when (e is not DirectoryNotFoundException)
         {
@@ -60,7 +61,6 @@ internal sealed partial class StoreHold : IDisposable
         {
             file.SetLength(0);
             file.Write(Encoding.UTF8.GetBytes($"{Environment.ProcessId} {Process.GetCurrentProcess().ProcessName}\n"));
-            file.Flush();
         }
         catch (IOException)
         {
