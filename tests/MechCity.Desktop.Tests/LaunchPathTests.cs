@@ -64,6 +64,7 @@ public sealed class LaunchPathTests : IDisposable
     [InlineData("--screenshot", "pipe.png", "is a pipe, not a file")]
     [InlineData("screenshot", "pipe.png", "is a pipe, not a file")]
     [InlineData("--stats", "/dev/full", "'/dev/full' is a device, not a file")]
+    [InlineData("--log", "/dev/full", "'/dev/full' is a device, not a file")]
     [InlineData("--log", "socket", "is a socket, not a file")]
     [InlineData("--script", "pipe", "is a pipe, not a script file")]
     [InlineData("--script", "/dev/zero", "'/dev/zero' is a device, not a script file")]
@@ -81,6 +82,31 @@ public sealed class LaunchPathTests : IDisposable
         Assert.False(started);
         Assert.Contains(reason, error);
         Assert.Single(error.Trim().Split('\n'));
+    }
+
+    /// <summary>A disk that fills up during the run ends the stats or log file, never the game, and says so once.</summary>
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public void A_stats_or_log_file_that_stops_taking_lines_costs_only_itself()
+    {
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            using var log = MechCity.Engine.Log.Capture();
+            using (var stats = new StatsFile("/dev/full"))
+                for (int frame = 1; frame <= 2000; frame++) stats.Write(new MechCity.Desktop.Rendering.FrameFigures(frame, 16, 5, 10, 100, 1000, 0));
+            Assert.Single(log.Entries, e => e.Level == MechCity.Engine.LogLevel.Error && e.Text.StartsWith("--stats: '/dev/full' cannot be written any more"));
+
+            using (new LogSinks("/dev/full"))
+                for (int line = 0; line < 2000; line++) MechCity.Engine.Log.Info($"line {line} of a long run");
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+        Assert.Single(error.ToString().Split('\n'), l => l.StartsWith("--log: '/dev/full' cannot be written any more"));
     }
 
     [Fact]
