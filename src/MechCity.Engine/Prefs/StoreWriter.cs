@@ -63,7 +63,7 @@ internal sealed class StoreWriter : IDisposable
     } = TimeSpan.FromMinutes(10);
 
     /// <summary>How long the one who hands over a group waits for its answer.</summary>
-    public static TimeSpan AnswerWait { get; } = TimeSpan.FromMilliseconds(30);
+    public static TimeSpan AnswerWait { get; } = TimeSpan.FromMilliseconds(20);
 
     /// <summary>Why the last write did not land, or null once writes land again.</summary>
     public string? Problem
@@ -129,8 +129,8 @@ internal sealed class StoreWriter : IDisposable
             stopping = true;
             Monitor.PulseAll(gate);
         }
-        if (!thread.Join(QuitGrace + TimeSpan.FromSeconds(2)))
-            Log.Error($"The preference store '{path}' did not finish writing before the game quit.");
+        // The writer gives up at the grace's end, after at most one more write.
+        thread.Join();
         int lost = Pending;
         if (lost > 0) Log.Error($"{lost} change(s) to the progress in '{path}' could not be saved before the game quit ({problem ?? "the file was busy"}).");
         connection.Dispose();
@@ -171,6 +171,7 @@ internal sealed class StoreWriter : IDisposable
                     savedSinceBackup = true;
                     if (queue.Count == 0) waitingSince = null;
                     Monitor.PulseAll(gate);
+                    if (quitBy is { } end && DateTime.UtcNow >= end) return;
                     continue;
                 }
                 if (!busy && !head.Kept)
