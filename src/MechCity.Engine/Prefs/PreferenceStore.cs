@@ -109,8 +109,9 @@ public sealed class PreferenceStore : IDisposable
     /// <param name="diskWriting">Runs before each write from the very first, those of opening included (for the crash and full-disk tests).</param>
     internal static PreferenceStore Open(string path, Action? diskWriting)
     {
-        if (FileKinds.Describe(FileKinds.Of(path)) is { } kind && kind != "a folder")
-            throw new PreferenceStoreUnavailableException($"The progress file '{path}' is {kind}, not a file; start with --prefs naming a file, such as '{Path.Combine(Path.GetTempPath(), FileName)}'.");
+        // SQLite would open a device or a pipe as if it were a file, and set journals beside it.
+        if (FileKinds.Of(path) is var kind and not (FileKind.Missing or FileKind.Regular or FileKind.Folder))
+            throw new PreferenceStoreUnavailableException($"The progress file '{path}' is {FileKinds.Describe(kind)}, not a file; start with --prefs naming a file, such as '{Path.Combine(Path.GetTempPath(), FileName)}'.");
         StoreHold.RefuseIfHeld(path);
         bool writable = StoreFileAccess.CanWrite(path);
         var hold = StoreHold.Take(path);
@@ -504,7 +505,18 @@ public sealed class PreferenceStore : IDisposable
         foreach (var backup in StoreBackups.Newest(path))
         {
             if (!StoreBackups.IsGood(backup.Path)) continue;
-            File.Copy(backup.Path, path, overwrite: false);
+            // Copied whole under another name first, so a copy cut short is never taken for the store.
+            var restoring = path + ".restoring";
+            try
+            {
+                File.Copy(backup.Path, restoring, overwrite: true);
+                File.Move(restoring, path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                File.Delete(restoring);
+                throw new PreferenceStoreUnavailableException($"The progress file '{path}' could not be read, and its backup '{backup.Path}' could not be put in its place ({e.Message}); free some space or copy the backup over it by hand.", e);
+            }
             return backup;
         }
         return null;

@@ -24,7 +24,8 @@ internal static class StoreBackups
         var stamp = DateTime.UtcNow.ToString(StampFormat, CultureInfo.InvariantCulture);
         var target = storePath + Infix + stamp;
         if (File.Exists(target)) File.Delete(target);
-        var partial = target + ".partial";
+        // One name for every copy in the making, so one cut short by a crash is simply written over next time.
+        var partial = storePath + ".partial-backup";
         using (var copy = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = partial, Pooling = false }.ToString()))
         {
             copy.Open();
