@@ -39,10 +39,16 @@ static int Act(string path, string action, int killAt, string fault)
     var christmas = new MechCity.Packages.DailyRewards.StartedClock(new DateTimeOffset(2026, 12, 25, 10, 0, 0, TimeSpan.Zero), () => TimeSpan.Zero);
     using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { RethrowExceptions = true, Seed = 1, Prefs = store, Services = [christmas] });
     int writes = 0;
-    void Arm() => store.DiskWriting = fault == "full" ? DiskFull : () =>
+    void Arm()
     {
-        if (++writes == killAt) Die();
-    };
+        // What play wrote before the action lands first, so the count starts at the action's own writes;
+        // on a busy file that was done before the other program took it.
+        if (fault != "busy") store.Flush(TimeSpan.FromSeconds(30));
+        store.DiskWriting = fault == "full" ? DiskFull : () =>
+        {
+            if (++writes == killAt) Die();
+        };
+    }
     var frames = new FrameTimer(host);
 
     switch (action)
@@ -66,6 +72,7 @@ static int Act(string path, string action, int killAt, string fault)
     menu.onMainButtonClicked("Play");
     frames.Run(2);
     var robots = PlayerSelection.instance!;
+    store.Flush(TimeSpan.FromSeconds(30));
     using var otherProgram = fault == "busy" ? HoldFile(path) : null;
 
     switch (action)
