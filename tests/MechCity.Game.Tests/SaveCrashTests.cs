@@ -66,7 +66,7 @@ public sealed class SaveCrashTests : IDisposable
     {
         var whole = Play(action, killAt: 0, "whole-" + fault, fault);
         var before = Play(action, killAt: 1, "first-" + fault, fault).State;
-        Assert.True(whole.Writes > 0, $"{action} reported no disk writes.");
+        Assert.True(whole.Writes > 0, $"{action} reported no disk writes: {whole.Output}");
         Assert.Equal(changedKeys.Order(), Changed(before, whole.State));
 
         var killed = new Dictionary<string, string>[whole.Writes + 1];
@@ -75,23 +75,26 @@ public sealed class SaveCrashTests : IDisposable
             Assert.True(Same(before, killed[k]), $"{action} killed before write {k} of {whole.Writes} kept part of its change: {Show(killed[k])} instead of {Show(before)}.");
     }
 
-    private sealed record Run(int Writes, Dictionary<string, string> State, Dictionary<string, string> Shown, string Reason, string Notice, int LongestFrameMs);
+    private sealed record Run(int Writes, Dictionary<string, string> State, Dictionary<string, string> Shown, string Reason, string Notice, int LongestFrameMs, string Output);
 
     private Run Play(string action, int killAt, string name, string fault, bool stopBeforeAction = false)
     {
         var path = Path.Combine(folder, name, "prefs.db");
         using (var store = PreferenceStore.Open(path)) Seed(store, action);
-        if (stopBeforeAction) return new Run(0, Read(path), [], "", "", 0);
+        if (stopBeforeAction) return new Run(0, Read(path), [], "", "", 0, "");
 
         var child = Path.Combine(AppContext.BaseDirectory, "PrefsChild.dll");
-        using var process = Process.Start(new ProcessStartInfo("dotnet", [child, "act", path, action, killAt.ToString(CultureInfo.InvariantCulture), fault]) { RedirectStandardOutput = true })!;
-        var lines = process.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.TrimEntries);
+        using var process = Process.Start(new ProcessStartInfo("dotnet", [child, "act", path, action, killAt.ToString(CultureInfo.InvariantCulture), fault]) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
         Assert.True(process.WaitForExit(120_000));
+        output += errors.Result;
+        var lines = output.Split('\n', StringSplitOptions.TrimEntries);
         string Field(string label) => lines.FirstOrDefault(l => l.StartsWith(label + ":"))?[(label.Length + 1)..].Trim() ?? "";
         var shown = lines.Where(l => l.StartsWith("shown ")).Select(l => l[6..].Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
         int writes = lines.Select(l => int.TryParse(l, out var n) ? n : (int?)null).LastOrDefault(n => n is not null) ?? -1;
         int longest = int.TryParse(Field("longest frame ms"), out var ms) ? ms : -1;
-        return new Run(writes, Read(path), shown, Field("reason"), Field("notice"), longest);
+        return new Run(writes, Read(path), shown, Field("reason"), Field("notice"), longest, output);
     }
 
     /// <summary>A store of long play: the first start and the one-time hints are behind it, so play writes nothing but the action.</summary>

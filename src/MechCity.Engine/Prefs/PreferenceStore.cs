@@ -124,14 +124,13 @@ public sealed class PreferenceStore : IDisposable
             }
             catch (Exception e) when (IsUnreadable(e))
             {
-                SqliteConnection.ClearAllPools();
                 var movedTo = MoveAside(path, e);
                 var restored = RestoreNewestBackup(path);
                 var store = Load(path, hold, diskWriting);
                 if (restored is { } backup)
                 {
-                    Log.Warning($"The preference store '{path}' could not be read ({FirstLine(e.Message)}); it was moved to '{movedTo}' and the copy saved {backup.TakenUtc:yyyy-MM-dd HH:mm:ss} UTC was restored from '{backup.Path}'.");
-                    store.Tell($"Your progress file could not be read, so the copy saved {backup.TakenUtc:d MMM yyyy HH:mm} UTC was restored.");
+                    Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The preference store '{path}' could not be read ({FirstLine(e.Message)}); it was moved to '{movedTo}' and the copy saved {backup.TakenUtc:yyyy-MM-dd HH:mm:ss} UTC was restored from '{backup.Path}'."));
+                    store.Tell(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Your progress file could not be read, so the copy saved {backup.TakenUtc:d MMM yyyy HH:mm} UTC was restored."));
                 }
                 else
                 {
