@@ -90,7 +90,7 @@ public sealed partial record ScriptHeader(
         InputScript body;
         try
         {
-            body = InputScript.Parse(text, name);
+            body = InputScript.Parse(text, name, MechCity.Packages.TouchInput.AxisNames.All);
         }
         catch (InputScriptException e)
         {

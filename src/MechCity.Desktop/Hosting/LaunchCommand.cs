@@ -153,7 +153,7 @@ public static class LaunchCommand
         }
         try
         {
-            return InputScript.Load(path);
+            return InputScript.Load(path, MechCity.Packages.TouchInput.AxisNames.All);
         }
         catch (InputScriptException e)
         {

@@ -10,13 +10,10 @@ public static class Screenshot
     public static bool Save(string path)
     {
         var full = Path.GetFullPath(path);
-        try
+        // Checked again: the path may have become a pipe or lost its folder since the launch.
+        if (OutputFile.Problem(full, ".png") is { } problem)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The screenshot could not be written to {full}: {e.Message}");
+            Log.Error($"The screenshot could not be written: {problem}");
             return false;
         }
         Rlgl.DrawRenderBatchActive();

@@ -101,10 +101,15 @@ public sealed class GameSettings
         return true;
     }
 
+    /// <summary>Every key back at once; when the disk refuses the change, the keys stay as they were.</summary>
     public void ResetBindings()
     {
+        using (var group = store.Batch())
+        {
+            foreach (var action in GameControls.Actions) store.DeleteKey(KeyPrefix + action.Id);
+            if (!group.Commit()) return;
+        }
         Bindings.ResetToDefaults();
-        foreach (var action in GameControls.Actions) store.DeleteKey(KeyPrefix + action.Id);
         Apply();
     }
 

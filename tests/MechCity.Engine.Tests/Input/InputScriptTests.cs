@@ -37,6 +37,39 @@ public sealed class InputScriptTests : IDisposable
         Assert.Contains(problem, error.Message);
     }
 
+    /// <summary>A number is no key name: "10" must not become the key whose number is 10.</summary>
+    [Theory]
+    [InlineData("1 key 10", "unknown key '10'")]
+    [InlineData("1 key 0x4B", "unknown key '0x4B'")]
+    [InlineData("1 hold 65 2", "unknown key '65'")]
+    [InlineData("1 key -1", "unknown key '-1'")]
+    public void A_number_is_refused_as_a_key_with_its_line_number(string script, string problem)
+    {
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse("# keys\n" + script, "demo.txt"));
+
+        Assert.Equal(2, error.Line);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Theory]
+    [InlineData("7", Key.Digit7)]
+    [InlineData("K", Key.K)]
+    [InlineData("leftshift", Key.LeftShift)]
+    [InlineData("F1", Key.F1)]
+    public void Keys_are_read_by_name_and_a_lone_digit_is_its_number_key(string name, Key expected) =>
+        Assert.Equal(expected, InputScript.Parse($"0 key {name}").Commands.Single().Key);
+
+    [Fact]
+    public void An_axis_the_game_does_not_read_is_refused_with_its_line_number()
+    {
+        var axes = new HashSet<string> { "Horizontal", "Mouse X" };
+
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse("0 axis Mouse X 1 1\n1 axis NoSuchAxis 1 1", "demo.txt", axes));
+
+        Assert.Equal(2, error.Line);
+        Assert.Contains("unknown axis 'NoSuchAxis' (axes: Horizontal, Mouse X)", error.Message);
+    }
+
     [Fact]
     public void Names_with_spaces_and_commands_out_of_order_are_read()
     {
