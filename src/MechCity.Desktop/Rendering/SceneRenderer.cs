@@ -32,6 +32,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticBatches batches;
     private readonly ViewTarget view;
     private readonly BackdropCache backdrop = new();
+    private readonly MapPicture mapPicture = new();
     private readonly StillViewPlan stillView = new();
     private readonly Func<int> backdropKey;
     private readonly RefreshSchedule targetRefresh = new();
@@ -67,6 +68,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             lastScene = scene;
             targetRefresh.Clear();
             stillView.Invalidate();
+            mapPicture.Invalidate();
         }
         renderers.Clear();
         scene.FindObjectsOfType(renderers);
@@ -87,9 +89,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             if (!camera.IsActiveAndEnabled || camera.TargetTexture is not { } target) continue;
             if (Targets.TryGet(target, out _) && !targetRefresh.IsDue(target, now, options.MinimapRefreshRate)) continue;
-            var texture = Targets.Get(target);
-            Raylib.BeginTextureMode(texture);
-            DrawView(scene, sun, camera, target.Width, target.Height, ViewPart.All, withSky: false);
+            var pose = ViewPose.Of(camera, scene.RenderSettings);
+            if (pose.IsTopDown) UpdateMapPicture(scene, sun, pose, target, shadowed, map);
+            Raylib.BeginTextureMode(Targets.Get(target));
+            DrawView(scene, sun, pose, target.Width, target.Height, pose.IsTopDown ? ViewPart.OverMap : ViewPart.All, withSky: false);
             Raylib.EndTextureMode();
         }
 
@@ -99,6 +102,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawSky(scene.RenderSettings, width, height);
             return;
         }
+        var mainPose = ViewPose.Of(main, scene.RenderSettings);
         // A still view's backdrop is drawn once; moving shadows on it, or a multisampled view, would need it drawn every frame.
         bool cacheable = !shadowed && !view.Multisamples(options);
         var use = BackdropUse.None;
@@ -108,12 +112,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             var (backdropWidth, backdropHeight) = ViewTarget.SizeFor(width, height, options);
             use = stillView.Next(BackdropKey.OfCamera(main, backdropWidth, backdropHeight), backdropKey);
             if (use == BackdropUse.Redraw)
-                backdrop.Redraw(backdropWidth, backdropHeight, () => DrawView(scene, sun, main, backdropWidth, backdropHeight, ViewPart.Backdrop, withSky: true));
+                backdrop.Redraw(backdropWidth, backdropHeight, () => DrawView(scene, sun, mainPose, backdropWidth, backdropHeight, ViewPart.Backdrop, withSky: true));
         }
         else stillView.Next(null, backdropKey);
         var (viewWidth, viewHeight) = view.Begin(width, height, options);
         if (use != BackdropUse.None) backdrop.Show();
-        DrawView(scene, sun, main, viewWidth, viewHeight, use == BackdropUse.None ? ViewPart.All : ViewPart.Foreground, withSky: true);
+        DrawView(scene, sun, mainPose, viewWidth, viewHeight, use == BackdropUse.None ? ViewPart.All : ViewPart.Foreground, withSky: true);
         view.End(width, height);
     }
 
@@ -146,6 +150,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         shadows?.Dispose();
+        mapPicture.Dispose();
         backdrop.Dispose();
         view.Dispose();
         Targets.Dispose();
@@ -180,7 +185,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         return shadows;
     }
 
-    private void DrawView(Scene scene, Light? sun, Camera camera, int width, int height, ViewPart part, bool withSky)
+    private void DrawView(Scene scene, Light? sun, in ViewPose camera, int width, int height, ViewPart part, bool withSky)
     {
         var settings = scene.RenderSettings;
         if (part != ViewPart.Foreground)
@@ -189,9 +194,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             else Raylib.ClearBackground(camera.ClearColor.ToRaylib());
         }
 
-        var eye = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
-        var up = camera.Transform.Up;
+        var eye = camera.Eye;
+        var forward = camera.Forward;
+        var up = camera.Up;
         float aspect = width / (float)Math.Max(height, 1);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         var projection = camera.Orthographic
@@ -199,6 +204,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             : Raymath.MatrixPerspective(camera.FieldOfView * MathUtil.Deg2Rad, aspect, camera.NearClip, camera.FarClip);
         projection.M11 = -projection.M11;
         Rlgl.SetMatrixProjection(projection);
+        if (part == ViewPart.OverMap) mapPicture.Show();
         Rlgl.SetCullFace(CullFront);
 
         shader.SetFrame(
@@ -212,10 +218,11 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         var volume = new ViewVolume(eye, forward, up, camera.FieldOfView, aspect, camera.FarClip, camera.Orthographic, camera.OrthographicSize);
         drawList.Collect(volume, camera.CullingMask, batches.All, renderers, batches);
+        bool drawStill = part is ViewPart.All or ViewPart.Backdrop;
         // Solid surfaces replace what is behind them: blending them would only read pixels for nothing.
         WithoutBlending(() =>
         {
-            if (part != ViewPart.Foreground)
+            if (drawStill)
                 foreach (var batch in drawList.Batches) DrawMesh(batch.Mesh, batch.Look, MechCity.Engine.Color.White, Matrix4x4.Identity);
             for (int i = 0; i < drawList.SolidCount; i++)
             {
@@ -227,7 +234,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             for (int i = drawList.SolidCount; i < drawList.Renderers.Count; i++) DrawRenderer(drawList.Renderers[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
-        if (part != ViewPart.Backdrop && emitters.Count > 0) ParticleRenderer.Draw(emitters, camera.Transform.Right, up);
+        if (part != ViewPart.Backdrop && emitters.Count > 0) ParticleRenderer.Draw(emitters, camera.Right, up);
         Raylib.EndMode3D();
     }
 
@@ -309,7 +316,34 @@ public sealed unsafe class SceneRenderer : IDisposable
         return null;
     }
 
-    /// <summary>What of a view to draw: all of it, its still backdrop (the sky and the solid static surfaces), or the rest over the backdrop.</summary>
-    private enum ViewPart { All, Backdrop, Foreground }
+    /// <summary>
+    /// Keeps the map camera's picture of the still city current; it is drawn unshadowed, since the
+    /// shadow map covers only the ground around the main camera.
+    /// </summary>
+    private void UpdateMapPicture(Scene scene, Light? sun, in ViewPose map, MechCity.Engine.RenderTarget target, bool shadowed, ShadowMap? shadowMap)
+    {
+        int key = HashCode.Combine(backdropKey(), map.CullingMask, map.ClearColor, target.Height / map.OrthographicSize);
+        // Whichever way the map turns, its corners stay inside this.
+        float reach = map.OrthographicSize * MathF.Max(1f, target.Width / (float)target.Height) * MathF.Sqrt(2f);
+        if (mapPicture.Covers(key, map.Eye, reach)) return;
+        var area = MapPicture.AreaAround(map.Eye, target.Height / (2f * map.OrthographicSize), StillBounds());
+        var pose = MapPicture.PoseFor(area, map.ClearColor, map.CullingMask);
+        if (shadowed) shader.SetShadows(false, Matrix4x4.Identity, 0f);
+        mapPicture.Redraw(key, area, () => DrawView(scene, sun, pose, MapPicture.Size, MapPicture.Size, ViewPart.Backdrop, withSky: false));
+        if (shadowed) shader.SetShadows(true, shadowMap!.LightViewProjection, shadowMap.TexelSpan);
+    }
+
+    private IEnumerable<Bounds> StillBounds()
+    {
+        foreach (var batch in batches.All) yield return batch.Bounds;
+        foreach (var renderer in renderers)
+            if (BackdropKey.IsBackdrop(renderer) && !batches.Contains(renderer)) yield return renderer.WorldBounds;
+    }
+
+    /// <summary>
+    /// What of a view to draw: all of it, its still backdrop (the sky and the solid static surfaces),
+    /// the rest over the backdrop, or the rest over a map's picture of the still city.
+    /// </summary>
+    private enum ViewPart { All, Backdrop, Foreground, OverMap }
 }
 

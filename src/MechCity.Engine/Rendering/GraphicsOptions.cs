@@ -9,6 +9,8 @@ public sealed record GraphicsOptions
 {
     /// <summary>Samples a pixel: 0 (off), 2 or 4.</summary>
     public int Multisampling { get; init; }
+    /// <summary>A post-process pass that softens the view's hard edges, for where multisampling costs too much.</summary>
+    public bool EdgeSmoothing { get; init; }
     public ShadowQuality Shadows { get; init; }
     /// <summary>Half the side of the shadowed square around where the camera looks, in metres.</summary>
     public float ShadowDistance { get; init; } = 60f;
@@ -31,7 +33,7 @@ public sealed record GraphicsOptions
 
     public static readonly GraphicsOptions Medium = new()
     {
-        Multisampling = 2, Shadows = ShadowQuality.Low, ShadowDistance = 50f, RenderScale = 1f, MinimapRefreshRate = 10,
+        Multisampling = 0, EdgeSmoothing = true, Shadows = ShadowQuality.Low, ShadowDistance = 50f, RenderScale = 1f, MinimapRefreshRate = 10,
     };
 
     public static readonly GraphicsOptions High = new()
@@ -39,12 +41,21 @@ public sealed record GraphicsOptions
         Multisampling = 4, Shadows = ShadowQuality.High, ShadowDistance = 60f, RenderScale = 1f, MinimapRefreshRate = 30,
     };
 
+    /// <summary>
+    /// High on a software renderer: multisampling there multiplies the cost of every pixel, so the
+    /// edges are smoothed after instead, and the shadow map is the smaller one.
+    /// </summary>
+    public static readonly GraphicsOptions HighInSoftware = High with
+    {
+        Multisampling = 0, EdgeSmoothing = true, Shadows = ShadowQuality.Low,
+    };
+
     /// <summary>A preset's options; auto is low on a software renderer, which cannot afford more, and high otherwise.</summary>
     public static GraphicsOptions For(GraphicsQuality preset, bool softwareRenderer) => preset switch
     {
         GraphicsQuality.Low => Low,
         GraphicsQuality.Medium => Medium,
-        GraphicsQuality.High => High,
+        GraphicsQuality.High => softwareRenderer ? HighInSoftware : High,
         GraphicsQuality.Auto => softwareRenderer ? Low : High,
         _ => throw new ArgumentOutOfRangeException(nameof(preset), preset, "Custom options are not a preset."),
     };
