@@ -55,7 +55,24 @@ public sealed unsafe class LightingShader : IDisposable
         uniform float shadowNormalOffset;
         out vec4 finalColor;
 
-        // The share of the sun this fragment does not see, softened over the neighbouring texels.
+        uniform float shadowWide;
+
+        float Hidden(vec2 at, float depth) { return depth > texture(shadowMap, at).r ? 1.0 : 0.0; }
+
+        // The four texels round a point answered and blended by where it falls between them, so an
+        // edge fades across a texel instead of stepping or dithering.
+        float Blended(vec2 at, float depth, vec2 size)
+        {
+            vec2 t = at * size - 0.5;
+            vec2 texel = 1.0 / size;
+            vec2 base = (floor(t) + 0.5) * texel;
+            vec2 f = fract(t);
+            float a = Hidden(base, depth), b = Hidden(base + vec2(texel.x, 0.0), depth);
+            float c = Hidden(base + vec2(0.0, texel.y), depth), d = Hidden(base + texel, depth);
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+
+        // The share of the sun this fragment does not see: four reads, or sixteen for a wider, softer edge.
         float Shadow(vec3 n)
         {
             if (shadowsOn < 0.5) return 0.0;
@@ -63,13 +80,12 @@ public sealed unsafe class LightingShader : IDisposable
             vec4 light = lightViewProjection * vec4(fragPosition + n * shadowNormalOffset, 1.0);
             vec3 p = light.xyz / light.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
-            float bias = max(0.002 * (1.0 - dot(n, -sunDirection)), 0.0006);
-            vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
-            float hidden = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    hidden += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel).r ? 1.0 : 0.0;
-            return hidden / 9.0;
+            float depth = p.z - max(0.002 * (1.0 - dot(n, -sunDirection)), 0.0006);
+            vec2 size = vec2(textureSize(shadowMap, 0));
+            if (shadowWide < 0.5) return Blended(p.xy, depth, size);
+            vec2 step = 0.75 / size;
+            return 0.25 * (Blended(p.xy + vec2(-step.x, -step.y), depth, size) + Blended(p.xy + vec2(step.x, -step.y), depth, size)
+                + Blended(p.xy + vec2(-step.x, step.y), depth, size) + Blended(p.xy + vec2(step.x, step.y), depth, size));
         }
 
         void main()
@@ -88,7 +104,7 @@ public sealed unsafe class LightingShader : IDisposable
         }
         """;
 
-    private readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange, fogEnabled, emission, unlit, burnLevel, uvOffset, uvScale, lightViewProjection, shadowsOn, shadowNormalOffset;
+    private readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange, fogEnabled, emission, unlit, burnLevel, uvOffset, uvScale, lightViewProjection, shadowsOn, shadowNormalOffset, shadowWide;
 
     public LightingShader()
     {
@@ -109,6 +125,7 @@ public sealed unsafe class LightingShader : IDisposable
         lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         shadowsOn = Raylib.GetShaderLocation(Shader, "shadowsOn");
         shadowNormalOffset = Raylib.GetShaderLocation(Shader, "shadowNormalOffset");
+        shadowWide = Raylib.GetShaderLocation(Shader, "shadowWide");
         // The shadow map rides in the material's metalness slot, which this shader has no other use for.
         Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "shadowMap");
         uvOffset = Raylib.GetShaderLocation(Shader, "uvOffset");
@@ -129,8 +146,10 @@ public sealed unsafe class LightingShader : IDisposable
     }
 
     /// <param name="texelSpan">How much of the world one shadow-map texel covers.</param>
-    public void SetShadows(bool on, Matrix4x4 lightTransform, float texelSpan)
+    /// <param name="wide">Whether the edges are filtered over the wider, dearer footprint.</param>
+    public void SetShadows(bool on, Matrix4x4 lightTransform, float texelSpan, bool wide = false)
     {
+        Raylib.SetShaderValue(Shader, shadowWide, wide ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, shadowsOn, on ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, shadowNormalOffset, 1.5f * texelSpan, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Shader, lightViewProjection, lightTransform);

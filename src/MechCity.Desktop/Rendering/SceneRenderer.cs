@@ -21,6 +21,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0, CullBack = 1;
     /// <summary>How far ahead of the camera the shadowed square is centred, in metres.</summary>
     private const float ShadowLead = 30f;
+    /// <summary>Radius over distance from the camera below which a moving caster's shadow is too small to matter.</summary>
+    private const float SmallestShadowCaster = 1f / 120f;
 
     private readonly GraphicsSettings graphics;
     private readonly GlFunctions? gl;
@@ -39,6 +41,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly DrawList drawList = new();
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<ParticleEmitter> emitters = [];
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> movingCasters = [];
     private ShadowMap? shadows;
     private Scene? lastScene;
     private Light? lastSun;
@@ -81,7 +84,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var map = ShadowMapFor(options);
         bool shadowed = map is { IsReady: true } && sun is not null && main is not null;
         if (shadowed) CastShadows(map!, sun!, main!, options.ShadowDistance);
-        shader.SetShadows(shadowed, shadowed ? map!.LightViewProjection : Matrix4x4.Identity, shadowed ? map!.TexelSpan : 0f);
+        shader.SetShadows(shadowed, shadowed ? map!.LightViewProjection : Matrix4x4.Identity, shadowed ? map!.TexelSpan : 0f, options.Shadows == ShadowQuality.High);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? map!.Depth : default;
 
         double now = Raylib.GetTime();
@@ -240,32 +243,52 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// The casters around where the main camera looks, depth only: the static city (its batches and
-    /// static renderers) when the map asks for it, the moving casters every frame.
+    /// static renderers) when the map asks for it, the moving casters when one of them moved. A moving
+    /// caster too small at its distance from the camera for its shadow to be made out is left out.
     /// </summary>
     private void CastShadows(ShadowMap map, Light sun, Camera main, float reach)
     {
-        bool redrawStatic = map.Aim(sun.Direction, main.Transform.Position + main.Transform.Forward * ShadowLead, reach);
+        var eye = main.Transform.Position;
+        bool redrawStatic = map.Aim(sun.Direction, eye + main.Transform.Forward * ShadowLead, reach);
         var volume = map.Volume;
-        map.Render(redrawStatic,
+        movingCasters.Clear();
+        var moved = new HashCode();
+        foreach (var renderer in renderers)
+        {
+            if (renderer.IsStatic || !IsCaster(renderer)) continue;
+            var world = renderer.Transform.LocalToWorld;
+            var bounds = renderer.Mesh.Bounds.Transformed(world);
+            if (!volume.MayContain(bounds) || ApparentSize(bounds, eye) < SmallestShadowCaster) continue;
+            movingCasters.Add((renderer, world));
+            moved.Add(renderer);
+            moved.Add(world);
+        }
+        map.Render(redrawStatic, moved.ToHashCode(),
             () =>
             {
                 foreach (var batch in batches.All)
                     if (volume.MayContain(batch.Bounds)) DrawDepth(batch.Mesh, batch.Look, Matrix4x4.Identity);
                 foreach (var renderer in renderers)
-                    if (renderer.IsStatic) DrawCaster(renderer, volume);
+                {
+                    if (!renderer.IsStatic || !IsCaster(renderer)) continue;
+                    var world = renderer.Transform.LocalToWorld;
+                    if (volume.MayContain(renderer.Mesh.Bounds.Transformed(world))) DrawDepth(renderer.Mesh, renderer.Material, world);
+                }
             },
             () =>
             {
-                foreach (var renderer in renderers)
-                    if (!renderer.IsStatic) DrawCaster(renderer, volume);
+                foreach (var (renderer, world) in movingCasters) DrawDepth(renderer.Mesh, renderer.Material, world);
             });
     }
 
-    private void DrawCaster(MeshRenderer renderer, in ShadowVolume volume)
+    private bool IsCaster(MeshRenderer renderer) =>
+        renderer.IsActiveAndEnabled && renderer.CastShadows && !batches.Contains(renderer) && renderer.Material.GetFloat(EngineMaterial.Visibility, 1f) > 0f;
+
+    private static float ApparentSize(Bounds bounds, Vector3 eye)
     {
-        if (!renderer.IsActiveAndEnabled || !renderer.CastShadows || batches.Contains(renderer)) return;
-        var world = renderer.Transform.LocalToWorld;
-        if (volume.MayContain(renderer.Mesh.Bounds.Transformed(world))) DrawDepth(renderer.Mesh, renderer.Material, world);
+        float radius = bounds.Extents.Length();
+        float distance = Vector3.Distance(bounds.Center, eye);
+        return distance <= radius ? float.MaxValue : radius / distance;
     }
 
     private void DrawDepth(EngineMesh mesh, EngineMaterial look, Matrix4x4 world)
@@ -330,7 +353,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var pose = MapPicture.PoseFor(area, map.ClearColor, map.CullingMask);
         if (shadowed) shader.SetShadows(false, Matrix4x4.Identity, 0f);
         mapPicture.Redraw(key, area, () => DrawView(scene, sun, pose, MapPicture.Size, MapPicture.Size, ViewPart.Backdrop, withSky: false));
-        if (shadowed) shader.SetShadows(true, shadowMap!.LightViewProjection, shadowMap.TexelSpan);
+        if (shadowed) shader.SetShadows(true, shadowMap!.LightViewProjection, shadowMap.TexelSpan, graphics.Options.Shadows == ShadowQuality.High);
     }
 
     private IEnumerable<Bounds> StillBounds()

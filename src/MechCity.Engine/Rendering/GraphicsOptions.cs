@@ -19,10 +19,13 @@ public sealed record GraphicsOptions
     /// <summary>Minimap redraws a second.</summary>
     public int MinimapRefreshRate { get; init; } = 30;
 
+    /// <summary>High shadows' soft edges over the smaller map, where filling the larger one costs too much.</summary>
+    public bool SmallShadowMap { get; init; }
+
     public int ShadowMapSize => Shadows switch
     {
         ShadowQuality.Low => 1024,
-        ShadowQuality.High => 2048,
+        ShadowQuality.High => SmallShadowMap ? 1024 : 2048,
         _ => 0,
     };
 
@@ -43,11 +46,11 @@ public sealed record GraphicsOptions
 
     /// <summary>
     /// High on a software renderer: multisampling there multiplies the cost of every pixel, so the
-    /// edges are smoothed after instead, and the shadow map is the smaller one.
+    /// edges are smoothed after instead, and the soft shadows come from the smaller map.
     /// </summary>
     public static readonly GraphicsOptions HighInSoftware = High with
     {
-        Multisampling = 0, EdgeSmoothing = true, Shadows = ShadowQuality.Low,
+        Multisampling = 0, EdgeSmoothing = true, SmallShadowMap = true,
     };
 
     /// <summary>A preset's options; auto is low on a software renderer, which cannot afford more, and high otherwise.</summary>

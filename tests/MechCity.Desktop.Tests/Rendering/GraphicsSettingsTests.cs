@@ -9,7 +9,7 @@ public sealed class GraphicsSettingsTests
     [InlineData(GraphicsQuality.Medium, false, 0, true, ShadowQuality.Low, 1024, 10)]
     [InlineData(GraphicsQuality.Medium, true, 0, true, ShadowQuality.Low, 1024, 10)]
     [InlineData(GraphicsQuality.High, false, 4, false, ShadowQuality.High, 2048, 30)]
-    [InlineData(GraphicsQuality.High, true, 0, true, ShadowQuality.Low, 1024, 30)]
+    [InlineData(GraphicsQuality.High, true, 0, true, ShadowQuality.High, 1024, 30)]
     [InlineData(GraphicsQuality.Auto, true, 0, false, ShadowQuality.Off, 0, 5)]
     [InlineData(GraphicsQuality.Auto, false, 4, false, ShadowQuality.High, 2048, 30)]
     public void Presets_map_to_their_options(GraphicsQuality preset, bool software, int samples, bool smoothing, ShadowQuality shadows, int mapSize, int minimapRate)
