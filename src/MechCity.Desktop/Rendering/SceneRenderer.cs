@@ -42,7 +42,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<ParticleEmitter> emitters = [];
     private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> movingCasters = [];
+    /// <summary>How far into the fog, from its start to its end, the far stand-ins are drawn.</summary>
+    private const float StandInFog = 0.5f;
+
     private ShadowMap? shadows;
+    private Vector3 viewEye;
+    private float farFrom = float.PositiveInfinity;
     private Scene? lastScene;
     private Light? lastSun;
     private Material material;
@@ -140,6 +145,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var renderer in scene.FindObjectsOfType<MeshRenderer>(includeInactive: true))
         {
             liveMeshes.Add(renderer.Mesh);
+            if (renderer.FarMesh is { } far) liveMeshes.Add(far);
             if (renderer.Material.Texture is { } texture) liveTextures.Add(texture);
         }
         var liveTargets = new HashSet<MechCity.Engine.RenderTarget>();
@@ -176,7 +182,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             meshes.Get(renderer.Mesh);
             if (renderer.Material.Texture is { } texture) textures.Get(texture);
         }
-        foreach (var batch in batches.All) meshes.Get(batch.Mesh);
+        foreach (var renderer in scene.FindObjectsOfType<MeshRenderer>(includeInactive: true))
+            if (renderer.FarMesh is { } far && !batches.Contains(renderer)) meshes.Get(far);
+        foreach (var batch in batches.All)
+            foreach (var mesh in batch.Meshes) meshes.Get(mesh);
     }
 
     /// <summary>The shadow map at the size the options ask for, made again when that changes; null when shadows are off.</summary>
@@ -197,7 +206,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             else Raylib.ClearBackground(camera.ClearColor.ToRaylib());
         }
 
-        var eye = camera.Eye;
+        var eye = viewEye = camera.Eye;
         var forward = camera.Forward;
         var up = camera.Up;
         float aspect = width / (float)Math.Max(height, 1);
@@ -220,13 +229,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             settings.Fog && !camera.Orthographic);
 
         var volume = new ViewVolume(eye, forward, up, camera.FieldOfView, aspect, camera.FarClip, camera.Orthographic, camera.OrthographicSize);
-        drawList.Collect(volume, camera.CullingMask, batches.All, renderers, batches);
+        farFrom = camera.Orthographic ? float.PositiveInfinity : FarFrom(settings);
+        drawList.Collect(volume, camera.CullingMask, batches.All, renderers, batches, farFrom);
         bool drawStill = part is ViewPart.All or ViewPart.Backdrop;
         // Solid surfaces replace what is behind them: blending them would only read pixels for nothing.
         WithoutBlending(() =>
         {
             if (drawStill)
-                foreach (var batch in drawList.Batches) DrawMesh(batch.Mesh, batch.Look, MechCity.Engine.Color.White, Matrix4x4.Identity);
+                for (int i = 0; i < drawList.Batches.Count; i++) DrawMesh(drawList.BatchMeshes[i], drawList.Batches[i].Look, MechCity.Engine.Color.White, Matrix4x4.Identity);
             for (int i = 0; i < drawList.SolidCount; i++)
             {
                 var renderer = drawList.Renderers[i];
@@ -298,8 +308,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         stats.CountMesh(mesh.TriangleCount, intoShadowMap: true);
     }
 
-    private void DrawRenderer(MeshRenderer renderer) =>
-        DrawMesh(renderer.Mesh, renderer.Material, renderer.Material.Color, renderer.Transform.LocalToWorld);
+    private void DrawRenderer(MeshRenderer renderer)
+    {
+        var mesh = renderer.FarMesh is { } far && DrawList.IsFar(renderer.WorldBounds, viewEye, farFrom) ? far : renderer.Mesh;
+        DrawMesh(mesh, renderer.Material, renderer.Material.Color, renderer.Transform.LocalToWorld);
+    }
+
+    /// <summary>
+    /// Where stand-ins take over: halfway into the fog, where it has washed out the detail they leave
+    /// out; without fog they are never drawn.
+    /// </summary>
+    public static float FarFrom(RenderSettings settings) =>
+        settings.Fog && settings.FogEnd > settings.FogStart ? settings.FogStart + StandInFog * (settings.FogEnd - settings.FogStart) : float.PositiveInfinity;
 
     private static void WithoutBlending(Action draw)
     {
@@ -345,7 +365,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private void UpdateMapPicture(Scene scene, Light? sun, in ViewPose map, MechCity.Engine.RenderTarget target, bool shadowed, ShadowMap? shadowMap)
     {
-        int key = HashCode.Combine(backdropKey(), map.CullingMask, map.ClearColor, target.Height / map.OrthographicSize);
+        // The map's zoom is left out: a map camera not yet placed on a scene's first frame would otherwise draw the picture twice.
+        int key = HashCode.Combine(backdropKey(), map.CullingMask, map.ClearColor);
         // Whichever way the map turns, its corners stay inside this.
         float reach = map.OrthographicSize * MathF.Max(1f, target.Width / (float)target.Height) * MathF.Sqrt(2f);
         if (mapPicture.Covers(key, map.Eye, reach)) return;
