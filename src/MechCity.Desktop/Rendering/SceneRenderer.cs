@@ -92,7 +92,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         shader.SetShadows(shadowed, shadowed ? map!.LightViewProjection : Matrix4x4.Identity, shadowed ? map!.TexelSpan : 0f, options.Shadows == ShadowQuality.High);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? map!.Depth : default;
 
-        double now = Raylib.GetTime();
+        // The script clock, not the wall clock: under a fixed step the map is redrawn on the same frames every run.
+        double now = Time.RealTime;
         foreach (var camera in scene.FindObjectsOfType<Camera>())
         {
             if (!camera.IsActiveAndEnabled || camera.TargetTexture is not { } target) continue;
