@@ -49,6 +49,7 @@ public sealed unsafe class LightingShader : IDisposable
         uniform vec3 emission;
         uniform float unlit;
         uniform float burnLevel;
+        uniform float textured;
         uniform sampler2D shadowMap;
         uniform mat4 lightViewProjection;
         uniform float shadowsOn;
@@ -90,7 +91,9 @@ public sealed unsafe class LightingShader : IDisposable
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // Most surfaces are untextured: skipping the read spares a software renderer much of each pixel's cost.
+            vec4 base = colDiffuse * fragColor;
+            if (textured > 0.5) base *= texture(texture0, fragTexCoord);
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -sunDirection), 0.0) * (1.0 - 0.8 * Shadow(n));
             vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
@@ -104,7 +107,7 @@ public sealed unsafe class LightingShader : IDisposable
         }
         """;
 
-    private readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange, fogEnabled, emission, unlit, burnLevel, uvOffset, uvScale, lightViewProjection, shadowsOn, shadowNormalOffset, shadowWide;
+    private readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange, fogEnabled, emission, unlit, burnLevel, textured, uvOffset, uvScale, lightViewProjection, shadowsOn, shadowNormalOffset, shadowWide;
 
     public LightingShader()
     {
@@ -122,6 +125,7 @@ public sealed unsafe class LightingShader : IDisposable
         emission = Raylib.GetShaderLocation(Shader, "emission");
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
         burnLevel = Raylib.GetShaderLocation(Shader, "burnLevel");
+        textured = Raylib.GetShaderLocation(Shader, "textured");
         lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         shadowsOn = Raylib.GetShaderLocation(Shader, "shadowsOn");
         shadowNormalOffset = Raylib.GetShaderLocation(Shader, "shadowNormalOffset");
@@ -155,8 +159,9 @@ public sealed unsafe class LightingShader : IDisposable
         Raylib.SetShaderValueMatrix(Shader, lightViewProjection, lightTransform);
     }
 
-    public void SetSurface(Vector3 emissive, bool isUnlit, Vector2 offset, Vector2 scale, float burn)
+    public void SetSurface(Vector3 emissive, bool isUnlit, Vector2 offset, Vector2 scale, float burn, bool hasTexture)
     {
+        Raylib.SetShaderValue(Shader, textured, hasTexture ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, burnLevel, burn, ShaderUniformDataType.Float);
         Set(emission, emissive);
         Raylib.SetShaderValue(Shader, unlit, isUnlit ? 1f : 0f, ShaderUniformDataType.Float);

@@ -339,7 +339,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = look.Texture is null
             ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }
             : textures.Get(look.Texture);
-        shader.SetSurface(look.Emission.ToVector3(), look.Unlit, look.TextureOffset, look.TextureScale, look.GetFloat(EngineMaterial.BurnLevel));
+        shader.SetSurface(look.Emission.ToVector3(), look.Unlit, look.TextureOffset, look.TextureScale, look.GetFloat(EngineMaterial.BurnLevel), look.Texture is not null);
         bool blended = DrawList.IsSeeThrough(look, color);
         if (blended) Raylib.BeginBlendMode(BlendMode.Alpha);
         Raylib.DrawMesh(meshes.Get(mesh), material, Matrix4x4.Transpose(world));
