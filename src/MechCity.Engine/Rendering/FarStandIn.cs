@@ -12,8 +12,7 @@ public static class FarStandIn
     {
         var size = part.Size;
         float longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        float shortest = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
-        float middle = size.X + size.Y + size.Z - longest - shortest;
+        float middle = MathF.Max(MathF.Min(size.X, size.Y), MathF.Min(MathF.Max(size.X, size.Y), size.Z));
         return longest >= LeastLength && middle >= LeastWidth;
     }
 }
