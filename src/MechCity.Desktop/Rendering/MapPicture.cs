@@ -11,8 +11,11 @@ namespace MechCity.Desktop.Rendering;
 /// </summary>
 public sealed class MapPicture : IDisposable
 {
-    /// <summary>The picture's side in texels.</summary>
-    public const int Size = 2048;
+    /// <summary>
+    /// The picture's side in texels: at the corner map's sharpness it reaches about 400 m each way,
+    /// most of the city, yet a software renderer fills it in a fraction of a level load.
+    /// </summary>
+    public const int Size = 1536;
 
     private RenderTexture2D texture;
     private int? key;
