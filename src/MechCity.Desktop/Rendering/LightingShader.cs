@@ -3,7 +3,14 @@ using Raylib_cs;
 
 namespace MechCity.Desktop.Rendering;
 
-/// <summary>The scene shader: a sun with shadows and hemisphere ambient, textures, emission, burn marks and distance fog.</summary>
+/// <summary>How a shader variant reads the shadow map: not at all, over four texels, or over sixteen for softer edges.</summary>
+public enum ShadowFilter { None, Sharp, Soft }
+
+/// <summary>
+/// The scene shader: a sun with shadows and hemisphere ambient, textures, emission, burn marks and
+/// distance fog. Each shadow filter is a program of its own: a software renderer runs every branch of
+/// a shader for every pixel, so a switched-off filter would still cost its reads.
+/// </summary>
 public sealed unsafe class LightingShader : IDisposable
 {
     private const string VertexSource = """
@@ -32,7 +39,6 @@ public sealed unsafe class LightingShader : IDisposable
         """;
 
     private const string FragmentSource = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -49,14 +55,10 @@ public sealed unsafe class LightingShader : IDisposable
         uniform vec3 emission;
         uniform float unlit;
         uniform float burnLevel;
-        uniform float textured;
         uniform sampler2D shadowMap;
         uniform mat4 lightViewProjection;
-        uniform float shadowsOn;
         uniform float shadowNormalOffset;
         out vec4 finalColor;
-
-        uniform float shadowWide;
 
         float Hidden(vec2 at, float depth) { return depth > texture(shadowMap, at).r ? 1.0 : 0.0; }
 
@@ -76,24 +78,28 @@ public sealed unsafe class LightingShader : IDisposable
         // The share of the sun this fragment does not see: four reads, or sixteen for a wider, softer edge.
         float Shadow(vec3 n)
         {
-            if (shadowsOn < 0.5) return 0.0;
+        #if SHADOW_FILTER == 0
+            return 0.0;
+        #else
             // Looked up a texel or so out along the normal, so a lit face does not shadow itself in stripes.
             vec4 light = lightViewProjection * vec4(fragPosition + n * shadowNormalOffset, 1.0);
             vec3 p = light.xyz / light.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
             float depth = p.z - max(0.002 * (1.0 - dot(n, -sunDirection)), 0.0006);
             vec2 size = vec2(textureSize(shadowMap, 0));
-            if (shadowWide < 0.5) return Blended(p.xy, depth, size);
+        #if SHADOW_FILTER == 1
+            return Blended(p.xy, depth, size);
+        #else
             vec2 step = 0.75 / size;
             return 0.25 * (Blended(p.xy + vec2(-step.x, -step.y), depth, size) + Blended(p.xy + vec2(step.x, -step.y), depth, size)
                 + Blended(p.xy + vec2(-step.x, step.y), depth, size) + Blended(p.xy + vec2(step.x, step.y), depth, size));
+        #endif
+        #endif
         }
 
         void main()
         {
-            // Most surfaces are untextured: skipping the read spares a software renderer much of each pixel's cost.
-            vec4 base = colDiffuse * fragColor;
-            if (textured > 0.5) base *= texture(texture0, fragTexCoord);
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -sunDirection), 0.0) * (1.0 - 0.8 * Shadow(n));
             vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
@@ -107,11 +113,12 @@ public sealed unsafe class LightingShader : IDisposable
         }
         """;
 
-    private readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange, fogEnabled, emission, unlit, burnLevel, textured, uvOffset, uvScale, lightViewProjection, shadowsOn, shadowNormalOffset, shadowWide;
+    private readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange, fogEnabled, emission, unlit, burnLevel, uvOffset, uvScale, lightViewProjection, shadowNormalOffset;
 
-    public LightingShader()
+    public LightingShader(ShadowFilter filter)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Filter = filter;
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, $"#version 330\n#define SHADOW_FILTER {(int)filter}\n" + FragmentSource);
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
         Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
         Shader.Locs[(int)ShaderLocationIndex.VectorView] = Raylib.GetShaderLocation(Shader, "viewPos");
@@ -125,11 +132,8 @@ public sealed unsafe class LightingShader : IDisposable
         emission = Raylib.GetShaderLocation(Shader, "emission");
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
         burnLevel = Raylib.GetShaderLocation(Shader, "burnLevel");
-        textured = Raylib.GetShaderLocation(Shader, "textured");
         lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
-        shadowsOn = Raylib.GetShaderLocation(Shader, "shadowsOn");
         shadowNormalOffset = Raylib.GetShaderLocation(Shader, "shadowNormalOffset");
-        shadowWide = Raylib.GetShaderLocation(Shader, "shadowWide");
         // The shadow map rides in the material's metalness slot, which this shader has no other use for.
         Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "shadowMap");
         uvOffset = Raylib.GetShaderLocation(Shader, "uvOffset");
@@ -137,6 +141,7 @@ public sealed unsafe class LightingShader : IDisposable
     }
 
     public Shader Shader { get; }
+    public ShadowFilter Filter { get; }
 
     public void SetFrame(Vector3 sunDir, Vector3 sun, Vector3 ambient, Vector3 eye, Vector3 fog, Vector2 fogStartEnd, bool fogOn)
     {
@@ -150,18 +155,14 @@ public sealed unsafe class LightingShader : IDisposable
     }
 
     /// <param name="texelSpan">How much of the world one shadow-map texel covers.</param>
-    /// <param name="wide">Whether the edges are filtered over the wider, dearer footprint.</param>
-    public void SetShadows(bool on, Matrix4x4 lightTransform, float texelSpan, bool wide = false)
+    public void SetShadows(Matrix4x4 lightTransform, float texelSpan)
     {
-        Raylib.SetShaderValue(Shader, shadowWide, wide ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, shadowsOn, on ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, shadowNormalOffset, 1.5f * texelSpan, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Shader, lightViewProjection, lightTransform);
     }
 
-    public void SetSurface(Vector3 emissive, bool isUnlit, Vector2 offset, Vector2 scale, float burn, bool hasTexture)
+    public void SetSurface(Vector3 emissive, bool isUnlit, Vector2 offset, Vector2 scale, float burn)
     {
-        Raylib.SetShaderValue(Shader, textured, hasTexture ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, burnLevel, burn, ShaderUniformDataType.Float);
         Set(emission, emissive);
         Raylib.SetShaderValue(Shader, unlit, isUnlit ? 1f : 0f, ShaderUniformDataType.Float);

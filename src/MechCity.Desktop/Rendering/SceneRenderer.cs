@@ -27,7 +27,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly GraphicsSettings graphics;
     private readonly GlFunctions? gl;
     private readonly FrameStats stats;
-    private readonly LightingShader shader = new();
+    private readonly LightingShader[] shaders = [new(ShadowFilter.None), new(ShadowFilter.Sharp), new(ShadowFilter.Soft)];
     private readonly DepthShader depthShader = new();
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
@@ -46,6 +46,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const float StandInFog = 0.5f;
 
     private ShadowMap? shadows;
+    private LightingShader shader;
     private Vector3 viewEye;
     private float farFrom = float.PositiveInfinity;
     private Scene? lastScene;
@@ -58,6 +59,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         this.gl = gl;
         this.stats = stats;
         material = Raylib.LoadMaterialDefault();
+        shader = shaders[0];
         material.Shader = shader.Shader;
         batches = new StaticBatches(meshes);
         view = new ViewTarget(gl);
@@ -89,7 +91,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         var map = ShadowMapFor(options);
         bool shadowed = map is { IsReady: true } && sun is not null && main is not null;
         if (shadowed) CastShadows(map!, sun!, main!, options.ShadowDistance);
-        shader.SetShadows(shadowed, shadowed ? map!.LightViewProjection : Matrix4x4.Identity, shadowed ? map!.TexelSpan : 0f, options.Shadows == ShadowQuality.High);
+        UseShader(!shadowed ? ShadowFilter.None : options.Shadows == ShadowQuality.High ? ShadowFilter.Soft : ShadowFilter.Sharp);
+        if (shadowed) shader.SetShadows(map!.LightViewProjection, map.TexelSpan);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? map!.Depth : default;
 
         // The script clock, not the wall clock: under a fixed step the map is redrawn on the same frames every run.
@@ -99,7 +102,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!camera.IsActiveAndEnabled || camera.TargetTexture is not { } target) continue;
             if (Targets.TryGet(target, out _) && !targetRefresh.IsDue(target, now, options.MinimapRefreshRate)) continue;
             var pose = ViewPose.Of(camera, scene.RenderSettings);
-            if (pose.IsTopDown) UpdateMapPicture(scene, sun, pose, target, shadowed, map);
+            if (pose.IsTopDown) UpdateMapPicture(scene, sun, pose, target);
             Raylib.BeginTextureMode(Targets.Get(target));
             DrawView(scene, sun, pose, target.Width, target.Height, pose.IsTopDown ? ViewPart.OverMap : ViewPart.All, withSky: false);
             Raylib.EndTextureMode();
@@ -167,7 +170,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         textures.Dispose();
         meshes.Dispose();
         depthShader.Dispose();
-        shader.Dispose();
+        foreach (var variant in shaders) variant.Dispose();
     }
 
     /// <summary>
@@ -339,7 +342,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = look.Texture is null
             ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }
             : textures.Get(look.Texture);
-        shader.SetSurface(look.Emission.ToVector3(), look.Unlit, look.TextureOffset, look.TextureScale, look.GetFloat(EngineMaterial.BurnLevel), look.Texture is not null);
+        shader.SetSurface(look.Emission.ToVector3(), look.Unlit, look.TextureOffset, look.TextureScale, look.GetFloat(EngineMaterial.BurnLevel));
         bool blended = DrawList.IsSeeThrough(look, color);
         if (blended) Raylib.BeginBlendMode(BlendMode.Alpha);
         Raylib.DrawMesh(meshes.Get(mesh), material, Matrix4x4.Transpose(world));
@@ -364,7 +367,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// Keeps the map camera's picture of the still city current; it is drawn unshadowed, since the
     /// shadow map covers only the ground around the main camera.
     /// </summary>
-    private void UpdateMapPicture(Scene scene, Light? sun, in ViewPose map, MechCity.Engine.RenderTarget target, bool shadowed, ShadowMap? shadowMap)
+    private void UpdateMapPicture(Scene scene, Light? sun, in ViewPose map, MechCity.Engine.RenderTarget target)
     {
         // The map's zoom is left out: a map camera not yet placed on a scene's first frame would otherwise draw the picture twice.
         int key = HashCode.Combine(backdropKey(), map.CullingMask, map.ClearColor);
@@ -373,9 +376,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (mapPicture.Covers(key, map.Eye, reach)) return;
         var area = MapPicture.AreaAround(map.Eye, target.Height / (2f * map.OrthographicSize), StillBounds());
         var pose = MapPicture.PoseFor(area, map.ClearColor, map.CullingMask);
-        if (shadowed) shader.SetShadows(false, Matrix4x4.Identity, 0f);
+        var shown = shader.Filter;
+        UseShader(ShadowFilter.None);
         mapPicture.Redraw(key, area, () => DrawView(scene, sun, pose, MapPicture.Size, MapPicture.Size, ViewPart.Backdrop, withSky: false));
-        if (shadowed) shader.SetShadows(true, shadowMap!.LightViewProjection, shadowMap.TexelSpan, graphics.Options.Shadows == ShadowQuality.High);
+        UseShader(shown);
+    }
+
+    private void UseShader(ShadowFilter filter)
+    {
+        shader = shaders[(int)filter];
+        material.Shader = shader.Shader;
     }
 
     private IEnumerable<Bounds> StillBounds()
