@@ -8,8 +8,9 @@ public enum ShadowFilter { None, Sharp, Soft }
 
 /// <summary>
 /// The scene shader: a sun with shadows and hemisphere ambient, textures, emission, burn marks and
-/// distance fog. Each shadow filter is a program of its own: a software renderer runs every branch of
-/// a shader for every pixel, so a switched-off filter would still cost its reads.
+/// distance fog. Each shadow filter, with and without a texture, is a program of its own: a software
+/// renderer runs every branch of a shader for every pixel, so a switched-off filter or an untextured
+/// surface would still cost their reads.
 /// </summary>
 public sealed unsafe class LightingShader : IDisposable
 {
@@ -99,7 +100,11 @@ public sealed unsafe class LightingShader : IDisposable
 
         void main()
         {
+        #if TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -sunDirection), 0.0) * (1.0 - 0.8 * Shadow(n));
             vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
@@ -115,10 +120,9 @@ public sealed unsafe class LightingShader : IDisposable
 
     private readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange, fogEnabled, emission, unlit, burnLevel, uvOffset, uvScale, lightViewProjection, shadowNormalOffset;
 
-    public LightingShader(ShadowFilter filter)
+    public LightingShader(ShadowFilter filter, bool textured)
     {
-        Filter = filter;
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, $"#version 330\n#define SHADOW_FILTER {(int)filter}\n" + FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, $"#version 330\n#define SHADOW_FILTER {(int)filter}\n#define TEXTURED {(textured ? 1 : 0)}\n" + FragmentSource);
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
         Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
         Shader.Locs[(int)ShaderLocationIndex.VectorView] = Raylib.GetShaderLocation(Shader, "viewPos");
@@ -141,7 +145,6 @@ public sealed unsafe class LightingShader : IDisposable
     }
 
     public Shader Shader { get; }
-    public ShadowFilter Filter { get; }
 
     public void SetFrame(Vector3 sunDir, Vector3 sun, Vector3 ambient, Vector3 eye, Vector3 fog, Vector2 fogStartEnd, bool fogOn)
     {

@@ -27,7 +27,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly GraphicsSettings graphics;
     private readonly GlFunctions? gl;
     private readonly FrameStats stats;
-    private readonly LightingShader[] shaders = [new(ShadowFilter.None), new(ShadowFilter.Sharp), new(ShadowFilter.Soft)];
+    /// <summary>Untextured and textured, for each shadow filter in turn.</summary>
+    private readonly LightingShader[] shaders = [.. Enum.GetValues<ShadowFilter>().SelectMany(f => new[] { new LightingShader(f, false), new LightingShader(f, true) })];
     private readonly DepthShader depthShader = new();
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
@@ -46,7 +47,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const float StandInFog = 0.5f;
 
     private ShadowMap? shadows;
-    private LightingShader shader;
+    private ShadowFilter filter;
     private Vector3 viewEye;
     private float farFrom = float.PositiveInfinity;
     private Scene? lastScene;
@@ -59,8 +60,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         this.gl = gl;
         this.stats = stats;
         material = Raylib.LoadMaterialDefault();
-        shader = shaders[0];
-        material.Shader = shader.Shader;
+        material.Shader = shaders[0].Shader;
         batches = new StaticBatches(meshes);
         view = new ViewTarget(gl);
         backdropKey = () => BackdropKey.OfScene(lastScene!.RenderSettings, lastSun, batches.All, renderers);
@@ -92,7 +92,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         bool shadowed = map is { IsReady: true } && sun is not null && main is not null;
         if (shadowed) CastShadows(map!, sun!, main!, options.ShadowDistance);
         UseShader(!shadowed ? ShadowFilter.None : options.Shadows == ShadowQuality.High ? ShadowFilter.Soft : ShadowFilter.Sharp);
-        if (shadowed) shader.SetShadows(map!.LightViewProjection, map.TexelSpan);
+        if (shadowed)
+            foreach (var shader in Shaders) shader.SetShadows(map!.LightViewProjection, map.TexelSpan);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? map!.Depth : default;
 
         // The script clock, not the wall clock: under a fixed step the map is redrawn on the same frames every run.
@@ -223,14 +224,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (part == ViewPart.OverMap) mapPicture.Show();
         Rlgl.SetCullFace(CullFront);
 
-        shader.SetFrame(
-            sun?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)),
-            sun is null ? new Vector3(0.9f) : sun.Color.ToVector3() * sun.Intensity,
-            settings.AmbientColor.ToVector3(),
-            eye,
-            settings.FogColor.ToVector3(),
-            new Vector2(settings.FogStart, settings.FogEnd),
-            settings.Fog && !camera.Orthographic);
+        foreach (var shader in Shaders)
+            shader.SetFrame(
+                sun?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)),
+                sun is null ? new Vector3(0.9f) : sun.Color.ToVector3() * sun.Intensity,
+                settings.AmbientColor.ToVector3(),
+                eye,
+                settings.FogColor.ToVector3(),
+                new Vector2(settings.FogStart, settings.FogEnd),
+                settings.Fog && !camera.Orthographic);
 
         var volume = new ViewVolume(eye, forward, up, camera.FieldOfView, aspect, camera.FarClip, camera.Orthographic, camera.OrthographicSize);
         farFrom = camera.Orthographic ? float.PositiveInfinity : FarFrom(settings);
@@ -342,6 +344,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = look.Texture is null
             ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }
             : textures.Get(look.Texture);
+        var shader = shaders[(int)filter * 2 + (look.Texture is null ? 0 : 1)];
+        material.Shader = shader.Shader;
         shader.SetSurface(look.Emission.ToVector3(), look.Unlit, look.TextureOffset, look.TextureScale, look.GetFloat(EngineMaterial.BurnLevel));
         bool blended = DrawList.IsSeeThrough(look, color);
         if (blended) Raylib.BeginBlendMode(BlendMode.Alpha);
@@ -376,17 +380,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (mapPicture.Covers(key, map.Eye, reach)) return;
         var area = MapPicture.AreaAround(map.Eye, target.Height / (2f * map.OrthographicSize), StillBounds());
         var pose = MapPicture.PoseFor(area, map.ClearColor, map.CullingMask);
-        var shown = shader.Filter;
+        var shown = filter;
         UseShader(ShadowFilter.None);
         mapPicture.Redraw(key, area, () => DrawView(scene, sun, pose, MapPicture.Size, MapPicture.Size, ViewPart.Backdrop, withSky: false));
         UseShader(shown);
     }
 
-    private void UseShader(ShadowFilter filter)
-    {
-        shader = shaders[(int)filter];
-        material.Shader = shader.Shader;
-    }
+    private void UseShader(ShadowFilter chosen) => filter = chosen;
+
+    /// <summary>The programs of the shadow filter in use.</summary>
+    private ReadOnlySpan<LightingShader> Shaders => shaders.AsSpan((int)filter * 2, 2);
 
     private IEnumerable<Bounds> StillBounds()
     {
