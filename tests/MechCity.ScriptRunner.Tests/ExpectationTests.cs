@@ -50,4 +50,45 @@ public sealed class ExpectationTests
             "expected an analytics line holding \"Level 3 Completed\", found 2 analytics lines: \"start Level Based 0 Started\", \"complete Robot's Level 0 Completed\"",
             ChainRun.Unmet(header, Outcome));
     }
+
+    private static readonly RunOutcome Drawn = Outcome with
+    {
+        Frames = [new(1, 0.5, 900, 90000), new(2, 1.0, 100, 1000), new(3, 1.5, 120, 1200), new(4, 2.0, 101, 1500), new(5, 2.5, 999, 99999)],
+    };
+
+    [Theory]
+    [InlineData("draws 1 2 120 1500", null)]
+    [InlineData("draws 1 1.5 120 1200", null)]
+    [InlineData("draws 1 2 119 1500", "1 of 3 frames over, the most at frame 3 (1.5 s): 120 calls, 1200 triangles")]
+    [InlineData("draws 1 2 120 1499", "1 of 3 frames over, the most at frame 4 (2 s): 101 calls, 1500 triangles")]
+    [InlineData("draws 0 3 1000 100000", null)]
+    [InlineData("draws 3 4 1 1", "no frames drawn then")]
+    public void Draws_hold_each_frame_of_the_window_to_its_budget_at_the_budget_itself(string line, string? found)
+    {
+        var expectation = Expectation.Parse(line, problem => problem);
+        Assert.Equal(found, expectation.Check(Drawn));
+    }
+
+    [Theory]
+    [InlineData("draws 1 2 100")]
+    [InlineData("draws 2 1 100 1000")]
+    [InlineData("draws 1 2 -5 1000")]
+    [InlineData("draws a 2 100 1000")]
+    public void A_draws_line_that_cannot_be_read_is_refused(string line) =>
+        Assert.Throws<ScriptHeaderException>(() => Expectation.Parse(line, problem => problem));
+
+    [Fact]
+    public void A_stats_file_reads_as_frames_on_the_script_clock()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllLines(path, ["frame,frame_ms,update_ms,render_ms,draw_calls,triangles,shadow_draws", "1,16.0,1.0,2.0,40,5000,3", "2,17.0,1.0,2.0,41,5100,3"]);
+            Assert.Equal([new FrameDraws(1, 0.02, 40, 5000), new FrameDraws(2, 0.04, 41, 5100)], StatsFile.Read(path, 0.02));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

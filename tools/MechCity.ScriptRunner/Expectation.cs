@@ -3,11 +3,15 @@ using System.Text.Json;
 
 namespace MechCity.ScriptRunner;
 
-/// <summary>What one run left behind: the engine log, the analytics lines and the store's entries.</summary>
+/// <summary>What one run left behind: the engine log, the analytics lines, the store's entries and what each frame drew.</summary>
 public sealed record RunOutcome(
     IReadOnlyList<string> LogLines,
     IReadOnlyList<string> AnalyticsLines,
-    IReadOnlyDictionary<string, object> Store);
+    IReadOnlyDictionary<string, object> Store,
+    IReadOnlyList<FrameDraws>? Frames = null);
+
+/// <summary>One frame of the game's stats file, at its time on the script's clock.</summary>
+public readonly record struct FrameDraws(int Frame, double Seconds, int Calls, int Triangles);
 
 /// <summary>One <c># expect:</c> line: checked against a run's outcome, it gives null or what was found instead.</summary>
 public abstract record Expectation
@@ -32,10 +36,11 @@ public abstract record Expectation
             "log" when rest.Length > 0 => new LogHolds(rest),
             "store" when rest.Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries) is [var key, var value] => new StoreEnds(key, value.Trim()),
             "no-exception" when rest.Length == 0 => new NoException(),
+            "draws" => DrawsWithin.Read(rest, where),
             "analytics" or "no-analytics" or "log" => throw new ScriptHeaderException(where($"'# expect: {kind}' needs the TEXT to look for")),
             "store" => throw new ScriptHeaderException(where("'# expect: store' needs KEY VALUE")),
             "no-exception" => throw new ScriptHeaderException(where("'# expect: no-exception' takes nothing after it")),
-            _ => throw new ScriptHeaderException(where($"unknown expectation '{kind}'; one of: analytics TEXT, no-analytics TEXT, store KEY VALUE, log TEXT, no-exception")),
+            _ => throw new ScriptHeaderException(where($"unknown expectation '{kind}'; one of: analytics TEXT, no-analytics TEXT, store KEY VALUE, log TEXT, no-exception, draws FROM TO CALLS TRIANGLES")),
         };
     }
 
@@ -137,4 +142,34 @@ public sealed record NoException : Expectation
         outcome.LogLines.FirstOrDefault(line => line.Contains(ExceptionMarker, StringComparison.Ordinal)) is { } first
             ? $"{first.Trim()}"
             : null;
+}
+
+/// <summary>
+/// From FROM to TO seconds of the script's clock, no frame draws more than CALLS calls or TRIANGLES
+/// triangles. Under a fixed step the counts are the same on every run, whatever the machine's load.
+/// </summary>
+public sealed record DrawsWithin(double From, double To, int Calls, int Triangles) : Expectation
+{
+    public static DrawsWithin Read(string rest, Func<string, string> where)
+    {
+        var words = rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        var culture = CultureInfo.InvariantCulture;
+        if (words.Length == 4
+            && double.TryParse(words[0], NumberStyles.Float, culture, out var from) && double.TryParse(words[1], NumberStyles.Float, culture, out var to) && from <= to
+            && int.TryParse(words[2], NumberStyles.None, culture, out var calls) && int.TryParse(words[3], NumberStyles.None, culture, out var triangles))
+            return new DrawsWithin(from, to, calls, triangles);
+        throw new ScriptHeaderException(where("'# expect: draws' needs FROM TO (seconds, FROM at most TO) CALLS TRIANGLES (whole numbers)"));
+    }
+
+    public override string Describe() => $"at most {Calls} draw calls and {Triangles} triangles a frame from {From:0.###} s to {To:0.###} s";
+
+    public override string? Check(RunOutcome outcome)
+    {
+        var frames = (outcome.Frames ?? []).Where(f => f.Seconds >= From && f.Seconds <= To).ToList();
+        if (frames.Count == 0) return "no frames drawn then";
+        var over = frames.Where(f => f.Calls > Calls || f.Triangles > Triangles).ToList();
+        if (over.Count == 0) return null;
+        var worst = over.MaxBy(f => Math.Max(f.Calls / (double)Math.Max(Calls, 1), f.Triangles / (double)Math.Max(Triangles, 1)));
+        return $"{over.Count} of {frames.Count} frames over, the most at frame {worst.Frame} ({worst.Seconds:0.##} s): {worst.Calls} calls, {worst.Triangles} triangles";
+    }
 }

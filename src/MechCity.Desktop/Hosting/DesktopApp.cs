@@ -124,6 +124,7 @@ public sealed class DesktopApp(LaunchOptions options)
             if (last && options.Screenshot is not null) shotFailed |= !Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
             meter.FrameDone(frame);
+            if (frame == 1) Log.Info($"First frame drawn {StartUp.SecondsSinceProcessStart():0.000} s after the process started.");
             if (justLoaded is { } drawn)
             {
                 memory.Log($"{drawn.Name} drawn");

@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace MechCity.Desktop.Rendering;
 
 /// <summary>
-/// Where the 3D view is drawn when it is multisampled or drawn smaller than the window: a framebuffer
-/// of its own, resolved and scaled up to the window before the HUD goes on top at full size. At full
-/// size without multisampling the view goes straight to the window.
+/// Where the 3D view is drawn when it is multisampled, smoothed or drawn smaller than the window: a
+/// framebuffer of its own, resolved (and smoothed) and scaled up to the window before the HUD goes on
+/// top at full size. At full size without either the view goes straight to the window.
 /// </summary>
 public sealed class ViewTarget(GlFunctions? gl) : IDisposable
 {
@@ -17,7 +17,8 @@ public sealed class ViewTarget(GlFunctions? gl) : IDisposable
     private (int Width, int Height, int Samples) made;
     private RenderTexture2D resolved;
     private uint multisampled, colourBuffer, depthBuffer;
-    private bool active, multisamplingFailed;
+    private bool active, smoothing, multisamplingFailed;
+    private EdgeSmoothingShader? smoother;
 
     /// <summary>The size the 3D view is drawn at in a window of this size.</summary>
     public static (int Width, int Height) SizeFor(int screenWidth, int screenHeight, GraphicsOptions options)
@@ -34,7 +35,8 @@ public sealed class ViewTarget(GlFunctions? gl) : IDisposable
     {
         var (width, height) = SizeFor(screenWidth, screenHeight, options);
         int samples = Multisamples(options) ? options.Multisampling : 0;
-        active = samples > 0 || width != screenWidth || height != screenHeight;
+        smoothing = options.EdgeSmoothing && samples == 0;
+        active = samples > 0 || smoothing || width != screenWidth || height != screenHeight;
         if (!active)
         {
             Release();
@@ -56,12 +58,23 @@ public sealed class ViewTarget(GlFunctions? gl) : IDisposable
         if (multisampled != 0) gl!.Copy(multisampled, resolved.Id, width, height, ColourBufferBit);
         // Copied, not blended: see-through surfaces leave their alpha in the view's pixels.
         Rlgl.DisableColorBlend();
+        if (smoothing)
+        {
+            smoother ??= new EdgeSmoothingShader();
+            smoother.SetSize(width, height);
+            Raylib.BeginShaderMode(smoother.Shader);
+        }
         Raylib.DrawTexturePro(resolved.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
+        if (smoothing) Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
     }
 
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        Release();
+        smoother?.Dispose();
+    }
 
     private void Make(int width, int height, int samples)
     {
