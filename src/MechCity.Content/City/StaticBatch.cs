@@ -26,6 +26,9 @@ public sealed class StaticBatch(string name, float chunkSize, bool unlit = false
     /// <summary>A box given by its centre and size.</summary>
     public void Box(Vector3 centre, Vector3 size, Color color, float yawDegrees = 0f) => Add(MeshFactory.Cube, centre, size, color, yawDegrees);
 
+    /// <summary>The merged meshes, one per chunk.</summary>
+    public IEnumerable<Mesh> Meshes() => chunks.Values.Select(b => b.Near.Build());
+
     /// <summary>The meshes as static scene objects under a parent named after the batch.</summary>
     public SceneObject Build()
     {

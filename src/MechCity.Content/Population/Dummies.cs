@@ -23,7 +23,7 @@ public static class Dummies
 
     private static Prefab Template(string name, Color main, Color trim) => new(name, () =>
     {
-        var parts = RobotModel.Build(name, null, [new Material(name, main), new Material(name + " Trim", trim)]);
+        var parts = RobotModel.Build(name, null, [new Material(name, main), new Material(name + " Trim", trim)], RobotStyles.Walker);
         var root = parts.Root;
         root.Tag = "Enemy";
         root.Layer = PopulationLayers.Enemy;
