@@ -34,6 +34,7 @@ public static class GamePlayScene
         sky.AmbientColor = new Color(0.42f, 0.44f, 0.5f);
         Shapes.Sun(new Vector3(50f, -40f, 0f), new Color(1f, 0.95f, 0.85f), 1.05f);
         ClickSound.Add();
+        Impacts.Rows = ImpactTuning.Rows;
 
         yield return 0.05f;
         var city = new CityBuilder();

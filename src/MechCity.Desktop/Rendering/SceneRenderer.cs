@@ -189,9 +189,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             else Raylib.ClearBackground(camera.ClearColor.ToRaylib());
         }
 
-        var eye = camera.Transform.Position;
+        var eye = camera.ViewPosition;
         var forward = camera.Transform.Forward;
-        var up = camera.Transform.Up;
+        var up = camera.ViewUp;
         float aspect = width / (float)Math.Max(height, 1);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         var projection = camera.Orthographic
@@ -227,7 +227,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             for (int i = drawList.SolidCount; i < drawList.Renderers.Count; i++) DrawRenderer(drawList.Renderers[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
-        if (part != ViewPart.Backdrop && emitters.Count > 0) ParticleRenderer.Draw(emitters, camera.Transform.Right, up);
+        if (part != ViewPart.Backdrop && emitters.Count > 0) ParticleRenderer.Draw(emitters, Vector3.Normalize(Vector3.Cross(up, forward)), up);
         Raylib.EndMode3D();
     }
 

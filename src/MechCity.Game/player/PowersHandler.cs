@@ -127,7 +127,7 @@ public class PowersHandler : Behaviour
 
     public void CameraShakeHere()
     {
-        PlayerCameraToShake?.Transform.ShakePosition(1f, strength: 1f, vibrato: 10, randomness: 90f, snapping: false, fadeOut: true);
+        Impacts.Land(Impact.Power);
     }
 
     public void PlayAudio()
