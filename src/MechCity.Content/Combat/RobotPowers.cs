@@ -33,7 +33,7 @@ public static class RobotPowers
         powers.ChestParticles = PowerEffects.Beam("ChestBeam", t, new Color(1f, 0.3f, 0.9f), 15f);
         powers.KickParticles = PowerEffects.Impact("KickGlow", t, new Vector3(0.3f, 0.4f, 0.9f), new Color(0.4f, 0.9f, 1f));
         powers.Power_StartParticle = [Timed(PowerEffects.Shockwave("KickFlash", t, Cyan, 4f), 0.6f),
-            Timed(PowerEffects.Impact("FireballFlash", t, new Vector3(0.5f, 1.8f, 1.2f), new Color(1f, 0.5f, 0.1f)), 0.6f)];
+            Timed(Hidden(Explosions.Build("FireballFlash", t, new Vector3(0.3f, 1.6f, 2.6f), new Explosions.Style(2.2f, 0.9f, Explosions.Fire, Ring: false))), 1.2f)];
         powers.Power_MidParticle = [Timed(PowerEffects.FireTrail("FlyTrail", t, new Vector3(0f, 1.5f, 0f)), 0.6f)];
         powers.Power_EndParticle = [Timed(PowerEffects.Shockwave("ImpactRing", t, new Color(1f, 0.95f, 0.6f), 7f), 0.6f)];
         powers.PlayerCameraToShake = manager.robotCam.SceneObject;

@@ -42,8 +42,7 @@ public static class Dogs
     public static readonly Prefab Transformation = new("DogTransformation", () =>
     {
         var root = new SceneObject("DogTransformation");
-        Effects.Fireball(root.Transform, new Vector3(0f, 1f, 0f), new Color(0.7f, 0.4f, 1f), 3f, 1.2f);
-        Effects.Fireball(root.Transform, new Vector3(0f, 1.6f, 0f), new Color(1f, 1f, 1f), 1.6f, 0.8f);
+        Combat.Explosions.Build("Swirl", root.Transform, new Vector3(0f, 1f, 0f), new Combat.Explosions.Style(2.2f, 1.1f, new Color(0.7f, 0.4f, 1f)));
         return root;
     });
 

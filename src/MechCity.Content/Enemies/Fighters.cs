@@ -43,6 +43,7 @@ public static class Fighters
         };
         root.AddComponent(new NavAgent { Speed = EnemyTuning.FighterWalkSpeed, AngularSpeed = 360f, Radius = 0.6f });
         root.AddComponent(controller);
+        Combat.Telegraphs.Charge("WindUpGlow", arms, new Vector3(0f, 1.6f, 0.8f), () => controller.IsWindingUp, Combat.Telegraphs.Danger, 0.6f);
         var head = parts.Root.Transform.FindDeep("Head");
         head?.SceneObject.AddComponent(new LookAtPlayer { DetectionTag = "Player" });
         return root;
@@ -56,11 +57,14 @@ public static class Fighters
         root.AddComponent(new NavAgent { Speed = 4f, AngularSpeed = 360f, Radius = 0.6f });
         root.AddComponent(new CharacterHealth { MaxHealth = EnemyTuning.ShooterHitPoints, CurrentHealth = EnemyTuning.ShooterHitPoints });
         var gun = EnemyWeapons.Gun("Gun", root.Transform, new Vector3(0.25f, 1.6f, 0.6f), EnemyTuning.ShooterGunDamage, 4f);
-        root.AddComponent(new AIShooter
+        var shooter = root.AddComponent(new AIShooter
         {
-            TargetTag = "Player", Fire = () => gun.TryFire(), FlashMaterial = Flash, FlashRenderers = parts.Armour, AttackRange = 16f,
+            TargetTag = "Player", Fire = () => gun.TryFire(), FlashMaterial = Flash, FlashRenderers = parts.Armour, AttackRange = 16f, WindUpTime = TelegraphTuning.GunnerWindUp,
             SightRange = EnemyTuning.GunsModeSight, SightAngle = EnemyTuning.GunsModeSightAngle,
         });
+        // The gunner's aim line runs from its gun to the player for as long as its shot is on its way.
+        Combat.Telegraphs.AimLine("AimLine", gun.Transform, () => shooter.CurrentTarget is { } target ? Combat.Telegraphs.Chest(target) : null,
+            () => shooter.IsWindingUp, Combat.Telegraphs.Danger, 0.035f);
         root.AddComponent(new DestroyGameObject { myRoot = root, myBody = parts.Armour[0], human = true });
         return root;
     });
@@ -73,12 +77,13 @@ public static class Fighters
         root.AddComponent(new Animator { Controller = RobotClips.Movement(parts.Joints) });
         root.AddComponent(new NavAgent { Speed = 5f, AngularSpeed = 360f, Radius = 0.6f });
         root.AddComponent(new CharacterHealth { MaxHealth = EnemyTuning.ShooterHitPoints, CurrentHealth = EnemyTuning.ShooterHitPoints });
-        root.AddComponent(new AIMelee
+        var brawler = root.AddComponent(new AIMelee
         {
-            TargetTag = "Player", StrikeDamage = EnemyTuning.MeleeStrike, FlashMaterial = Flash, FlashRenderers = parts.Armour,
+            TargetTag = "Player", StrikeDamage = EnemyTuning.MeleeStrike, FlashMaterial = Flash, FlashRenderers = parts.Armour, WindUpTime = TelegraphTuning.BrawlerWindUp,
             SightRange = EnemyTuning.GunsModeSight, SightAngle = EnemyTuning.GunsModeSightAngle,
             Strike = (target, hit) => DamageDelivery.Deliver(target, (int)hit.Amount, hit.Sender?.SceneObject),
         });
+        Combat.Telegraphs.Charge("SwingGlow", parts.Hammer.Transform, new Vector3(0f, 0.65f, 0f), () => brawler.IsWindingUp, new Color(1f, 0.75f, 0.2f), 0.7f);
         root.AddComponent(new DestroyGameObject { myRoot = root, myBody = parts.Armour[0], human = true });
         return root;
     });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Content.Scenery;
+using MechCity.Content.Tuning;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game;
@@ -52,7 +53,8 @@ public static class Dragons
         root.AddComponent(new Creature { CanFly = true, FindTarget = () => SceneObject.FindWithTag("Player")?.Transform });
         root.AddComponent(new WaypointFollower { Speed = 10f, TurnSpeed = 90f, ReachDistance = 3f });
         root.AddComponent<DeadDragon>();
-        root.AddComponent(new DragonFlight { FireBreath = FireBreath(head.Transform), Wings = [.. wings] });
+        var flight = root.AddComponent(new DragonFlight { FireBreath = FireBreath(head.Transform), Wings = [.. wings], IntakeTime = TelegraphTuning.DragonIntake });
+        Combat.Telegraphs.Charge("BreathIntake", head.Transform, new Vector3(0f, -0.2f, 0.9f), () => flight.IsDrawingBreath, new Color(1f, 0.55f, 0.15f), 1.1f);
         return root;
     });
 

@@ -31,7 +31,7 @@ public sealed class DroidTemplates
     public DroidTemplates()
     {
         Fade.SetFloat(Material.Visibility, 1f);
-        var burst = new ObjectPool(new Prefab("DroidShotBurst", () => Burst("DroidShotBurst", new Color(1f, 0.6f, 0.2f), 1.6f)), 8);
+        var burst = new ObjectPool(new Prefab("DroidShotBurst", () => Burst("DroidShotBurst", new Color(1f, 0.6f, 0.2f), 1f, impact: null)), 8);
         var blast = new ObjectPool(new Prefab("DroidRocketBlast", RocketBlast), 8);
         rockets = new ObjectPool(Shot("DroidRocket", new Color(1f, 0.35f, 0.1f), seeking: true, blast), 12);
         bolts = new ObjectPool(Shot("DroidBolt", Glow, seeking: false, burst), 12);
@@ -50,8 +50,12 @@ public sealed class DroidTemplates
         var weapon = head.AddComponent(new ProjectileWeapon
         {
             Projectiles = rockets, MaxDistance = DroidTuning.TurretRange, FireAngle = 30f, BurstShots = 2, ShotInterval = 0.3f, Cooldown = 2.2f,
+            WindUpTime = TelegraphTuning.TurretWindUp,
         });
-        weapon.SpawnPoints.Add(Point("Muzzle", head.Transform, new Vector3(0f, 0.1f, 1.7f)));
+        var muzzle = Point("Muzzle", head.Transform, new Vector3(0f, 0.1f, 1.7f));
+        weapon.SpawnPoints.Add(muzzle);
+        Combat.Telegraphs.AimLine("LockBeam", muzzle, () => weapon.Target is { } target ? DroidWeapon.Centre(target) : null,
+            () => weapon.IsWindingUp, Combat.Telegraphs.Danger, 0.06f);
         brain.Weapon = weapon;
         brain.AttackBehaviour = root.AddComponent(new StaticAttackController { head = head.Transform, rotationSpeed = 3f });
         Health(root, renderers, DroidTuning.TurretHealth, TurretWreck);
@@ -70,8 +74,10 @@ public sealed class DroidTemplates
         var weapon = root.AddComponent(new ProjectileWeapon
         {
             Projectiles = bolts, MaxDistance = DroidTuning.HoverRange, FireAngle = 50f, BurstShots = 3, ShotInterval = 0.2f, Cooldown = 1.6f,
+            WindUpTime = TelegraphTuning.HoverWindUp,
         });
         weapon.Aim = Point("Aim", root.Transform, new Vector3(0f, -0.45f, 1.2f));
+        Combat.Telegraphs.Charge("ChargeGlow", weapon.Aim, Vector3.Zero, () => weapon.IsWindingUp, Glow, 0.5f);
         brain.Motor = motor;
         brain.Weapon = weapon;
         brain.AttackBehaviour = root.AddComponent(new HoverAttackMoveController());
@@ -98,6 +104,7 @@ public sealed class DroidTemplates
             FireAngle = 70f, BurstShots = 6, ShotInterval = 0.08f, Cooldown = 1.2f,
         });
         weapon.Aim = rotor.Transform;
+        Combat.Telegraphs.Charge("SpinGlow", rotor.Transform, new Vector3(0f, 0f, 0.55f), () => weapon.IsWindingUp, new Color(1f, 0.7f, 0.2f), 0.55f);
         foreach (var side in new[] { -0.12f, 0.12f })
         {
             var barrel = new SceneObject("Barrel", rotor.Transform);
@@ -207,18 +214,17 @@ public sealed class DroidTemplates
         return root;
     });
 
-    private static SceneObject Burst(string name, Color colour, float size)
+    private static SceneObject Burst(string name, Color colour, float size, Impact? impact)
     {
         var root = new SceneObject(name);
-        Effects.Fireball(root.Transform, Vector3.Zero, colour, size, 0.5f);
-        OneShot(Sparks(root.Transform, colour), 12);
+        Combat.Explosions.Build("Blast", root.Transform, Vector3.Zero, new Combat.Explosions.Style(size, 0.8f, colour, Ring: false), impact);
         root.AddComponent(new ParticleSystemController { checkFrequency = 0.25f });
         return root;
     }
 
     private static SceneObject RocketBlast()
     {
-        var root = Burst("DroidRocketBlast", new Color(1f, 0.45f, 0.1f), 2.6f);
+        var root = Burst("DroidRocketBlast", new Color(1f, 0.45f, 0.1f), 2.2f, Impact.Rocket);
         root.AddComponent(new GameExplosion
         {
             effectRadius = DroidTuning.RocketBlastRadius, effectDamage = DroidTuning.RocketBlastDamage, effectForce = DroidTuning.RocketBlastForce,
