@@ -24,6 +24,7 @@ public static class Dogs
     public static readonly Prefab Dog = new("Dog", () =>
     {
         var root = new SceneObject("Dog") { Tag = "Enemy", Layer = PopulationLayers.Enemy };
+        Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Dog);
         var fur = new Color(0.32f, 0.22f, 0.14f);
         var body = Shapes.Add("Body", MeshFactory.Cube, new Vector3(0f, 0.6f, 0f), new Vector3(0.6f, 0.5f, 1.3f), fur, root.Transform);
         var head = Shapes.Add("Head", MeshFactory.Cube, new Vector3(0f, 0.95f, 0.75f), new Vector3(0.45f, 0.4f, 0.5f), fur, root.Transform);

@@ -23,6 +23,7 @@ public static class Fighters
     public static Prefab Fighter(int hitPoints, LayerMask pathNodes) => new("Fighter", () =>
     {
         var (root, parts) = Body("Fighter", FighterSkin, hitPoints);
+        Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Fighter);
         var anim = root.AddComponent(new Animator { Controller = RobotClips.Fighter(parts.Joints) });
         var arms = root.Transform;
         var controller = new _AiControllerSc
@@ -53,6 +54,7 @@ public static class Fighters
     public static Prefab Shooter() => new("Shooter", () =>
     {
         var (root, parts) = Body("Shooter", ShooterSkin, EnemyTuning.ShooterHitPoints);
+        Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Gunner);
         root.AddComponent(new Animator { Controller = RobotClips.Movement(parts.Joints) });
         root.AddComponent(new NavAgent { Speed = 4f, AngularSpeed = 360f, Radius = 0.6f });
         root.AddComponent(new CharacterHealth { MaxHealth = EnemyTuning.ShooterHitPoints, CurrentHealth = EnemyTuning.ShooterHitPoints });
@@ -73,6 +75,7 @@ public static class Fighters
     public static Prefab Brawler() => new("Brawler", () =>
     {
         var (root, parts) = Body("Brawler", BrawlerSkin, EnemyTuning.ShooterHitPoints);
+        Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Fighter);
         parts.Hammer.SetActive(true);
         root.AddComponent(new Animator { Controller = RobotClips.Movement(parts.Joints) });
         root.AddComponent(new NavAgent { Speed = 5f, AngularSpeed = 360f, Radius = 0.6f });

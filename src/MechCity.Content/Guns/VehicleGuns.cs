@@ -48,7 +48,7 @@ public static class VehicleGuns
         var launcher = GunKit.HitScan(fx, form);
         (launcher.FireRate, launcher.MagazineSize, launcher.ReloadTime, launcher.Spread, launcher.Damage) = (12f, 60, 1.5f, 1.5f, 20);
         launcher.Muzzles = [Barrel(guns, -gunsApart, reach), Barrel(guns, gunsApart, reach)];
-        Finish(guns, launcher, SoundSynth.Shot("Machine Gun", 0.15f, 0.55f, 21));
+        Finish(guns, launcher, SoundSynth.Shot("Machine Gun", 0.15f, 0.55f, 21), CombatSounds.MachineGunImpact());
         guns.AddComponent<GunHanddle>();
 
         var pods = Mount("RocketPods", form, podsAt, tilt);
@@ -56,7 +56,7 @@ public static class VehicleGuns
         (rockets.FireRate, rockets.MagazineSize, rockets.ReloadTime, rockets.Damage) = (2f, 6, 3f, 140);
         (rockets.ProjectileSpeed, rockets.ExplosionRadius, rockets.ExplosionForce) = (45f, 5.5f, 12f);
         rockets.Muzzles = [Pod(pods, -podsApart), Pod(pods, podsApart)];
-        Finish(pods, rockets, SoundSynth.Shot("Rocket Pod", 0.5f, 0.07f, 22));
+        Finish(pods, rockets, SoundSynth.Shot("Rocket Pod", 0.5f, 0.07f, 22), impact: null);
         pods.AddComponent<GunHanddle1>();
     }
 
@@ -88,8 +88,9 @@ public static class VehicleGuns
     }
 
     /// <summary>The launcher and its controller on the mount; each shot sounds from there.</summary>
-    private static void Finish(SceneObject mount, Launcher launcher, AudioClip sound)
+    private static void Finish(SceneObject mount, Launcher launcher, AudioClip sound, AudioClip? impact)
     {
+        launcher.DeliverDamage = SoundBoards.Confirming(launcher.DeliverDamage, impact);
         mount.AddComponent(launcher);
         mount.AddComponent(new WeaponController { Launchers = [launcher] });
         var audio = mount.AddComponent(new AudioSource { Volume = 0.6f });

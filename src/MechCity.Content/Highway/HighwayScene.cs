@@ -25,6 +25,7 @@ public static class HighwayScene
         bool twoWay = RaceModes.HasOncomingTraffic(mode);
         Sky(scene, look);
         Sounds.ClickSound.Add();
+        Sounds.SoundBoards.Add();
         yield return 0.1f;
 
         var track = HighwayTrack.Build(look, twoWay);

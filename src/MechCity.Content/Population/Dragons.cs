@@ -32,6 +32,7 @@ public static class Dragons
     private static readonly Prefab Template = new("Dragon", () =>
     {
         var root = new SceneObject("Dragon") { Tag = "Enemy" };
+        Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Dragon);
         var scales = new Color(0.35f, 0.12f, 0.45f);
         var body = Shapes.Add("Body", MeshFactory.UnitCapsule, Vector3.Zero, new Vector3(1.6f, 2.4f, 1.6f), scales, root.Transform);
         body.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);

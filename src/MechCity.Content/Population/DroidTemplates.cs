@@ -125,6 +125,7 @@ public sealed class DroidTemplates
     private static (SceneObject Root, DroidBrain Brain, List<MeshRenderer> Renderers) Body(string name, int layer)
     {
         var root = new SceneObject(name) { Tag = "Enemy", Layer = layer };
+        Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Droid);
         var anim = root.AddComponent(new Animator { Controller = BrainStates() });
         var sight = root.AddComponent(new AISight());
         var brain = root.AddComponent(new DroidBrain { Animator = anim, Sight = sight });
@@ -225,6 +226,7 @@ public sealed class DroidTemplates
     private static SceneObject RocketBlast()
     {
         var root = Burst("DroidRocketBlast", new Color(1f, 0.45f, 0.1f), 2.2f, Impact.Rocket);
+        root.AddComponent(new SoundOnShow { Clip = Sounds.CombatSounds.RocketImpact(), Volume = 0.7f });
         root.AddComponent(new GameExplosion
         {
             effectRadius = DroidTuning.RocketBlastRadius, effectDamage = DroidTuning.RocketBlastDamage, effectForce = DroidTuning.RocketBlastForce,

@@ -92,7 +92,12 @@ public class EnemyCar : Behaviour
     public void EnemyCarHealthHandler(float val)
     {
         currentHealth -= val;
-        if (health is not null) health.FillAmount = currentHealth / FullHealth;
+        if (health is not null)
+        {
+            health.FillAmount = currentHealth / FullHealth;
+            // The bar shows once the car is hurt.
+            if (!health.SceneObject.ActiveSelf) health.SceneObject.SetActive(true);
+        }
         if (!isDead) HitFlash.On(SceneObject);
         if (currentHealth > 0f || isCalled) return;
         MainManager.instance?.EnemyKilled();

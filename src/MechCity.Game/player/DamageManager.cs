@@ -49,11 +49,7 @@ public class DamageManager : Behaviour
         if (HP < 0) return;
         LatestHit = damage.Owner;
         HP -= damage.Damage;
-        if (HealthCanvas is not null)
-        {
-            if (!HealthCanvas.ActiveInHierarchy) HealthCanvas.SetActive(true);
-            ShowFill();
-        }
+        ShowBar();
         TakeAftermath(damage.Damage, damage.Owner?.Transform);
     }
 
@@ -98,6 +94,14 @@ public class DamageManager : Behaviour
             GetComponent<HealthManager>()?.damageReceivedTraffic();
         }
         if (HP <= 0) Dead();
+    }
+
+    /// <summary>A hurt body's bar shows from its first hit on.</summary>
+    private void ShowBar()
+    {
+        if (HealthCanvas is null) return;
+        if (!HealthCanvas.ActiveSelf) HealthCanvas.SetActive(true);
+        ShowFill();
     }
 
     private void ShowFill()
