@@ -40,7 +40,7 @@ public static class Explosions
         (core.SpreadAngle, core.MinSpeed, core.MaxSpeed, core.MinLifetime, core.MaxLifetime) = (180f, 0f, s * 0.3f, 0.1f, 0.16f);
         (core.MinSize, core.MaxSize, core.EndSizeFactor) = (s * 0.45f, s * 0.55f, 1.3f);
 
-        var fire = Layer(body, "Fire", style.Heat.WithAlpha(0.75f), additive: true, count: 26);
+        var fire = Layer(body, "Fire", style.Heat.WithAlpha(0.8f), additive: true, count: 34);
         (fire.SpreadAngle, fire.MinSpeed, fire.MaxSpeed, fire.MinLifetime, fire.MaxLifetime) = (100f, s * 0.35f, s * 0.9f, life * 0.35f, life * 0.6f);
         (fire.MinSize, fire.MaxSize, fire.EndSizeFactor, fire.GravityModifier) = (s * 0.22f, s * 0.34f, 1.5f, -0.12f);
         fire.EndColor = new Color(0.6f, 0.08f, 0.02f, 0f);

@@ -120,12 +120,25 @@ public static class Fighters
         return o;
     }
 
+    /// <summary>A ring of violet light running round the fighter's feet while it spins, made of particles.</summary>
     private static SceneObject Ring(Transform parent)
     {
         var o = new SceneObject("Swirl", parent);
-        o.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
-        o.Transform.LocalScale = new Vector3(4f, 0.05f, 4f);
-        o.AddComponent(new MeshRenderer { Mesh = MeshFactory.UnitCylinder, Material = Effects.Glowing("Swirl", new Color(0.8f, 0.3f, 1f)), CastShadows = false });
+        o.Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
+        var look = new Random(43);
+        const int spokes = 12;
+        for (int i = 0; i < spokes; i++)
+        {
+            float turn = i * MathF.Tau / spokes;
+            var spoke = new SceneObject("Spoke", o.Transform);
+            spoke.Transform.LocalPosition = new Vector3(MathF.Cos(turn), 0f, MathF.Sin(turn)) * 1.6f;
+            spoke.AddComponent(new ParticleEmitter
+            {
+                Rate = 14f, MinLifetime = 0.3f, MaxLifetime = 0.45f, MinSpeed = 0.4f, MaxSpeed = 1.2f, MinSize = 0.35f, MaxSize = 0.55f, EndSizeFactor = 0.3f,
+                StartColor = new Color(0.85f, 0.35f, 1f, 0.7f), EndColor = new Color(0.6f, 0.2f, 1f, 0f), SpreadAngle = 30f, Additive = true,
+                WorldAxis = new Vector3(-MathF.Sin(turn), 0.4f, MathF.Cos(turn)), MaxParticles = 16, Spread = look,
+            });
+        }
         o.SetActive(false);
         return o;
     }
