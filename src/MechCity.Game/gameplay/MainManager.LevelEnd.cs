@@ -48,9 +48,12 @@ public partial class MainManager
         ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, ProgressionTexts.MissionCompleted);
     }
 
+    /// <summary>Set by the kill that reaches a numbered level's target.</summary>
+    public bool LevelWon { get; private set; }
+
     public void LevelFailed()
     {
-        if (_IsFail) return;
+        if (_IsFail || LevelWon) return;
         StartRoutine(failedActive());
         _IsFail = true;
     }
@@ -169,7 +172,7 @@ public partial class MainManager
         }
         isCompleted = true;
         SavedProgress.RecordLevelCompleted(MainMenuManager.modeIndex, MainMenuManager.LevelNum, pointsScored);
-        coinsText.Text = Prefs.GetInt(SavedKeys.CashEarned).ToString();
+        coinsText.Text = SavedProgress.Coins.ToString();
         rewardText.Text = pointsScored.ToString();
         DestroyAllCars();
         SceneObject.Find(AllAudioSources)?.SetActive(false);

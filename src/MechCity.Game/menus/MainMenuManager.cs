@@ -16,7 +16,14 @@ public partial class MainMenuManager
     public const int CoinVideoReward = 500;
     public const int DiamondVideoReward = 30;
 
-    public static MainMenuManager? instance;
+    private static readonly HostLocal<MainMenuManager> Live = new();
+
+    /// <summary>The one in the running host's scene.</summary>
+    public static MainMenuManager? instance
+    {
+        get => Live.Value;
+        set => Live.Value = value;
+    }
 
     public int survivalModePrice;
     public int missionModePrice;
@@ -176,13 +183,13 @@ public partial class MainMenuManager
 
     public void UpdateCash()
     {
-        var text = Prefs.GetInt(SavedKeys.CashEarned, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var text = SavedProgress.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var t in CashText_All) t.Text = text;
     }
 
     public void UpdateDiamonds()
     {
-        var text = Prefs.GetInt(SavedKeys.DiamondsEarned, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var text = SavedProgress.Diamonds.ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var t in DiamondText_All) t.Text = text;
     }
 

@@ -13,7 +13,14 @@ public partial class PlayerSelection
 {
     public const int DiamondRobot = 4;
 
-    public static PlayerSelection? instance;
+    private static readonly HostLocal<PlayerSelection> Live = new();
+
+    /// <summary>The one in the running host's scene.</summary>
+    public static PlayerSelection? instance
+    {
+        get => Live.Value;
+        set => Live.Value = value;
+    }
 
     public required SceneObject[] PlayerObjs;
     public required Players_Material[] Materials;
@@ -51,8 +58,8 @@ public partial class PlayerSelection
         ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, "Robot Selection");
     }
 
-    private static int Coins => Prefs.GetInt(SavedKeys.CashEarned, 0);
-    private static int Diamonds => Prefs.GetInt(SavedKeys.DiamondsEarned, 0);
+    private static int Coins => SavedProgress.Coins;
+    private static int Diamonds => SavedProgress.Diamonds;
 
     public void changeMaterials(int index)
     {
