@@ -58,7 +58,7 @@ public sealed class DroidTemplates
             () => weapon.IsWindingUp, Combat.Telegraphs.Danger, 0.06f);
         brain.Weapon = weapon;
         brain.AttackBehaviour = root.AddComponent(new StaticAttackController { head = head.Transform, rotationSpeed = 3f });
-        Health(root, renderers, DroidTuning.TurretHealth, TurretWreck);
+        Health(root, renderers, DroidTuning.TurretHealth, TurretWreck, barHeight: 3f);
         return root;
     });
 
@@ -81,7 +81,7 @@ public sealed class DroidTemplates
         brain.Motor = motor;
         brain.Weapon = weapon;
         brain.AttackBehaviour = root.AddComponent(new HoverAttackMoveController());
-        Health(root, renderers, DroidTuning.HoverHealth, HoverWreck);
+        Health(root, renderers, DroidTuning.HoverHealth, HoverWreck, barHeight: 1.1f);
         return root;
     });
 
@@ -114,7 +114,7 @@ public sealed class DroidTemplates
         brain.Motor = motor;
         brain.Weapon = weapon;
         brain.AttackBehaviour = root.AddComponent(new WheelerAttackMoveController());
-        Health(root, renderers, DroidTuning.WheelerHealth, WheelerWreck);
+        Health(root, renderers, DroidTuning.WheelerHealth, WheelerWreck, barHeight: 2f);
         return root;
     });
 
@@ -144,12 +144,15 @@ public sealed class DroidTemplates
         return states;
     }
 
-    private static void Health(SceneObject root, List<MeshRenderer> renderers, int health, Prefab wreck) =>
+    private static void Health(SceneObject root, List<MeshRenderer> renderers, int health, Prefab wreck, float barHeight)
+    {
+        var (canvas, bar) = Dummies.HealthBar(root.Transform, barHeight);
         root.AddComponent(new DroidHealth
         {
             MaxHealth = health, Health = health, debris = wreck, FlashMaterial = Flash, FlashRenderers = [.. renderers],
-            ReactionAnimator = root.GetComponent<Animator>(),
+            ReactionAnimator = root.GetComponent<Animator>(), healthcanvs = canvas, helathfiller = bar,
         });
+    }
 
     private static Prefab Wreck(string name, params (string Part, Mesh Mesh)[] parts) => new(name, () =>
     {

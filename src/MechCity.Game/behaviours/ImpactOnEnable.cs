@@ -3,8 +3,9 @@ using MechCity.Engine;
 namespace MechCity.Game;
 
 /// <summary>
-/// Lands a blow each time the effect it sits on is shown: a blast felt where it goes off. The blow lands
-/// on the first frame it is shown, once it has been placed, and not at all for one hidden again at once.
+/// Lands a blow each time the effect it sits on is shown: a blast felt where it goes off, and announced
+/// as an explosion's cue from there. The blow lands on the first frame it is shown, once it has been
+/// placed, and not at all for one hidden again at once.
 /// </summary>
 public sealed class ImpactOnEnable : Behaviour
 {
@@ -20,5 +21,6 @@ public sealed class ImpactOnEnable : Behaviour
         if (!due) return;
         due = false;
         Impacts.Land(Impact, Transform.Position, Strength);
+        SoundCues.Publish(SoundCueKind.Explosion, Transform.Position);
     }
 }
