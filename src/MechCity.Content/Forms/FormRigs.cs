@@ -40,11 +40,13 @@ public static class FormRigs
         var robotLook = m.robotMeshRenderer.FirstOrDefault();
         var (wheel, wheelBody) = HoverForms.MonoWheel(wheelSkin, wheelView.Transform, robotLook);
         wheelView.Target = wheel.Transform;
+        Motor(wheel, Sounds.CombatSounds.MonowheelMotor(), topSpeed: 22f);
         m.monoWheel = Hidden(wheel);
         m.monoWheelCamera = Hidden(wheelView.SceneObject);
         m.monoWheelSkinMeshRenderer = wheelBody;
 
         var (drone, droneBody) = HoverForms.Drone(droneSkin);
+        Motor(drone, Sounds.CombatSounds.DroneMotor(), topSpeed: 16f);
         m.drone = Hidden(drone);
         m.droneMesh = droneBody;
         m.droneCamera = Hidden(HoverForms.DroneView(drone.GetComponent<DroneMovement>()!));
@@ -74,4 +76,12 @@ public static class FormRigs
     }
 
     private static (SceneObject, MeshRenderer[]) Model((SceneObject Root, MeshRenderer[] Skinned) model) => (Hidden(model.Root), model.Skinned);
+
+    /// <summary>A form's own motor note, rising with its speed while it is shown.</summary>
+    private static void Motor(SceneObject form, AudioClip clip, float topSpeed)
+    {
+        var source = form.GetComponent<AudioSource>() ?? form.AddComponent<AudioSource>();
+        source.Volume = 0.3f;
+        form.AddComponent(new MotorSound { Clip = clip, TopSpeed = topSpeed });
+    }
 }

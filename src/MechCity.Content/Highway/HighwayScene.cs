@@ -20,10 +20,12 @@ public static class HighwayScene
 
     private static IEnumerable<float> Build(Scene scene, TrackLook look)
     {
+        Game.Impacts.Rows = Tuning.ImpactTuning.Rows;
         var mode = RaceModes.FromIndex(Prefs.GetInt(RaceSetup.ModeKey, 0));
         bool twoWay = RaceModes.HasOncomingTraffic(mode);
         Sky(scene, look);
         Sounds.ClickSound.Add();
+        Sounds.SoundBoards.Add();
         yield return 0.1f;
 
         var track = HighwayTrack.Build(look, twoWay);

@@ -23,6 +23,7 @@ public static class GameplayHud
     {
         var hud = HeadsUp(m, minimap);
         Controls(m, robotHealth);
+        CombatHud.Build(robotHealth);
         SettingsPanel.Build(m, Panels(m), hud);
     }
 
@@ -101,7 +102,9 @@ public static class GameplayHud
         var health = UIFactory.Image("HealthBar", controls.Transform, Pill, BottomLeft, new Vector2(40f, -256f), new Vector2(200f, 18f), 9f);
         var fill = UIFactory.Image("Fill", health.Transform, new Color(0.3f, 0.85f, 0.35f), new Vector2(0f, 0.5f), new Vector2(2f, 0f), new Vector2(196f, 14f), 7f);
         fill.Fill = ImageFill.Horizontal;
-        robot.AddComponent(new HealthDisplay { Health = robotHealth, Bar = fill });
+        Text("HealthLabel", health.Transform, "HEALTH", 14f, new Vector2(0f, 0f), new Vector2(2f, -20f), new Vector2(80f, 18f), Color.White, TextAlignment.Left);
+        var value = Text("HealthValue", health.Transform, "100", 14f, new Vector2(1f, 0f), new Vector2(-2f, -20f), new Vector2(60f, 18f), Color.White, TextAlignment.Right);
+        robot.AddComponent(new HealthDisplay { Health = robotHealth, Bar = fill, Value = value });
         robot.SetActive(false);
 
         var car = UIFactory.Canvas("carCanvas", 1);
@@ -129,9 +132,12 @@ public static class GameplayHud
     {
         var root = UIFactory.Canvas("Panels", 10).Transform;
 
-        var (objective, objectiveCard) = Panel("objectivePanel", root, new Vector2(620f, 260f), "OBJECTIVE", Accent);
+        var (objective, objectiveCard) = Panel("objectivePanel", root, new Vector2(620f, 200f), "OBJECTIVE", Accent);
         m.objectivePanel = objective;
-        m.objetciveText = Text("objetciveText", objectiveCard, LevelObjective, 30f, Centre, new Vector2(0f, 30f), new Vector2(560f, 120f), Color.White);
+        // The opening card stands under the score line, over the sky, and dims nothing: the robot below it stays in plain view.
+        objective.GetComponent<Image>()!.Color = Color.Clear;
+        objectiveCard.SceneObject.GetComponent<RectTransform>()!.Place(Top, new Vector2(0f, 84f), new Vector2(620f, 200f));
+        m.objetciveText = Text("objetciveText", objectiveCard, LevelObjective, 28f, Centre, new Vector2(0f, 26f), new Vector2(560f, 100f), Color.White);
         m.objetciveText.Wrap = true;
 
         var (second, secondCard) = Panel("ObjectivePanel", root, new Vector2(560f, 260f), "NEW OBJECTIVE", Accent);

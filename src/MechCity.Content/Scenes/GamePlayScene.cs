@@ -35,6 +35,7 @@ public static class GamePlayScene
         sky.AmbientColor = new Color(0.42f, 0.44f, 0.5f);
         Shapes.Sun(new Vector3(50f, -40f, 0f), new Color(1f, 0.95f, 0.85f), 1.05f);
         ClickSound.Add();
+        Impacts.Rows = ImpactTuning.Rows;
 
         yield return 0.05f;
         var city = new CityBuilder();
@@ -104,7 +105,12 @@ public static class GamePlayScene
     {
         var o = new SceneObject("RobotCamera") { Tag = "MainCamera" };
         o.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f, Depth = 0f });
-        return o.AddComponent(new ThirdPersonCamera { Distance = GameplayTuning.CameraDistance, Height = GameplayTuning.CameraHeight, LockCamera = true });
+        if (GameModes.Current.UsesGuns) o.AddComponent(new CloseBodyFade { Radius = CameraTuning.CloseFadeRadius });
+        return o.AddComponent(new ThirdPersonCamera
+        {
+            Distance = GameplayTuning.CameraDistance, Height = GameplayTuning.CameraHeight, LockCamera = true,
+            AimDistance = CameraTuning.ShoulderDistance, ShoulderOffset = CameraTuning.ShoulderOffset,
+        });
     }
 
     private static SceneObject PlayerRobot(MainManager manager, Material[] skin, ThirdPersonCamera camera)
@@ -200,7 +206,7 @@ public static class GamePlayScene
     private static void Sounds(MainManager manager)
     {
         var audio = new SceneObject("Audio");
-        manager.explosionSound = audio.AddComponent(new AudioSource { Clip = SoundSynth.Explosion() });
+        manager.explosionSound = audio.AddComponent(new AudioSource { Clip = SoundSynth.Explosion(), Volume = 0.5f });
         manager.miniGunSound = audio.AddComponent(new AudioSource { Clip = SoundSynth.MiniGun(), Loop = true });
         manager.robotClip = SoundSynth.Music("Robot Theme", 112f, 110f, [0, 5, 3, 7]);
         manager.carClip = SoundSynth.Music("Car Theme", 140f, 98f, [0, 0, 5, 7]);
@@ -208,5 +214,7 @@ public static class GamePlayScene
         manager.mainAudioSource = audio.AddComponent(new AudioSource { Clip = manager.robotClip, Loop = true, PlayOnAwake = true, IsMusic = true, Volume = 0.5f });
         var ambience = new SceneObject(MainManager.AllAudioSources);
         ambience.AddComponent(new AudioSource { Clip = SoundSynth.Ambience(), Loop = true, PlayOnAwake = true, Volume = 0.4f });
+        // Under the group the level's end silences, so the fight's sounds stop with the rest.
+        SoundBoards.Add(ambience.Transform);
     }
 }

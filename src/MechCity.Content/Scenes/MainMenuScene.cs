@@ -21,6 +21,7 @@ public static class MainMenuScene
     {
         var showroom = Showroom.Build(scene);
         Sounds.ClickSound.Add();
+        Sounds.SoundBoards.Add();
         var topBar = TopBar.Build();
         topBar.Coins.SceneObject.AddComponent(new topBAr { totalCash = topBar.Coins });
         var canvas = UIFactory.Canvas("MenuCanvas");

@@ -91,7 +91,7 @@ public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTarg
                 look.Add(t.Wrap); look.Add(t.Effect); look.Add(t.EffectColor);
                 break;
             case MechCity.Engine.UI.Image i:
-                look.Add(i.Sprite); look.Add(i.CornerRadius); look.Add(i.Fill); look.Add(i.FillAmount);
+                look.Add(i.Sprite); look.Add(i.CornerRadius); look.Add(i.Fill); look.Add(i.FillAmount); look.Add(i.Rotation);
                 break;
         }
         return look.ToHashCode();

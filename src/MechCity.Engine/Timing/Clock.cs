@@ -23,11 +23,27 @@ public sealed class Clock
     public bool InFixedStep { get; internal set; }
     public int FrameCount { get; private set; }
 
+    /// <summary>Seconds of a hit-stop still to hold game time still.</summary>
+    public float HitStopLeft { get; private set; }
+
+    /// <summary>
+    /// Holds game time still for <paramref name="seconds"/> of real time, apart from the time scale, so a
+    /// pause or a video that sets the scale meanwhile keeps its own. A longer stop replaces a shorter one; stops never add up.
+    /// </summary>
+    public void HitStop(float seconds)
+    {
+        if (float.IsFinite(seconds)) HitStopLeft = Math.Max(HitStopLeft, seconds);
+    }
+
     internal void BeginFrame(float realDelta)
     {
         UnscaledDeltaTime = Math.Max(0f, realDelta);
         RealTime += UnscaledDeltaTime;
-        DeltaTime = Math.Min(UnscaledDeltaTime, MaximumDeltaTime) * Scale;
+        float running = Math.Min(UnscaledDeltaTime, MaximumDeltaTime);
+        // The frame runs only for what is left of it once the stop has been held.
+        float held = Math.Min(HitStopLeft, running);
+        HitStopLeft -= held;
+        DeltaTime = (running - held) * Scale;
         GameTime += DeltaTime;
     }
 
@@ -52,4 +68,7 @@ public static class Time
         get => Clock.Scale;
         set => Clock.Scale = value;
     }
+
+    /// <summary>Holds game time still for a moment, as a heavy blow lands.</summary>
+    public static void HitStop(float seconds) => Clock.HitStop(seconds);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MechCity.Engine;
 
 namespace MechCity.Game;
@@ -18,9 +19,10 @@ public partial class MainManager
     public void DiamondsEarned(int val) =>
         diamondsText.Text = SavedProgress.Add(SavedKeys.DiamondsEarned, val).ToString();
 
-    public void ReducePlayerHealth(float val)
+    public void ReducePlayerHealth(float val, Vector3? from = null)
     {
         if (LevelWon) return;
+        PlayerHits.Report(val, from);
         PlayerHealthObj.Value -= val;
         carHealth -= val;
         if (carHealth <= 0f) LevelFailed();

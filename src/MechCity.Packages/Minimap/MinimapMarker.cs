@@ -2,7 +2,8 @@ using MechCity.Engine;
 
 namespace MechCity.Packages.Minimap;
 
-public enum MarkerShape { Dot, Arrow }
+/// <summary>A marker's outline: a dot, a mission arrow, or one of the shapes that tell kinds apart without their colours.</summary>
+public enum MarkerShape { Dot, Arrow, Triangle, Diamond, Square, Cross, Star, Circle }
 
 /// <summary>A mark on the corner map at its object's place, drawn only while it is active and enabled.</summary>
 public sealed class MinimapMarker : Behaviour
