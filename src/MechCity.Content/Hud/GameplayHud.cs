@@ -29,6 +29,7 @@ public static class GameplayHud
     private static Transform HeadsUp(MainManager m, MinimapCamera minimap)
     {
         var hud = UIFactory.Canvas("HUD").Transform;
+        hud.SceneObject.AddComponent<NoFocus>();
 
         var scoreLine = UIFactory.Image("ScoreLine", hud, Pill, Top, new Vector2(0f, 14f), new Vector2(340f, 56f), 28f);
         m.scoreText = Text("scoreText", scoreLine.Transform, "", 32f, Centre, Vector2.Zero, new Vector2(320f, 50f), Color.White);
@@ -76,6 +77,7 @@ public static class GameplayHud
     private static void Controls(MainManager m, CharacterHealth robotHealth)
     {
         var robot = UIFactory.Canvas("robotCanvas", 1);
+        robot.AddComponent<NoFocus>();
         m.robotCanvas = robot;
         var controls = UIFactory.Element("Controls", robot.Transform);
         controls.GetComponent<RectTransform>()!.Stretch();
@@ -105,6 +107,7 @@ public static class GameplayHud
         robot.SetActive(false);
 
         var car = UIFactory.Canvas("carCanvas", 1);
+        car.AddComponent<NoFocus>();
         m.carCanvas = car;
         var carHealth = UIFactory.Image("CarHealth", car.Transform, Pill, Top, new Vector2(0f, 78f), new Vector2(330f, 30f), 15f);
         carHealth.RaycastTarget = false;
@@ -117,9 +120,11 @@ public static class GameplayHud
         FormControls.Car(m, car);
         car.SetActive(false);
         m.droneCanvas = UIFactory.Canvas("droneCanvas", 1);
+        m.droneCanvas.AddComponent<NoFocus>();
         FormControls.Drone(m, m.droneCanvas);
         m.droneCanvas.SetActive(false);
         m.monoWheelCanvas = UIFactory.Canvas("monoWheelCanvas", 1);
+        m.monoWheelCanvas.AddComponent<NoFocus>();
         FormControls.MonoWheel(m, m.monoWheelCanvas);
         m.monoWheelCanvas.SetActive(false);
     }

@@ -53,6 +53,7 @@ public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTarg
             layers.Show(segment.Layer);
             draws++;
         }
+        if (GameHost.Current is { } host) FocusRing.Draw(host.UI.Navigation, scale);
         return draws;
     }
 

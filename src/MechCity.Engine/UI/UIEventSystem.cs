@@ -16,6 +16,9 @@ public sealed class UIEventSystem
 
     internal UIEventSystem(GameHost host) => this.host = host;
 
+    /// <summary>The keyboard's and the pad's focus on the shown controls.</summary>
+    public UINavigation Navigation { get; } = new();
+
     /// <summary>True while the pointer is over any UI element.</summary>
     public bool IsPointerOverUI => RaycastAll(host.Input.MousePosition).Count > 0;
 
@@ -64,6 +67,7 @@ public sealed class UIEventSystem
         if (input.GetMouseButtonDown(MouseButton.Left)) BeginPress(top, data, input.MousePosition);
         if (!input.GetMouseButton(MouseButton.Left) && press is not null) EndPress(top, data);
         foreach (var name in input.Current.Clicks) ClickNamed(scene, name);
+        Navigation.Dispatch(scene, input, this);
     }
 
     private void BeginPress(SceneObject? top, PointerEventData data, Vector2 screenPoint)
@@ -122,4 +126,5 @@ public static class UIInput
     public static bool IsPointerOverUI => GameHost.Require().UI.IsPointerOverUI;
     public static bool PointerCapturedByUI => GameHost.Require().UI.PointerCapturedByUI;
     public static Vector2? ScenePress => GameHost.Require().UI.ScenePress;
+    public static UINavigation Navigation => GameHost.Require().UI.Navigation;
 }

@@ -159,7 +159,7 @@ public partial class MainManager : Behaviour
 
     protected override void Update()
     {
-        if (GameControls.Pressed(GameControls.Pause) && !EscapeBack.TookKeyThisFrame && !EscapeBack.AnyShown) TogglePause();
+        if (GameControls.PausePressed && !EscapeBack.TookKeyThisFrame && !EscapeBack.AnyShown) TogglePause();
         ReadFormKeys();
     }
 

@@ -29,6 +29,7 @@ public class SettingsScreen : Behaviour
     public UIText message = null!;
     public EscapeBack escape = null!;
     public string? waitingFor;
+    private int waitStartedFrame = -1;
 
     protected override void OnEnable()
     {
@@ -38,9 +39,17 @@ public class SettingsScreen : Behaviour
         ShowGraphics(false);
     }
 
+    /// <summary>A screen closed while it waits for a key gives the keys back to the focus.</summary>
+    protected override void OnDisable()
+    {
+        if (waitingFor is not null && GameHost.Current is not null) UIInput.Navigation.Suspended = false;
+        waitingFor = null;
+    }
+
     protected override void Update()
     {
-        if (waitingFor is null) return;
+        // The Enter or Space that chose the line from the keys is not the new key.
+        if (waitingFor is null || waitStartedFrame == Time.FrameCount) return;
         if (GameControls.Pressed(GameControls.Pause))
         {
             EscapeBack.TakeKey();
@@ -83,7 +92,9 @@ public class SettingsScreen : Behaviour
     public void StartRebind(string action)
     {
         waitingFor = action;
+        waitStartedFrame = Time.FrameCount;
         escape.Suspended = true;
+        UIInput.Navigation.Suspended = true;
         message.Text = WaitingText;
     }
 
@@ -104,6 +115,7 @@ public class SettingsScreen : Behaviour
     {
         waitingFor = null;
         escape.Suspended = false;
+        UIInput.Navigation.Suspended = false;
         message.Text = text;
         Refresh();
     }
