@@ -10,6 +10,7 @@ namespace MechCity.Content.Hud;
 public sealed class PowerCooldown : Behaviour
 {
     public Key Key { get; set; }
+    public GamepadButton? PadButton { get; set; }
     public float Seconds { get; set; } = 2f;
     public Image? Shade { get; set; }
 
@@ -27,7 +28,7 @@ public sealed class PowerCooldown : Behaviour
     protected override void Update()
     {
         if (button is null) return;
-        if (Ready && Input.GetKeyDown(Key) && button.Interactable) button.OnClick.Invoke();
+        if (Ready && (Input.GetKeyDown(Key) || PadButton is { } pad && Input.GetGamepadButtonDown(pad)) && button.Interactable) button.OnClick.Invoke();
         if (Ready) return;
         left = MathF.Max(0f, left - Time.DeltaTime);
         if (Shade is not null) Shade.FillAmount = left / Seconds;
