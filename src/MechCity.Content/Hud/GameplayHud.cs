@@ -159,7 +159,7 @@ public static class GameplayHud
         m.rewardText = Text("rewardText", completeCard, "0", 56f, Centre, new Vector2(0f, -20f), new Vector2(400f, 64f), Color.White);
         Button("Home", completeCard, "HOME", new Vector2(-200f, 110f), Stop, m.Home, new Vector2(170f, 64f));
         Button("Restart", completeCard, "RETRY", new Vector2(0f, 110f), Neutral, m.Restart, new Vector2(170f, 64f));
-        Button("Next", completeCard, "NEXT", new Vector2(200f, 110f), Go, m.Next, new Vector2(170f, 64f));
+        Button("Next", completeCard, "NEXT", new Vector2(200f, 110f), Go, m.Next, new Vector2(170f, 64f)).FocusFirst = true;
         complete.SetActive(false);
         m.CompletedPanel = complete;
 
@@ -171,14 +171,14 @@ public static class GameplayHud
         m.highScoreImage = Text("highScoreImage", failedCard, "NEW RECORD!", 30f, Centre, new Vector2(0f, 24f), new Vector2(400f, 40f), Accent).SceneObject;
         m.highScoreImage.SetActive(false);
         Button("Home", failedCard, "HOME", new Vector2(-110f, 120f), Stop, m.Home, new Vector2(190f, 64f));
-        Button("Restart", failedCard, "RETRY", new Vector2(110f, 120f), Go, m.Restart, new Vector2(190f, 64f));
+        Button("Restart", failedCard, "RETRY", new Vector2(110f, 120f), Go, m.Restart, new Vector2(190f, 64f)).FocusFirst = true;
         failed.SetActive(false);
         m.failedPanel = failed;
 
         var (mission, missionCard) = Panel("completePanelMissionMode", root, new Vector2(620f, 360f), "MISSION COMPLETE!", Accent);
         Text("MissionReward", missionCard, "+1000", 52f, Centre, new Vector2(0f, -30f), new Vector2(400f, 64f), Color.White);
         Button("Home", missionCard, "HOME", new Vector2(-120f, 90f), Stop, m.Home, new Vector2(200f, 64f));
-        Button("NextMission", missionCard, "NEXT MISSION", new Vector2(120f, 90f), Go, m.NextMission, new Vector2(220f, 64f));
+        Button("NextMission", missionCard, "NEXT MISSION", new Vector2(120f, 90f), Go, m.NextMission, new Vector2(220f, 64f)).FocusFirst = true;
         mission.SetActive(false);
         m.completePanelMissionMode = mission;
 

@@ -16,12 +16,15 @@ public sealed class UINavigation
     private const float RepeatEvery = 0.12f;
     private const float StickThreshold = 0.5f;
     private const int Remembered = 16;
+    /// <summary>A panel that opens mid-play ignores presses this long, so a jump on Space does not choose for the player.</summary>
+    private const float OpenGuard = 0.3f;
 
     private readonly List<Selectable> history = [];
     private NavigationMove heldMove;
     private double nextRepeat;
     private Vector2? lastPointer;
     private bool ringWanted = true;
+    private double openedAt = double.NegativeInfinity;
 
     /// <summary>The control the keys act on; null when no screen shows a control.</summary>
     public Selectable? Focused { get; private set; }
@@ -105,6 +108,7 @@ public sealed class UINavigation
         {
             if (Focused is { Exists: true }) Remember(Focused);
             Focused = Recall(reachable);
+            openedAt = input.Current.Time;
         }
         FollowPointer(input, reachable);
         if (Suspended || Focused is null) return;
@@ -115,7 +119,7 @@ public sealed class UINavigation
             ringWanted = true;
             if (!MovesSlider(move)) Focus(Step(reachable, Focused, move));
         }
-        if (SubmitPressed(input) && Focused is not Slider)
+        if (SubmitPressed(input) && Focused is not Slider && input.Current.Time - openedAt >= OpenGuard)
         {
             ringWanted = true;
             ui.Click(Focused.SceneObject);
