@@ -83,6 +83,7 @@ public class EnemyCar : Behaviour
     {
         canFire = true;
         laser?.SetActive(true);
+        SoundCues.Publish(SoundCueKind.EnemyCarLaser, Transform.Position);
         yield return new WaitForSeconds(BurstSeconds);
         canFire = false;
         laser?.SetActive(false);

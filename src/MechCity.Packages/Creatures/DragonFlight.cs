@@ -62,6 +62,7 @@ public sealed class DragonFlight : Behaviour
             swoopLeft = SwoopTime;
             if (follower is not null) follower.Enabled = false;
             FireBreath?.SetActive(true);
+            SoundCues.Publish(SoundCueKind.Dragon, Transform.Position);
             return;
         }
         if (follower is { IsFollowing: true, Enabled: true }) return;

@@ -60,6 +60,7 @@ public abstract class DroidWeapon : Behaviour
         IsFiring = true;
         shotsLeft = BurstShots;
         shotTimer = 0f;
+        SoundCues.Publish(SoundCueKind.Gunfire, Aim.Position);
         BurstStarted();
         return true;
     }
