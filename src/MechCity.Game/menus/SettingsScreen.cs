@@ -29,7 +29,7 @@ public class SettingsScreen : Behaviour
     public UIText message = null!;
     public EscapeBack escape = null!;
     public string? waitingFor;
-    private int waitStartedFrame = -1;
+    private readonly HashSet<Key> heldAtStart = [];
 
     protected override void OnEnable()
     {
@@ -48,8 +48,8 @@ public class SettingsScreen : Behaviour
 
     protected override void Update()
     {
-        // The Enter or Space that chose the line from the keys is not the new key.
-        if (waitingFor is null || waitStartedFrame == Time.FrameCount) return;
+        if (waitingFor is null) return;
+        heldAtStart.RemoveWhere(k => !Input.GetKey(k));
         if (GameControls.Pressed(GameControls.Pause))
         {
             EscapeBack.TakeKey();
@@ -58,7 +58,7 @@ public class SettingsScreen : Behaviour
         }
         foreach (var key in Enum.GetValues<Key>())
         {
-            if (!Input.GetKeyDown(key)) continue;
+            if (!Input.GetKeyDown(key) || heldAtStart.Contains(key)) continue;
             EndWaiting(GameSettings.Current.TryRebind(waitingFor, key, out var refusal) ? "" : refusal ?? "");
             return;
         }
@@ -92,7 +92,10 @@ public class SettingsScreen : Behaviour
     public void StartRebind(string action)
     {
         waitingFor = action;
-        waitStartedFrame = Time.FrameCount;
+        // The Enter or Space that chose the line from the keys is not the new key.
+        heldAtStart.Clear();
+        foreach (var key in Enum.GetValues<Key>())
+            if (Input.GetKey(key)) heldAtStart.Add(key);
         escape.Suspended = true;
         UIInput.Navigation.Suspended = true;
         message.Text = WaitingText;
