@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace MechCity.Engine.UI;
 
@@ -21,7 +22,16 @@ public sealed class Canvas : Behaviour
 
     protected override void OnDisable() => SceneObject.Scene.GetSystem<CanvasRegistry>().Remove(this);
 
-    public static float ScaleFactor => MathF.Max(1e-3f, MathF.Min(ScreenSize.X / ReferenceWidth, ScreenSize.Y / ReferenceHeight));
+    private static readonly HostSlot<StrongBox<float>> Size = new(() => new StrongBox<float>(1f));
+
+    /// <summary>The player's interface size on top of the fit to the window, 1 for the reference layout; each host starts at 1.</summary>
+    public static float UiScale
+    {
+        get => Size.Value.Value;
+        set => Size.Value.Value = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 4f) : 1f;
+    }
+
+    public static float ScaleFactor => MathF.Max(1e-3f, MathF.Min(ScreenSize.X / ReferenceWidth, ScreenSize.Y / ReferenceHeight) * UiScale);
 
     /// <summary>The whole screen in canvas units.</summary>
     public UIRect CanvasRect => new(0, 0, ScreenSize.X / ScaleFactor, ScreenSize.Y / ScaleFactor);

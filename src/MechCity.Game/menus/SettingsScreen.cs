@@ -26,6 +26,9 @@ public class SettingsScreen : Behaviour
     /// <summary>The sound, window and mouse lines, and the graphics lines shown in their place.</summary>
     public SceneObject generalPage = null!;
     public SceneObject graphicsPage = null!;
+    /// <summary>The interface, sight, hearing and motion settings; shown instead of the keys.</summary>
+    public SceneObject accessPage = null!;
+    public SceneObject keysColumn = null!;
     public UIText message = null!;
     public EscapeBack escape = null!;
     public string? waitingFor;
@@ -72,10 +75,16 @@ public class SettingsScreen : Behaviour
 
     public void More(string key) => Change(key, 1);
 
-    public void ShowGraphics(bool shown)
+    public void ShowGraphics(bool shown) => Show(shown ? graphicsPage : generalPage);
+
+    public void ShowAccess() => Show(accessPage);
+
+    private void Show(SceneObject page)
     {
-        generalPage.SetActive(!shown);
-        graphicsPage.SetActive(shown);
+        generalPage.SetActive(page == generalPage);
+        graphicsPage.SetActive(page == graphicsPage);
+        accessPage.SetActive(page == accessPage);
+        keysColumn.SetActive(page != accessPage);
         Refresh();
     }
 
