@@ -28,6 +28,7 @@ public static class FormRigs
         var vehicleView = new SceneObject("VehicleCamera");
         vehicleView.AddComponent(new Camera { FieldOfView = 50f, FarClip = 2200f });
         m.vehicleCam = vehicleView.AddComponent<VehicleCamera>();
+        vehicleView.AddComponent(new FormFieldOfView { setting = GameSettings.FovCar, chase = m.vehicleCam });
         vehicleView.SetActive(false);
 
         var cars = Enumerable.Range(0, SkinSets.Robots.Length).Select(CarBodies.Build).ToArray();

@@ -162,6 +162,7 @@ public static class GameplayHud
         Button("Next", completeCard, "NEXT", new Vector2(200f, 110f), Go, m.Next, new Vector2(170f, 64f)).FocusFirst = true;
         complete.SetActive(false);
         m.CompletedPanel = complete;
+        var completeMark = AssistedMark(completeCard, new Vector2(0f, -112f));
 
         var (failed, failedCard) = Panel("failedPanel", root, new Vector2(620f, 420f), "LEVEL FAILED", Stop);
         m.scoreTextEnd = Text("scoreTextEnd", failedCard, "", 32f, Centre, new Vector2(0f, -70f), new Vector2(500f, 40f), Color.White);
@@ -174,6 +175,9 @@ public static class GameplayHud
         Button("Restart", failedCard, "RETRY", new Vector2(110f, 120f), Go, m.Restart, new Vector2(190f, 64f)).FocusFirst = true;
         failed.SetActive(false);
         m.failedPanel = failed;
+        // In the place of NEW RECORD!, which an assisted score never shows.
+        var failedMark = AssistedMark(failedCard, new Vector2(0f, 24f));
+        m.gameSpeed = root.SceneObject.AddComponent(new GameSpeedRule { marks = [completeMark, failedMark] });
 
         var (mission, missionCard) = Panel("completePanelMissionMode", root, new Vector2(620f, 360f), "MISSION COMPLETE!", Accent);
         Text("MissionReward", missionCard, "+1000", 52f, Centre, new Vector2(0f, -30f), new Vector2(400f, 64f), Color.White);
@@ -196,6 +200,7 @@ public static class GameplayHud
         m.gunUpgrade.SetActive(false);
 
         m.fadePanel = Overlay("fadePanel", root, new Color(1f, 1f, 1f, 0.18f), 1.2f);
+        m.fadePanel.AddComponent(new ScreenFlash { cover = m.fadePanel.GetComponent<Image>()! });
         // The switch's cover catches a second press on the form switches; drawn black over the whole
         // screen it hid the first half of the transformation.
         var cover = UIFactory.Image("blackPanel", root, Color.Black.WithAlpha(0f), BottomRight, new Vector2(-8f, -190f), new Vector2(392f, 220f)).SceneObject;
@@ -212,6 +217,13 @@ public static class GameplayHud
         var button = UIFactory.HoldButton(name, parent, label, BottomRight, position, 104f, new Color(0.2f, 0.24f, 0.34f, 0.85f));
         button.SceneObject.AddComponent(new ButtonAxis { Axis = axis });
         return button.SceneObject;
+    }
+
+    private static UIText AssistedMark(Transform card, Vector2 position)
+    {
+        var mark = Text("AssistedMark", card, "", 22f, Centre, position, new Vector2(560f, 30f), Cyan);
+        mark.SceneObject.SetActive(false);
+        return mark;
     }
 
     private static SceneObject Flash(string name, Transform parent, string text, Vector2 position, Color color, Vector2 anchor)

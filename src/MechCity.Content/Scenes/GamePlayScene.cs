@@ -102,7 +102,8 @@ public static class GamePlayScene
     private static ThirdPersonCamera RobotCamera()
     {
         var o = new SceneObject("RobotCamera") { Tag = "MainCamera" };
-        o.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f, Depth = 0f });
+        var view = o.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f, Depth = 0f });
+        o.AddComponent(new FormFieldOfView { setting = GameSettings.FovRobot, view = view });
         return o.AddComponent(new ThirdPersonCamera { Distance = GameplayTuning.CameraDistance, Height = GameplayTuning.CameraHeight, LockCamera = true });
     }
 

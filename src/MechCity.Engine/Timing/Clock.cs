@@ -14,6 +14,16 @@ public sealed class Clock
         set => field = value < 0f || float.IsNaN(value) ? 0f : value;
     } = 1f;
 
+    /// <summary>
+    /// The player's game speed, a factor on top of <see cref="Scale"/>: pausing and resuming set the
+    /// scale and leave the speed as it is.
+    /// </summary>
+    public float Speed
+    {
+        get;
+        set => field = float.IsFinite(value) ? Math.Clamp(value, 0.05f, 1f) : 1f;
+    } = 1f;
+
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
     public double GameTime { get; private set; }
@@ -27,7 +37,7 @@ public sealed class Clock
     {
         UnscaledDeltaTime = Math.Max(0f, realDelta);
         RealTime += UnscaledDeltaTime;
-        DeltaTime = Math.Min(UnscaledDeltaTime, MaximumDeltaTime) * Scale;
+        DeltaTime = Math.Min(UnscaledDeltaTime, MaximumDeltaTime) * Scale * Speed;
         GameTime += DeltaTime;
     }
 
@@ -51,5 +61,11 @@ public static class Time
     {
         get => Clock.Scale;
         set => Clock.Scale = value;
+    }
+
+    public static float Speed
+    {
+        get => Clock.Speed;
+        set => Clock.Speed = value;
     }
 }

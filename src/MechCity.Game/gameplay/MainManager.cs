@@ -99,6 +99,7 @@ public partial class MainManager : Behaviour
     public UIText rewardText = null!;
     public UIText scoreTextEnd = null!;
     public UIText highScoreText = null!;
+    public GameSpeedRule gameSpeed = null!;
     public SceneObject highScoreImage = null!;
     public SceneObject victoryPrefab = null!;
     public SceneObject missionsObj = null!;

@@ -125,9 +125,12 @@ public class PowersHandler : Behaviour
         audioSource?.Stop();
     }
 
+    /// <summary>Shakes the camera as far as the player's camera-shake setting allows; at 0% not at all.</summary>
     public void CameraShakeHere()
     {
-        PlayerCameraToShake?.Transform.ShakePosition(1f, strength: 1f, vibrato: 10, randomness: 90f, snapping: false, fadeOut: true);
+        float strength = GameSettings.Current.Fraction(GameSettings.CameraShake);
+        if (strength <= 0f) return;
+        PlayerCameraToShake?.Transform.ShakePosition(1f, strength: strength, vibrato: 10, randomness: 90f, snapping: false, fadeOut: true);
     }
 
     public void PlayAudio()
