@@ -26,6 +26,7 @@ public static class RaceScreens
     public static void Build(RacePlayer player, CarInput input, RaceNavigation navigation, MoneyMultipliers money)
     {
         var canvas = UIFactory.Canvas("RaceHud");
+        canvas.GetComponent<Canvas>()!.MinimumSize = OverlayRoom;
         navigation.Player = player;
         HeadsUp(canvas.Transform, player, input, navigation);
         navigation.PausePanel = Pause(canvas.Transform, navigation);

@@ -30,6 +30,7 @@ public static class GameplayHud
     {
         var hud = UIFactory.Canvas("HUD").Transform;
         hud.SceneObject.AddComponent<NoFocus>();
+        hud.SceneObject.GetComponent<Canvas>()!.MinimumSize = OverlayRoom;
 
         var scoreLine = UIFactory.Image("ScoreLine", hud, Pill, Top, new Vector2(0f, 14f), new Vector2(340f, 56f), 28f);
         m.scoreText = Text("scoreText", scoreLine.Transform, "", 32f, Centre, Vector2.Zero, new Vector2(320f, 50f), Color.White);
@@ -78,6 +79,7 @@ public static class GameplayHud
     {
         var robot = UIFactory.Canvas("robotCanvas", 1);
         robot.AddComponent<NoFocus>();
+        robot.GetComponent<Canvas>()!.MinimumSize = OverlayRoom;
         m.robotCanvas = robot;
         var controls = UIFactory.Element("Controls", robot.Transform);
         controls.GetComponent<RectTransform>()!.Stretch();
@@ -108,6 +110,7 @@ public static class GameplayHud
 
         var car = UIFactory.Canvas("carCanvas", 1);
         car.AddComponent<NoFocus>();
+        car.GetComponent<Canvas>()!.MinimumSize = OverlayRoom;
         m.carCanvas = car;
         var carHealth = UIFactory.Image("CarHealth", car.Transform, Pill, Top, new Vector2(0f, 78f), new Vector2(330f, 30f), 15f);
         carHealth.RaycastTarget = false;
@@ -121,10 +124,12 @@ public static class GameplayHud
         car.SetActive(false);
         m.droneCanvas = UIFactory.Canvas("droneCanvas", 1);
         m.droneCanvas.AddComponent<NoFocus>();
+        m.droneCanvas.GetComponent<Canvas>()!.MinimumSize = OverlayRoom;
         FormControls.Drone(m, m.droneCanvas);
         m.droneCanvas.SetActive(false);
         m.monoWheelCanvas = UIFactory.Canvas("monoWheelCanvas", 1);
         m.monoWheelCanvas.AddComponent<NoFocus>();
+        m.monoWheelCanvas.GetComponent<Canvas>()!.MinimumSize = OverlayRoom;
         FormControls.MonoWheel(m, m.monoWheelCanvas);
         m.monoWheelCanvas.SetActive(false);
     }

@@ -13,10 +13,11 @@ public static class FocusRing
     private static readonly Raylib_cs.Color Outer = new(10, 12, 20, 230);
     private static readonly Raylib_cs.Color Inner = new(255, 255, 255, 255);
 
-    public static void Draw(UINavigation navigation, float scale)
+    public static void Draw(UINavigation navigation)
     {
         if (!navigation.RingShown || navigation.Focused is not { } focused) return;
         var rect = focused.RectTransform.Rect;
+        float scale = focused.RectTransform.Scale;
         var box = UIRectPixels.FromCanvas(new UIRect(rect.X - Margin, rect.Y - Margin, rect.Width + Margin * 2f, rect.Height + Margin * 2f), scale);
         var outer = new Rectangle(box.X, box.Y, box.Width, box.Height);
         float thick = MathF.Max(2f, 3f * scale);

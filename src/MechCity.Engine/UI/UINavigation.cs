@@ -60,7 +60,7 @@ public sealed class UINavigation
     /// <summary>Top to bottom in rows, each row left to right; controls whose middles are within half a height share a row.</summary>
     public static IReadOnlyList<Selectable> ReadingOrder(IEnumerable<Selectable> selectables)
     {
-        var byTop = selectables.Select(s => (s, r: s.RectTransform.Rect)).OrderBy(x => x.r.Center.Y).ToList();
+        var byTop = selectables.Select(s => (s, r: s.RectTransform.ScreenRect)).OrderBy(x => x.r.Center.Y).ToList();
         var ordered = new List<Selectable>();
         int i = 0;
         while (i < byTop.Count)
@@ -87,8 +87,8 @@ public sealed class UINavigation
                 return from;
         }
         var direction = Direction(move);
-        var start = from.RectTransform.Rect;
-        var others = reachable.Where(s => s != from).Select(s => (s, r: s.RectTransform.Rect)).ToList();
+        var start = from.RectTransform.ScreenRect;
+        var others = reachable.Where(s => s != from).Select(s => (s, r: s.RectTransform.ScreenRect)).ToList();
         var ahead = others.Where(o => Along(o.r, start, direction) > Gap(o.r, start, direction)).ToList();
         if (ahead.Count > 0) return ahead.MinBy(o => Score(o.r, start.Center, direction)).s;
         // Round the edge: the nearest from the far side, as if the move had come in from there.
@@ -200,17 +200,17 @@ public sealed class UINavigation
     }
 
     private static bool IsNavigable(Selectable s) =>
-        s is not HoldButton && s.Interactable && s.IsActiveAndEnabled && s.RectTransform.Rect is { Width: > 0f, Height: > 0f }
+        s is not HoldButton && s.Interactable && s.IsActiveAndEnabled && s.RectTransform.ScreenRect is { Width: > 0f, Height: > 0f }
         && s.GetComponentInParent<NoFocus>() is null;
 
     /// <summary>A control counts only where the pointer could press it: the top element at its middle is it or inside it.</summary>
     private static bool IsOnTop(Selectable s, IReadOnlyList<Graphic> graphics)
     {
-        var centre = s.RectTransform.Rect.Center;
+        var centre = s.RectTransform.ScreenRect.Center;
         for (int i = graphics.Count - 1; i >= 0; i--)
         {
             var g = graphics[i];
-            if (!g.RaycastTarget || !g.RectTransform.Rect.Contains(centre)) continue;
+            if (!g.RaycastTarget || !g.RectTransform.ScreenRect.Contains(centre)) continue;
             for (var t = g.Transform; t is not null; t = t.Parent)
                 if (t.SceneObject == s.SceneObject) return true;
             return false;

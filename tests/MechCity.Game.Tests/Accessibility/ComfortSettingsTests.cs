@@ -90,6 +90,28 @@ public sealed class ComfortSettingsTests
         Assert.Equal(1f, Time.Speed);
     }
 
+    [Theory]
+    [InlineData(50)]
+    [InlineData(200)]
+    public void At_any_interface_size_everything_shown_in_a_level_and_on_its_pause_panel_stays_inside_the_window(int percent)
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        GameSettings.Current.Set(GameSettings.UiScale, percent);
+        game.Run(4f);
+        AssertInside(game.Host.Scenes.ActiveScene);
+        game.Click("Pause");
+        game.Step();
+        AssertInside(game.Host.Scenes.ActiveScene);
+    }
+
+    private static void AssertInside(Scene scene)
+    {
+        var outside = UIDrawOrder.Graphics(scene)
+            .Where(g => g.RectTransform.ScreenRect is var r && (r.X < -0.5f || r.Y < -0.5f || r.Right > 1280.5f || r.Bottom > 720.5f))
+            .Select(g => $"{g.SceneObject.Name} {g.RectTransform.ScreenRect}");
+        Assert.Empty(outside);
+    }
+
     [Fact]
     public void The_mission_rules_play_at_full_speed_whatever_the_setting()
     {
