@@ -44,7 +44,9 @@ public static class PlayerLaser
         var beam = new SceneObject("laser", form.Transform);
         beam.Transform.LocalPosition = new Vector3(0f, height, 20f);
         beam.Transform.LocalScale = new Vector3(0.12f, 0.12f, 40f);
-        beam.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = Effects.Glowing("PlayerLaser", Beam), CastShadows = false });
+        var beamLook = Effects.Glowing("PlayerLaser", Beam);
+        beam.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = beamLook, CastShadows = false });
+        beam.AddComponent(new PaletteCue { role = CueRole.PlayerLaser, material = beamLook });
         beam.SetActive(false);
         return form.AddComponent(new LaserScript { laser = beam, effect = Sparks });
     }

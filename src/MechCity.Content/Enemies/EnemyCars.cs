@@ -39,7 +39,9 @@ public static class EnemyCars
         var beam = new SceneObject("laser", root.Transform);
         beam.Transform.LocalPosition = new Vector3(0f, -0.5f, 2.3f + EnemyCar.FireDistance / 2f);
         beam.Transform.LocalScale = new Vector3(0.18f, 0.18f, EnemyCar.FireDistance);
-        beam.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = Effects.Glowing("EnemyLaser", new Color(1f, 0.1f, 0.15f)), CastShadows = false });
+        var beamLook = Effects.Glowing("EnemyLaser", new Color(1f, 0.1f, 0.15f));
+        beam.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = beamLook, CastShadows = false });
+        beam.AddComponent(new PaletteCue { role = CueRole.EnemyLaser, material = beamLook });
         beam.SetActive(false);
 
         var (canvas, bar) = Dummies.HealthBar(root.Transform, 2.6f);

@@ -59,7 +59,7 @@ public static class FormRigs
 
         // Every form carries the player's marker; only the shown one is drawn.
         foreach (var form in m.Car.Concat([m.Robot, m.monoWheel, m.drone]))
-            form.AddComponent(new MinimapMarker { Color = PlayerMarker, Size = 12f });
+            form.AddComponent(new PaletteCue { role = CueRole.Player, marker = form.AddComponent(new MinimapMarker { Color = PlayerMarker, Size = 12f }) });
     }
 
     /// <summary>Each robot's car models wear that robot's colours.</summary>

@@ -105,6 +105,9 @@ public static class GameplayHud
         var health = UIFactory.Image("HealthBar", controls.Transform, Pill, BottomLeft, new Vector2(40f, -256f), new Vector2(200f, 18f), 9f);
         var fill = UIFactory.Image("Fill", health.Transform, new Color(0.3f, 0.85f, 0.35f), new Vector2(0f, 0.5f), new Vector2(2f, 0f), new Vector2(196f, 14f), 7f);
         fill.Fill = ImageFill.Horizontal;
+        fill.SceneObject.AddComponent(new PaletteCue { role = CueRole.PlayerHealth, image = fill });
+        // The bar's sign, as the car's has, so the bar reads without its colour.
+        Text("HealthIcon", controls.Transform, "+", 22f, BottomLeft, new Vector2(14f, -252f), new Vector2(22f, 26f), Color.White);
         robot.AddComponent(new HealthDisplay { Health = robotHealth, Bar = fill });
         robot.SetActive(false);
 
@@ -120,6 +123,8 @@ public static class GameplayHud
         m.PlayerHealthObj.Interactable = false;
         // A gauge, not a control: no knob to suggest it can be dragged.
         m.PlayerHealthObj.Transform.Find("Handle")?.SceneObject.SetActive(false);
+        var carFill = m.PlayerHealthObj.FillRect!.SceneObject.GetComponent<Image>()!;
+        carFill.SceneObject.AddComponent(new PaletteCue { role = CueRole.CarHealth, image = carFill });
         FormControls.Car(m, car);
         car.SetActive(false);
         m.droneCanvas = UIFactory.Canvas("droneCanvas", 1);

@@ -25,6 +25,7 @@ public static class GamePlayScene
     /// <summary>Builds in steps, so a loading screen can show the progress between them.</summary>
     public static IEnumerable<float> Build(Scene scene)
     {
+        InterfacePalettes.Install();
         var sky = scene.RenderSettings;
         sky.SkyTop = new Color(0.28f, 0.5f, 0.86f);
         sky.SkyHorizon = new Color(0.8f, 0.86f, 0.94f);

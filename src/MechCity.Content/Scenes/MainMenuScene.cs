@@ -19,6 +19,7 @@ public static class MainMenuScene
     /// <param name="prizes">The calendar's seven days, which its tiles, claim, message and doubling all read.</param>
     public static void Build(Scene scene, IReadOnlyList<CalendarPrize> prizes)
     {
+        Hud.InterfacePalettes.Install();
         var showroom = Showroom.Build(scene);
         Sounds.ClickSound.Add();
         var topBar = TopBar.Build();

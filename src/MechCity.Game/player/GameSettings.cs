@@ -169,6 +169,7 @@ public sealed class GameSettings
         MouseLook.Current = new MouseLook(values[MouseSensitivity] / 10f * MouseLook.StandardSensitivity, values[InvertLook] == 1);
         KeyBindings.Current = Bindings;
         Canvas.UiScale = Fraction(UiScale);
+        UIPalette.Choice = values[InterfacePalette];
         Changed?.Invoke();
     }
 
