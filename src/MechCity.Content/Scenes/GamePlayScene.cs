@@ -26,6 +26,7 @@ public static class GamePlayScene
     public static IEnumerable<float> Build(Scene scene)
     {
         InterfacePalettes.Install();
+        Captions.Build();
         var sky = scene.RenderSettings;
         sky.SkyTop = new Color(0.28f, 0.5f, 0.86f);
         sky.SkyHorizon = new Color(0.8f, 0.86f, 0.94f);

@@ -20,6 +20,7 @@ public static class MainMenuScene
     public static void Build(Scene scene, IReadOnlyList<CalendarPrize> prizes)
     {
         Hud.InterfacePalettes.Install();
+        Hud.Captions.Build();
         var showroom = Showroom.Build(scene);
         Sounds.ClickSound.Add();
         var topBar = TopBar.Build();
