@@ -170,6 +170,10 @@ public sealed class GameSettings
         KeyBindings.Current = Bindings;
         Canvas.UiScale = Fraction(UiScale);
         UIPalette.Choice = values[InterfacePalette];
+        HeldControls.SetToggles(HeldControls.Sprint, Toggles(ToggleSprint));
+        HeldControls.SetToggles(HeldControls.Laser, Toggles(ToggleLaser));
+        HeldControls.SetToggles(HeldControls.Aim, Toggles(ToggleAim));
+        HeldControls.SetToggles(HeldControls.Climb, Toggles(ToggleClimb));
         Changed?.Invoke();
     }
 

@@ -40,7 +40,7 @@ public sealed record MouseLookBinding(string Axis, bool Vertical, MouseButton Wh
 {
     public override float Read(InputState input, UIEventSystem ui)
     {
-        if (!input.GetMouseButton(WhileHeld)) return 0f;
+        if (!HeldControls.Read(HeldControls.Aim, input.GetMouseButton(WhileHeld))) return 0f;
         var look = MouseLook.Current;
         var delta = input.MouseDelta / Canvas.ScaleFactor;
         float value = Vertical ? (look.InvertVertical ? delta.Y : -delta.Y) : delta.X;
