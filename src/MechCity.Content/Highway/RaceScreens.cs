@@ -64,6 +64,13 @@ public static class RaceScreens
         Button("ResumeRace", card, "RESUME", new Vector2(0f, -60f), Go, navigation.Resume, new Vector2(300f, 66f));
         Button("EndRace", card, "END RACE", new Vector2(0f, 20f), Neutral, navigation.EndRace, new Vector2(300f, 66f));
         Button("PauseHome", card, "MAIN MENU", new Vector2(0f, 100f), Stop, navigation.MainMenu, new Vector2(300f, 66f));
+        canvas.SceneObject.AddComponent(new PadDisconnectPause
+        {
+            pause = navigation.Pause,
+            playing = () => !navigation.IsPaused && navigation.Player?.IsOver != true,
+            paused = () => navigation.IsPaused,
+            message = GameplayHud.PadMessage(card, new Vector2(0f, -118f)),
+        });
         panel.SetActive(false);
         return panel;
     }

@@ -161,6 +161,13 @@ public static class GameplayHud
         pause.AddComponent(new EscapeBack { back = resume });
         // Paused in the opening seconds, the objective panel would show through the pause panel's backdrop.
         pause.AddComponent(new HidesWhileShown { Other = objective });
+        root.SceneObject.AddComponent(new PadDisconnectPause
+        {
+            pause = m.Pause,
+            playing = () => !pause.ActiveSelf && !EscapeBack.AnyShown && !m.isCompleted && !m._IsFail && !m.isMissionCompleted,
+            paused = () => pause.ActiveSelf,
+            message = PadMessage(pauseCard, new Vector2(0f, -147f)),
+        });
         pause.SetActive(false);
         m.pausePanel = pause;
 
@@ -227,6 +234,14 @@ public static class GameplayHud
         var button = UIFactory.HoldButton(name, parent, label, BottomRight, position, 104f, new Color(0.2f, 0.24f, 0.34f, 0.85f));
         button.SceneObject.AddComponent(new ButtonAxis { Axis = axis });
         return button.SceneObject;
+    }
+
+    /// <summary>The pause panel's line that says a pad went away.</summary>
+    public static UIText PadMessage(Transform card, Vector2 position)
+    {
+        var message = Text("PadMessage", card, "", 16f, Centre, position, new Vector2(420f, 38f), Accent);
+        message.Wrap = true;
+        return message;
     }
 
     private static UIText AssistedMark(Transform card, Vector2 position)

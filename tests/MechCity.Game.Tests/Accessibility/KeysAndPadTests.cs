@@ -54,4 +54,43 @@ public sealed class KeysAndPadTests
         Assert.False(m.pausePanel.ActiveSelf);
         Assert.Equal(1f, Time.Scale);
     }
+
+    [Fact]
+    public void A_pad_that_goes_away_mid_play_pauses_with_a_message_that_goes_when_it_is_back()
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        game.Keys.GamepadConnected = true;
+        game.Run(0.5f);
+
+        game.Keys.GamepadConnected = false;
+        game.Step();
+        var message = m.pausePanel.Transform.FindDeep("PadMessage")!.SceneObject;
+        Assert.True(m.pausePanel.ActiveSelf);
+        Assert.Equal(MainManager.PausedTimeScale, Time.Scale);
+        Assert.True(message.ActiveInHierarchy);
+        Assert.Equal(PadDisconnectPause.Message, message.GetComponent<UIText>()!.Text);
+
+        game.Keys.GamepadConnected = true;
+        game.Step();
+        Assert.False(message.ActiveSelf);
+        Assert.True(m.pausePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_pad_that_goes_away_after_the_level_has_ended_pauses_nothing()
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        game.Keys.GamepadConnected = true;
+        m.EnemyKilled();
+        m.EnemyKilled();
+        game.Run(4.2f);
+
+        game.Keys.GamepadConnected = false;
+        game.Step();
+
+        Assert.True(m.CompletedPanel.ActiveSelf);
+        Assert.False(m.pausePanel.ActiveSelf);
+    }
 }
