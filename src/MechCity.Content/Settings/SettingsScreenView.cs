@@ -93,15 +93,18 @@ public static class SettingsScreenView
         }
     }
 
+    private static UIText Caption(Button button) => button.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!;
+
     private static IEnumerable<KeyLine> KeyLines(Transform card, SettingsScreen screen)
     {
         float y = RowTop;
         foreach (var action in GameControls.Actions)
         {
             string id = action.Id;
-            Text("Label." + id, card, action.Label, 22f, Centre, new Vector2(170f, y), new Vector2(300f, 34f), Color.White, TextAlignment.Left);
-            var button = Button("Rebind." + id, card, "", new Vector2(420f, y), KeyButton, () => screen.StartRebind(id), new Vector2(180f, 34f));
-            yield return new KeyLine(id, button.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!);
+            Text("Label." + id, card, action.Label, 20f, Centre, new Vector2(130f, y), new Vector2(250f, 34f), Color.White, TextAlignment.Left);
+            var button = Button("Rebind." + id, card, "", new Vector2(340f, y), KeyButton, () => screen.StartRebind(id), new Vector2(150f, 34f));
+            var second = Button("Rebind2." + id, card, "", new Vector2(500f, y), KeyButton, () => screen.StartRebindSecond(id), new Vector2(150f, 34f));
+            yield return new KeyLine(id, Caption(button), Caption(second));
             y += 36f;
         }
     }

@@ -22,6 +22,8 @@ public sealed class RaylibInputBackend : IInputBackend
         (EngineMouseButton.Left, Raylib_cs.MouseButton.Left),
         (EngineMouseButton.Right, Raylib_cs.MouseButton.Right),
         (EngineMouseButton.Middle, Raylib_cs.MouseButton.Middle),
+        (EngineMouseButton.Back, Raylib_cs.MouseButton.Side),
+        (EngineMouseButton.Forward, Raylib_cs.MouseButton.Extra),
     ];
 
     private static readonly (EngineGamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadButtons =

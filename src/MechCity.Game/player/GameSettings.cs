@@ -30,6 +30,8 @@ public sealed class GameSettings
     public const string InvertLook = "InvertLook";
     public const string TouchControls = SavedKeys.TouchControls;
     public const string KeyPrefix = "Key.";
+    /// <summary>Before an action's id: its second binding, a key, mouse button or pad button as <see cref="InputControl.Encode"/> writes it.</summary>
+    public const string SecondPrefix = "Key2.";
     public const string UiScale = "UiScale";
     public const string InterfacePalette = "InterfacePalette";
     public const string WorldPalette = "WorldPalette";
@@ -151,10 +153,45 @@ public sealed class GameSettings
         return true;
     }
 
+    /// <summary>Gives the action a second binding and keeps it, unless the control is taken; says why it was refused.</summary>
+    public bool TrySetSecond(string action, InputControl control, out string? refusal)
+    {
+        if (!Bindings.TrySetSecond(action, control, out refusal)) return false;
+        store.SetInt(SecondPrefix + action, control.Encode());
+        Apply();
+        return true;
+    }
+
+    public void ClearSecond(string action)
+    {
+        Bindings.ClearSecond(action);
+        store.DeleteKey(SecondPrefix + action);
+        Apply();
+    }
+
+    /// <summary>Exchanges two actions' keys, or their second bindings, and keeps both together.</summary>
+    public void Swap(string action, string other, bool second)
+    {
+        Bindings.Swap(action, other, second);
+        using (var batch = store.Batch())
+        {
+            foreach (var id in new[] { action, other })
+                if (!second) store.SetInt(KeyPrefix + id, (int)Bindings.KeyOf(id)!.Value);
+                else if (Bindings.SecondOf(id) is { } control) store.SetInt(SecondPrefix + id, control.Encode());
+                else store.DeleteKey(SecondPrefix + id);
+            batch.Commit();
+        }
+        Apply();
+    }
+
     public void ResetBindings()
     {
         Bindings.ResetToDefaults();
-        foreach (var action in GameControls.Actions) store.DeleteKey(KeyPrefix + action.Id);
+        foreach (var action in GameControls.Actions)
+        {
+            store.DeleteKey(KeyPrefix + action.Id);
+            store.DeleteKey(SecondPrefix + action.Id);
+        }
         Apply();
     }
 
@@ -198,5 +235,13 @@ public sealed class GameSettings
         }
         foreach (var id in Bindings.Assign(chosen))
             Log.Warning($"The stored key '{KeyPrefix + id}' = {chosen[id]} is kept back or taken; {Bindings.KeyOf(id)} is used instead.");
+        foreach (var action in GameControls.Actions)
+        {
+            string key = SecondPrefix + action.Id;
+            if (!store.HasKey(key)) continue;
+            int stored = store.GetInt(key, -1);
+            if (InputControl.Decode(stored) is not { } control) Log.Warning($"The stored binding '{key}' = {stored} is not a key or button; the action has none.");
+            else if (!Bindings.TrySetSecond(action.Id, control, out var refusal)) Log.Warning($"The stored binding '{key}' is refused ({refusal}); the action has none.");
+        }
     }
 }

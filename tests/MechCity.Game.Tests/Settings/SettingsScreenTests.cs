@@ -60,7 +60,7 @@ public sealed class SettingsScreenTests
 
         scene.Click("Rebind.Jump");
         scene.Tap(Key.E);
-        Assert.Equal("E is already Action.", scene.Object("SettingsMessage").GetComponent<Engine.UI.UIText>()!.Text);
+        Assert.Equal("E is already Action." + SettingsScreen.SwapText, scene.Object("SettingsMessage").GetComponent<Engine.UI.UIText>()!.Text);
         Assert.Equal("Space", jump.Text);
 
         scene.Click("Rebind.Jump");
