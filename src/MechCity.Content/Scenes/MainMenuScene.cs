@@ -99,6 +99,7 @@ public static class MainMenuScene
         WireCalendar(main, calendar, prizes);
         AdsSetup.Build();
         BackOnEscape(main, robots, modes, modeDialogs, levels, videos, calendar);
+        FirstLaunchPanel.Build();
     }
 
     /// <summary>Esc does what each screen's back or close button does; on the main screen it asks to quit.</summary>
