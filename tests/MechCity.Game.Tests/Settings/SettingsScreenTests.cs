@@ -11,6 +11,7 @@ public sealed class SettingsScreenTests
     private static TestScene MenuSettings(out SceneObject screen)
     {
         var scene = new TestScene();
+        scene.Store.SetInt(FirstLaunchScreen.OfferedKey, 1);
         scene.Load(SceneNames.MainMenu);
         scene.Step();
         scene.Click("Settings");
