@@ -14,6 +14,7 @@ public sealed class Canvas : Behaviour
     public const float ReferenceHeight = 720f;
 
     private static readonly HostSlot<StrongBox<Vector2>> Screen = new(() => new(new Vector2(ReferenceWidth, ReferenceHeight)));
+    private static readonly HostSlot<StrongBox<float>> Size = new(() => new StrongBox<float>(1f));
 
     /// <summary>The window size in pixels, the host's own; the desktop sets it every frame, tests set it as they like.</summary>
     public static Vector2 ScreenSize
@@ -28,8 +29,6 @@ public sealed class Canvas : Behaviour
     protected override void OnEnable() => SceneObject.Scene.GetSystem<CanvasRegistry>().Add(this);
 
     protected override void OnDisable() => SceneObject.Scene.GetSystem<CanvasRegistry>().Remove(this);
-
-    private static readonly HostSlot<StrongBox<float>> Size = new(() => new StrongBox<float>(1f));
 
     /// <summary>The player's interface size on top of the fit to the window, 1 for the reference layout; each host starts at 1.</summary>
     public static float UiScale
