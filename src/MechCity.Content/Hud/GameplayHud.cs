@@ -48,7 +48,7 @@ public static class GameplayHud
         Button("Pause", hud, "II", new Vector2(-16f, 14f), Neutral, m.Pause, new Vector2(64f, 64f), TopRight);
         var pauseKey = Text("PauseKey", hud, "", 16f, TopRight, new Vector2(-16f, 80f), new Vector2(64f, 20f), Color.White);
         pauseKey.RaycastTarget = false;
-        pauseKey.SceneObject.AddComponent(new KeyLabel { label = pauseKey, action = GameControls.Pause });
+        pauseKey.SceneObject.AddComponent(new KeyLabel { label = pauseKey, action = GameControls.Pause, pad = "Start" });
         var wallet = UIFactory.Image("Wallet", hud, Pill, TopRight, new Vector2(-92f, 14f), new Vector2(190f, 92f), 16f);
         Menu.Widgets.Icon("CoinIcon", wallet.Transform, Menu.Icons.Coin, TopLeft, new Vector2(12f, 10f), 30f);
         m.coinsText = Text("coinsText", wallet.Transform, "0", 26f, TopLeft, new Vector2(50f, 8f), new Vector2(130f, 36f), Color.White, TextAlignment.Left);

@@ -47,7 +47,9 @@ public static class Ui
     public static Button Keyed(this Button button, string action)
     {
         var label = button.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!;
-        button.SceneObject.AddComponent(new Game.KeyLabel { label = label, caption = label.Text, action = action });
+        // A button on the pause key goes back or closes, which the pad's B does too.
+        string pad = action == Game.GameControls.Pause ? "B" : "";
+        button.SceneObject.AddComponent(new Game.KeyLabel { label = label, caption = label.Text, action = action, pad = pad });
         return button;
     }
 
