@@ -21,6 +21,8 @@ public static class HighwayScene
     private static IEnumerable<float> Build(Scene scene, TrackLook look)
     {
         Game.Impacts.Rows = Tuning.ImpactTuning.Rows;
+        Hud.InterfacePalettes.Install();
+        Hud.Captions.Build();
         var mode = RaceModes.FromIndex(Prefs.GetInt(RaceSetup.ModeKey, 0));
         bool twoWay = RaceModes.HasOncomingTraffic(mode);
         Sky(scene, look);

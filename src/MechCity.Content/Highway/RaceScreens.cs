@@ -26,6 +26,7 @@ public static class RaceScreens
     public static void Build(RacePlayer player, CarInput input, RaceNavigation navigation, MoneyMultipliers money)
     {
         var canvas = UIFactory.Canvas("RaceHud");
+        canvas.GetComponent<Canvas>()!.MinimumSize = OverlayRoom;
         navigation.Player = player;
         HeadsUp(canvas.Transform, player, input, navigation);
         navigation.PausePanel = Pause(canvas.Transform, navigation);
@@ -37,7 +38,7 @@ public static class RaceScreens
         // One panel for the score and the distance, one for the mode; the speed reads on its own, outlined.
         var score = UIFactory.Image("ScoreLine", hud, Pill, TopLeft, new Vector2(16f, 14f), new Vector2(300f, 96f), 28f);
         var mode = UIFactory.Image("ModeLine", hud, Pill, Top, new Vector2(0f, 14f), new Vector2(560f, 56f), 28f);
-        Button("PauseRace", hud, "II", new Vector2(-16f, 14f), Neutral, navigation.Pause, new Vector2(64f, 64f), TopRight);
+        Button("PauseRace", hud, "II", new Vector2(-16f, 14f), Neutral, navigation.Pause, new Vector2(64f, 64f), TopRight).SceneObject.AddComponent<NoFocus>();
         Text("Keys", hud, "W / S GAS AND BRAKE   A / D STEER   SPACE HANDBRAKE   MOUSE / Q GUNS AND ROCKETS   ESC PAUSE", 14f, BottomCentre, new Vector2(0f, -16f), new Vector2(680f, 22f), new Color(0.85f, 0.88f, 0.95f));
         var flash = Text("RaceFlash", hud, "", 44f, Top, new Vector2(0f, 170f), new Vector2(700f, 60f), Accent);
         hud.SceneObject.AddComponent(new RaceHud
@@ -50,6 +51,7 @@ public static class RaceScreens
             FlashText = flash,
         });
         var controls = UIFactory.Element("DrivingControls", hud);
+        controls.AddComponent<NoFocus>();
         controls.GetComponent<RectTransform>()!.Stretch();
         FormControls.Driving(controls.Transform, [input]);
         VehicleGuns.FireButtons(controls.Transform, new Vector2(40f, -190f), new Vector2(170f, -190f));
@@ -62,6 +64,13 @@ public static class RaceScreens
         Button("ResumeRace", card, "RESUME", new Vector2(0f, -60f), Go, navigation.Resume, new Vector2(300f, 66f));
         Button("EndRace", card, "END RACE", new Vector2(0f, 20f), Neutral, navigation.EndRace, new Vector2(300f, 66f));
         Button("PauseHome", card, "MAIN MENU", new Vector2(0f, 100f), Stop, navigation.MainMenu, new Vector2(300f, 66f));
+        canvas.SceneObject.AddComponent(new PadDisconnectPause
+        {
+            pause = navigation.Pause,
+            playing = () => !navigation.IsPaused && navigation.Player?.IsOver != true,
+            paused = () => navigation.IsPaused,
+            message = GameplayHud.PadMessage(card, new Vector2(0f, -118f)),
+        });
         panel.SetActive(false);
         return panel;
     }

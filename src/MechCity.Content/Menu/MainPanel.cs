@@ -26,6 +26,7 @@ public static class MainPanel
         tagline.Color = MenuColors.Muted;
 
         var play = Widgets.ActionButton("Play", t, "PLAY", Widgets.TopLeft, new(60f, 262f), new(380f, 104f), MenuColors.Go);
+        play.FocusFirst = true;
         var rate = Widgets.ActionButton("Rate", t, "RATE US", Widgets.TopLeft, new(60f, 392f), new(182f, 60f), MenuColors.Info);
         var more = Widgets.ActionButton("More", t, "MORE GAMES", Widgets.TopLeft, new(258f, 392f), new(182f, 60f), MenuColors.Info);
         var privacy = Widgets.ActionButton("Privacy", t, "PRIVACY", Widgets.TopLeft, new(60f, 468f), new(182f, 60f), MenuColors.Neutral);

@@ -25,6 +25,8 @@ public static class GamePlayScene
     /// <summary>Builds in steps, so a loading screen can show the progress between them.</summary>
     public static IEnumerable<float> Build(Scene scene)
     {
+        InterfacePalettes.Install();
+        Captions.Build();
         var sky = scene.RenderSettings;
         sky.SkyTop = new Color(0.28f, 0.5f, 0.86f);
         sky.SkyHorizon = new Color(0.8f, 0.86f, 0.94f);
@@ -104,7 +106,8 @@ public static class GamePlayScene
     private static ThirdPersonCamera RobotCamera()
     {
         var o = new SceneObject("RobotCamera") { Tag = "MainCamera" };
-        o.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f, Depth = 0f });
+        var view = o.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f, Depth = 0f });
+        o.AddComponent(new FormFieldOfView { setting = GameSettings.FovRobot, view = view });
         if (GameModes.Current.UsesGuns) o.AddComponent(new CloseBodyFade { Radius = CameraTuning.CloseFadeRadius });
         return o.AddComponent(new ThirdPersonCamera
         {

@@ -19,6 +19,8 @@ public static class MainMenuScene
     /// <param name="prizes">The calendar's seven days, which its tiles, claim, message and doubling all read.</param>
     public static void Build(Scene scene, IReadOnlyList<CalendarPrize> prizes)
     {
+        Hud.InterfacePalettes.Install();
+        Hud.Captions.Build();
         var showroom = Showroom.Build(scene);
         Sounds.ClickSound.Add();
         Sounds.SoundBoards.Add();
@@ -98,6 +100,7 @@ public static class MainMenuScene
         WireCalendar(main, calendar, prizes);
         AdsSetup.Build();
         BackOnEscape(main, robots, modes, modeDialogs, levels, videos, calendar);
+        FirstLaunchPanel.Build();
     }
 
     /// <summary>Esc does what each screen's back or close button does; on the main screen it asks to quit.</summary>

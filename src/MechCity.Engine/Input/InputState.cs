@@ -31,6 +31,9 @@ public sealed class InputState
     public bool GetMouseButtonUp(MouseButton button) => !current.MouseButtons.Contains(button) && previous.MouseButtons.Contains(button);
 
     public bool GamepadConnected => current.GamepadConnected;
+
+    /// <summary>True from the frame the pad is used until the keyboard or the mouse is: key hints follow it.</summary>
+    public bool UsingGamepad { get; private set; }
     public float GetGamepadAxis(GamepadAxis axis) => current.GetGamepadAxis(axis);
     public bool GetGamepadButton(GamepadButton button) => current.GamepadButtons.Contains(button);
     public bool GetGamepadButtonDown(GamepadButton button) => current.GamepadButtons.Contains(button) && !previous.GamepadButtons.Contains(button);
@@ -45,7 +48,25 @@ public sealed class InputState
         current.Clear(realTime, previous.MousePosition);
         Backend?.Sample(current);
         if (!current.GamepadConnected) current.ForgetGamepad();
+        if (PadUsed()) UsingGamepad = true;
+        else if (KeyboardOrMouseUsed() || !current.GamepadConnected) UsingGamepad = false;
     }
+
+    private bool PadUsed()
+    {
+        if (current.GamepadButtons.Count > 0) return true;
+        foreach (var axis in Enum.GetValues<GamepadAxis>())
+            if (MathF.Abs(current.GetGamepadAxis(axis)) > PadUseThreshold) return true;
+        return false;
+    }
+
+    // The window reports the pointer at its corner until its first event; that is not a move.
+    private bool KeyboardOrMouseUsed() =>
+        current.Keys.Count > 0 || current.MouseButtons.Count > 0 || current.Wheel != 0f
+        || (MouseDelta != Vector2.Zero && previous.MousePosition != Vector2.Zero);
+
+    /// <summary>A stick resting off centre, as worn sticks do, is not a use.</summary>
+    private const float PadUseThreshold = 0.3f;
 }
 
 /// <summary>The input of the running host, for behaviours.</summary>
@@ -65,6 +86,7 @@ public static class Input
     public static bool GetMouseButtonUp(MouseButton button) => State.GetMouseButtonUp(button);
 
     public static bool GamepadConnected => State.GamepadConnected;
+    public static bool UsingGamepad => State.UsingGamepad;
     public static float GetGamepadAxis(GamepadAxis axis) => State.GetGamepadAxis(axis);
     public static bool GetGamepadButton(GamepadButton button) => State.GetGamepadButton(button);
     public static bool GetGamepadButtonDown(GamepadButton button) => State.GetGamepadButtonDown(button);

@@ -102,6 +102,12 @@ public static class SavedProgress
         return true;
     }
 
+    /// <summary>Stores a survival score made below full speed when it beats the best such score; the high score is left alone.</summary>
+    public static void RecordAssistedSurvivalScore(int killPoints)
+    {
+        if (Prefs.GetInt(SavedKeys.HighScoreAssisted, 0) < killPoints) Prefs.SetInt(SavedKeys.HighScoreAssisted, killPoints);
+    }
+
     /// <summary>Robot 0 is always playable; the others once their key reads 1.</summary>
     public static bool OwnsRobot(int robotIndex) => robotIndex == 0 || Prefs.GetInt(SavedKeys.Robot(robotIndex), 0) == 1;
 

@@ -28,6 +28,9 @@ public sealed class InputScriptTests : IDisposable
     [InlineData("1 clickat 10", 1, "expected clickat X Y")]
     [InlineData("3 quit now", 1, "expected quit")]
     [InlineData("5", 1, "expected SECONDS ACTION ARGS")]
+    [InlineData("1 pad Triangle", 1, "unknown pad button 'Triangle'")]
+    [InlineData("1 padhold South", 1, "expected padhold BUTTON SECONDS")]
+    [InlineData("1 padaxis Horizontal 1 2", 1, "unknown pad axis 'Horizontal'")]
     public void A_malformed_line_is_reported_with_its_line_number(string script, int line, string problem)
     {
         var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(script, "demo.txt"));
@@ -140,6 +143,22 @@ public sealed class InputScriptTests : IDisposable
 
         Assert.Equal([true, false, false, false, false, false], e);
         Assert.Equal([true, true, true, false, false, false], w);
+    }
+
+    [Fact]
+    public void Pad_lines_press_its_buttons_and_hold_its_axes_on_a_pad_connected_from_the_start()
+    {
+        Play("0.15 pad South\n0.15 padhold Start 0.2\n0.15 padaxis LeftStickY -0.5 0.2");
+        var rows = new List<(bool Connected, bool South, bool Start, float Stick)>();
+
+        for (int i = 0; i < 5; i++)
+        {
+            ui.Host.Step(Frame);
+            var input = ui.Host.Input;
+            rows.Add((input.GamepadConnected, input.GetGamepadButton(GamepadButton.South), input.GetGamepadButton(GamepadButton.Start), input.GetGamepadAxis(GamepadAxis.LeftStickY)));
+        }
+
+        Assert.Equal([(true, false, false, 0f), (true, true, true, -0.5f), (true, false, true, -0.5f), (true, false, false, 0f), (true, false, false, 0f)], rows);
     }
 
     [Fact]

@@ -3,12 +3,14 @@ using System.Numerics;
 
 namespace MechCity.Engine;
 
-public enum ScriptAction { Key, Hold, Axis, Click, ClickAt, Screenshot, Quit }
+public enum ScriptAction { Key, Hold, Axis, Pad, PadHold, PadAxis, Click, ClickAt, Screenshot, Quit }
 
 /// <summary>One line of an input script: at <see cref="Time"/> real seconds, do the action.</summary>
 public sealed record ScriptCommand(int Line, double Time, ScriptAction Action)
 {
     public Key Key { get; init; }
+    public GamepadButton PadButton { get; init; }
+    public GamepadAxis PadAxis { get; init; }
     /// <summary>How long a hold or an axis lasts.</summary>
     public double Duration { get; init; }
     /// <summary>Axis name, element name or file name.</summary>
@@ -27,7 +29,8 @@ public sealed class InputScriptException(string source, int line, string problem
 
 /// <summary>
 /// Timed input for tests and demo runs, one command a line: <c>SECONDS ACTION ARGS</c>. Blank lines and
-/// lines starting with '#' are skipped. Names that contain spaces ("Mouse X") need no quotes.
+/// lines starting with '#' are skipped. Names that contain spaces ("Mouse X") need no quotes. A script
+/// with any pad line plays with a pad connected from its start.
 /// </summary>
 public sealed class InputScript
 {
@@ -100,6 +103,21 @@ public sealed class InputScript
                         Value = Number(args[^2]),
                         Duration = Seconds(args[^1], "duration"),
                     };
+                case "pad":
+                    Expect(args.Length == 1, "pad BUTTON");
+                    return command with { Action = ScriptAction.Pad, PadButton = Named<GamepadButton>(args[0], "pad button") };
+                case "padhold":
+                    Expect(args.Length == 2, "padhold BUTTON SECONDS");
+                    return command with { Action = ScriptAction.PadHold, PadButton = Named<GamepadButton>(args[0], "pad button"), Duration = Seconds(args[1], "duration") };
+                case "padaxis":
+                    Expect(args.Length == 3, "padaxis AXIS VALUE SECONDS");
+                    return command with
+                    {
+                        Action = ScriptAction.PadAxis,
+                        PadAxis = Named<GamepadAxis>(args[0], "pad axis"),
+                        Value = Number(args[1]),
+                        Duration = Seconds(args[2], "duration"),
+                    };
                 case "click":
                     Expect(args.Length >= 1, "click NAME");
                     return command with { Action = ScriptAction.Click, Text = string.Join(' ', args) };
@@ -135,6 +153,11 @@ public sealed class InputScript
                 ? key
                 : throw Fail($"unknown key '{name}'");
         }
+
+        private T Named<T>(string name, string what) where T : struct, Enum =>
+            name.All(char.IsAsciiLetterOrDigit) && Enum.TryParse<T>(name, ignoreCase: true, out var value) && Enum.IsDefined(value)
+                ? value
+                : throw Fail($"unknown {what} '{name}'");
 
         private double Seconds(string word, string what) =>
             double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s >= 0
