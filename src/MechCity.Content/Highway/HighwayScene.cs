@@ -69,6 +69,7 @@ public static class HighwayScene
         });
         var navigation = new SceneObject("RaceNavigation").AddComponent(new RaceNavigation { MenuScene = SceneNames.MainMenu });
         RaceScreens.Build(player, input, navigation, HighwayTuning.Money);
+        new SceneObject("ReplayCapture").AddComponent(new ReplayCapture());
         yield return 1f;
     }
 

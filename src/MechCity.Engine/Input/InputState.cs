@@ -19,6 +19,9 @@ public sealed class InputState
     /// <summary>Counts samples; unlike the clock's frame count it does not move on when a frame ends.</summary>
     public int SampleCount { get; private set; }
 
+    /// <summary>Raised once a frame's devices are sampled, before any behaviour reads them: a recorder copies them here.</summary>
+    public event Action<InputFrame>? Sampled;
+
     public bool GetKey(Key key) => current.Keys.Contains(key);
     public bool GetKeyDown(Key key) => current.Keys.Contains(key) && !previous.Keys.Contains(key);
     public bool GetKeyUp(Key key) => !current.Keys.Contains(key) && previous.Keys.Contains(key);
@@ -45,6 +48,7 @@ public sealed class InputState
         current.Clear(realTime, previous.MousePosition);
         Backend?.Sample(current);
         if (!current.GamepadConnected) current.ForgetGamepad();
+        Sampled?.Invoke(current);
     }
 }
 

@@ -25,8 +25,12 @@ public partial class MainManager
         if (carHealth <= 0f) LevelFailed();
     }
 
+    /// <summary>Enemies and cars destroyed this level.</summary>
+    public int kills;
+
     private void Kill(int points, SceneObject indicator)
     {
+        kills++;
         pointsScored += points;
         CoinsEarned(KillCoins);
         UpdateScore();
