@@ -23,13 +23,15 @@ public static class RaceScreens
         ("TRAFFIC DESTROYED", "Destroyed"),
     ];
 
-    public static void Build(RacePlayer player, CarInput input, RaceNavigation navigation, MoneyMultipliers money)
+    /// <summary>Builds the screens and answers the heads-up line that shows the gap to a ghost.</summary>
+    public static UIText Build(RacePlayer player, CarInput input, RaceNavigation navigation, MoneyMultipliers money)
     {
         var canvas = UIFactory.Canvas("RaceHud");
         navigation.Player = player;
         HeadsUp(canvas.Transform, player, input, navigation);
         navigation.PausePanel = Pause(canvas.Transform, navigation);
         Results(player, navigation, money);
+        return Text("GhostGap", canvas.Transform, "", 24f, Top, new Vector2(0f, 128f), new Vector2(360f, 34f), new Color(0.6f, 0.85f, 1f));
     }
 
     private static void HeadsUp(Transform hud, RacePlayer player, CarInput input, RaceNavigation navigation)

@@ -84,6 +84,7 @@ public sealed class ReplayCapture : Behaviour
         if (overAt is null && run.IsOver)
         {
             overAt = RunTime;
+            SamplePose();
             tailLeft = run.Kind == ReplayKind.Race ? RaceTail : LevelTail;
         }
         if (overAt is not null && (tailLeft -= Time.UnscaledDeltaTime) <= 0f) endsWithThisFrame = true;
@@ -120,11 +121,12 @@ public sealed class ReplayCapture : Behaviour
         if (endsWithThisFrame) Finish();
     }
 
-    private double RunTime => GameHost.Require().Clock.GameTime - startTime;
+    /// <summary>Game seconds since the run began, or null while nothing is recorded.</summary>
+    public double? RunTime => replay is null || run is null ? null : GameHost.Require().Clock.GameTime - startTime;
 
     private void SamplePose()
     {
-        if (run?.Player is { } player) replay!.Poses.Add(new ReplayPose((float)RunTime, player.Position, player.Rotation));
+        if (run?.Player is { } player && RunTime is { } now) replay!.Poses.Add(new ReplayPose((float)now, player.Position, player.Rotation));
     }
 
     /// <summary>Keeps the frames up to the end of the last whole one, and how the run stood then.</summary>
@@ -135,7 +137,7 @@ public sealed class ReplayCapture : Behaviour
         var frames = done.Input.Frames;
         if (frames.Count > framesEnded) frames.RemoveRange(framesEnded, frames.Count - framesEnded);
         done.Outcome = outcomeAtFrameEnd;
-        done.RunTime = (float)(overAt ?? RunTime);
+        done.RunTime = (float)(overAt ?? RunTime ?? 0);
         Finished = done;
         if (run is not null) Save(done);
         RunFinished?.Invoke(done);
