@@ -79,7 +79,7 @@ public static class ReplayFile
         w.Write(r.RecordedUtc.ToBinary());
         var s = r.Selections;
         w.Write(s.Mode); w.Write(s.Level); w.Write(s.Robot); w.Write(s.Skin); w.Write(s.Turning);
-        w.Write(s.Car ?? -1);
+        w.Write(s.RaceMode); w.Write(s.Track); w.Write(s.Car ?? -1);
         var entries = r.Store.Where(e => e.Value is long or double or string).ToList();
         w.Write(entries.Count);
         foreach (var (key, value) in entries)
@@ -117,7 +117,7 @@ public static class ReplayFile
         var recorded = DateTime.FromBinary(r.ReadInt64());
         int mode = r.ReadInt32(), level = r.ReadInt32(), robot = r.ReadInt32(), skin = r.ReadInt32();
         float turning = r.ReadSingle();
-        int car = r.ReadInt32();
+        int raceMode = r.ReadInt32(), track = r.ReadInt32(), car = r.ReadInt32();
         var store = new Dictionary<string, object>();
         int count = Count(r, 3);
         for (int i = 0; i < count; i++)
@@ -144,7 +144,7 @@ public static class ReplayFile
         return new Replay
         {
             Kind = kind, Scene = scene, Key = key, Title = title, RecordedUtc = recorded,
-            Selections = new ReplaySelections(mode, level, robot, skin, turning, car < 0 ? null : car),
+            Selections = new ReplaySelections(mode, level, robot, skin, turning, raceMode, track, car < 0 ? null : car),
             Store = store, RandomAtBuild = atBuild, RandomAtStart = atStart, TimeScale = timeScale,
             RunTime = runTime, Outcome = outcome, Poses = path, Input = InputTrack.Read(r),
         };

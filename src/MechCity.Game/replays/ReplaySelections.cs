@@ -3,19 +3,18 @@ using MechCity.Packages.Racing;
 namespace MechCity.Game;
 
 /// <summary>The run's selections that scene building reads: a replay puts them back before its scene loads.</summary>
-public sealed record ReplaySelections(int Mode, int Level, int Robot, int Skin, float Turning, int? Car)
+public sealed record ReplaySelections(int Mode, int Level, int Robot, int Skin, float Turning, int RaceMode, int Track, int? Car)
 {
-    public static ReplaySelections Capture() => new(
-        MainMenuManager.modeIndex, MainMenuManager.LevelNum, PlayerSelection.selectedPlayerIndex,
-        PlayerSelection.material_Index, SensitivityHandler.rotationVal, RaceSetup.CarIndex);
+    public static ReplaySelections Capture()
+    {
+        var s = Session.Current;
+        return new(s.ModeIndex, s.LevelNum, s.RobotIndex, s.MaterialIndex, s.TurnSpeed, s.RaceModeIndex, s.TrackIndex, RaceSetup.CarIndex);
+    }
 
     public void Apply()
     {
-        MainMenuManager.modeIndex = Mode;
-        MainMenuManager.LevelNum = Level;
-        PlayerSelection.selectedPlayerIndex = Robot;
-        PlayerSelection.material_Index = Skin;
-        SensitivityHandler.rotationVal = Turning;
+        var s = Session.Current;
+        (s.ModeIndex, s.LevelNum, s.RobotIndex, s.MaterialIndex, s.TurnSpeed, s.RaceModeIndex, s.TrackIndex) = (Mode, Level, Robot, Skin, Turning, RaceMode, Track);
         RaceSetup.CarIndex = Car;
     }
 }

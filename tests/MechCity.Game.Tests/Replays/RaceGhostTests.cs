@@ -70,7 +70,7 @@ public sealed class RaceGhostTests : IDisposable
         // A ghost that drove 10 m a second for 10 s.
         var best = new Replay
         {
-            Scene = SceneNames.HighwaySunny, Key = "k", Title = "k", Selections = new ReplaySelections(0, 0, 0, 0, 1f, null),
+            Scene = SceneNames.HighwaySunny, Key = "k", Title = "k", Selections = new ReplaySelections(0, 0, 0, 0, 1f, 0, 0, null),
             Store = new Dictionary<string, object>(), RandomAtBuild = GameRandom.Capture(), RandomAtStart = GameRandom.Capture(), Input = new InputTrack(),
             Poses = [.. Enumerable.Range(0, 11).Select(s => new ReplayPose(s, new Vector3(0f, 0f, s * 10f), Quaternion.Identity))],
         };

@@ -19,7 +19,7 @@ public sealed class ReplayFolderTests : IDisposable
     {
         Kind = ReplayKind.Race, Scene = SceneNames.HighwaySunny, Key = key, Title = key,
         RecordedUtc = new DateTime(2027, 1, 1, 20, minute, 0, DateTimeKind.Utc),
-        Selections = new ReplaySelections(0, 0, 1, 0, 1f, null),
+        Selections = new ReplaySelections(0, 0, 1, 0, 1f, 0, 0, null),
         Store = new Dictionary<string, object> { ["Coins"] = 5L, ["Volume"] = 0.5, ["Name"] = "x" },
         RandomAtBuild = GameRandom.Capture(), RandomAtStart = GameRandom.Capture(),
         Input = new InputTrack(), Outcome = new ReplayOutcome(score, 0, default),
