@@ -74,10 +74,12 @@ public static class ChainRun
     private static RunOutcome Outcome(string store, string logPath)
     {
         var analytics = Path.Combine(Path.GetDirectoryName(store)!, AnalyticsFile.FileName);
+        var folder = Path.GetDirectoryName(store)!;
         return new RunOutcome(
             File.Exists(logPath) ? File.ReadAllLines(logPath) : [],
             File.Exists(analytics) ? File.ReadAllLines(analytics) : [],
-            StoreFile.Read(store));
+            StoreFile.Read(store),
+            [.. Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(folder, f).Replace('\\', '/'))]);
     }
 
     /// <summary>Every expectation that did not hold, each with what was found instead.</summary>

@@ -60,10 +60,12 @@ public static class RaceScreens
 
     private static SceneObject Pause(Transform canvas, RaceNavigation navigation)
     {
-        var (panel, card) = Panel("RacePausePanel", canvas, new Vector2(520f, 420f), "PAUSED", Accent);
+        var (panel, card) = Panel("RacePausePanel", canvas, new Vector2(520f, 500f), "PAUSED", Accent);
         Button("ResumeRace", card, "RESUME", new Vector2(0f, -60f), Go, navigation.Resume, new Vector2(300f, 66f));
         Button("EndRace", card, "END RACE", new Vector2(0f, 20f), Neutral, navigation.EndRace, new Vector2(300f, 66f));
         Button("PauseHome", card, "MAIN MENU", new Vector2(0f, 100f), Stop, navigation.MainMenu, new Vector2(300f, 66f));
+        var photo = PhotoModeHud.Build();
+        Button("PhotoMode", card, "PHOTO MODE", new Vector2(0f, 180f), Neutral, photo.Open, new Vector2(300f, 66f));
         panel.SetActive(false);
         return panel;
     }

@@ -143,6 +143,8 @@ public static class GameplayHud
         var resume = Button("Resume", pauseCard, "RESUME", new Vector2(0f, -100f), Go, m.Resume, new Vector2(260f, 64f)).Keyed(GameControls.Pause);
         Button("Restart", pauseCard, "RESTART", new Vector2(0f, -25f), Neutral, m.Restart, new Vector2(260f, 64f));
         Button("Home", pauseCard, "HOME", new Vector2(0f, 125f), Stop, m.Home, new Vector2(260f, 64f));
+        var photo = PhotoModeHud.Build();
+        Button("PhotoMode", pauseCard, "PHOTO MODE", new Vector2(0f, 200f), Neutral, photo.Open, new Vector2(260f, 64f));
         pause.AddComponent(new EscapeBack { back = resume });
         // Paused in the opening seconds, the objective panel would show through the pause panel's backdrop.
         pause.AddComponent(new HidesWhileShown { Other = objective });

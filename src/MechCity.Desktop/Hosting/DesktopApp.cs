@@ -115,7 +115,9 @@ public sealed class DesktopApp(LaunchOptions options)
             meter.UpdateDone();
 
             Raylib.BeginDrawing();
-            sceneRenderer.Draw(host.Scenes.ActiveScene);
+            using (BorrowedCamera.For(ScreenView.Camera)) sceneRenderer.Draw(host.Scenes.ActiveScene);
+            // A picture is the graded view alone: saved before the HUD and the hints go on.
+            if (ScreenView.TakePictureRequest() is { } picture) Pictures.Save(picture);
             meter.Counts.CountDraws(uiRenderer.Draw(host.Scenes.ActiveScene));
             notSaving.Draw(prefs);
             if (meter.OverlayShown) overlay.Draw(meter.Average, graphics.Quality.ToString().ToLowerInvariant());

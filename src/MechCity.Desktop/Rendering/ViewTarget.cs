@@ -11,6 +11,9 @@ namespace MechCity.Desktop.Rendering;
 /// </summary>
 public sealed class ViewTarget(GlFunctions? gl) : IDisposable
 {
+    private LookShader? lookShader;
+    private ViewLook look = ViewLook.Natural;
+
     private const uint ColourFormat = 0x8058, DepthFormat = 0x81A6;
     private const uint ColourBufferBit = 0x4000;
 
@@ -30,11 +33,13 @@ public sealed class ViewTarget(GlFunctions? gl) : IDisposable
     public bool Multisamples(GraphicsOptions options) => gl is { CanMultisample: true } && !multisamplingFailed && options.Multisampling > 0;
 
     /// <summary>Starts the 3D view and answers the size to draw it at.</summary>
-    public (int Width, int Height) Begin(int screenWidth, int screenHeight, GraphicsOptions options)
+    /// <param name="graded">A look other than natural draws the view through its own framebuffer, to grade it on the way out.</param>
+    public (int Width, int Height) Begin(int screenWidth, int screenHeight, GraphicsOptions options, ViewLook graded)
     {
         var (width, height) = SizeFor(screenWidth, screenHeight, options);
         int samples = Multisamples(options) ? options.Multisampling : 0;
-        active = samples > 0 || width != screenWidth || height != screenHeight;
+        look = graded;
+        active = samples > 0 || width != screenWidth || height != screenHeight || !look.IsNatural;
         if (!active)
         {
             Release();
@@ -56,12 +61,18 @@ public sealed class ViewTarget(GlFunctions? gl) : IDisposable
         if (multisampled != 0) gl!.Copy(multisampled, resolved.Id, width, height, ColourBufferBit);
         // Copied, not blended: see-through surfaces leave their alpha in the view's pixels.
         Rlgl.DisableColorBlend();
+        if (!look.IsNatural) (lookShader ??= new LookShader()).Begin(look);
         Raylib.DrawTexturePro(resolved.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
+        if (!look.IsNatural) LookShader.End();
         Rlgl.EnableColorBlend();
     }
 
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        Release();
+        lookShader?.Dispose();
+    }
 
     private void Make(int width, int height, int samples)
     {
