@@ -18,6 +18,7 @@ public static class PhotoModeHud
             "WASD MOVE   SPACE / CTRL UP, DOWN   ARROWS OR RIGHT DRAG LOOK   Q / E ROLL   Z / X OR WHEEL ZOOM   L LOOK   H HINTS   ENTER SAVE   ESC BACK",
             13f, Top, new Vector2(0f, 38f), new Vector2(1160f, 22f), new Color(0.85f, 0.88f, 0.95f));
         var status = Text("PhotoStatus", strip.Transform, "", 16f, Top, new Vector2(0f, 64f), new Vector2(700f, 24f), Cyan);
-        return canvas.AddComponent(new PhotoMode { hints = canvas, statusText = status });
+        // On an object of its own: an ending level switches every canvas off, and photo mode must still answer its keys.
+        return new SceneObject("PhotoModeController").AddComponent(new PhotoMode { hints = canvas, statusText = status });
     }
 }

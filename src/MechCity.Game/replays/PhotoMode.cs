@@ -36,6 +36,7 @@ public sealed class PhotoMode : Behaviour
     private Vector3 position;
     private float yaw, pitch, roll, fieldOfView;
     private int look;
+    private bool hintsShown;
 
     public bool IsOpen => claim is not null;
     public CameraPose Pose => new(position, Rotation, fieldOfView);
@@ -63,7 +64,7 @@ public sealed class PhotoMode : Behaviour
         float dt = Math.Min(Time.UnscaledDeltaTime, 0.1f);
         Steer(keys, dt);
         if (keys.GetKeyDown(Key.L)) look = (look + 1) % Looks.Length;
-        if (keys.GetKeyDown(Key.H)) hints.SetActive(!hints.ActiveSelf);
+        if (keys.GetKeyDown(Key.H)) hintsShown = !hintsShown;
         if (keys.GetKeyDown(Key.Enter) || keys.GetKeyDown(Key.F12)) TakePicture();
         Show();
     }
@@ -87,7 +88,7 @@ public sealed class PhotoMode : Behaviour
         roll = 0f;
         fieldOfView = view.FieldOfView;
         look = 0;
-        hints.SetActive(true);
+        hintsShown = true;
         ScreenView.HudHidden = true;
         ScreenView.ShownCanvas = hints;
         Show();
@@ -159,6 +160,8 @@ public sealed class PhotoMode : Behaviour
 
     private void Show()
     {
+        // A level that ends meanwhile switches the canvases off; the hints stay as the player left them.
+        hints.SetActive(hintsShown);
         ScreenView.Camera = Pose;
         ScreenView.Look = Look;
         if (statusText is not null)
