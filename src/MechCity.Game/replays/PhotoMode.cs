@@ -13,10 +13,7 @@ namespace MechCity.Game;
 public sealed class PhotoMode : Behaviour
 {
     public const float Reach = 20f;
-    public const float MinFieldOfView = 20f, MaxFieldOfView = 100f;
-    public const float MaxRoll = 60f;
     private const float CameraRadius = 0.25f;
-    private const float Speed = 6f, FastSpeed = 18f, LookSpeed = 90f, MouseLook = 0.25f, RollSpeed = 45f, ZoomSpeed = 30f;
 
     public static readonly ViewLook[] Looks =
     [
@@ -31,17 +28,16 @@ public sealed class PhotoMode : Behaviour
     public required SceneObject hints;
     public UIText? statusText;
 
+    private readonly FreeCamera free = new();
     private InputClaim? claim;
     private float savedScale;
-    private Vector3 position;
-    private float yaw, pitch, roll, fieldOfView;
     private int look;
     private bool hintsShown;
 
     public bool IsOpen => claim is not null;
-    public CameraPose Pose => new(position, Rotation, fieldOfView);
+    public CameraPose Pose => free.Pose;
     public ViewLook Look => Looks[look];
-    public float Roll => roll;
+    public float Roll => free.Roll;
 
     /// <summary>The last picture asked for, or null.</summary>
     public string? LastPicture { get; private set; }
@@ -62,7 +58,7 @@ public sealed class PhotoMode : Behaviour
             return;
         }
         float dt = Math.Min(Time.UnscaledDeltaTime, 0.1f);
-        Steer(keys, dt);
+        MoveTo(free.Steer(keys, dt));
         if (keys.GetKeyDown(Key.L)) look = (look + 1) % Looks.Length;
         if (keys.GetKeyDown(Key.H)) hintsShown = !hintsShown;
         if (keys.GetKeyDown(Key.Enter) || keys.GetKeyDown(Key.F12)) TakePicture();
@@ -81,12 +77,7 @@ public sealed class PhotoMode : Behaviour
         claim = GameHost.Require().Input.TakeClaim();
         savedScale = Time.Scale;
         Time.Scale = 0f;
-        position = view.Transform.Position;
-        var forward = view.Transform.Forward;
-        yaw = MathF.Atan2(forward.X, forward.Z) * MathUtil.Rad2Deg;
-        pitch = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f)) * MathUtil.Rad2Deg;
-        roll = 0f;
-        fieldOfView = view.FieldOfView;
+        free.StartAt(view);
         look = 0;
         hintsShown = true;
         ScreenView.HudHidden = true;
@@ -117,31 +108,6 @@ public sealed class PhotoMode : Behaviour
         ScreenView.RequestPicture(path);
     }
 
-    private Quaternion Rotation =>
-        Quaternion.CreateFromYawPitchRoll(yaw * MathUtil.Deg2Rad, pitch * MathUtil.Deg2Rad, roll * MathUtil.Deg2Rad);
-
-    private void Steer(InputClaim keys, float dt)
-    {
-        float turn = Axis(keys, Key.RightArrow, Key.LeftArrow);
-        float tilt = Axis(keys, Key.DownArrow, Key.UpArrow);
-        yaw += turn * LookSpeed * dt;
-        pitch += tilt * LookSpeed * dt;
-        if (keys.GetMouseButton(MouseButton.Right))
-        {
-            yaw += keys.MouseDelta.X * MouseLook;
-            pitch += keys.MouseDelta.Y * MouseLook;
-        }
-        pitch = Math.Clamp(pitch, -85f, 85f);
-        roll = Math.Clamp(roll + Axis(keys, Key.E, Key.Q) * RollSpeed * dt, -MaxRoll, MaxRoll);
-        fieldOfView = Math.Clamp(fieldOfView + Axis(keys, Key.Z, Key.X) * ZoomSpeed * dt - keys.MouseWheel * 5f, MinFieldOfView, MaxFieldOfView);
-
-        var flat = Quaternion.CreateFromYawPitchRoll(yaw * MathUtil.Deg2Rad, pitch * MathUtil.Deg2Rad, 0f);
-        var move = Vector3.Transform(Vector3.UnitZ, flat) * Axis(keys, Key.W, Key.S)
-            + Vector3.Transform(Vector3.UnitX, flat) * Axis(keys, Key.D, Key.A)
-            + Vector3.UnitY * Axis(keys, Key.Space, Key.LeftControl);
-        if (move.LengthSquared() > 1e-6f) MoveTo(position + Vector3.Normalize(move) * (keys.GetKey(Key.LeftShift) ? FastSpeed : Speed) * dt);
-    }
-
     /// <summary>Moves the camera toward a point, held within reach of the player and stopped short of anything solid.</summary>
     public void MoveTo(Vector3 wanted)
     {
@@ -149,11 +115,12 @@ public sealed class PhotoMode : Behaviour
         var centre = player.Position + Vector3.UnitY;
         var offset = wanted - centre;
         if (offset.Length() > Reach) wanted = centre + Vector3.Normalize(offset) * Reach;
+        var position = free.Position;
         var step = wanted - position;
         float distance = step.Length();
         if (distance < 1e-5f) return;
         var direction = step / distance;
-        position = Physics.SphereCast(position, CameraRadius, direction, out var hit, distance)
+        free.Position = Physics.SphereCast(position, CameraRadius, direction, out var hit, distance)
             ? position + direction * MathF.Max(0f, hit.Distance - 0.05f)
             : wanted;
     }
@@ -165,12 +132,10 @@ public sealed class PhotoMode : Behaviour
         ScreenView.Camera = Pose;
         ScreenView.Look = Look;
         if (statusText is not null)
-            statusText.Text = string.Create(CultureInfo.InvariantCulture, $"FOV {fieldOfView:0}   ROLL {roll:0}   LOOK {Look.Name}");
+            statusText.Text = string.Create(CultureInfo.InvariantCulture, $"FOV {free.FieldOfView:0}   ROLL {free.Roll:0}   LOOK {Look.Name}");
     }
 
     private static Transform? Player() => RunInScene.Find()?.Player;
-
-    private static float Axis(InputClaim keys, Key plus, Key minus) => (keys.GetKey(plus) ? 1f : 0f) - (keys.GetKey(minus) ? 1f : 0f);
 
     private static string NextAfter(string path)
     {

@@ -76,8 +76,8 @@ public sealed class PhotoModeTests : IDisposable
         game.Keys.Press(Key.Q);
         game.Keys.Press(Key.X);
         game.Run(5f);
-        Assert.Equal(-PhotoMode.MaxRoll, Photo.Roll);
-        Assert.Equal(PhotoMode.MinFieldOfView, Photo.Pose.FieldOfView);
+        Assert.Equal(-FreeCamera.MaxRoll, Photo.Roll);
+        Assert.Equal(FreeCamera.MinFieldOfView, Photo.Pose.FieldOfView);
 
         var seen = new List<string>();
         for (int i = 0; i < PhotoMode.Looks.Length; i++)
