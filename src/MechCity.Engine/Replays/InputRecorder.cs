@@ -8,8 +8,12 @@ public sealed class InputRecorder : IDisposable
     public InputRecorder(GameHost host)
     {
         this.host = host;
+        StartScale = host.Clock.Scale;
         host.Input.Sampled += Record;
     }
+
+    /// <summary>The time scale when recording began, which a playback starts from.</summary>
+    public float StartScale { get; }
 
     public InputTrack Track { get; } = new();
 

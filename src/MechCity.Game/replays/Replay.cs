@@ -36,6 +36,19 @@ public sealed class Replay
     /// <summary>Seconds from the start to the end of the run (the tail after it is not counted).</summary>
     public float RunTime { get; set; }
 
+    /// <summary>A copy of this run cut after its first <paramref name="frames"/> frames, ended as given.</summary>
+    public Replay Cut(int frames, ReplayOutcome outcome, float runTime)
+    {
+        var input = new InputTrack();
+        input.Frames.AddRange(Input.Frames.Take(frames));
+        return new Replay
+        {
+            Kind = Kind, Scene = Scene, Key = Key, Title = Title, RecordedUtc = RecordedUtc, Selections = Selections, Store = Store,
+            RandomAtBuild = RandomAtBuild, RandomAtStart = RandomAtStart, TimeScale = TimeScale, Input = input,
+            Poses = [.. Poses], Outcome = outcome, RunTime = runTime,
+        };
+    }
+
     /// <summary>Where the path stood at a time from the start, between the two nearest poses.</summary>
     public ReplayPose? PoseAt(float time)
     {

@@ -75,14 +75,14 @@ public sealed class ReplayPlaybackTests : IDisposable
         Assert.Equal(recorded.Outcome, RunInScene.Find()!.Outcome());
     }
 
-    /// <summary>Plays the script on the scene until the run stops recording, or stops it after the given time.</summary>
+    /// <summary>Plays the script on the scene until the run is saved after its end, or stops it after the given time.</summary>
     private Replay Record(string scene, string script, float seconds)
     {
         test.Host.Input.Backend = new InputScriptPlayer(InputScript.Parse(script));
         test.Load(scene);
         var capture = SceneObject.FindObjectOfType<ReplayCapture>()!;
-        for (int frame = 0; frame < seconds * 60f && capture.Finished is null; frame++) test.Step();
-        var replay = capture.Stop()!;
+        for (int frame = 0; frame < seconds * 60f && capture.Saved is null; frame++) test.Step();
+        var replay = capture.Saved ?? capture.Stop()!;
         test.Host.Input.Backend = test.Input;
         return replay;
     }
