@@ -95,7 +95,8 @@ public sealed class ReplayViewer
     /// <summary>One frame of the loop; false once the player leaves.</summary>
     private bool RunOwnFrame(float realDelta, IInputBackend? devices)
     {
-        realTime += realDelta;
+        // One clock for the viewer's keys and the game's real time: the later of the two, so neither goes back.
+        realTime = Math.Max(realTime + realDelta, host.Clock.RealTime);
         keys.Sample(devices, realTime);
         if (keys.GetKeyDown(Key.Escape) || keys.GetKeyDown(Key.Backspace)) return false;
         if (keys.GetKeyDown(Key.P)) Paused = !Paused;
@@ -203,6 +204,7 @@ public sealed class ReplayViewer
             SceneObject.FindObjectOfType<ReplayCapture>()?.Adopt(Replay);
         }
         playback.Dispose();
+        host.Clock.CatchUpRealTime(realTime);
         Log.Info("Left the replay.");
         if (returnTo == ReturnTo.ReplaysList)
         {
