@@ -24,6 +24,6 @@ public sealed class InputRecorder : IDisposable
 
     private void Record(InputFrame frame)
     {
-        if (!Paused) Track.Frames.Add(RecordedFrame.Of(frame, host.Clock.UnscaledDeltaTime, Application.HasFocus));
+        if (!Paused) Track.Frames.Add(RecordedFrame.Of(frame, host.Clock.UnscaledDeltaTime, host.Clock.Scale, Application.HasFocus));
     }
 }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace MechCity.Engine;
 
 /// <summary>
-/// The frames of a run in order, written compactly: a frame is its time step, the focus and the
-/// devices' state. Reading checks every count against what is left, so a damaged file fails with
+/// The frames of a run in order, written compactly: a frame is its time step and scale, the focus and
+/// the devices' state. Reading checks every count against what is left, so a damaged file fails with
 /// <see cref="InvalidDataException"/> instead of asking for memory it never described.
 /// </summary>
 public sealed class InputTrack
@@ -22,6 +22,7 @@ public sealed class InputTrack
         foreach (var f in Frames)
         {
             writer.Write(f.Delta);
+            writer.Write(f.TimeScale);
             writer.Write(f.Focused);
             WriteList(writer, f.Keys, k => writer.Write((short)k));
             WriteList(writer, f.MouseButtons, b => writer.Write((byte)b));
@@ -43,13 +44,14 @@ public sealed class InputTrack
     {
         var track = new InputTrack();
         int count = reader.ReadInt32();
-        // The smallest frame takes 22 bytes, so a count the rest of the file cannot hold is damage.
-        if (count < 0 || count > (reader.BaseStream.Length - reader.BaseStream.Position) / 22 + 1)
-            throw new InvalidDataException($"The file claims {count} frames.");
+        // The smallest frame takes 26 bytes, so a count the rest of the file cannot hold is damage.
+        if (count < 0 || count > (reader.BaseStream.Length - reader.BaseStream.Position) / 26 + 1)
+            throw new InvalidDataException($"the file claims {count} frames");
         for (int i = 0; i < count; i++)
         {
             float delta = Finite(reader.ReadSingle());
-            if (delta < 0f) throw new InvalidDataException($"Frame {i} has a negative time step.");
+            float scale = Finite(reader.ReadSingle());
+            if (delta < 0f || scale < 0f) throw new InvalidDataException($"frame {i} has a negative time step or scale");
             bool focused = reader.ReadBoolean();
             var keys = ReadList(reader, () => Defined((Key)reader.ReadInt16()));
             var buttons = ReadList(reader, () => Defined((MouseButton)reader.ReadByte()));
@@ -62,7 +64,7 @@ public sealed class InputTrack
             var clicks = ReadList(reader, () => Text(reader));
             track.Frames.Add(new RecordedFrame
             {
-                Delta = delta, Focused = focused, Keys = keys, MouseButtons = buttons, MousePosition = mouse, Wheel = wheel,
+                Delta = delta, TimeScale = scale, Focused = focused, Keys = keys, MouseButtons = buttons, MousePosition = mouse, Wheel = wheel,
                 GamepadConnected = pad, GamepadButtons = padButtons, GamepadAxes = pad ? padAxes : new float[Enum.GetValues<GamepadAxis>().Length],
                 Axes = axes, Clicks = clicks,
             });
@@ -87,11 +89,11 @@ public sealed class InputTrack
     private static string Text(BinaryReader reader)
     {
         string text = reader.ReadString();
-        return text.Length <= MaxTextLength ? text : throw new InvalidDataException("A name in the file is too long.");
+        return text.Length <= MaxTextLength ? text : throw new InvalidDataException("a name in the file is too long");
     }
 
-    private static float Finite(float value) => float.IsFinite(value) ? value : throw new InvalidDataException("A number in the file is not finite.");
+    private static float Finite(float value) => float.IsFinite(value) ? value : throw new InvalidDataException("a number in the file is not finite");
 
     private static T Defined<T>(T value) where T : struct, Enum =>
-        Enum.IsDefined(value) ? value : throw new InvalidDataException($"{value} is not a {typeof(T).Name}.");
+        Enum.IsDefined(value) ? value : throw new InvalidDataException($"{value} is not a {typeof(T).Name}");
 }

@@ -2,12 +2,14 @@ using System.Numerics;
 
 namespace MechCity.Engine;
 
-/// <summary>One frame as the devices gave it, with the real time it took and whether the window had the focus.</summary>
+/// <summary>One frame as the devices gave it, with the real time it took, its time scale and whether the window had the focus.</summary>
 public sealed class RecordedFrame
 {
     private static readonly int AxisCount = Enum.GetValues<GamepadAxis>().Length;
 
     public float Delta { get; init; }
+    /// <summary>The time scale the frame ran at: a photo mode freezes time without any input the game saw.</summary>
+    public float TimeScale { get; init; } = 1f;
     public bool Focused { get; init; } = true;
     public Key[] Keys { get; init; } = [];
     public MouseButton[] MouseButtons { get; init; } = [];
@@ -19,9 +21,10 @@ public sealed class RecordedFrame
     public KeyValuePair<string, float>[] Axes { get; init; } = [];
     public string[] Clicks { get; init; } = [];
 
-    public static RecordedFrame Of(InputFrame frame, float delta, bool focused) => new()
+    public static RecordedFrame Of(InputFrame frame, float delta, float timeScale, bool focused) => new()
     {
         Delta = delta,
+        TimeScale = timeScale,
         Focused = focused,
         Keys = [.. frame.Keys.Order()],
         MouseButtons = [.. frame.MouseButtons.Order()],

@@ -1,8 +1,8 @@
 namespace MechCity.Engine;
 
 /// <summary>
-/// Runs a recorded run's frames on the host one at a time: each frame gets the devices, the focus and
-/// the time step it had. The host's own input backend is put back when it is disposed.
+/// Runs a recorded run's frames on the host one at a time: each frame gets the devices, the focus, the
+/// time scale and the time step it had. The host's own input backend is put back when it is disposed.
 /// </summary>
 public sealed class TrackPlayer : IInputBackend, IDisposable
 {
@@ -31,6 +31,7 @@ public sealed class TrackPlayer : IInputBackend, IDisposable
         if (Finished) return false;
         playing = Track.Frames[Position++];
         Application.ReportFocus(playing.Focused);
+        host.Clock.Scale = playing.TimeScale;
         host.Step(playing.Delta);
         playing = null;
         return true;

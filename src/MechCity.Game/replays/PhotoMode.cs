@@ -48,7 +48,8 @@ public sealed class PhotoMode : Behaviour
     {
         if (!IsOpen)
         {
-            if (GameControls.Pressed(GameControls.Photo)) Open();
+            // A replay plays the frozen frames back as they were; it opens no photo mode of its own.
+            if (GameControls.Pressed(GameControls.Photo) && ReplayPlayback.Current is null) Open();
             return;
         }
         var keys = claim!;
@@ -73,7 +74,7 @@ public sealed class PhotoMode : Behaviour
     /// <summary>Opens photo mode at the view the player has now; nothing happens without a player to frame.</summary>
     public void Open()
     {
-        if (IsOpen || Player() is null || Camera.Main is not { } view) return;
+        if (IsOpen || ReplayPlayback.Current is not null || Player() is null || Camera.Main is not { } view) return;
         claim = GameHost.Require().Input.TakeClaim();
         savedScale = Time.Scale;
         Time.Scale = 0f;

@@ -60,6 +60,20 @@ public sealed class RaceGhostTests : IDisposable
         Assert.Null(SceneObject.Find("GhostGap"));
     }
 
+    [Fact]
+    public void The_racing_menus_ghost_button_turns_ghosts_off_and_on_and_says_which()
+    {
+        test.Load(SceneNames.MainMenu);
+        test.Object("freewayRushPanel").SetActive(true);
+        var label = test.Object("ToggleGhosts").GetComponentInChildren<Engine.UI.UIText>()!;
+        Assert.Equal("GHOST: ON", label.Text);
+
+        test.Click("ToggleGhosts");
+        Assert.Equal(("GHOST: OFF", 0), (label.Text, Prefs.GetInt(RaceGhost.ShownKey)));
+        test.Click("ToggleGhosts");
+        Assert.Equal(("GHOST: ON", 1), (label.Text, Prefs.GetInt(RaceGhost.ShownKey)));
+    }
+
     [Theory]
     [InlineData(50f, 6f, "GHOST +1.0 S")]
     [InlineData(50f, 4.5f, "GHOST -0.5 S")]

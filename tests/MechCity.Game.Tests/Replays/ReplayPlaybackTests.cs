@@ -7,6 +7,7 @@ public sealed class ReplayPlaybackTests : IDisposable
 {
     private readonly TestScene test = new();
     private readonly string folder = Directory.CreateTempSubdirectory("replays").FullName;
+    private double gameTimeTaken;
 
     public void Dispose()
     {
@@ -15,7 +16,7 @@ public sealed class ReplayPlaybackTests : IDisposable
     }
 
     [Fact]
-    public void A_level_fought_with_powers_plays_back_from_its_file_to_the_same_score_kills_and_place()
+    public void A_level_fought_with_powers_and_paused_for_a_photo_plays_back_from_its_file_to_the_same_score_kills_and_place()
     {
         MainMenuManager.modeIndex = GameModes.Level;
         MainMenuManager.LevelNum = 0;
@@ -24,6 +25,9 @@ public sealed class ReplayPlaybackTests : IDisposable
             1.0 click SpinAttack
             2.7 click Kick
             4.4 click ChestPower
+            5.0 key P
+            5.3 hold D 0.6
+            6.0 key Escape
             6.1 click SuperFlyHit
             7.8 click FireBallUp
             9.5 click SpinAttack
@@ -31,9 +35,14 @@ public sealed class ReplayPlaybackTests : IDisposable
             12.9 click ChestPower
             """, seconds: 15f);
         Assert.True(recorded.Outcome.Kills > 0, "the fight killed nothing, so it shows nothing");
+        // The photo, a second of frozen time in the middle of the fight.
+        Assert.InRange(recorded.Input.Frames.Take(8 * 60).Count(f => f.TimeScale == 0f), 55, 65);
 
+        double recordedTime = gameTimeTaken;
         var played = PlayBack(ThroughFile(recorded));
 
+        // The frozen second stays frozen: the game's clock ran exactly as long.
+        Assert.Equal(recordedTime, gameTimeTaken, 6);
         Assert.Equal(recorded.Outcome.Score, played.Score);
         Assert.Equal(recorded.Outcome.Kills, played.Kills);
         Assert.Equal(recorded.Outcome.FinalPosition, played.FinalPosition);
@@ -80,8 +89,10 @@ public sealed class ReplayPlaybackTests : IDisposable
     {
         test.Host.Input.Backend = new InputScriptPlayer(InputScript.Parse(script));
         test.Load(scene);
+        double start = test.Host.Clock.GameTime;
         var capture = SceneObject.FindObjectOfType<ReplayCapture>()!;
         for (int frame = 0; frame < seconds * 60f && capture.Saved is null; frame++) test.Step();
+        gameTimeTaken = test.Host.Clock.GameTime - start;
         var replay = capture.Saved ?? capture.Stop()!;
         test.Host.Input.Backend = test.Input;
         return replay;
@@ -98,7 +109,9 @@ public sealed class ReplayPlaybackTests : IDisposable
     {
         using var playback = new ReplayPlayback(test.Host, replay);
         Assert.NotNull(ReplayPlayback.Current);
+        double start = test.Host.Clock.GameTime;
         while (playback.StepFrame()) { }
+        gameTimeTaken = test.Host.Clock.GameTime - start;
         Assert.Equal(replay.Input.Frames.Count, playback.Frame);
         return RunInScene.Find()!.Outcome();
     }
