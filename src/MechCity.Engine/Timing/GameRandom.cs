@@ -6,31 +6,33 @@ namespace MechCity.Engine;
 /// </summary>
 public static class GameRandom
 {
-    private static SubtractiveGenerator random = new(0);
+    private static readonly HostSlot<SubtractiveGenerator> Slot = new(() => new SubtractiveGenerator(0));
 
-    public static void Seed(int seed) => random = new SubtractiveGenerator(seed);
+    private static SubtractiveGenerator Source => Slot.Value;
+
+    public static void Seed(int seed) => Slot.Value = new SubtractiveGenerator(seed);
 
     /// <summary>A copy of where the sequence stands now.</summary>
-    public static RandomState Capture() => random.Capture();
+    public static RandomState Capture() => Source.Capture();
 
     /// <summary>Goes on from a state taken earlier.</summary>
-    public static void Restore(RandomState state) => random = new SubtractiveGenerator(state);
+    public static void Restore(RandomState state) => Slot.Value = new SubtractiveGenerator(state);
 
     /// <summary>Draws from another sequence until the returned scope ends; the game's own stays where it was.</summary>
     internal static RandomScope Use(SubtractiveGenerator other)
     {
-        var outer = random;
-        random = other;
+        var outer = Source;
+        Slot.Value = other;
         return new RandomScope(outer);
     }
 
     /// <summary>An integer in [min, max).</summary>
-    public static int Range(int min, int max) => max <= min ? min : random.Next(min, max);
+    public static int Range(int min, int max) => max <= min ? min : Source.Next(min, max);
 
     /// <summary>A float in [min, max].</summary>
-    public static float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
+    public static float Range(float min, float max) => min + (float)Source.NextDouble() * (max - min);
 
-    public static float Value => (float)random.NextDouble();
+    public static float Value => (float)Source.NextDouble();
 
     public static System.Numerics.Vector3 InsideUnitSphere
     {
@@ -46,7 +48,7 @@ public static class GameRandom
 
     internal readonly struct RandomScope(SubtractiveGenerator outer) : IDisposable
     {
-        public void Dispose() => random = outer;
+        public void Dispose() => Slot.Value = outer;
     }
 }
 

@@ -48,9 +48,12 @@ public partial class MainManager
         ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, ProgressionTexts.MissionCompleted);
     }
 
+    /// <summary>Set by the kill that reaches a numbered level's target.</summary>
+    public bool LevelWon { get; private set; }
+
     public void LevelFailed()
     {
-        if (_IsFail) return;
+        if (_IsFail || LevelWon) return;
         StartRoutine(failedActive());
         _IsFail = true;
     }
@@ -185,7 +188,7 @@ public partial class MainManager
     };
 
     /// <summary>True once the level is won or lost.</summary>
-    public bool LevelOver => isPlayed || _IsFail;
+    public bool LevelOver => LevelWon || _IsFail;
 
     private SceneObject? CurrentCar()
     {

@@ -20,6 +20,7 @@ public partial class MainManager
 
     public void ReducePlayerHealth(float val)
     {
+        if (LevelWon) return;
         PlayerHealthObj.Value -= val;
         carHealth -= val;
         if (carHealth <= 0f) LevelFailed();
@@ -27,6 +28,21 @@ public partial class MainManager
 
     /// <summary>Enemies and cars destroyed this level.</summary>
     public int kills;
+
+    /// <summary>
+    /// The kill that reaches the target wins the level there and then: from here nothing harms the
+    /// player or fails the level while the podium plays. A level already lost stays lost.
+    /// </summary>
+    private void WinLevel()
+    {
+        if (LevelWon || _IsFail) return;
+        LevelWon = true;
+        foreach (var form in PlayerForms())
+            if (form.GetComponent<Packages.CharacterControl.CharacterHealth>() is { } health) health.Invulnerable = true;
+        StartRoutine(LevelCompleted());
+    }
+
+    private IEnumerable<SceneObject> PlayerForms() => new[] { Robot, monoWheel, drone }.Concat(Car);
 
     private void Kill(int points, SceneObject indicator)
     {
@@ -38,7 +54,7 @@ public partial class MainManager
         var mode = GameModes.Current;
         // The mission's score line would otherwise stand still until the mission is won.
         if (mode.WinsAtMissionTarget && missionAccepted) ShowMissionScore();
-        if (mode.HasNumberedLevels && pointsScored >= pointsToScore[MainMenuManager.LevelNum]) StartRoutine(LevelCompleted());
+        if (mode.HasNumberedLevels && pointsScored >= pointsToScore[MainMenuManager.LevelNum]) WinLevel();
         else if (mode.WinsAtMissionTarget && pointsScored >= pointsToScoreMissionMode) StartRoutine(LevelCompletedMissionMode());
         explosionSound.Play();
         indicator.SetActive(true);

@@ -1,7 +1,12 @@
 namespace MechCity.Engine.Tests.Replays;
 
-public sealed class GameRandomTests
+public sealed class GameRandomTests : IDisposable
 {
+    // The random source is the running host's; a host of its own keeps other tests' draws out.
+    private readonly EngineFixture engine = new();
+
+    public void Dispose() => engine.Dispose();
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
