@@ -21,7 +21,7 @@ public static class ReplaysPanel
         var labels = new UIText[Rows];
         for (int i = 0; i < Rows; i++)
         {
-            buttons[i] = Widgets.ActionButton("WatchReplay" + i, root.Transform, "", Widgets.Top, new(0f, 130f + i * 58f), new(1000f, 50f), MenuColors.Card);
+            buttons[i] = Widgets.ActionButton("WatchReplay" + i, root.Transform, "", Widgets.Top, new(0f, 120f + i * 54f), new(1000f, 48f), MenuColors.Card);
             labels[i] = Widgets.Text("ReplayLine", buttons[i].Transform, "", 20f, Widgets.Centre, Vector2.Zero, new(980f, 44f));
         }
         var back = Widgets.ActionButton("CloseReplays", root.Transform, "BACK", Widgets.BottomLeft, new(28f, -28f), new(180f, 64f), MenuColors.Neutral);

@@ -82,6 +82,12 @@ public sealed class ReplayViewer
         {
             if (slot.Request is not { } request) return false;
             slot.Request = null;
+            // A file names its scene; one this game does not have cannot be played.
+            if (!host.Scenes.Catalog.Contains(request.Replay.Scene))
+            {
+                Log.Warning($"The replay of {request.Replay.Title} cannot be watched: this game has no scene {request.Replay.Scene}.");
+                return false;
+            }
             slot.Viewer = new ReplayViewer(host, request.Replay, request.ReturnTo);
             return true;
         }

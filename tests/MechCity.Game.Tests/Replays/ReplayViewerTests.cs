@@ -112,6 +112,29 @@ public sealed class ReplayViewerTests : IDisposable
     }
 
     [Fact]
+    public void A_won_levels_panel_is_watched_again_and_handed_back_won_once_and_paid_once()
+    {
+        test.Host.Input.Backend = new InputScriptPlayer(InputScript.Parse(
+            "0.5 hold W 3.5\n1.0 click SpinAttack\n2.7 click Kick\n4.4 click ChestPower\n6.1 click SuperFlyHit\n7.8 click FireBallUp\n9.5 click SpinAttack\n11.2 click Kick\n12.9 click ChestPower\n14.6 click SuperFlyHit"));
+        test.Load(SceneNames.GamePlay);
+        for (int i = 0; i < 30 * 60 && !MainManager.instance!.CompletedPanel.ActiveSelf; i++) test.Step();
+        test.Host.Input.Backend = test.Input;
+        Assert.True(MainManager.instance!.CompletedPanel.ActiveSelf);
+        int coins = Prefs.GetInt(SavedKeys.CashEarned);
+
+        test.Click("WatchReplay");
+        Loop(90);
+        Assert.NotNull(ReplayViewer.Current);
+        Press(Key.Escape);
+
+        Assert.True(MainManager.instance!.CompletedPanel.ActiveSelf);
+        Assert.Equal(1, Prefs.GetInt(SavedKeys.LevelsCompleted));
+        Assert.Equal(coins, Prefs.GetInt(SavedKeys.CashEarned));
+        Loop(120);
+        Assert.Equal(coins, Prefs.GetInt(SavedKeys.CashEarned));
+    }
+
+    [Fact]
     public void Left_from_the_menus_list_it_loads_the_menu_with_the_list_open()
     {
         RaceToResults();
