@@ -10,7 +10,7 @@ namespace MechCity.Desktop.UI;
 public sealed class ReplayBar(FontCache fonts)
 {
     private const string Keys = "P PLAY / PAUSE   F FRAME   B BACK 5 S   1-5 SPEED   C CAMERA   H HUD   ESC LEAVE";
-    private static readonly Color Strip = new(10, 12, 20, 200), Accent = new(255, 199, 41, 255), Muted = new(215, 222, 240, 255), Track = new(60, 66, 84, 255);
+    private static readonly Color Strip = new(10, 12, 20, 242), Accent = new(255, 199, 41, 255), Muted = new(215, 222, 240, 255), Track = new(60, 66, 84, 255);
 
     public void Draw(ReplayViewer viewer)
     {

@@ -191,14 +191,38 @@ public sealed class ReplayViewer
         var forward = Vector3.Normalize(new Vector3(player.Forward.X, 0f, player.Forward.Z) + new Vector3(0f, 0f, 1e-4f));
         if (trackside is not { } stand || Vector3.Dot(at - stand, forward) > TracksideAhead || Vector3.Distance(at, stand) > TracksideAhead * 2.5f)
         {
-            var side = Vector3.Cross(Vector3.UnitY, forward);
-            stand = at + forward * TracksideAhead + side * TracksideSide + Vector3.UnitY * TracksideHeight;
+            stand = StandFor(player, forward);
             trackside = stand;
         }
         var look = Vector3.Normalize(at + Vector3.UnitY - stand);
         float yaw = MathF.Atan2(look.X, look.Z);
         float pitch = MathF.Asin(Math.Clamp(-look.Y, -1f, 1f));
         return new CameraPose(stand, Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f), 50f);
+    }
+
+    /// <summary>A spot ahead beside the road from which nothing solid stands between the camera and the player: the right side, else the left, else higher up.</summary>
+    private static Vector3 StandFor(Transform player, Vector3 forward)
+    {
+        var at = player.Position;
+        var side = Vector3.Cross(Vector3.UnitY, forward);
+        Vector3[] spots =
+        [
+            at + forward * TracksideAhead + side * TracksideSide + Vector3.UnitY * TracksideHeight,
+            at + forward * TracksideAhead - side * TracksideSide + Vector3.UnitY * TracksideHeight,
+            at + forward * TracksideAhead * 0.6f + Vector3.UnitY * TracksideHeight * 3f,
+        ];
+        foreach (var spot in spots)
+            if (Clear(spot, player)) return spot;
+        return spots[^1];
+    }
+
+    private static bool Clear(Vector3 from, Transform player)
+    {
+        var to = player.Position + Vector3.UnitY;
+        var line = to - from;
+        float distance = line.Length();
+        if (Physics.OverlapSphere(from, 0.3f).Any(c => !c.IsTrigger)) return false;
+        return !Physics.SphereCast(from, 0.3f, line / distance, out var hit, distance - 2f) || hit.Transform.IsChildOf(player.Root);
     }
 
     private void Leave()
