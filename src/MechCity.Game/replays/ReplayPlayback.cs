@@ -3,8 +3,8 @@ using MechCity.Engine;
 namespace MechCity.Game;
 
 /// <summary>
-/// Plays a replay in its own scene: the selections, the store (a copy, so nothing is paid or saved)
-/// and the random numbers are the run's, and every frame gets the run's input and time step, so it
+/// Plays a replay in its own scene: the selections, the store (a copy, so nothing is paid or saved),
+/// the keys and mouse look, and the random numbers are the run's, and every frame gets the run's input and time step, so it
 /// ends where the run ended. Going back loads the scene again and plays forward to the frame asked
 /// for. Disposing puts the player's store and selections back.
 /// </summary>
@@ -82,6 +82,7 @@ public sealed class ReplayPlayback : IDisposable
         Prefs.Store = savedStore;
         copy?.Dispose();
         copy = null;
+        GameSettings.Current.ApplyControls();
         savedSelections.Apply();
         if (Playing.Value.Playback == this) Playing.Value.Playback = null;
     }
@@ -102,6 +103,7 @@ public sealed class ReplayPlayback : IDisposable
         Prefs.Store = fresh;
         copy?.Dispose();
         copy = fresh;
+        new GameSettings(fresh).ApplyControls();
         Replay.Selections.Apply();
         host.Clock.Scale = Replay.TimeScale;
         host.Scenes.CancelPending();

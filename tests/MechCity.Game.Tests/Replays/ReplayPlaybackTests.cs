@@ -68,6 +68,18 @@ public sealed class ReplayPlaybackTests : IDisposable
     }
 
     [Fact]
+    public void A_run_plays_back_with_the_keys_it_was_recorded_with_after_they_are_bound_again()
+    {
+        Assert.True(GameSettings.Current.TryRebind(Packages.TouchInput.KeyBindings.MoveForward, Key.I, out _));
+        var recorded = Record(SceneNames.HighwaySunny, "0.2 hold I 5", seconds: 5f);
+        Assert.True(recorded.Outcome.FinalPosition.Z > 30f);
+        GameSettings.Current.ResetBindings();
+
+        Assert.Equal(recorded.Outcome, PlayBack(recorded));
+        Assert.Equal(Key.W, Packages.TouchInput.KeyBindings.Current.KeyOf(Packages.TouchInput.KeyBindings.MoveForward));
+    }
+
+    [Fact]
     public void Going_back_plays_the_start_again_and_on_to_the_same_end()
     {
         var recorded = Record(SceneNames.HighwaySunny, "0.2 hold W 12\n4.0 hold D 0.5", seconds: 8f);
