@@ -25,8 +25,19 @@ public static class ReplaysPanel
             labels[i] = Widgets.Text("ReplayLine", buttons[i].Transform, "", 20f, Widgets.Centre, Vector2.Zero, new(980f, 44f));
         }
         var back = Widgets.ActionButton("CloseReplays", root.Transform, "BACK", Widgets.BottomLeft, new(28f, -28f), new(180f, 64f), MenuColors.Neutral);
+        var next = Widgets.ActionButton("NextPage", root.Transform, "MORE", Widgets.BottomRight, new(-28f, -28f), new(180f, 64f), MenuColors.Neutral);
+        var pageText = Widgets.Text("ReplaysPage", root.Transform, "", 22f, Widgets.Bottom, new(0f, -44f), new(400f, 32f));
         // On the canvas, which is always on: a viewer left from the list opens it again at the start.
-        var menu = canvas.SceneObject.AddComponent(new ReplayMenu { replaysPanel = root, replayButtons = buttons, replayLabels = labels, emptyText = empty });
+        var menu = canvas.SceneObject.AddComponent(new ReplayMenu
+        {
+            replaysPanel = root, replayButtons = buttons, replayLabels = labels, emptyText = empty, nextPageButton = next.SceneObject, pageText = pageText,
+        });
+        next.OnClick.AddListener(menu.NextPage);
+        for (int i = 0; i < Rows; i++)
+        {
+            int row = i;
+            buttons[i].OnClick.AddListener(() => menu.Watch(row));
+        }
         open.OnClick.AddListener(menu.OpenReplays);
         back.OnClick.AddListener(menu.CloseReplays);
         root.AddComponent(new EscapeBack { back = back });

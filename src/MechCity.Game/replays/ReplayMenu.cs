@@ -20,16 +20,15 @@ public sealed class ReplayMenu : Behaviour
     public required Button[] replayButtons;
     public required UIText[] replayLabels;
     public required UIText emptyText;
+    /// <summary>Shown while there are more replays than rows: the next rows, back to the first after the last.</summary>
+    public SceneObject? nextPageButton;
+    public UIText? pageText;
 
     private IReadOnlyList<ReplayEntry> shown = [];
+    private int page;
 
     protected override void Start()
     {
-        for (int i = 0; i < replayButtons.Length; i++)
-        {
-            int row = i;
-            replayButtons[i].OnClick.AddListener(() => Watch(row));
-        }
         if (!OpenOnLoad) return;
         OpenOnLoad = false;
         OpenReplays();
@@ -38,22 +37,40 @@ public sealed class ReplayMenu : Behaviour
     public void OpenReplays()
     {
         shown = ReplayFolder.OfStore(Prefs.Store)?.List() ?? [];
+        page = 0;
         replaysPanel.SetActive(true);
         emptyText.SceneObject.SetActive(shown.Count == 0);
+        ShowPage();
+    }
+
+    public void NextPage()
+    {
+        page = (page + 1) % Pages;
+        ShowPage();
+    }
+
+    private int Pages => Math.Max(1, (shown.Count + replayButtons.Length - 1) / replayButtons.Length);
+
+    private void ShowPage()
+    {
         for (int i = 0; i < replayButtons.Length; i++)
         {
-            bool used = i < shown.Count;
+            int at = page * replayButtons.Length + i;
+            bool used = at < shown.Count;
             replayButtons[i].SceneObject.SetActive(used);
-            if (used) replayLabels[i].Text = Line(shown[i]);
+            if (used) replayLabels[i].Text = Line(shown[at]);
         }
+        nextPageButton?.SetActive(Pages > 1);
+        if (pageText is not null) pageText.Text = Pages > 1 ? $"PAGE {page + 1} OF {Pages}" : "";
     }
 
     public void CloseReplays() => replaysPanel.SetActive(false);
 
     public void Watch(int row)
     {
-        if (row >= shown.Count) return;
-        ReplayViewer.Open(shown[row].Replay, ReplayViewer.ReturnTo.ReplaysList);
+        int at = page * replayButtons.Length + row;
+        if (at >= shown.Count) return;
+        ReplayViewer.Open(shown[at].Replay, ReplayViewer.ReturnTo.ReplaysList);
     }
 
     /// <summary>One row: BEST for the best of its key, what was played, when, and the score.</summary>

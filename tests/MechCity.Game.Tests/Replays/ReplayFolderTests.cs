@@ -15,25 +15,14 @@ public sealed class ReplayFolderTests : IDisposable
 
     private ReplayFolder Folder => new(Path.Combine(root, ReplayFolder.FolderName));
 
-    private static Replay Run(string key, float score, int minute) => new()
-    {
-        Kind = ReplayKind.Race, Scene = SceneNames.HighwaySunny, Key = key, Title = key,
-        RecordedUtc = new DateTime(2027, 1, 1, 20, minute, 0, DateTimeKind.Utc),
-        Selections = new ReplaySelections(0, 0, 1, 0, 1f, 0, 0, null),
-        Store = new Dictionary<string, object> { ["Coins"] = 5L, ["Volume"] = 0.5, ["Name"] = "x" },
-        RandomAtBuild = GameRandom.Capture(), RandomAtStart = GameRandom.Capture(),
-        Input = new InputTrack(), Outcome = new ReplayOutcome(score, 0, default),
-        Poses = [new ReplayPose(0f, default, System.Numerics.Quaternion.Identity)],
-    };
-
     [Fact]
     public void Twelve_runs_keep_the_last_ten_and_the_best_of_each_key_however_old()
     {
         var folder = Folder;
-        var best = folder.Save(Run("Sunny OneWay", 900f, 0));
+        var best = folder.Save(ReplayFixtures.Run("Sunny OneWay", 900f, 0));
         Assert.True(best.IsBest);
-        for (int i = 1; i < 12; i++) Assert.False(folder.Save(Run("Sunny OneWay", 100f + i, i)).IsBest);
-        Assert.True(folder.Save(Run("Sunny Bomb", 5f, 30)).IsBest);
+        for (int i = 1; i < 12; i++) Assert.False(folder.Save(ReplayFixtures.Run("Sunny OneWay", 100f + i, i)).IsBest);
+        Assert.True(folder.Save(ReplayFixtures.Run("Sunny Bomb", 5f, 30)).IsBest);
 
         var files = Directory.GetFiles(folder.Path).Select(f => Path.GetFileName(f)!).Order().ToArray();
         Assert.Equal([.. Enumerable.Range(4, 9).Select(n => $"{n:D4}-Sunny-OneWay.mcreplay"), "0013-Sunny-Bomb.mcreplay", "best-Sunny-Bomb.mcreplay", "best-Sunny-OneWay.mcreplay"], files);
@@ -45,9 +34,9 @@ public sealed class ReplayFolderTests : IDisposable
     public void An_equal_score_keeps_the_older_best_and_a_higher_one_replaces_it()
     {
         var folder = Folder;
-        folder.Save(Run("k", 50f, 1));
-        Assert.False(folder.Save(Run("k", 50f, 2)).IsBest);
-        Assert.True(folder.Save(Run("k", 50.5f, 3)).IsBest);
+        folder.Save(ReplayFixtures.Run("k", 50f, 1));
+        Assert.False(folder.Save(ReplayFixtures.Run("k", 50f, 2)).IsBest);
+        Assert.True(folder.Save(ReplayFixtures.Run("k", 50.5f, 3)).IsBest);
         Assert.Equal(3, folder.Best("k")!.RecordedUtc.Minute);
     }
 
@@ -58,7 +47,7 @@ public sealed class ReplayFolderTests : IDisposable
     public void A_file_that_cannot_be_read_is_skipped_with_a_warning_naming_it(string content, string reason)
     {
         var folder = Folder;
-        folder.Save(Run("k", 1f, 1));
+        folder.Save(ReplayFixtures.Run("k", 1f, 1));
         string bad = Path.Combine(folder.Path, "0099-bad.mcreplay");
         File.WriteAllText(bad, content);
 
@@ -73,7 +62,7 @@ public sealed class ReplayFolderTests : IDisposable
     public void A_cut_off_file_is_refused_whole()
     {
         var folder = Folder;
-        var (path, _) = folder.Save(Run("k", 1f, 1));
+        var (path, _) = folder.Save(ReplayFixtures.Run("k", 1f, 1));
         var bytes = File.ReadAllBytes(path);
         File.WriteAllBytes(path, bytes[..(bytes.Length * 2 / 3)]);
 
