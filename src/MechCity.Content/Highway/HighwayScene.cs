@@ -72,7 +72,9 @@ public static class HighwayScene
             BombEffect = HighwayEffects.Bomb,
         });
         var navigation = new SceneObject("RaceNavigation").AddComponent(new RaceNavigation { MenuScene = SceneNames.MainMenu });
-        RaceScreens.Build(player, input, navigation, HighwayTuning.Money);
+        var capture = new SceneObject("ReplayCapture").AddComponent(new ReplayCapture());
+        var gap = RaceScreens.Build(player, input, navigation, HighwayTuning.Money, capture);
+        capture.SceneObject.AddComponent(new RaceGhost { capture = capture, player = car.Transform, body = GhostBody.Of(car.Transform), gapText = gap });
         yield return 1f;
     }
 

@@ -162,6 +162,8 @@ public static class GameplayHud
         var resume = Button("Resume", pauseCard, "RESUME", new Vector2(0f, -100f), Go, m.Resume, new Vector2(260f, 64f)).Keyed(GameControls.Pause);
         Button("Restart", pauseCard, "RESTART", new Vector2(0f, -25f), Neutral, m.Restart, new Vector2(260f, 64f));
         Button("Home", pauseCard, "HOME", new Vector2(0f, 125f), Stop, m.Home, new Vector2(260f, 64f));
+        var photo = PhotoModeHud.Build();
+        Button("PhotoMode", pauseCard, "PHOTO MODE", new Vector2(0f, 200f), Neutral, photo.Open, new Vector2(260f, 64f));
         pause.AddComponent(new EscapeBack { back = resume });
         // Paused in the opening seconds, the objective panel would show through the pause panel's backdrop.
         pause.AddComponent(new HidesWhileShown { Other = objective });
@@ -181,6 +183,8 @@ public static class GameplayHud
         Button("Home", completeCard, "HOME", new Vector2(-200f, 110f), Stop, m.Home, new Vector2(170f, 64f));
         Button("Restart", completeCard, "RETRY", new Vector2(0f, 110f), Neutral, m.Restart, new Vector2(170f, 64f));
         Button("Next", completeCard, "NEXT", new Vector2(200f, 110f), Go, m.Next, new Vector2(170f, 64f)).FocusFirst = true;
+        var watchWon = complete.AddComponent(new WatchReplayButton());
+        Button("WatchReplay", completeCard, "WATCH REPLAY", new Vector2(0f, 45f), Neutral, watchWon.WatchReplay, new Vector2(260f, 46f));
         complete.SetActive(false);
         m.CompletedPanel = complete;
         var completeMark = AssistedMark(completeCard, new Vector2(0f, -112f));
@@ -194,6 +198,8 @@ public static class GameplayHud
         m.highScoreImage.SetActive(false);
         Button("Home", failedCard, "HOME", new Vector2(-110f, 120f), Stop, m.Home, new Vector2(190f, 64f));
         Button("Restart", failedCard, "RETRY", new Vector2(110f, 120f), Go, m.Restart, new Vector2(190f, 64f)).FocusFirst = true;
+        var watchLost = failed.AddComponent(new WatchReplayButton());
+        Button("WatchReplay", failedCard, "WATCH REPLAY", new Vector2(0f, 66f), Neutral, watchLost.WatchReplay, new Vector2(260f, 40f));
         failed.SetActive(false);
         m.failedPanel = failed;
         // In the place of NEW RECORD!, which an assisted score never shows.

@@ -89,6 +89,7 @@ public static class GamePlayScene
         DoubleRewardButton.Build(manager);
         AdsSetup.Build();
         if (!ControlsLayout.Touch) KeyboardHud.Apply(manager);
+        new SceneObject("ReplayCapture").AddComponent(new ReplayCapture());
         yield return 1f;
     }
 

@@ -39,6 +39,7 @@ public static class MainMenuScene
         PopUpDialog.Build(main);
         var settings = SettingsScreenView.Build(UIFactory.Canvas("SettingsCanvas", sortOrder: 20).Transform);
         main.Settings.OnClick.AddListener(settings.Open);
+        ReplaysPanel.Build(UIFactory.Canvas("ReplaysCanvas", sortOrder: 15).Transform, main.Replays);
 
         var menu = canvas.AddComponent(new MainMenuManager
         {

@@ -16,17 +16,31 @@ public static class Screenshot
             Log.Error($"The screenshot could not be written: {problem}");
             return false;
         }
+        if (Export(full) is { } failure)
+        {
+            Log.Error($"The screenshot could not be written to {full}{failure}");
+            return false;
+        }
+        Log.Info($"Screenshot saved to {full}");
+        return true;
+    }
+
+    /// <summary>Writes the frame so far as a PNG, its folder made if missing; null when written, else why not.</summary>
+    internal static string? Export(string fullPath)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return ": " + e.Message;
+        }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (Raylib.ExportImage(image, full))
-            {
-                Log.Info($"Screenshot saved to {full}");
-                return true;
-            }
-            Log.Error($"The screenshot could not be written to {full}");
-            return false;
+            return Raylib.ExportImage(image, fullPath) ? null : "";
         }
         finally
         {

@@ -131,7 +131,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 backdrop.Redraw(backdropWidth, backdropHeight, () => DrawView(scene, sun, mainPose, backdropWidth, backdropHeight, ViewPart.Backdrop, withSky: true));
         }
         else stillView.Next(null, backdropKey);
-        var (viewWidth, viewHeight) = view.Begin(width, height, options);
+        var (viewWidth, viewHeight) = view.Begin(width, height, options, ScreenView.Look);
         if (use != BackdropUse.None) backdrop.Show();
         DrawView(scene, sun, mainPose, viewWidth, viewHeight, use == BackdropUse.None ? ViewPart.All : ViewPart.Foreground, withSky: true);
         view.End(width, height);

@@ -27,7 +27,7 @@ public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTarg
             shown = scene;
             plan.Clear();
         }
-        var graphics = UIDrawOrder.Graphics(scene);
+        var graphics = Shown(scene);
         looks.Clear();
         scales.Clear();
         foreach (var graphic in graphics)
@@ -64,6 +64,14 @@ public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTarg
     }
 
     public void Dispose() => layers.Dispose();
+
+    /// <summary>Every canvas, or while the HUD is hidden only the one that stays (a photo mode's hints).</summary>
+    private static IReadOnlyList<Graphic> Shown(Scene scene)
+    {
+        if (!ScreenView.HudHidden) return UIDrawOrder.Graphics(scene);
+        if (ScreenView.ShownCanvas?.GetComponent<MechCity.Engine.UI.Canvas>() is not { } kept || !kept.SceneObject.ActiveInHierarchy) return [];
+        return UIDrawOrder.Graphics(kept);
+    }
 
     /// <summary>Draws a stretch of the order, adding the boxes drawn in to <paramref name="drawn"/> when given.</summary>
     private void DrawRange(IReadOnlyList<Graphic> graphics, HudSegment segment, List<PixelBox>? drawn = null)

@@ -19,6 +19,9 @@ public sealed class InputState
     /// <summary>Counts samples; unlike the clock's frame count it does not move on when a frame ends.</summary>
     public int SampleCount { get; private set; }
 
+    /// <summary>Raised once a frame's devices are sampled, before any behaviour reads them: a recorder copies them here.</summary>
+    public event Action<InputFrame>? Sampled;
+
     public bool GetKey(Key key) => current.Keys.Contains(key);
     public bool GetKeyDown(Key key) => current.Keys.Contains(key) && !previous.Keys.Contains(key);
     public bool GetKeyUp(Key key) => !current.Keys.Contains(key) && previous.Keys.Contains(key);
@@ -41,15 +44,38 @@ public sealed class InputState
     /// <summary>A named axis set directly by the backend (a script), or 0.</summary>
     public float GetInjectedAxis(string name) => current.Axes.GetValueOrDefault(name);
 
+    /// <summary>While set, the devices go to the claim alone and behaviours see them idle.</summary>
+    public InputClaim? Claim { get; private set; }
+
+    /// <summary>Takes the devices for one user (a photo mode) until the claim is disposed.</summary>
+    public InputClaim TakeClaim()
+    {
+        if (Claim is not null) throw new InvalidOperationException("The input is already claimed.");
+        var claim = new InputClaim(this);
+        Claim = claim;
+        return claim;
+    }
+
+    internal void EndClaim(InputClaim claim)
+    {
+        if (Claim == claim) Claim = null;
+    }
+
     internal void BeginFrame(double realTime)
     {
         SampleCount++;
         (previous, current) = (current, previous);
         current.Clear(realTime, previous.MousePosition);
-        Backend?.Sample(current);
+        if (Claim is { } claim)
+        {
+            claim.Sample(Backend, realTime);
+            current.MousePosition = claim.MousePosition;
+        }
+        else Backend?.Sample(current);
         if (!current.GamepadConnected) current.ForgetGamepad();
         if (PadUsed()) UsingGamepad = true;
         else if (KeyboardOrMouseUsed() || !current.GamepadConnected) UsingGamepad = false;
+        Sampled?.Invoke(current);
     }
 
     private bool PadUsed()

@@ -58,6 +58,12 @@ public sealed class Clock
     }
 
     internal void EndFrame() => FrameCount++;
+
+    /// <summary>
+    /// Moves the real clock on to a time kept elsewhere while the host was not stepped (a replay viewer
+    /// paused it), so what is timed on real time, a script among them, goes on from there; never back.
+    /// </summary>
+    public void CatchUpRealTime(double realTime) => RealTime = Math.Max(RealTime, realTime);
 }
 
 /// <summary>The clock of the running host, for behaviours.</summary>

@@ -182,6 +182,18 @@ public partial class MainManager
         SceneObject.Find(AllAudioSources)?.SetActive(false);
     }
 
+    /// <summary>The body of the form the player is in now.</summary>
+    public SceneObject? PlayerBody() => currentState switch
+    {
+        playerstate.car => CurrentCar(),
+        playerstate.monowheel => monoWheel,
+        playerstate.drone => drone,
+        _ => Robot,
+    };
+
+    /// <summary>True once the level is won or lost.</summary>
+    public bool LevelOver => LevelWon || _IsFail;
+
     private SceneObject? CurrentCar()
     {
         int sel = PlayerSelection.selectedPlayerIndex;

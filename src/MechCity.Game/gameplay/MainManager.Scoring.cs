@@ -28,6 +28,9 @@ public partial class MainManager
         if (carHealth <= 0f) LevelFailed();
     }
 
+    /// <summary>Enemies and cars destroyed this level.</summary>
+    public int kills;
+
     /// <summary>
     /// The kill that reaches the target wins the level there and then: from here nothing harms the
     /// player or fails the level while the podium plays. A level already lost stays lost.
@@ -45,6 +48,7 @@ public partial class MainManager
 
     private void Kill(int points, SceneObject indicator)
     {
+        kills++;
         pointsScored += points;
         CoinsEarned(KillCoins);
         UpdateScore();

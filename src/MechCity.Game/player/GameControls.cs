@@ -11,6 +11,7 @@ public static class GameControls
     public const string Drone = "Drone";
     public const string Laser = "Laser";
     public const string Pause = "Pause";
+    public const string Photo = "Photo";
 
     public static IReadOnlyList<KeyAction> Actions { get; } =
     [
@@ -19,6 +20,7 @@ public static class GameControls
         new(Drone, "Drone form", Key.Y),
         new(Laser, "Laser beam", Key.U),
         new(Pause, "Pause / back", Key.Escape),
+        new(Photo, "Photo mode", Key.P),
     ];
 
     /// <summary>Keys the game reads for themselves: help, reload, the three guns, the mini-gun spin and the debug reload.</summary>

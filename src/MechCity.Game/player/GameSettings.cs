@@ -208,17 +208,23 @@ public sealed class GameSettings
         AudioListener.EffectsVolume = values[EffectsVolume] / 100f;
         var (width, height) = WindowSizes[values[WindowSize]];
         Display.Request(new DisplayMode(values[Fullscreen] == 1, width, height, values[VSync] == 1));
-        MouseLook.Current = new MouseLook(values[MouseSensitivity] / 10f * MouseLook.StandardSensitivity, values[InvertLook] == 1);
-        KeyBindings.Current = Bindings;
         Canvas.UiScale = Fraction(UiScale);
         MechCity.Engine.CameraShake.Scale = Fraction(CameraShake);
         MechCity.Engine.UI.ScreenFlashes.Scale = Fraction(ScreenFlash);
         UIPalette.Choice = values[InterfacePalette];
+        ApplyControls();
+        Changed?.Invoke();
+    }
+
+    /// <summary>Hands on only what turns the devices into the game's input: the keys and the mouse look. A replay plays with the ones it was recorded with.</summary>
+    public void ApplyControls()
+    {
+        MouseLook.Current = new MouseLook(values[MouseSensitivity] / 10f * MouseLook.StandardSensitivity, values[InvertLook] == 1);
+        KeyBindings.Current = Bindings;
         HeldControls.SetToggles(HeldControls.Sprint, Toggles(ToggleSprint));
         HeldControls.SetToggles(HeldControls.Laser, Toggles(ToggleLaser));
         HeldControls.SetToggles(HeldControls.Aim, Toggles(ToggleAim));
         HeldControls.SetToggles(HeldControls.Climb, Toggles(ToggleClimb));
-        Changed?.Invoke();
     }
 
     private int Read(SettingRange range)
