@@ -54,7 +54,8 @@ public sealed class Sight
         if (!manager.Robot.ActiveInHierarchy) return false;
         Position = manager.Robot.Transform.Position;
         View = manager.robotCam.Transform;
-        Health = manager.Robot.GetComponent<CharacterHealth>()?.CurrentHealth ?? manager.PlayerHealthObj.Value;
+        // The body's health and what the cars' beams have left: either running out ends the level.
+        Health = MathF.Min(manager.Robot.GetComponent<CharacterHealth>()?.CurrentHealth ?? manager.PlayerHealthObj.Value, manager.carHealth);
         Points = manager.pointsScored;
         UsesGuns = GameModes.Current.UsesGuns;
         Gun = UsesGuns ? ReadGun(manager.Robot) : null;

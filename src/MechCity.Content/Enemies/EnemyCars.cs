@@ -46,7 +46,7 @@ public static class EnemyCars
         canvas.SetActive(true);
         root.AddComponent(new AudioSource { Clip = SoundSynth.Explosion() });
         var fire = Combat.PowerEffects.CarFire("CarFire", root.Transform, new Vector3(0f, 1f, 0f), EnemyCar.RemoveAfter - 1.5f);
-        root.AddComponent(new EnemyCar { laser = beam, health = bar, fire = fire });
+        root.AddComponent(new EnemyCar { laser = beam, health = bar, fire = fire, beamDamagePerSecond = EnemyTuning.CarBeamDamagePerSecond });
         return root;
     });
 

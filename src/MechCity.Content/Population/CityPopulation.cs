@@ -2,6 +2,7 @@ using System.Numerics;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Content.Enemies;
+using MechCity.Content.Tuning;
 using MechCity.Game;
 
 namespace MechCity.Content.Population;
@@ -17,11 +18,14 @@ public static class CityPopulation
         Dragons.PlaceParkDragon();
 
         var dummies = Dummies.Templates();
+        var (walkers, walkerEvery) = EnemyTuning.Walkers(GameModes.Current.UsesGuns);
         var status = UIFactory.Canvas("AIStatus", 3);
         var counts = new SceneObject("AIController").AddComponent(new AIContoller
         {
             // The counts and frame rate are for tuning the city; in play they would cover the level box.
             showStatus = false,
+            maxDragons = EnemyTuning.ForThisGame().Dragons,
+            maxHumans = walkers,
             playerCamera = playerCamera,
             vehiclesPrefabs = TrafficVehicles.Templates(),
             dummyPrefabs = dummies,
@@ -37,6 +41,7 @@ public static class CityPopulation
             nodeMask = LayerMask.Of(PopulationLayers.TrafficNode),
             dragonLayer = LayerMask.Of(PopulationLayers.DragonPoint),
             createHumans = false,
+            enemyInstantiateTime = walkerEvery,
             createVehicles = false,
             // The guns mode's fight is its armed fighters; dragons fly in the other modes.
             createDragons = GameModes.Current.Index != GameModes.Guns,

@@ -24,7 +24,8 @@ public sealed class NoviceBrawler(Random random) : Policy("novice")
         if (sight.Time >= nextLook)
         {
             nextLook = sight.Time + Reaction;
-            if (sight.Nearest() is { } target)
+            // The score line counts the fighters; a car that a punch does not dent is left for later.
+            if ((sight.Nearest(e => e.Kind == Foe.Fighter) ?? sight.Nearest()) is { } target)
             {
                 var to = Pilot.Flat(target.Position - sight.Position);
                 distance = to.Length();
@@ -68,7 +69,11 @@ public sealed class CompetentBrawler(Random random) : Policy("competent")
         if (sight.Time >= nextLook)
         {
             nextLook = sight.Time + Reaction;
-            target = sight.Nearest(e => e.Kind == Foe.Fighter && Vector3.Distance(e.Position, sight.Position) < 60f) ?? sight.Nearest();
+            var fighter = sight.Nearest(e => e.Kind == Foe.Fighter && Vector3.Distance(e.Position, sight.Position) < 60f);
+            // A car in beam range, or a droid on the ground within reach of a punch; one hovering overhead is out of reach.
+            var pest = sight.Nearest(e => Vector3.Distance(e.Position, sight.Position) < (e.Kind == Foe.Car ? 20f : 10f)
+                && (e.Kind == Foe.Car || (e.Kind == Foe.Droid && e.Position.Y - sight.Position.Y < 2f)));
+            target = pest is { } p && (fighter is not { } f || Vector3.Distance(f.Position, sight.Position) > PowerReach) ? p : fighter ?? sight.Nearest();
         }
         if (sight.Time >= nextSwap)
         {
@@ -88,7 +93,8 @@ public sealed class CompetentBrawler(Random random) : Policy("competent")
             return;
         }
 
-        if (distance > PowerReach - 3f) Pilot.Walk(hands, sight, to, sprint: distance > 20f);
+        // The laser and the punch go where the robot faces: straight at a car or a droid, round a fighter.
+        if (distance > PowerReach - 3f || t.Kind != Foe.Fighter) Pilot.Walk(hands, sight, to, sprint: distance > 20f);
         else Pilot.Walk(hands, sight, Pilot.Turn(to, 80f * circle));
 
         if (near > 0 && distance <= PowerReach) powers.UseNext(hands, sight.Time);
