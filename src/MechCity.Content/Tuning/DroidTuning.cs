@@ -36,7 +36,7 @@ public static class DroidTuning
     // The plaza's turrets stand this far from its centre; their seeking rockets reach 36 units.
     public const float TurretRing = 26f;
     public const float TurretRange = 36f;
-    public const int TurretRocketDamage = 4;
+    public const int TurretRocketDamage = 3;
     public const int TurretHealth = 120;
 
     /// <summary>A rocket's blast where it lands: it hurts droids caught in it and shoves bodies aside.</summary>
@@ -54,6 +54,6 @@ public static class DroidTuning
     // Wheeled droids close in at 6 and spray six-shot gatling bursts, two barrels a shot, within 6 units.
     public const float WheelerSpeed = 6f;
     public const float WheelerRange = 6f;
-    public const float WheelerShotDamage = 1f;
+    public const float WheelerShotDamage = 0.5f;
     public const int WheelerHealth = 90;
 }
