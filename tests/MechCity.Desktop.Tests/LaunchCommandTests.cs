@@ -96,15 +96,8 @@ public sealed class LaunchCommandTests
     {
         LaunchOptions? seen = null;
         LaunchCommand.Run(["--scene", "GamePlayBackUp", "--mode", "3", "--level", "49", "--robot", "4"], o => { seen = o; return 0; });
-        try
-        {
-            seen!.ApplySelections();
-            Assert.Equal((3, 49, 4), (MechCity.Game.MainMenuManager.modeIndex, MechCity.Game.MainMenuManager.LevelNum, MechCity.Game.PlayerSelection.selectedPlayerIndex));
-        }
-        finally
-        {
-            (MechCity.Game.MainMenuManager.modeIndex, MechCity.Game.MainMenuManager.LevelNum, MechCity.Game.PlayerSelection.selectedPlayerIndex) = (0, 0, 0);
-        }
+        var session = seen!.Session();
+        Assert.Equal((3, 49, 4), (session.ModeIndex, session.LevelNum, session.RobotIndex));
     }
 
     [Theory]

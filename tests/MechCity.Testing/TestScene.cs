@@ -5,7 +5,7 @@ using MechCity.Game;
 namespace MechCity.Testing;
 
 /// <summary>
-/// A headless host for tests and benchmarks: fresh selections, its own in-memory store, the log
+/// A headless host for tests and benchmarks: a fresh session, its own in-memory store, the log
 /// captured, scripted input, and frames of a fixed delta. Disposing it leaves the process as it found it.
 /// </summary>
 public sealed class TestScene : IDisposable
@@ -16,10 +16,9 @@ public sealed class TestScene : IDisposable
     /// <param name="options">Host options; the store is always the scene's own in-memory one.</param>
     public TestScene(SceneCatalog? catalog = null, HostOptions? options = null, float frame = DefaultFrame)
     {
-        Selections.Reset();
         Frame = frame;
         Log = MechCity.Engine.Log.Capture();
-        Host = new GameHost(catalog ?? GameScenes.CreateCatalog(), (options ?? new HostOptions { RethrowExceptions = true, Seed = 1 }) with { Prefs = Store });
+        Host = new GameHost(catalog ?? GameScenes.CreateCatalog(), WithSession(options ?? new HostOptions { RethrowExceptions = true, Seed = 1 }) with { Prefs = Store });
         Host.Input.Backend = Input;
     }
 
@@ -72,11 +71,14 @@ public sealed class TestScene : IDisposable
     public SceneObject Object(string name) =>
         Scene.FindIncludingInactive(name) ?? throw new InvalidOperationException($"No object named '{name}'.");
 
+    /// <summary>A fresh session unless the caller hands in its own.</summary>
+    private static HostOptions WithSession(HostOptions options) =>
+        options.Services.OfType<Session>().Any() ? options : options with { Services = [.. options.Services, new Session()] };
+
     public void Dispose()
     {
         Host.Dispose();
         Log.Dispose();
         Store.Dispose();
-        Selections.Reset();
     }
 }

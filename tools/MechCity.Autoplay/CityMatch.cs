@@ -31,12 +31,11 @@ public static class CityMatch
 
     public static Outcome Play(CityGame game, string policyName, int seed, TextWriter? trace = null, float step = Step)
     {
-        Selections.Reset();
-        MainMenuManager.modeIndex = game.ModeIndex;
-        MainMenuManager.LevelNum = game.Level;
         var hands = new Hands();
         using var store = PreferenceStore.OpenInMemory();
         using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { Seed = seed, Prefs = store });
+        Session.Current.ModeIndex = game.ModeIndex;
+        Session.Current.LevelNum = game.Level;
         host.Input.Backend = hands;
         host.Scenes.LoadNow(SceneNames.GamePlay);
         host.Step(step);

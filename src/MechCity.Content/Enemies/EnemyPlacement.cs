@@ -23,10 +23,9 @@ public sealed class EnemyPlacement : Behaviour
     public Transform? Player { get; set; }
     public LayerMask PathNodes { get; set; }
 
-    private static bool Endless => GameModes.Current.Index == GameModes.Survival;
     public static void Build(Transform player)
     {
-        if (GameModes.Current.Index is not (GameModes.Level or GameModes.Survival)) return;
+        if (!GameModes.Current.Holds.EnemyWaves) return;
         new SceneObject("EnemyPlacement").AddComponent(new EnemyPlacement { Player = player, PathNodes = LayerMask.Of(PopulationLayers.TrafficNode) });
     }
 

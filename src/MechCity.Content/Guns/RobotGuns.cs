@@ -2,6 +2,7 @@ using System.Numerics;
 using MechCity.Content.Population;
 using MechCity.Content.Scenery;
 using MechCity.Content.Sounds;
+using MechCity.Content.Tuning;
 using MechCity.Engine;
 using MechCity.Game;
 using MechCity.Packages.CharacterControl;
@@ -39,7 +40,7 @@ public static class RobotGuns
         Part("Barrel", body, new Vector3(0f, 0.03f, 0.4f), new Vector3(0.07f, 0.07f, 0.7f), Gunmetal);
         Part("Magazine", body, new Vector3(0f, -0.16f, 0.1f), new Vector3(0.08f, 0.22f, 0.12f), Trim);
         var launcher = GunKit.HitScan(fx, robot);
-        (launcher.FireRate, launcher.MagazineSize, launcher.ReloadTime, launcher.Spread, launcher.Damage) = (9f, 30, 1.6f, 1.2f, 25);
+        GunTuning.Rifle.ApplyTo(launcher);
         launcher.Muzzles = [Muzzle(body, 0.8f)];
         return Gun(body, launcher, RifleId, SoundSynth.Shot("Rifle Shot", 0.18f, 0.5f, 11), recoil: 0.6f);
     }
@@ -51,8 +52,7 @@ public static class RobotGuns
         Part("BarrelL", body, new Vector3(-0.05f, 0.04f, 0.35f), new Vector3(0.08f, 0.08f, 0.6f), Gunmetal);
         Part("BarrelR", body, new Vector3(0.05f, 0.04f, 0.35f), new Vector3(0.08f, 0.08f, 0.6f), Gunmetal);
         var launcher = GunKit.HitScan(fx, robot);
-        (launcher.FireRate, launcher.MagazineSize, launcher.ReloadTime, launcher.Spread, launcher.Damage, launcher.Pellets) = (1.4f, 6, 2f, 5f, 18, 8);
-        launcher.Range = 60f;
+        GunTuning.Shotgun.ApplyTo(launcher);
         launcher.Muzzles = [Muzzle(body, 0.68f)];
         return Gun(body, launcher, ShotgunId, SoundSynth.Shot("Shotgun Blast", 0.4f, 0.25f, 12), recoil: 3f);
     }
@@ -65,8 +65,7 @@ public static class RobotGuns
         Part("Grip", body, new Vector3(0f, -0.22f, 0f), new Vector3(0.08f, 0.2f, 0.1f), Gunmetal);
         Part("Sight", body, new Vector3(-0.18f, 0.12f, 0.1f), new Vector3(0.06f, 0.1f, 0.2f), Trim);
         var launcher = GunKit.Rockets(fx, robot);
-        (launcher.FireRate, launcher.MagazineSize, launcher.ReloadTime, launcher.Damage) = (1f, 4, 2.4f, 160);
-        (launcher.ProjectileSpeed, launcher.ExplosionRadius, launcher.ExplosionForce) = (40f, 6f, 14f);
+        GunTuning.RocketLauncher.ApplyTo(launcher);
         launcher.Seeking = true;
         launcher.LockTags = ["Enemy"];
         launcher.LockMask = 1 << PopulationLayers.Enemy;

@@ -2,6 +2,7 @@ using System.Numerics;
 using MechCity.Content.Hud;
 using MechCity.Content.Scenery;
 using MechCity.Content.Sounds;
+using MechCity.Content.Tuning;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game;
@@ -46,15 +47,14 @@ public static class VehicleGuns
     {
         var guns = Mount("MachineGuns", form, gunsAt, tilt);
         var launcher = GunKit.HitScan(fx, form);
-        (launcher.FireRate, launcher.MagazineSize, launcher.ReloadTime, launcher.Spread, launcher.Damage) = (12f, 60, 1.5f, 1.5f, 20);
+        GunTuning.VehicleMachineGuns.ApplyTo(launcher);
         launcher.Muzzles = [Barrel(guns, -gunsApart, reach), Barrel(guns, gunsApart, reach)];
         Finish(guns, launcher, SoundSynth.Shot("Machine Gun", 0.15f, 0.55f, 21));
         guns.AddComponent<GunHanddle>();
 
         var pods = Mount("RocketPods", form, podsAt, tilt);
         var rockets = GunKit.Rockets(fx, form);
-        (rockets.FireRate, rockets.MagazineSize, rockets.ReloadTime, rockets.Damage) = (2f, 6, 3f, 140);
-        (rockets.ProjectileSpeed, rockets.ExplosionRadius, rockets.ExplosionForce) = (45f, 5.5f, 12f);
+        GunTuning.VehicleRocketPods.ApplyTo(rockets);
         rockets.Muzzles = [Pod(pods, -podsApart), Pod(pods, podsApart)];
         Finish(pods, rockets, SoundSynth.Shot("Rocket Pod", 0.5f, 0.07f, 22));
         pods.AddComponent<GunHanddle1>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechCity.Engine;
 using MechCity.Engine.UI;
+using MechCity.Game;
 using MechCity.Packages.Tween;
 
 namespace MechCity.Content.Menu;
@@ -12,18 +13,7 @@ public static class CalendarPanel
         SceneObject Root, SceneObject[] Tiles, UIText Timer, Button Claim, Button Close,
         SceneObject PrizePanel, Button DoubleReward, Button ClosePrize);
 
-    private static readonly (string Amount, Sprite? Icon, Color Colour)[] Prizes =
-    [
-        ("1000", Icons.Coin, MenuColors.Coin),
-        ("2000", Icons.Coin, MenuColors.Coin),
-        ("50", Icons.Diamond, MenuColors.Diamond),
-        ("100", Icons.Diamond, MenuColors.Diamond),
-        ("RED CAR", null, MenuColors.Stop),
-        ("5000", Icons.Coin, MenuColors.Coin),
-        ("YELLOW CAR", null, MenuColors.Coin),
-    ];
-
-    public static Parts Build(Transform canvas)
+    public static Parts Build(Transform canvas, IReadOnlyList<CalendarPrize> prizes)
     {
         var root = UIFactory.Image("DailyRewardPanel", canvas, MenuColors.Backdrop, Widgets.Centre, Vector2.Zero, Vector2.Zero);
         root.RectTransform.Stretch();
@@ -33,8 +23,8 @@ public static class CalendarPanel
         heading.Bold = true;
         heading.Color = MenuColors.Accent;
 
-        var tiles = new SceneObject[Prizes.Length];
-        for (int i = 0; i < tiles.Length; i++) tiles[i] = Tile(box.Transform, i);
+        var tiles = new SceneObject[prizes.Count];
+        for (int i = 0; i < tiles.Length; i++) tiles[i] = Tile(box.Transform, i, prizes[i]);
 
         var timer = Widgets.Text("timerText", box.Transform, "", 28f, Widgets.Bottom, new(0f, -110f), new(800f, 40f));
         timer.Color = MenuColors.Muted;
@@ -53,14 +43,14 @@ public static class CalendarPanel
     /// A day's tile. Its first child covers it while the day is not yet claimed; once hidden, the
     /// claimed face beneath shows.
     /// </summary>
-    private static SceneObject Tile(Transform parent, int index)
+    private static SceneObject Tile(Transform parent, int index, CalendarPrize prize)
     {
-        var (amount, icon, colour) = Prizes[index];
+        Sprite? icon = prize.Kind switch { PrizeKind.Coins => Icons.Coin, PrizeKind.Diamonds => Icons.Diamond, _ => null };
         var tile = UIFactory.Image("Day" + (index + 1), parent, new Color(0.1f, 0.3f, 0.16f, 0.96f), Widgets.Centre, new(-480f + 160f * index, -30f), new(150f, 210f), 16f);
         tile.RaycastTarget = false;
         var cover = UIFactory.Image("NotClaimed", tile.Transform, MenuColors.Card, Widgets.Centre, Vector2.Zero, new(150f, 210f), 16f);
         cover.RaycastTarget = false;
-        Face(cover.Transform, index, amount, icon, colour);
+        Face(cover.Transform, index, prize.TileText, icon, prize.Tint);
         var claimed = UIFactory.Element("Claimed", tile.Transform, Widgets.Centre, Vector2.Zero, new(150f, 210f));
         Widgets.Text("Label", claimed.Transform, "DAY " + (index + 1), 24f, Widgets.Top, new(0f, 14f), new(140f, 30f)).Color = MenuColors.Muted;
         var done = Widgets.Text("Done", claimed.Transform, "CLAIMED", 24f, Widgets.Centre, Vector2.Zero, new(140f, 34f));

@@ -17,13 +17,15 @@ public static class RacingPanel
 {
     private sealed record Card(string Title, string Line, Color Colour);
 
-    private static readonly Card[] Modes =
-    [
-        new("ONE-WAY", "All traffic goes your way", MenuColors.Info),
-        new("TWO-WAY", "Dare the oncoming lanes", MenuColors.Stop),
-        new("TIME ATTACK", "Checkpoints add time", MenuColors.Accent),
-        new("BOMB", $"Stay above {HighwayTuning.Rules.BombSpeed:0} km/h", new Color(0.7f, 0.3f, 0.9f)),
-    ];
+    private static Card ModeCard(RaceModeRow row) => row.Mode switch
+    {
+        RaceMode.OneWay => new(row.Name, "All traffic goes your way", MenuColors.Info),
+        RaceMode.TwoWay => new(row.Name, "Dare the oncoming lanes", MenuColors.Stop),
+        RaceMode.TimeAttack => new(row.Name, "Checkpoints add time", MenuColors.Accent),
+        _ => new(row.Name, $"Stay above {HighwayTuning.Rules.BombSpeed:0} km/h", new Color(0.7f, 0.3f, 0.9f)),
+    };
+
+    private static Sprite IconOf(Currency currency) => currency == Currency.Coins ? Icons.Coin : Icons.Diamond;
 
     private static readonly Color[] TrackColours = [new(0.95f, 0.7f, 0.2f), new(0.15f, 0.2f, 0.45f), new(0.35f, 0.45f, 0.55f)];
 
@@ -36,12 +38,13 @@ public static class RacingPanel
 
         var modeMenu = Widgets.Panel("RaceModeMenu", content.Transform, active: true);
         Widgets.ScreenTitle(modeMenu.Transform, "FREEWAY RUSH: RACE MODE");
-        var modeButtons = new Button[Modes.Length];
-        var modeLocks = new SceneObject[Modes.Length];
-        for (int i = 0; i < Modes.Length; i++)
+        var modes = HighwayTuning.RaceModes;
+        var modeButtons = new Button[modes.Count];
+        var modeLocks = new SceneObject[modes.Count];
+        for (int i = 0; i < modes.Count; i++)
         {
-            (modeButtons[i], modeLocks[i]) = CardButton("SelectMode" + i, modeMenu.Transform, new Vector2((i - 1.5f) * 280f, 10f), Modes[i]);
-            if (i >= 2) Price(modeLocks[i], i == 2 ? Icons.Coin : Icons.Diamond).Text = HighwayTuning.ModePrices[i].ToString(CultureInfo.InvariantCulture);
+            (modeButtons[i], modeLocks[i]) = CardButton("SelectMode" + i, modeMenu.Transform, new Vector2((i - 1.5f) * 280f, 10f), ModeCard(modes[i]));
+            if (modes[i].Sale is { } sale) Price(modeLocks[i], IconOf(sale.Currency)).Text = sale.Amount.ToString(CultureInfo.InvariantCulture);
         }
         var close = Widgets.ActionButton("CloseFreewayRush", modeMenu.Transform, "BACK", Widgets.BottomLeft, new(28f, -28f), new(180f, 64f), MenuColors.Neutral);
 
@@ -54,7 +57,8 @@ public static class RacingPanel
         {
             var look = TrackLooks.All[i];
             (trackButtons[i], trackLocks[i]) = CardButton("SelectScene" + i, trackMenu.Transform, new Vector2((i - 1f) * 300f, 10f), new Card(look.Title, TrackLine(look), TrackColours[i]));
-            trackPrices[i] = Price(trackLocks[i], i == 1 ? Icons.Coin : Icons.Diamond);
+            // Every mode sells a track for the same currency, so the first row's gives the badge its icon.
+            trackPrices[i] = Price(trackLocks[i], IconOf(modes[0].TrackPrice(i)?.Currency ?? Currency.Diamonds));
         }
         var trackBack = Widgets.ActionButton("TrackBack", trackMenu.Transform, "BACK", Widgets.BottomLeft, new(28f, -28f), new(180f, 64f), MenuColors.Neutral);
 
@@ -75,11 +79,7 @@ public static class RacingPanel
             insufficientCash = insufficient.Root,
             CanvasObject = content,
             racingMenus = menus,
-            purchasePricesMode = HighwayTuning.ModePrices,
-            purchasePricesScenesOneWay = HighwayTuning.OneWayTrackPrices,
-            purchasePricesScenesTwoWay = HighwayTuning.TwoWayTrackPrices,
-            purchasePricesScenesTimeAttack = HighwayTuning.TimeAttackTrackPrices,
-            purchasePricesScenesBombMode = HighwayTuning.BombTrackPrices,
+            raceModes = modes,
             modeLocks = modeLocks,
             trackLocks = trackLocks,
             trackPriceTexts = trackPrices,

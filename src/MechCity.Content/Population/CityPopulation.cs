@@ -44,7 +44,7 @@ public static class CityPopulation
             enemyInstantiateTime = walkerEvery,
             createVehicles = false,
             // The guns mode's fight is its armed fighters; dragons fly in the other modes.
-            createDragons = GameModes.Current.Index != GameModes.Guns,
+            createDragons = GameModes.Current.Holds.Dragons,
         });
         return counts;
     }

@@ -17,9 +17,9 @@ public static class DroidPlacement
 
     public static void Build()
     {
-        var mode = GameModes.Current.Index;
-        if (mode is not (GameModes.Level or GameModes.Survival)) return;
-        var posts = DroidTuning.Posts(mode == GameModes.Survival ? DroidTuning.SurvivalRow : MainMenuManager.LevelNum);
+        var holds = GameModes.Current.Holds;
+        if (!holds.Droids) return;
+        var posts = DroidTuning.Posts(holds.EndlessWaves ? DroidTuning.SurvivalRow : MainMenuManager.LevelNum);
         var templates = new DroidTemplates();
         var root = new SceneObject("Droids");
         root.AddComponent(new DroidActivator

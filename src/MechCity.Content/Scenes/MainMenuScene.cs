@@ -14,7 +14,10 @@ namespace MechCity.Content.Scenes;
 /// </summary>
 public static class MainMenuScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, MenuTuning.CalendarPrizes);
+
+    /// <param name="prizes">The calendar's seven days, which its tiles, claim, message and doubling all read.</param>
+    public static void Build(Scene scene, IReadOnlyList<CalendarPrize> prizes)
     {
         var showroom = Showroom.Build(scene);
         Sounds.ClickSound.Add();
@@ -28,7 +31,7 @@ public static class MainMenuScene
         var modeDialogs = ModeDialogs.Build(canvas.Transform);
         var racing = RacingPanel.Build(canvas.Transform);
         var videos = VideoDialogs.Build(canvas.Transform);
-        var calendar = CalendarPanel.Build(canvas.Transform);
+        var calendar = CalendarPanel.Build(canvas.Transform, prizes);
         var loading = LoadingPanel.Build();
         PopUpDialog.Build(main);
         var settings = SettingsScreenView.Build(UIFactory.Canvas("SettingsCanvas", sortOrder: 20).Transform);
@@ -91,7 +94,7 @@ public static class MainMenuScene
         WireModes(modes, modeDialogs, menu);
         WireLevels(levels, pages, menu);
         WireVideos(videos);
-        WireCalendar(main, calendar);
+        WireCalendar(main, calendar, prizes);
         AdsSetup.Build();
         BackOnEscape(main, robots, modes, modeDialogs, levels, videos, calendar);
     }
@@ -163,7 +166,7 @@ public static class MainMenuScene
         levels.Back.OnClick.AddListener(menu.LevelBack);
     }
 
-    private static void WireCalendar(MainPanel.Parts main, CalendarPanel.Parts calendar)
+    private static void WireCalendar(MainPanel.Parts main, CalendarPanel.Parts calendar, IReadOnlyList<CalendarPrize> prizes)
     {
         var panel = calendar.Root.AddComponent(new DailyRewardPanel
         {
@@ -172,7 +175,7 @@ public static class MainMenuScene
             doubleRewardBtn = calendar.DoubleReward.SceneObject,
             timerText = calendar.Timer,
             claimBtn = calendar.Claim.SceneObject,
-            rewardValues = MenuTuning.DailyRewards,
+            prizes = prizes,
         });
         main.DailyReward.OnClick.AddListener(() => calendar.Root.SetActive(true));
         calendar.Claim.OnClick.AddListener(panel.Claim);

@@ -40,7 +40,7 @@ public static class EnemyTuning
 
     /// <summary>The row of the mode and level being played.</summary>
     public static EnemyWave ForThisGame() =>
-        GameModes.Current.Index == GameModes.Survival ? Survival : Wave(MainMenuManager.LevelNum);
+        GameModes.Current.Holds.EndlessWaves ? Survival : Wave(MainMenuManager.LevelNum);
 
     public static EnemyWave Wave(int level)
     {

@@ -1,3 +1,4 @@
+using MechCity.Game;
 using MechCity.Packages.Racing;
 
 namespace MechCity.Content.Tuning;
@@ -5,14 +6,17 @@ namespace MechCity.Content.Tuning;
 /// <summary>The highway racing mode's editor values: prices, race rules, money and traffic.</summary>
 public static class HighwayTuning
 {
-    /// <summary>Race modes 2 (coins) and 3 (diamonds); modes 0 and 1 are never sold.</summary>
-    public static int[] ModePrices => [0, 0, 10000, 50];
-
-    /// <summary>Per race mode: the coin price of the night track, the diamond price of the rainy track.</summary>
-    public static int[] OneWayTrackPrices => [1000, 25];
-    public static int[] TwoWayTrackPrices => [1200, 30];
-    public static int[] TimeAttackTrackPrices => [1500, 35];
-    public static int[] BombTrackPrices => [2500, 40];
+    /// <summary>
+    /// The race modes by index: time attack and bomb are sold, one-way and two-way are open; every mode
+    /// sells its night track for coins and its rainy track for diamonds.
+    /// </summary>
+    public static IReadOnlyList<RaceModeRow> RaceModes { get; } =
+    [
+        new(RaceMode.OneWay, "ONE-WAY", null, [new(1000, Currency.Coins), new(25, Currency.Diamonds)]),
+        new(RaceMode.TwoWay, "TWO-WAY", null, [new(1200, Currency.Coins), new(30, Currency.Diamonds)]),
+        new(RaceMode.TimeAttack, "TIME ATTACK", new(10000, Currency.Coins), [new(1500, Currency.Coins), new(35, Currency.Diamonds)]),
+        new(RaceMode.Bomb, "BOMB", new(50, Currency.Diamonds), [new(2500, Currency.Coins), new(40, Currency.Diamonds)]),
+    ];
 
     /// <summary>Shot traffic pays about what a city traffic car does, so the guns do not outearn the driving.</summary>
     public static readonly RaceRules Rules = new() { DestroyedScore = 50f, MaxCombo = 3 };

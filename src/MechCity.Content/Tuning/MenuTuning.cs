@@ -1,3 +1,4 @@
+using MechCity.Content.Menu;
 using MechCity.Game;
 
 namespace MechCity.Content.Tuning;
@@ -9,8 +10,17 @@ public static class MenuTuning
     public const int SurvivalModePrice = 5000;
     public const int MissionModePrice = 50;
 
-    /// <summary>The calendar's value of each day's prize, index = day - 1; the doubling video pays the claimed day's.</summary>
-    public static int[] DailyRewards => [1000, 2000, 50, 100, 0, 5000, 0];
+    /// <summary>The calendar's seven days; the doubling video pays the claimed day's amount in coins.</summary>
+    public static IReadOnlyList<CalendarPrize> CalendarPrizes { get; } =
+    [
+        new(1, PrizeKind.Coins, 1000, null, "You are Rewarded by 1000 coins", null, MenuColors.Coin),
+        new(2, PrizeKind.Coins, 2000, null, "You are Rewarded by 2000 Coins", null, MenuColors.Coin),
+        new(3, PrizeKind.Diamonds, 50, SavedKeys.Player(3), "You are Rewarded by 50 Gems", null, MenuColors.Diamond),
+        new(4, PrizeKind.Diamonds, 100, null, "You are Rewarded by 100 Gems", null, MenuColors.Diamond),
+        new(5, PrizeKind.Car, 0, SavedKeys.Player(3), "You are Rewarded by Red Car", "RED CAR", MenuColors.Stop),
+        new(6, PrizeKind.Coins, 5000, SavedKeys.UnlockPlayerPrefix + 6, "You are Rewarded by 5000 coins", null, MenuColors.Coin),
+        new(7, PrizeKind.Car, 0, SavedKeys.Player(4), "You are Rewarded by YELLOW Car", "YELLOW CAR", MenuColors.Coin),
+    ];
 
     /// <summary>Robot 0 is free; robots 1 to 3 cost coins, robot 4 diamonds.</summary>
     public static int[] PlayerPrices => [0, 2000, 5000, 10000, 100];

@@ -68,7 +68,7 @@ public sealed class DesktopApp(LaunchOptions options)
         using var sound = new SoundOutput(audio.IsReady, options.AudioOutPath);
         using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions
         {
-            Seed = options.Seed ?? Environment.TickCount, Prefs = prefs, Audio = sound.Backend, Services = [graphics, .. RewardFlags.Services(options)],
+            Seed = options.Seed ?? Environment.TickCount, Prefs = prefs, Audio = sound.Backend, Services = [graphics, options.Session(), .. RewardFlags.Services(options)],
         });
         using var fonts = new FontCache(AssetPaths.Fonts);
         using var meter = new FrameMeter(options.StatsPath, gl);
@@ -88,7 +88,7 @@ public sealed class DesktopApp(LaunchOptions options)
             NativeHeap.Trim();
             justLoaded = scene;
         };
-        options.ApplySelections();
+        MechCity.Content.Hud.ControlsLayout.TouchRequested = options.Touch;
         ApplySettings();
         host.Scenes.LoadNow(options.Scene ?? MechCity.Game.SceneNames.MainMenu);
         bool quitAsked = false;

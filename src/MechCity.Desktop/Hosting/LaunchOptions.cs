@@ -5,14 +5,14 @@ namespace MechCity.Desktop.Hosting;
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions
 {
-    /// <summary>Sets the selections the menu would make, so any mode, level and robot can start directly.</summary>
-    public void ApplySelections()
+    /// <summary>The host's session with the selections the menu would make, so any mode, level and robot can start directly.</summary>
+    public MechCity.Game.Session Session()
     {
-        MechCity.Game.Selections.Reset();
-        if (Mode is { } mode) MechCity.Game.MainMenuManager.modeIndex = mode;
-        if (Level is { } level) MechCity.Game.MainMenuManager.LevelNum = level;
-        if (Robot is { } robot) MechCity.Game.PlayerSelection.selectedPlayerIndex = robot;
-        MechCity.Content.Hud.ControlsLayout.TouchRequested = Touch;
+        var session = new MechCity.Game.Session();
+        if (Mode is { } mode) session.ModeIndex = mode;
+        if (Level is { } level) session.LevelNum = level;
+        if (Robot is { } robot) session.RobotIndex = robot;
+        return session;
     }
 
     public string? Scene { get; init; }

@@ -8,8 +8,17 @@ public sealed class AdInitializer : Behaviour
 {
     public const int Placement = 0;
 
-    public static AdInitializer? instance;
-    public static bool isInit;
+    public static AdInitializer? instance
+    {
+        get => Session.Current.AdStarter;
+        set => Session.Current.AdStarter = value;
+    }
+
+    public static bool isInit
+    {
+        get => Session.Current.AdsReady;
+        set => Session.Current.AdsReady = value;
+    }
 
     protected override void Awake()
     {

@@ -8,5 +8,5 @@ public class topBAr : Behaviour
 {
     public UIText totalCash = null!;
 
-    protected override void Update() => totalCash.Text = Prefs.GetInt(SavedKeys.CashEarned, 0).ToString();
+    protected override void Update() => totalCash.Text = SavedProgress.Coins.ToString();
 }

@@ -8,6 +8,10 @@ public sealed record ButtonGroups(bool? SuperPowers, bool? Default, bool? Transf
 /// <summary>What the menu does when a mode's select button is pressed.</summary>
 public enum MenuStep { None, LevelPanel, Loading, RacingPanel }
 
+/// <summary>What a mode's gameplay scene holds besides the city: fighter waves (sent again as they fall
+/// when endless), droids, dragons over the park.</summary>
+public sealed record SceneHolds(bool EnemyWaves, bool EndlessWaves, bool Droids, bool Dragons);
+
 /// <summary>
 /// One mode's rules as the menu and the gameplay scene apply them. Null texts keep the ones the scene
 /// was built with. The analytics texts take the level number for "{0}".
@@ -18,6 +22,7 @@ public sealed record GameMode(
     string? ObjectiveText,
     string? ProgressKey,
     ButtonGroups Buttons,
+    SceneHolds Holds,
     bool HasNumberedLevels,
     bool KeepsHighScore,
     bool WinsAtMissionTarget,
@@ -48,21 +53,25 @@ public static class GameModes
     [
         new(Level, "Robot War Mode", null, SavedKeys.LevelsCompleted,
             new ButtonGroups(SuperPowers: true, Default: true, Transform: null, Shooting: false),
+            new SceneHolds(EnemyWaves: true, EndlessWaves: false, Droids: true, Dragons: true),
             HasNumberedLevels: true, KeepsHighScore: false, WinsAtMissionTarget: false, UsesGuns: false, PlaysRobotGame: true,
             LevelLabelPrefix: "LEVEL ", MenuStep.LevelPanel, "Level Selection",
             StartedText: "Level Based {0} Started", FailedText: "Level {0} Failed"),
         new(Survival, "Survival Mode", "Secure maximum kill points before you die!", null,
             new ButtonGroups(SuperPowers: true, Default: true, Transform: true, Shooting: false),
+            new SceneHolds(EnemyWaves: true, EndlessWaves: true, Droids: true, Dragons: true),
             HasNumberedLevels: false, KeepsHighScore: true, WinsAtMissionTarget: false, UsesGuns: false, PlaysRobotGame: true,
             LevelLabelPrefix: "", MenuStep.Loading, "Survival Mode",
             StartedText: "Mode 1 Started", FailedText: "Mode 1 Failed"),
         new(MissionRules, null, null, null,
             new ButtonGroups(SuperPowers: null, Default: null, Transform: null, Shooting: null),
+            new SceneHolds(EnemyWaves: false, EndlessWaves: false, Droids: false, Dragons: true),
             HasNumberedLevels: false, KeepsHighScore: false, WinsAtMissionTarget: true, UsesGuns: false, PlaysRobotGame: false,
             LevelLabelPrefix: "", MenuStep.RacingPanel, "Freeway Rush",
             StartedText: "Freeway Rush Mode {0} Started", FailedText: "Mode 2 Failed"),
         new(Guns, "Gun War Mode", "Shoot and destroy everything to earn required kill points!", SavedKeys.LevelsCompleted1,
             new ButtonGroups(SuperPowers: false, Default: null, Transform: false, Shooting: true),
+            new SceneHolds(EnemyWaves: false, EndlessWaves: false, Droids: false, Dragons: false),
             HasNumberedLevels: true, KeepsHighScore: false, WinsAtMissionTarget: false, UsesGuns: true, PlaysRobotGame: true,
             LevelLabelPrefix: "", MenuStep.LevelPanel, "Guns Mode Levels",
             StartedText: "Guns Mode {0} Started", FailedText: "Mode 3 Failed"),

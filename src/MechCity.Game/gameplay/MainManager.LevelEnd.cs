@@ -169,7 +169,7 @@ public partial class MainManager
         }
         isCompleted = true;
         SavedProgress.RecordLevelCompleted(MainMenuManager.modeIndex, MainMenuManager.LevelNum, pointsScored);
-        coinsText.Text = Prefs.GetInt(SavedKeys.CashEarned).ToString();
+        coinsText.Text = SavedProgress.Coins.ToString();
         rewardText.Text = pointsScored.ToString();
         DestroyAllCars();
         SceneObject.Find(AllAudioSources)?.SetActive(false);

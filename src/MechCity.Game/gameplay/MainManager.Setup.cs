@@ -50,7 +50,7 @@ public partial class MainManager
         else if (mode.KeepsHighScore) ShowScoreLine($"Score = {pointsScored}");
         if (mode.NameText is { } name) modeNameText.Text = name;
         coinsText.Text = CashBalance().ToString();
-        diamondsText.Text = Prefs.GetInt(SavedKeys.DiamondsEarned, 0).ToString();
+        diamondsText.Text = SavedProgress.Diamonds.ToString();
     }
 
     public IEnumerator hideObjectiveWindow()

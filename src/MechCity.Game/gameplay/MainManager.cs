@@ -151,7 +151,7 @@ public partial class MainManager : Behaviour
         InitializeGame();
         UpdateScore();
         coinsText.Text = CashBalance().ToString();
-        diamondsText.Text = Prefs.GetInt(SavedKeys.DiamondsEarned, 0).ToString();
+        diamondsText.Text = SavedProgress.Diamonds.ToString();
         Packages.Analytics.ProgressionAnalytics.AddProgressionEvent(Packages.Analytics.ProgressionStatus.Start, GameModes.Current.Started(MainMenuManager.LevelNum));
         StartRoutine(hideObjectiveWindow());
         Packages.Ads.AdMediation.Service.LoadRewardedVideo(0);
@@ -170,5 +170,5 @@ public partial class MainManager : Behaviour
     }
 
     /// <summary>The balance as the gameplay scene shows it and adds to: 500 on a store that never had one.</summary>
-    private static int CashBalance() => Prefs.GetInt(SavedKeys.CashEarned, SavedKeys.GameplayCashDefault);
+    private static int CashBalance() => SavedProgress.CoinsInPlay;
 }

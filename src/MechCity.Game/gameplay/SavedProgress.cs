@@ -9,6 +9,14 @@ namespace MechCity.Game;
 /// </summary>
 public static class SavedProgress
 {
+    /// <summary>The coin balance as the menus, the shops and the top bar read it: 0 until the first start writes one.</summary>
+    public static int Coins => Prefs.GetInt(SavedKeys.CashEarned, 0);
+
+    /// <summary>The coin balance as the gameplay scene and the race results count it, from 500 on a store that has none.</summary>
+    public static int CoinsInPlay => Prefs.GetInt(SavedKeys.CashEarned, SavedKeys.GameplayCashDefault);
+
+    public static int Diamonds => Prefs.GetInt(SavedKeys.DiamondsEarned, 0);
+
     /// <summary>Adds to a balance (a negative amount spends) and returns the new balance, held at the 32-bit limits.</summary>
     public static int Add(string key, int amount, int defaultOnRead = 0)
     {

@@ -24,12 +24,12 @@ public sealed class DailyRewardPanel : Behaviour
     /// <summary>The button that claims today's prize; shown only while there is one.</summary>
     public SceneObject? claimBtn;
 
-    /// <summary>The prize values of the days, index = day - 1; the doubling video pays the one of the day claimed last.</summary>
-    public int[] rewardValues = [];
+    /// <summary>The prizes of the days, index = day - 1; the doubling video pays the amount of the day claimed last.</summary>
+    public required IReadOnlyList<CalendarPrize> prizes;
 
     private DailyRewardCalendar? calendar;
 
-    private DailyRewardCalendar Calendar => calendar ??= new DailyRewardCalendar(rewardValues, CalendarClock.Current);
+    private DailyRewardCalendar Calendar => calendar ??= new DailyRewardCalendar([.. prizes.Select(p => p.Amount)], CalendarClock.Current);
 
     private static IAdMediationService Ads => AdMediation.Service;
 
@@ -52,36 +52,14 @@ public sealed class DailyRewardPanel : Behaviour
 
     public void OnClaimPrize(int day)
     {
+        if (day is < 1 or > DailyRewardCalendar.Days) throw new ArgumentOutOfRangeException(nameof(day), day, "The calendar has days 1 to 7.");
+        var prize = prizes[day - 1];
         var menu = MainMenuManager.instance is { Exists: true } live ? live : null;
-        string message = day switch
-        {
-            1 => "You are Rewarded by 1000 coins",
-            2 => "You are Rewarded by 2000 Coins",
-            3 => "You are Rewarded by 50 Gems",
-            4 => "You are Rewarded by 100 Gems",
-            5 => "You are Rewarded by Red Car",
-            6 => "You are Rewarded by 5000 coins",
-            7 => "You are Rewarded by YELLOW Car",
-            _ => throw new ArgumentOutOfRangeException(nameof(day), day, "The calendar has days 1 to 7."),
-        };
-        switch (day)
-        {
-            case 1: menu?.RewardCoins(1000); break;
-            case 2: menu?.RewardCoins(2000); break;
-            case 3:
-                menu?.RewardStars(50);
-                Prefs.SetInt(SavedKeys.Player(3), 1);
-                break;
-            case 4: menu?.RewardStars(100); break;
-            case 5: if (menu is not null) Prefs.SetInt(SavedKeys.Player(3), 1); break;
-            case 6:
-                menu?.RewardCoins(5000);
-                Prefs.SetInt(SavedKeys.UnlockPlayerPrefix + 6, 1);
-                break;
-            case 7: if (menu is not null) Prefs.SetInt(SavedKeys.Player(4), 1); break;
-        }
+        if (prize.Kind == PrizeKind.Coins) menu?.RewardCoins(prize.Amount);
+        else if (prize.Kind == PrizeKind.Diamonds) menu?.RewardStars(prize.Amount);
+        if (prize.MarkerKey is { } marker) Prefs.SetInt(marker, 1);
         if (day == 1) doubleRewardBtn.SetActive(true);
-        if (panelReward.GetComponentInChildren<UIText>(includeInactive: true) is { } text) text.Text = message;
+        if (panelReward.GetComponentInChildren<UIText>(includeInactive: true) is { } text) text.Text = prize.Message;
         panelReward.SetActive(true);
         MarkClaimed(dailyRewardsPrefabs[day - 1]);
         Prefs.SetInt(SavedKeys.Day, day);

@@ -176,13 +176,13 @@ public partial class MainMenuManager
 
     public void UpdateCash()
     {
-        var text = Prefs.GetInt(SavedKeys.CashEarned, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var text = SavedProgress.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var t in CashText_All) t.Text = text;
     }
 
     public void UpdateDiamonds()
     {
-        var text = Prefs.GetInt(SavedKeys.DiamondsEarned, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var text = SavedProgress.Diamonds.ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var t in DiamondText_All) t.Text = text;
     }
 

@@ -51,8 +51,8 @@ public partial class PlayerSelection
         ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, "Robot Selection");
     }
 
-    private static int Coins => Prefs.GetInt(SavedKeys.CashEarned, 0);
-    private static int Diamonds => Prefs.GetInt(SavedKeys.DiamondsEarned, 0);
+    private static int Coins => SavedProgress.Coins;
+    private static int Diamonds => SavedProgress.Diamonds;
 
     public void changeMaterials(int index)
     {

@@ -17,9 +17,18 @@ public class RacingMenuManager : Behaviour
     public const string HighwayScenePrefix = "HighwayScene";
 
     /// <summary>The race mode chosen last.</summary>
-    public static int selectedModeIndex;
+    public static int selectedModeIndex
+    {
+        get => Session.Current.RaceModeIndex;
+        set => Session.Current.RaceModeIndex = value;
+    }
+
     /// <summary>The track chosen last.</summary>
-    public static int hrModeSelected;
+    public static int hrModeSelected
+    {
+        get => Session.Current.TrackIndex;
+        set => Session.Current.TrackIndex = value;
+    }
 
     public required SceneObject purchasePanel;
     public required UIText purchaseText;
@@ -28,13 +37,8 @@ public class RacingMenuManager : Behaviour
     public required SceneObject CanvasObject;
     public required RacingMenus racingMenus;
 
-    /// <summary>By race mode: entry 2 in coins, entry 3 in diamonds.</summary>
-    public int[] purchasePricesMode = [0, 0, 10000, 50];
-    /// <summary>Per race mode: entry 0 the coin price of track 1, entry 1 the diamond price of track 2.</summary>
-    public int[] purchasePricesScenesOneWay = [1000, 25];
-    public int[] purchasePricesScenesTwoWay = [1200, 30];
-    public int[] purchasePricesScenesTimeAttack = [1500, 35];
-    public int[] purchasePricesScenesBombMode = [2500, 40];
+    /// <summary>The race modes by index, with what each and its tracks cost.</summary>
+    public required IReadOnlyList<RaceModeRow> raceModes;
 
     /// <summary>Lock badges of the race modes and of the tracks, shown while locked; optional.</summary>
     public SceneObject[] modeLocks = [];
@@ -65,7 +69,7 @@ public class RacingMenuManager : Behaviour
     public void SelectMode(int _modeIndex)
     {
         isModeClicked = false;
-        if ((_modeIndex == 2 || _modeIndex == 3) && Prefs.GetInt(ModeKey(_modeIndex), 0) != 1)
+        if (Row(_modeIndex) is { Sale: not null } sold && Prefs.GetInt(sold.StoreKey, 0) != 1)
         {
             EnablePurchasePanel(_modeIndex);
             return;
@@ -103,7 +107,9 @@ public class RacingMenuManager : Behaviour
     {
         purchasePanel.SetActive(true);
         tempMode = modeIndex;
-        var text = isModeClicked ? RacingPrompts.Track(selectedModeIndex, modeIndex) : RacingPrompts.Mode(modeIndex);
+        var text = isModeClicked
+            ? Row(selectedModeIndex) is { } mode ? RacingPrompts.Track(mode, modeIndex) : null
+            : Row(modeIndex) is { } offered ? RacingPrompts.Mode(offered) : null;
         if (text is not null) purchaseText.Text = text;
     }
 
@@ -111,16 +117,13 @@ public class RacingMenuManager : Behaviour
     {
         if (!isModeClicked)
         {
-            if (tempMode is not (2 or 3)) return;
-            var currency = tempMode == 3 ? SavedKeys.DiamondsEarned : SavedKeys.CashEarned;
-            if (!Buy(currency, purchasePricesMode[tempMode], ModeKey(tempMode))) return;
+            if (Row(tempMode) is not { Sale: { } price } mode) return;
+            if (!Buy(price, mode.StoreKey)) return;
         }
         else
         {
-            int m = Prefs.GetInt(RaceSetup.ModeKey, 0);
-            if (TrackPrices(m) is not { } prices || tempMode is not (1 or 2)) return;
-            var currency = tempMode == 1 ? SavedKeys.CashEarned : SavedKeys.DiamondsEarned;
-            if (!Buy(currency, prices[tempMode - 1], SceneKey(m, tempMode))) return;
+            if (Row(Prefs.GetInt(RaceSetup.ModeKey, 0)) is not { } mode || mode.TrackPrice(tempMode) is not { } price) return;
+            if (!Buy(price, mode.TrackKey(tempMode))) return;
         }
         purchasedSuccessfully.SetActive(true);
         MainMenuManager.instance?.UpdateCash();
@@ -131,20 +134,13 @@ public class RacingMenuManager : Behaviour
 
     public void purchaseModeNo() => purchasePanel.SetActive(false);
 
-    /// <summary>The track prices of a race mode, or null for a mode with none.</summary>
-    public int[]? TrackPrices(int mode) => mode switch
-    {
-        0 => purchasePricesScenesOneWay,
-        1 => purchasePricesScenesTwoWay,
-        2 => purchasePricesScenesTimeAttack,
-        3 => purchasePricesScenesBombMode,
-        _ => null,
-    };
+    /// <summary>The row of a race mode, or null for an index outside the table.</summary>
+    public RaceModeRow? Row(int mode) => mode >= 0 && mode < raceModes.Count ? raceModes[mode] : null;
 
     /// <summary>Pays and writes the unlock key, or opens the not-enough panel and writes nothing.</summary>
-    private bool Buy(string currency, int price, string unlockKey)
+    private bool Buy(Price price, string unlockKey)
     {
-        if (!SavedProgress.TryBuy(currency, price, unlockKey))
+        if (!SavedProgress.TryBuy(price.Key, price.Amount, unlockKey))
         {
             CanvasObject.SetActive(false);
             purchasePanel.SetActive(false);
@@ -159,11 +155,11 @@ public class RacingMenuManager : Behaviour
     private void RefreshLocks()
     {
         for (int mode = 0; mode < modeLocks.Length; mode++)
-            modeLocks[mode].SetActive(mode >= 2 && Prefs.GetInt(ModeKey(mode), 0) != 1);
-        var prices = TrackPrices(selectedModeIndex);
+            modeLocks[mode].SetActive(Row(mode) is { Sale: not null } sold && Prefs.GetInt(sold.StoreKey, 0) != 1);
+        var chosen = Row(selectedModeIndex);
         for (int track = 0; track < trackLocks.Length; track++)
             trackLocks[track].SetActive(track > 0 && Prefs.GetInt(SceneKey(selectedModeIndex, track), 0) != 1);
-        for (int track = 1; track < trackPriceTexts.Length && prices is not null; track++)
-            trackPriceTexts[track].Text = prices[track - 1].ToString(CultureInfo.InvariantCulture);
+        for (int track = 1; track < trackPriceTexts.Length; track++)
+            if (chosen?.TrackPrice(track) is { } price) trackPriceTexts[track].Text = price.Amount.ToString(CultureInfo.InvariantCulture);
     }
 }

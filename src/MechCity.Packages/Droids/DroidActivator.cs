@@ -12,8 +12,9 @@ public sealed class DroidActivator : Behaviour
     private float timer;
 
     public Func<Transform?> Target { get; set; } = () => null;
-    public float WakeRadius { get; set; } = 60f;
-    public float SleepRadius { get; set; } = 80f;
+    /// <summary>The distances are the game's tuning; the activator keeps no figures of its own.</summary>
+    public required float WakeRadius { get; init; }
+    public required float SleepRadius { get; init; }
     public float CheckEvery { get; set; } = 0.25f;
 
     public int AwakeCount { get; private set; }
