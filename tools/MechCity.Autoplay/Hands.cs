@@ -31,6 +31,8 @@ public sealed class Hands : IInputBackend
         else axes[name] = Math.Clamp(value, -1f, 1f);
     }
 
+    public float AxisValue(string name) => axes.GetValueOrDefault(name);
+
     public void LetGo()
     {
         held.Clear();

@@ -27,7 +27,7 @@ public static class DroidTuning
     public static DroidPosts Posts(int level)
     {
         level = Math.Max(0, level);
-        return new DroidPosts(Math.Min(8, 2 + level / 5), Math.Min(8, 1 + level / 6), level < 5 ? 0 : Math.Min(6, (level - 5) / 6));
+        return new DroidPosts(Math.Min(8, 2 + level / 8), Math.Min(8, level / 10), level < 10 ? 0 : Math.Min(6, (level - 10) / 8));
     }
 
     public const float WakeRadius = 55f;

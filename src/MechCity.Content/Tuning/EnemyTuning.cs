@@ -48,9 +48,9 @@ public static class EnemyTuning
         int groups = level switch { < 2 => 1, < 10 => 2, < 25 => 3, _ => 4 };
         int size = level switch { 0 => 1, < 10 => 2, < 30 => 3, _ => 4 };
         int cars = level switch { < 2 => 0, < 10 => 1, < 20 => 2, _ => 3 };
-        int dragons = level switch { < 9 => 0, < 25 => 1, _ => 2 };
+        int dragons = level switch { < 15 => 0, < 35 => 1, _ => 2 };
         float every = Math.Max(5f, 14f - 0.25f * level);
-        return new EnemyWave(groups, size, 300 + 25 * Math.Min(level, 28), cars, 14f, every, dragons);
+        return new EnemyWave(groups, size, Math.Min(900, 300 + 20 * level), cars, 14f, every, dragons);
     }
 
     /// <summary>
@@ -59,10 +59,10 @@ public static class EnemyTuning
     /// </summary>
     public static (int AtOnce, float Every) Walkers(bool guns) => guns ? (8, 2f) : (3, 6f);
 
-    // A fighter: stands off at 4 units, attacks within 18, one attack every 1.6 s.
+    // A fighter: stands off at 4 units, attacks within 14 (inside a power's reach), one attack every 2.2 s.
     public const float FighterStoppingDistance = 4f;
-    public const float FighterShootingRange = 18f;
-    public const float FighterShootingDelay = 1.6f;
+    public const float FighterShootingRange = 14f;
+    public const float FighterShootingDelay = 2.2f;
     public const float FighterWalkSpeed = 5f;
     public const float FighterCloseInSpeed = 2.5f;
     public const int FighterGunDamage = 1;

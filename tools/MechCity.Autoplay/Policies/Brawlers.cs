@@ -63,9 +63,11 @@ public sealed class CompetentBrawler(Random random) : Policy("competent")
     private float circle = 1f;
     private float nextSwap;
     private Enemy? target;
+    private readonly Unstuck unstuck = new();
 
     public override void Act(Sight sight, Hands hands, float delta)
     {
+        if (unstuck.Steer(sight, hands)) return;
         if (sight.Time >= nextLook)
         {
             nextLook = sight.Time + Reaction;
