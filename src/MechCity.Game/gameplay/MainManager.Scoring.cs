@@ -8,6 +8,9 @@ public partial class MainManager
     public const int CarKillPoints = 200;
     public const int KillCoins = 100;
 
+    private float startedAt;
+    private float? wonAfter;
+
     public void EnemyKilled() => Kill(EnemyKillPoints, enemyKilledText);
 
     public void CarDestroyed() => Kill(CarKillPoints, carDestroyedText);
@@ -34,7 +37,12 @@ public partial class MainManager
         var mode = GameModes.Current;
         // The mission's score line would otherwise stand still until the mission is won.
         if (mode.WinsAtMissionTarget && missionAccepted) ShowMissionScore();
-        if (mode.HasNumberedLevels && pointsScored >= pointsToScore[MainMenuManager.LevelNum]) StartRoutine(LevelCompleted());
+        if (mode.HasNumberedLevels && pointsScored >= pointsToScore[MainMenuManager.LevelNum])
+        {
+            // The level's time is to the kill that reached the target, not to the panel a few seconds on.
+            wonAfter ??= Time.GameTime - startedAt;
+            StartRoutine(LevelCompleted());
+        }
         else if (mode.WinsAtMissionTarget && pointsScored >= pointsToScoreMissionMode) StartRoutine(LevelCompletedMissionMode());
         explosionSound.Play();
         indicator.SetActive(true);

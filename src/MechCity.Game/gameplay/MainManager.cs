@@ -142,6 +142,7 @@ public partial class MainManager : Behaviour
 
     protected override void Start()
     {
+        startedAt = Time.GameTime;
         if (isEditor)
         {
             MainMenuManager.modeIndex = testMode;
