@@ -14,6 +14,8 @@ public sealed class ExpectationTests
     [InlineData("analytics Level 0 Completed", null)]
     [InlineData("analytics Robot's Level", null)]
     [InlineData("analytics Level 1 Completed", "2 analytics lines: \"start Level Based 0 Started\", \"complete Robot's Level 0 Completed\"")]
+    [InlineData("no-analytics Level 0 Failed", null)]
+    [InlineData("no-analytics Robot's Level", "\"complete Robot's Level 0 Completed\"")]
     [InlineData("store LevelsCompleted 1", null)]
     [InlineData("store LevelsCompleted 2", "LevelsCompleted = 1")]
     [InlineData("store Sensitivity 0.1", null)]

@@ -28,13 +28,14 @@ public abstract record Expectation
         return kind switch
         {
             "analytics" when rest.Length > 0 => new AnalyticsHolds(rest),
+            "no-analytics" when rest.Length > 0 => new NoAnalytics(rest),
             "log" when rest.Length > 0 => new LogHolds(rest),
             "store" when rest.Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries) is [var key, var value] => new StoreEnds(key, value.Trim()),
             "no-exception" when rest.Length == 0 => new NoException(),
-            "analytics" or "log" => throw new ScriptHeaderException(where($"'# expect: {kind}' needs the TEXT to look for")),
+            "analytics" or "no-analytics" or "log" => throw new ScriptHeaderException(where($"'# expect: {kind}' needs the TEXT to look for")),
             "store" => throw new ScriptHeaderException(where("'# expect: store' needs KEY VALUE")),
             "no-exception" => throw new ScriptHeaderException(where("'# expect: no-exception' takes nothing after it")),
-            _ => throw new ScriptHeaderException(where($"unknown expectation '{kind}'; one of: analytics TEXT, store KEY VALUE, log TEXT, no-exception")),
+            _ => throw new ScriptHeaderException(where($"unknown expectation '{kind}'; one of: analytics TEXT, no-analytics TEXT, store KEY VALUE, log TEXT, no-exception")),
         };
     }
 
@@ -55,13 +56,15 @@ public sealed record AnalyticsHolds(string Text) : Expectation
 
     public override string? Check(RunOutcome outcome)
     {
-        if (outcome.AnalyticsLines.Any(line => line.Contains(Text, StringComparison.Ordinal) || Unescaped(line).Contains(Text, StringComparison.Ordinal)))
-            return null;
+        if (AnyHolds(outcome, Text)) return null;
         return $"{outcome.AnalyticsLines.Count} analytics lines: {Quoted(outcome.AnalyticsLines.Select(Unescaped), 3)}";
     }
 
+    public static bool AnyHolds(RunOutcome outcome, string text) =>
+        outcome.AnalyticsLines.Any(line => line.Contains(text, StringComparison.Ordinal) || Unescaped(line).Contains(text, StringComparison.Ordinal));
+
     /// <summary>The line's string fields joined, so that escapes such as \u0027 do not hide a text.</summary>
-    private static string Unescaped(string line)
+    internal static string Unescaped(string line)
     {
         try
         {
@@ -76,6 +79,17 @@ public sealed record AnalyticsHolds(string Text) : Expectation
             return line;
         }
     }
+}
+
+/// <summary>No line of the analytics file holds the text: an outcome that must not have happened.</summary>
+public sealed record NoAnalytics(string Text) : Expectation
+{
+    public override string Describe() => $"no analytics line holding \"{Text}\"";
+
+    public override string? Check(RunOutcome outcome) =>
+        outcome.AnalyticsLines.FirstOrDefault(line => AnalyticsHolds.AnyHolds(outcome with { AnalyticsLines = [line] }, Text)) is { } found
+            ? $"\"{AnalyticsHolds.Unescaped(found)}\""
+            : null;
 }
 
 /// <summary>The engine log holds the text.</summary>

@@ -48,9 +48,12 @@ public partial class MainManager
         ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, ProgressionTexts.MissionCompleted);
     }
 
+    /// <summary>Set by the kill that reaches a numbered level's target.</summary>
+    public bool LevelWon { get; private set; }
+
     public void LevelFailed()
     {
-        if (_IsFail) return;
+        if (_IsFail || LevelWon) return;
         StartRoutine(failedActive());
         _IsFail = true;
     }

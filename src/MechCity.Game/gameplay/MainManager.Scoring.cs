@@ -23,10 +23,28 @@ public partial class MainManager
 
     public void ReducePlayerHealth(float val)
     {
+        if (LevelWon) return;
         PlayerHealthObj.Value -= val;
         carHealth -= val;
         if (carHealth <= 0f) LevelFailed();
     }
+
+    /// <summary>
+    /// The kill that reaches the target wins the level there and then: from here nothing harms the
+    /// player or fails the level while the podium plays. A level already lost stays lost.
+    /// </summary>
+    private void WinLevel()
+    {
+        if (LevelWon || _IsFail) return;
+        LevelWon = true;
+        // The level's time is to the kill that reached the target, not to the panel a few seconds on.
+        wonAfter = Time.GameTime - startedAt;
+        foreach (var form in PlayerForms())
+            if (form.GetComponent<Packages.CharacterControl.CharacterHealth>() is { } health) health.Invulnerable = true;
+        StartRoutine(LevelCompleted());
+    }
+
+    private IEnumerable<SceneObject> PlayerForms() => new[] { Robot, monoWheel, drone }.Concat(Car);
 
     private void Kill(int points, SceneObject indicator)
     {
@@ -37,12 +55,7 @@ public partial class MainManager
         var mode = GameModes.Current;
         // The mission's score line would otherwise stand still until the mission is won.
         if (mode.WinsAtMissionTarget && missionAccepted) ShowMissionScore();
-        if (mode.HasNumberedLevels && pointsScored >= pointsToScore[MainMenuManager.LevelNum])
-        {
-            // The level's time is to the kill that reached the target, not to the panel a few seconds on.
-            wonAfter ??= Time.GameTime - startedAt;
-            StartRoutine(LevelCompleted());
-        }
+        if (mode.HasNumberedLevels && pointsScored >= pointsToScore[MainMenuManager.LevelNum]) WinLevel();
         else if (mode.WinsAtMissionTarget && pointsScored >= pointsToScoreMissionMode) StartRoutine(LevelCompletedMissionMode());
         explosionSound.Play();
         indicator.SetActive(true);

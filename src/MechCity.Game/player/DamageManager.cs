@@ -44,9 +44,12 @@ public class DamageManager : Behaviour
         if (HealthCanvas is not null) ShowFill();
     }
 
+    /// <summary>A player form takes no more hits once its level is won.</summary>
+    private bool Spared => isPlayer && MainManager.instance is { Exists: true, LevelWon: true };
+
     public virtual void ApplyDamage(DamagePack damage)
     {
-        if (HP < 0) return;
+        if (HP < 0 || Spared) return;
         LatestHit = damage.Owner;
         HP -= damage.Damage;
         if (HealthCanvas is not null)
@@ -59,7 +62,7 @@ public class DamageManager : Behaviour
 
     public virtual void ApplyDamage(int damage)
     {
-        if (HP < 0) return;
+        if (HP < 0 || Spared) return;
         Log.Info("apply damage second");
         HP -= damage;
         TakeAftermath(damage, Transform);

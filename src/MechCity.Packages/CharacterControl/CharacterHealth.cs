@@ -15,6 +15,9 @@ public sealed class CharacterHealth : Behaviour, IDamageReceiver
 
     public bool IsDead { get; private set; }
 
+    /// <summary>While set, hits and losses of health are ignored; healing still counts.</summary>
+    public bool Invulnerable { get; set; }
+
     /// <summary>After a hit has been taken off; carries the whole record.</summary>
     public event Action<DamageRecord>? Damaged;
 
@@ -22,14 +25,14 @@ public sealed class CharacterHealth : Behaviour, IDamageReceiver
 
     public void ChangeHealth(float amount)
     {
-        if (IsDead) return;
+        if (IsDead || (Invulnerable && amount < 0f)) return;
         CurrentHealth += amount;
         CheckDeath();
     }
 
     public void TakeDamage(DamageRecord damage)
     {
-        if (IsDead) return;
+        if (IsDead || Invulnerable) return;
         CurrentHealth -= damage.Amount;
         Damaged?.Invoke(damage);
         CheckDeath();

@@ -140,6 +140,47 @@ public sealed class LevelEndTests
         Assert.Contains("Analytics progression complete: Level 4 Completed", game.Analytics);
     }
 
+    [Theory]
+    [InlineData("blows", 0.5f)]
+    [InlineData("beam", 0.5f)]
+    [InlineData("water", 2f)]
+    public void A_won_level_stays_won_whatever_reaches_the_player_on_the_podium(string harm, float after)
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        m.EnemyKilled();
+        m.EnemyKilled();
+        game.Run(after);
+        var health = m.Robot.GetComponent<Packages.CharacterControl.CharacterHealth>()!;
+        switch (harm)
+        {
+            case "blows": health.TakeDamage(new Packages.CharacterControl.DamageRecord(1000f, m.Robot.Transform.Position, false, 0, null)); break;
+            case "beam": for (int i = 0; i < 201; i++) m.ReducePlayerHealth(0.5f); break;
+            default: m.LevelFailed(); break;
+        }
+        game.Run(4f);
+        Assert.True(m.CompletedPanel.ActiveSelf);
+        Assert.False(m.failedPanel.ActiveSelf);
+        Assert.False(health.IsDead);
+        Assert.Equal(1, Prefs.GetInt(SavedKeys.LevelsCompleted));
+        Assert.DoesNotContain(game.Analytics, t => t.Contains("fail", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_level_already_lost_is_not_won_by_a_later_kill()
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        m.EnemyKilled();
+        m.LevelFailed();
+        m.EnemyKilled();
+        game.Run(4.2f);
+        Assert.True(m.failedPanel.ActiveSelf);
+        Assert.False(m.CompletedPanel.ActiveSelf);
+        Assert.False(m.victoryPrefab.ActiveSelf);
+        Assert.Equal(0, Prefs.GetInt(SavedKeys.LevelsCompleted));
+    }
+
     [Fact]
     public void Two_hundred_beam_hits_drain_the_vehicle_health_and_fail_the_level_once()
     {
