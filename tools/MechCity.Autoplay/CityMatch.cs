@@ -45,6 +45,7 @@ public static class CityMatch
         var mode = GameModes.Current;
         int target = mode.HasNumberedLevels ? manager.pointsToScore[game.Level] : int.MaxValue;
         int startCash = store.GetInt(SavedKeys.CashEarned, SavedKeys.GameplayCashDefault);
+        int startDiamonds = store.GetInt(SavedKeys.DiamondsEarned);
         double start = host.Clock.GameTime;
         float seconds = 0f;
         bool won = false;
@@ -68,7 +69,8 @@ public static class CityMatch
             host.RunFor(PayoutWait, step);
         }
         int coins = store.GetInt(SavedKeys.CashEarned, SavedKeys.GameplayCashDefault) - startCash;
-        return new Outcome(game.Mode, game.Level + 1, policyName, seed, won, seconds, health, kills.Total, coins, score);
+        int diamonds = store.GetInt(SavedKeys.DiamondsEarned) - startDiamonds;
+        return new Outcome(game.Mode, game.Level + 1, policyName, seed, won, seconds, health, kills.Total, coins, score, diamonds);
     }
 
     /// <summary>Twice a second: the robot's health, the score and the enemies within 40 units, to see what wears a robot down.</summary>

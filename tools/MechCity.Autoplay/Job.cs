@@ -14,5 +14,6 @@ public sealed record Job(string Mode, int Level, string Policy, int Seed)
         return new Job(f[0], int.Parse(f[1], CultureInfo.InvariantCulture), f[2], int.Parse(f[3], CultureInfo.InvariantCulture));
     }
 
-    public Outcome Play(TextWriter? trace = null) => CityMatch.Play(CityGame.Of(Mode, Level - 1), Policy, Seed, trace);
+    public Outcome Play(TextWriter? trace = null) =>
+        RaceMatch.IsRace(Mode) ? RaceMatch.Play(Mode, Level, Seed) : CityMatch.Play(CityGame.Of(Mode, Level - 1), Policy, Seed, trace);
 }

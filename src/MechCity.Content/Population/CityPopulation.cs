@@ -18,13 +18,12 @@ public static class CityPopulation
         Dragons.PlaceParkDragon();
 
         var dummies = Dummies.Templates();
-        var (walkers, walkerEvery) = EnemyTuning.Walkers(GameModes.Current.UsesGuns);
+        var (walkers, walkerEvery) = EnemyTuning.Walkers(GameModes.Current);
         var status = UIFactory.Canvas("AIStatus", 3);
         var counts = new SceneObject("AIController").AddComponent(new AIContoller
         {
             // The counts and frame rate are for tuning the city; in play they would cover the level box.
             showStatus = false,
-            maxDragons = EnemyTuning.ForThisGame().Dragons,
             maxHumans = walkers,
             playerCamera = playerCamera,
             vehiclesPrefabs = TrafficVehicles.Templates(),
@@ -46,6 +45,8 @@ public static class CityPopulation
             // The guns mode's fight is its armed fighters; dragons fly in the other modes.
             createDragons = GameModes.Current.Holds.Dragons,
         });
+        // The levels ration the dragons; the other modes keep the city's own cap.
+        if (GameModes.Current.Holds.EnemyWaves) counts.maxDragons = EnemyTuning.ForThisGame().Dragons;
         return counts;
     }
 

@@ -54,10 +54,11 @@ public static class EnemyTuning
     }
 
     /// <summary>
-    /// The unarmed pedestrians of the level and survival modes (free kill points) or the guns mode's
-    /// armed fighters and brawlers: how many walk the city at once and how often a new one comes.
+    /// The city's walkers: unarmed pedestrians (free kill points), or the guns mode's armed fighters
+    /// and brawlers; how many walk the city at once and how often a new one comes. The fighter waves
+    /// of the level and survival modes leave their pedestrians few, so no level is won on them alone.
     /// </summary>
-    public static (int AtOnce, float Every) Walkers(bool guns) => guns ? (8, 2f) : (3, 6f);
+    public static (int AtOnce, float Every) Walkers(GameMode mode) => mode.Holds.EnemyWaves ? (3, 6f) : (8, 2f);
 
     // A fighter: stands off at 4 units, attacks within 14 (inside a power's reach), one attack every 2.2 s.
     public const float FighterStoppingDistance = 4f;
