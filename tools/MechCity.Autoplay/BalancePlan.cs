@@ -1,6 +1,6 @@
 namespace MechCity.Autoplay;
 
-/// <summary>The games of a balance run, longest first so the slow ones do not finish last.</summary>
+/// <summary>The games of a balance run, longest first so the slow ones do not finish last; "race" stands for every race mode on every track.</summary>
 public static class BalancePlan
 {
     public static IReadOnlyList<Job> Of(IReadOnlyList<string> modes, IReadOnlyList<int> levels, int seeds)
@@ -12,10 +12,12 @@ public static class BalancePlan
             {
                 "level" or "guns" => levels.SelectMany(level => Policy.CityPolicies.Select(p => (level, p))),
                 "survival" => Policy.CityPolicies.Select(p => (1, p)),
+                "race" => RaceMatch.Modes.SelectMany(race => Enumerable.Range(1, RaceMatch.TrackCount).Select(track => (track, race))),
                 _ => throw new ArgumentException($"No mode named '{mode}' in the balance run: use level, guns, survival or race."),
             };
-            foreach (var (level, policy) in games)
-                for (int seed = 1; seed <= seeds; seed++) jobs.Add(new Job(mode, level, policy, seed));
+            foreach (var (level, which) in games)
+                for (int seed = 1; seed <= seeds; seed++)
+                    jobs.Add(mode == "race" ? new Job(which, level, Driver.Name, seed) : new Job(mode, level, which, seed));
         }
         return [.. jobs.OrderByDescending(j => j.Mode == "survival").ThenByDescending(j => j.Policy == "idle" ? 0 : j.Level)];
     }

@@ -13,6 +13,7 @@ public static class BalanceTargets
         Level(s, outcomes.Where(o => o.Mode == "level").ToList());
         Guns(s, outcomes.Where(o => o.Mode == "guns").ToList());
         Survival(s, outcomes.Where(o => o.Mode == "survival").ToList());
+        Races(s, outcomes.Where(o => RaceMatch.IsRace(o.Mode)).ToList());
         return s.ToString();
     }
 
@@ -70,6 +71,15 @@ public static class BalanceTargets
         var byTime = rows.OrderBy(o => o.Seconds).ToList();
         int rises = byTime.Zip(byTime.Skip(1), (a, b) => b.Score >= a.Score).Count(r => r);
         s.AppendLine($"survival: the score grows with the time survived | {rises} of {byTime.Count - 1} longer games scored at least as much; median score idle {MedianScore(rows, "idle")}, novice {MedianScore(rows, "novice")}, competent {MedianScore(rows, "competent")}");
+    }
+
+    private static void Races(StringBuilder s, List<Outcome> rows)
+    {
+        if (rows.Count == 0) return;
+        foreach (var track in rows.Where(o => o.Mode == "oneway").GroupBy(o => o.Level).OrderBy(g => g.Key))
+            s.AppendLine($"races: one-way on track {track.Key}, 60 s without a crash in at least 3 of 5 seeds | {track.Count(o => o.Won)} of {track.Count()}; near misses a minute: {BalancePlot.Median(track.Select(o => o.Kills * 60f / Math.Max(1f, o.Seconds))):F0}");
+        foreach (var mode in rows.Where(o => o.Mode != "oneway").GroupBy(o => o.Mode).OrderBy(g => g.Key))
+            s.AppendLine($"races: {mode.Key}, 60 s without a crash | {mode.Count(o => o.Won)} of {mode.Count()} (tracks 1-3); median {BalancePlot.Median(mode.Select(o => o.Seconds)):F0} s, near misses {BalancePlot.Median(mode.Select(o => (float)o.Kills)):F0}");
     }
 
     private sealed record Wins(int Won, int Played)

@@ -15,5 +15,5 @@ public sealed record Job(string Mode, int Level, string Policy, int Seed)
     }
 
     public Outcome Play(TextWriter? trace = null) =>
-        RaceMatch.IsRace(Mode) ? RaceMatch.Play(Mode, Level, Seed) : CityMatch.Play(CityGame.Of(Mode, Level - 1), Policy, Seed, trace);
+        RaceMatch.IsRace(Mode) ? RaceMatch.Play(Mode, Level, Seed, trace) : CityMatch.Play(CityGame.Of(Mode, Level - 1), Policy, Seed, trace);
 }

@@ -18,9 +18,11 @@ public static class RaceMatch
     public static readonly string[] Modes = ["oneway", "twoway", "timeattack", "bomb"];
     private static readonly string[] Tracks = [SceneNames.HighwaySunny, SceneNames.HighwayNight, SceneNames.HighwayRainy];
 
+    public static int TrackCount => Tracks.Length;
+
     public static bool IsRace(string mode) => Modes.Contains(mode);
 
-    public static Outcome Play(string modeName, int track, int seed, float step = CityMatch.Step)
+    public static Outcome Play(string modeName, int track, int seed, TextWriter? trace = null, float step = CityMatch.Step)
     {
         var mode = (RaceMode)Array.IndexOf(Modes, modeName);
         if (track is < 1 or > 3) throw new ArgumentException($"A track is 1 to 3, not {track}.");
@@ -41,6 +43,7 @@ public static class RaceMatch
         while (!player.IsOver && seconds < Minute)
         {
             driver.Act(player, traffic.OnRoad, seconds, hands);
+            if (trace is not null && host.Clock.FrameCount % 30 == 0) Trace(trace, player, traffic.OnRoad, seconds);
             host.Step(step);
             seconds = (float)(host.Clock.GameTime - start);
         }
@@ -51,6 +54,15 @@ public static class RaceMatch
         int coins = store.GetInt(SavedKeys.CashEarned, SavedKeys.GameplayCashDefault) - startCash;
         int diamonds = store.GetInt(SavedKeys.DiamondsEarned) - startDiamonds;
         return new Outcome(modeName, track, Driver.Name, seed, won, seconds, won ? 100f : 0f, player.Result.NearMisses, coins, (int)player.Result.Score, diamonds);
+    }
+
+    /// <summary>Twice a second: where the car is, how fast, and the traffic within 60 m ahead or 10 behind.</summary>
+    private static void Trace(TextWriter trace, RacePlayer player, IReadOnlyList<TrafficCar> traffic, float seconds)
+    {
+        var at = player.Transform.Position;
+        var near = traffic.Where(t => t.Transform.Position.Z - at.Z is > -10f and < 60f)
+            .Select(t => $"{t.Transform.Position.X:F1}/{t.Transform.Position.Z - at.Z:F0}{(t.Oncoming ? "<" : ">")}");
+        trace.WriteLine($"{seconds,6:F1} s  x {at.X,5:F1}  {player.Speed,4:F0} km/h  near misses {player.Result.NearMisses}  {string.Join(' ', near)}");
     }
 
     private static void EndFromPausePanel(GameHost host, float step)

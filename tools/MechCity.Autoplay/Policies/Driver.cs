@@ -5,17 +5,19 @@ using MechCity.Packages.TouchInput;
 namespace MechCity.Autoplay;
 
 /// <summary>
-/// A race driver: holds the gas and a lane, moves to a free neighbouring lane when traffic ahead is
-/// close (away from the oncoming side where there is one), passes close alongside for the near misses,
-/// and brakes only when every way ahead is shut. In the bomb mode it never drops under the fuse speed.
+/// A race driver: holds the gas and a lane, moves to the neighbouring lane with the longest way ahead
+/// when the car in front would be reached within a few seconds (away from the oncoming side where there
+/// is one), passes close alongside for the near misses, and brakes to the speed of the car in front
+/// when every way is shut. In the bomb mode it never drops under the fuse speed.
 /// </summary>
 public sealed class Driver(RaceMode mode)
 {
     public const string Name = "driver";
 
-    // How far ahead a car in the lane makes the driver look for another, in metres.
-    private const float Lookahead = 45f;
-    private const float CruiseKmh = 150f;
+    private const float CruiseKmh = 135f;
+    // Seconds to the car in front at which the driver looks for another lane, and at which it brakes.
+    private const float ChangeAt = 3.5f;
+    private const float BrakeAt = 1.8f;
 
     private float targetLane = float.NaN;
     private float laneChosenAt = -10f;
@@ -24,43 +26,52 @@ public sealed class Driver(RaceMode mode)
     {
         var car = player.Car!;
         var at = player.Transform.Position;
+        float speed = car.Velocity.Z;
         var lanes = HighwayTuning.LaneCentres;
-        if (float.IsNaN(targetLane)) targetLane = Nearest(lanes, at.X);
-        float closest = Ahead(traffic, targetLane, at.Z);
-        if (closest < Lookahead && time - laneChosenAt > 0.8f)
+        if (float.IsNaN(targetLane)) targetLane = lanes.MinBy(l => MathF.Abs(l - at.X));
+        var (gap, leader) = Ahead(traffic, targetLane, at.Z);
+        float toContact = TimeTo(gap, speed - leader);
+        if (toContact < ChangeAt && time - laneChosenAt > 0.6f)
         {
-            var better = lanes.Where(l => MathF.Abs(l - targetLane) < 4f && l != targetLane && Clear(traffic, l, at.Z))
-                .OrderBy(l => RaceModes.HasOncomingTraffic(mode) && l < 0f ? 1 : 0).ThenBy(l => MathF.Abs(l - at.X)).ToList();
-            if (better.Count > 0) (targetLane, laneChosenAt) = (better[0], time);
+            var best = lanes.Where(l => MathF.Abs(l - targetLane) is > 1f and < 4f && Beside(traffic, l, at.Z))
+                .Select(l => (Lane: l, Time: TimeTo(Ahead(traffic, l, at.Z).Gap, speed - Ahead(traffic, l, at.Z).Speed) - (Oncoming(l) ? 2f : 0f)))
+                .DefaultIfEmpty((Lane: targetLane, Time: toContact)).MaxBy(c => c.Time);
+            if (best.Lane != targetLane && best.Time > toContact + 0.5f)
+            {
+                (targetLane, laneChosenAt) = (best.Lane, time);
+                (gap, leader) = Ahead(traffic, targetLane, at.Z);
+                toContact = TimeTo(gap, speed - leader);
+            }
         }
-        bool shut = Ahead(traffic, targetLane, at.Z) < 18f && !Clear(traffic, targetLane, at.Z);
-        float speed = player.Speed;
-        float floor = mode == RaceMode.Bomb ? 85f : 0f;
-        float gas = speed > CruiseKmh ? 0.3f : 1f;
-        hands.Axis(AxisNames.Vertical, shut && speed > Math.Max(floor, 60f) ? -0.6f : gas);
+        // With the bomb on board, slowing under its speed is as sure a loss as a knock.
+        float floor = mode == RaceMode.Bomb ? 75f / 3.6f : 0f;
+        float gas = player.Speed > CruiseKmh ? 0.2f : 1f;
+        bool brake = toContact < BrakeAt && speed > Math.Max(floor, leader + 1f);
+        hands.Axis(AxisNames.Vertical, brake ? -1f : gas);
         // Steer on the lane's offset and damp the sideways drift, so the car settles instead of weaving.
-        float offset = targetLane - at.X;
-        float steer = offset * 0.25f - car.Velocity.X * 0.12f;
+        float steer = (targetLane - at.X) * 0.25f - car.Velocity.X * 0.12f;
         hands.Axis(AxisNames.Horizontal, Math.Clamp(steer, -1f, 1f));
     }
 
-    private static float Nearest(float[] lanes, float x) => lanes.MinBy(l => MathF.Abs(l - x));
+    private bool Oncoming(float lane) => RaceModes.HasOncomingTraffic(mode) && lane < 0f;
 
-    /// <summary>Metres to the nearest car ahead in that lane; an oncoming car closes twice as fast, so it counts at half.</summary>
-    private static float Ahead(IReadOnlyList<TrafficCar> traffic, float lane, float z)
+    private static float TimeTo(float gap, float closing) => gap == float.MaxValue ? float.MaxValue : gap / MathF.Max(closing, 0.1f);
+
+    /// <summary>Metres to the nearest car ahead in that lane and its speed along the road (negative when it comes the other way).</summary>
+    private static (float Gap, float Speed) Ahead(IReadOnlyList<TrafficCar> traffic, float lane, float z)
     {
-        float nearest = float.MaxValue;
+        (float Gap, float Speed) nearest = (float.MaxValue, 0f);
         foreach (var t in traffic)
         {
             var p = t.Transform.Position;
-            if (MathF.Abs(p.X - lane) > 1.9f || p.Z < z - 3f) continue;
-            float d = (p.Z - z) * (t.Oncoming ? 0.5f : 1f);
-            if (d < nearest) nearest = d;
+            if (MathF.Abs(p.X - lane) > 1.9f || p.Z < z - 2f) continue;
+            float gap = MathF.Max(0f, p.Z - z - t.HalfSize.Y - 2.4f);
+            if (gap < nearest.Gap) nearest = (gap, t.Velocity.Z);
         }
         return nearest;
     }
 
-    private static bool Clear(IReadOnlyList<TrafficCar> traffic, float lane, float z) =>
-        !traffic.Any(t => MathF.Abs(t.Transform.Position.X - lane) < 2.2f && t.Transform.Position.Z > z - 7f
-            && (t.Transform.Position.Z - z) * (t.Oncoming ? 0.5f : 1f) < Lookahead);
+    /// <summary>No car alongside in that lane, so the car can move over.</summary>
+    private static bool Beside(IReadOnlyList<TrafficCar> traffic, float lane, float z) =>
+        !traffic.Any(t => MathF.Abs(t.Transform.Position.X - lane) < 1.9f && MathF.Abs(t.Transform.Position.Z - z) < 9f);
 }
