@@ -10,8 +10,8 @@ public sealed record CityGame(string Mode, int ModeIndex, int Level, float Cap)
 {
     public static CityGame Of(string mode, int level) => mode switch
     {
-        "level" => new CityGame(mode, GameModes.Level, level, 240f),
-        "guns" => new CityGame(mode, GameModes.Guns, level, 240f),
+        "level" => new CityGame(mode, GameModes.Level, level, 300f),
+        "guns" => new CityGame(mode, GameModes.Guns, level, 300f),
         "survival" => new CityGame(mode, GameModes.Survival, 0, 480f),
         _ => throw new ArgumentException($"No city mode named '{mode}': use level, guns or survival."),
     };

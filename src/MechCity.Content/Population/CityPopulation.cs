@@ -15,7 +15,8 @@ public static class CityPopulation
         PopulationLayers.Register();
         TrafficNetwork.Build();
         Dragons.PlacePoints();
-        Dragons.PlaceParkDragon();
+        // The guns mode's fight is its armed fighters: no dragon waits over its park either.
+        if (GameModes.Current.Holds.Dragons) Dragons.PlaceParkDragon();
 
         var dummies = Dummies.Templates();
         var (walkers, walkerEvery) = EnemyTuning.Walkers(GameModes.Current);

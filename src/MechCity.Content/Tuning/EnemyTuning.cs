@@ -79,6 +79,6 @@ public static class EnemyTuning
     public const float GunsModeSight = 70f;
     public const float GunsModeSightAngle = 160f;
     public const int ShooterHitPoints = 100;
-    public const int ShooterGunDamage = 4;
-    public const float MeleeStrike = 6f;
+    public const int ShooterGunDamage = 2;
+    public const float MeleeStrike = 3f;
 }
