@@ -15,17 +15,20 @@ public sealed record EnemyWave(int Groups, int GroupSize, int FighterHitPoints, 
 /// <summary>
 /// The enemies of the level and survival modes, more, tougher and sooner with the level index:
 ///
-/// | level index | groups at once | fighters a group | fighter hit points | enemy cars | first group | next group every | dragons |
-/// |---|---|---|---|---|---|---|---|
-/// | 0 | 1 | 1 | 300 | 0 | 8 s | 14 s | 0 |
-/// | 1 | 1 | 2 | 330 | 0 | 8 s | 13.6 s | 0 |
-/// | 4 | 2 | 2 | 420 | 1 | 8 s | 12.4 s | 1 |
-/// | 9 | 3 | 3 | 570 | 1 | 8 s | 10.4 s | 1 |
-/// | 19 | 4 | 4 | 870 | 2 | 8 s | 6.4 s | 2 |
-/// | 29 and up | 6 | 4 | 1170 | 3 | 8 s | 4 s | 3 |
+/// | level index | groups at once | fighters a group | fighter hit points | enemy cars | next group every | dragons |
+/// |---|---|---|---|---|---|---|
+/// | 0 | 1 | 1 | 300 | 0 | 14 s | 0 |
+/// | 1 | 1 | 2 | 320 | 0 | 13.75 s | 0 |
+/// | 2 | 2 | 2 | 340 | 1 | 13.5 s | 0 |
+/// | 10 | 3 | 3 | 500 | 2 | 11.5 s | 0 |
+/// | 15 | 3 | 3 | 600 | 2 | 10.25 s | 1 |
+/// | 25 | 4 | 3 | 800 | 2 | 7.75 s | 1 |
+/// | 30 | 4 | 4 | 900 | 2 | 6.5 s | 1 |
+/// | 40 to 49 | 4 | 4 | 900 | 3 | 5 s | 2 |
 ///
-/// A power's blow (500) fells a fighter up to level 6 at once; later ones take two and then three. Up
-/// to the kill target, groups keep arriving, so the levels with the higher targets take longer to win.
+/// The first group comes 14 s in, so a level opens quietly. A power's blow (500) fells a fighter up to
+/// index 10 at once, later ones take two. Up to the kill target, groups keep arriving, so the levels
+/// with the higher targets take longer to win and wear the robot down more.
 /// Survival plays a row of its own, <see cref="Survival"/>.
 /// </summary>
 public static class EnemyTuning
@@ -47,7 +50,7 @@ public static class EnemyTuning
         level = Math.Clamp(level, 0, GameplayTuning.Levels - 1);
         int groups = level switch { < 2 => 1, < 10 => 2, < 25 => 3, _ => 4 };
         int size = level switch { 0 => 1, < 10 => 2, < 30 => 3, _ => 4 };
-        int cars = level switch { < 2 => 0, < 10 => 1, < 20 => 2, _ => 3 };
+        int cars = level switch { < 2 => 0, < 10 => 1, < 40 => 2, _ => 3 };
         int dragons = level switch { < 15 => 0, < 35 => 1, _ => 2 };
         float every = Math.Max(5f, 14f - 0.25f * level);
         return new EnemyWave(groups, size, Math.Min(900, 300 + 20 * level), cars, 14f, every, dragons);
