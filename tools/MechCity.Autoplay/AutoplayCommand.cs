@@ -8,7 +8,7 @@ public static class AutoplayCommand
 {
     public static int Run(string[] args)
     {
-        var root = new RootCommand("Plays MechCity headless with scripted players and measures its balance.") { PlayCommand(), WorkerCommand(), BalanceCommand() };
+        var root = new RootCommand("Plays MechCity headless with scripted players and measures its balance.") { PlayCommand(), WorkerCommand(), BalanceCommand(), ReportCommand() };
         return root.Parse(args).Invoke();
     }
 
@@ -63,6 +63,21 @@ public static class AutoplayCommand
             var plan = BalancePlan.Of(parsed.GetValue(modes)!.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries),
                 LevelList(parsed.GetValue(levels)!), parsed.GetValue(seeds));
             return BalanceRun.Run(plan, Path.GetFullPath(parsed.GetValue(output)!), Math.Max(1, parsed.GetValue(jobs)));
+        });
+        return command;
+    }
+
+    /// <summary>Reads a table written before and prints its targets and economy again, without playing.</summary>
+    private static Command ReportCommand()
+    {
+        var table = new Argument<string>("table") { Description = "A balance.csv." };
+        var command = new Command("report", "Prints the targets and the economy of a balance table.") { table };
+        command.SetAction(parsed =>
+        {
+            var rows = File.ReadLines(parsed.GetValue(table)!).Skip(1).Select(Outcome.Parse).ToList();
+            Console.WriteLine(BalanceTargets.Report(rows));
+            Console.WriteLine(Economy.Report(rows));
+            return 0;
         });
         return command;
     }

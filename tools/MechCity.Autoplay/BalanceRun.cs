@@ -25,6 +25,7 @@ public static class BalanceRun
         BalancePlot.Write(sorted, Path.Combine(folder, PlotFile));
         Console.WriteLine($"{sorted.Count} games in {clock.Elapsed.TotalMinutes:F1} min: {Path.Combine(folder, TableFile)}, {Path.Combine(folder, PlotFile)}");
         Console.WriteLine(BalanceTargets.Report(sorted));
+        Console.WriteLine(Economy.Report(sorted));
         return sorted.Count == plan.Count ? 0 : 1;
     }
 
