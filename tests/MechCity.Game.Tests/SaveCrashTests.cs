@@ -20,7 +20,7 @@ public sealed class SaveCrashTests : IDisposable
     [InlineData("buy-diamond-robot", SavedKeys.DiamondsEarned, "Player4", "Robot4")]
     [InlineData("unlock-survival", SavedKeys.CashEarned, SavedKeys.UnlockSurvivalMode)]
     [InlineData("unlock-guns", SavedKeys.DiamondsEarned, SavedKeys.UnlockMonsterTruckMode)]
-    [InlineData("level-won", SavedKeys.CashEarned, SavedKeys.LevelsCompleted)]
+    [InlineData("level-won", SavedKeys.CashEarned, SavedKeys.LevelsCompleted, "LevelsCompleted.BestSeconds0")]
     [InlineData("calendar-claim", SavedKeys.CashEarned, SavedKeys.Day, "LastReward", "LastRewardTime")]
     [InlineData("graphics-preset", "GfxQuality", "GfxMsaa", "GfxShadows", "GfxShadowDistance", "GfxMinimapRate")]
     [InlineData("reset-keys", "Key.MoveForward", "Key.Jump", "Key.Fire", "Key.MonoWheel", "Key.Laser")]

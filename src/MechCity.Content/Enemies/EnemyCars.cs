@@ -44,7 +44,7 @@ public static class EnemyCars
         root.AddComponent(new AudioSource { Clip = SoundSynth.Explosion(), Volume = 0.5f });
         var fire = Combat.PowerEffects.CarFire("CarFire", root.Transform, new Vector3(0f, 1f, 0f), EnemyCar.RemoveAfter - 1.5f);
         Combat.Explosions.Build("Blast", fire.Transform, Vector3.Zero, new Combat.Explosions.Style(3f, 1.2f, Combat.Explosions.Fire), Impact.Explosion);
-        root.AddComponent(new EnemyCar { laser = beam, health = bar, fire = fire });
+        root.AddComponent(new EnemyCar { laser = beam, health = bar, fire = fire, beamDamagePerSecond = EnemyTuning.CarBeamDamagePerSecond });
         return root;
     });
 

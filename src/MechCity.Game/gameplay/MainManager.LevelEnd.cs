@@ -175,7 +175,7 @@ public partial class MainManager
             aimCanvas?.SetActive(false);
         }
         isCompleted = true;
-        SavedProgress.RecordLevelCompleted(MainMenuManager.modeIndex, MainMenuManager.LevelNum, pointsScored);
+        SavedProgress.RecordLevelCompleted(MainMenuManager.modeIndex, MainMenuManager.LevelNum, pointsScored, wonAfter);
         coinsText.Text = SavedProgress.Coins.ToString();
         rewardText.Text = pointsScored.ToString();
         DestroyAllCars();

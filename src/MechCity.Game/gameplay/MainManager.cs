@@ -150,6 +150,7 @@ public partial class MainManager : Behaviour
 
     protected override void Start()
     {
+        startedAt = Time.GameTime;
         if (isEditor)
         {
             MainMenuManager.modeIndex = testMode;

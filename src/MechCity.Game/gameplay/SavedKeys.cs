@@ -24,6 +24,10 @@ public static class SavedKeys
     /// <summary>Highest open level index of the guns mode. Default 0.</summary>
     public const string LevelsCompleted1 = "LevelsCompleted1";
 
+    /// <summary>Fastest win of a level, whole seconds from the start to the kill target, under a mode's progress key. Default 0: never won.</summary>
+    public static string BestSeconds(string progressKey, int levelNum) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{progressKey}.BestSeconds{levelNum}");
+
     /// <summary>Survival mode bought (1). Default 0.</summary>
     public const string UnlockSurvivalMode = "UnlockSurvivalMode";
 

@@ -66,13 +66,28 @@ public static class SavedProgress
     }
 
     /// <summary>A won level's progress and its coin reward, together.</summary>
-    public static void RecordLevelCompleted(int modeIndex, int levelNum, int killPoints)
+    public static void RecordLevelCompleted(int modeIndex, int levelNum, int killPoints, float? seconds = null)
     {
         using var batch = Prefs.Batch();
         RecordLevelWon(modeIndex, levelNum);
+        if (seconds is { } taken) RecordBestTime(modeIndex, levelNum, taken);
         Add(SavedKeys.CashEarned, killPoints);
         batch.Commit();
     }
+
+    /// <summary>Keeps the fastest win of a level in whole seconds, at least 1 so a kept time is never read as none.</summary>
+    public static void RecordBestTime(int modeIndex, int levelNum, float seconds)
+    {
+        if (GameModes.Of(modeIndex).ProgressKey is not { } progress) return;
+        var key = SavedKeys.BestSeconds(progress, levelNum);
+        int taken = Math.Max(1, (int)MathF.Ceiling(seconds));
+        int best = Prefs.GetInt(key, 0);
+        if (best <= 0 || taken < best) Prefs.SetInt(key, taken);
+    }
+
+    /// <summary>The fastest win of a level in seconds, or null when it was never won.</summary>
+    public static int? BestTime(int modeIndex, int levelNum) =>
+        GameModes.Of(modeIndex).ProgressKey is { } progress && Prefs.GetInt(SavedKeys.BestSeconds(progress, levelNum), 0) is > 0 and var best ? best : null;
 
     /// <summary>Opens the next level of a numbered-levels mode when the won level is the highest open one.</summary>
     public static void RecordLevelWon(int modeIndex, int levelNum)

@@ -49,6 +49,19 @@ public sealed class LevelEndTests
     }
 
     [Fact]
+    public void A_won_level_keeps_the_time_to_the_kill_that_reached_its_target()
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        game.Run(12f);
+        m.EnemyKilled();
+        m.EnemyKilled();
+        game.Run(4.2f);
+        Assert.True(m.CompletedPanel.ActiveSelf);
+        Assert.InRange(SavedProgress.BestTime(0, 0) ?? 0, 12, 13);
+    }
+
+    [Fact]
     public void Kills_past_the_target_in_the_same_frame_pay_the_reward_once()
     {
         using var game = new GameplaySceneFixture(level: 0);

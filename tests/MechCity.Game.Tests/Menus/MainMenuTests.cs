@@ -113,6 +113,22 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void A_won_level_shows_its_best_time_and_the_others_none()
+    {
+        using var menu = new MenuFixture(() =>
+        {
+            Prefs.SetInt(SavedKeys.LevelsCompleted, 3);
+            Prefs.SetInt(SavedKeys.BestSeconds(SavedKeys.LevelsCompleted, 1), 65);
+        });
+        menu.OpenLevels();
+        Assert.Equal("BEST 1:05", Best("Level2"));
+        Assert.Equal("", Best("Level1"));
+        Assert.Equal("", Best("Level4"));
+
+        string Best(string card) => menu.Object(card).Transform.Find("Best")!.SceneObject.GetComponent<UIText>()!.Text;
+    }
+
+    [Fact]
     public void Page_buttons_wrap_at_both_ends()
     {
         using var menu = new MenuFixture(() => Prefs.SetInt(SavedKeys.LevelsCompleted, 49));
