@@ -30,13 +30,13 @@ public sealed class ScreenFocusTests
     };
 
     [Theory]
-    [InlineData("main", "Play", "DailyReward Play Rate More Privacy Exit Settings WatchVideoAdCoins WatchVideoAdDiamonds", "DailyReward")]
+    [InlineData("main", "Play", "DailyReward Play Rate More Privacy Exit Settings Replays WatchVideoAdCoins WatchVideoAdDiamonds", "DailyReward")]
     [InlineData("rate", "Yes", "Yes No", "No")]
     [InlineData("robots", "selectBtn", "Left Right BackToMainMenu selectBtn", "BackToMainMenu")]
     [InlineData("modes", "selectModeBtn", "onSelectMode0 onSelectMode1 onSelectMode2 onSelectMode3 ModeBack selectModeBtn", "onSelectMode3")]
     [InlineData("levels", "selectBtnLevel", "prevContent Level1 nextContent LevelBack selectBtnLevel", "nextContent")]
     [InlineData("calendar", "Claim", "Claim CloseDailyReward", "CloseDailyReward")]
-    [InlineData("racing", "SelectMode0", "SelectMode0 SelectMode1 SelectMode2 SelectMode3 CloseFreewayRush", "SelectMode0")]
+    [InlineData("racing", "SelectMode0", "SelectMode0 SelectMode1 SelectMode2 SelectMode3 CloseFreewayRush ToggleGhosts", "SelectMode3")]
     [InlineData("video", "CloseVideo", "CloseVideo", "CloseVideo")]
     public void A_menu_screen_focuses_its_first_control_walks_in_reading_order_and_wraps(string screen, string first, string order, string downFromLast)
     {
@@ -49,9 +49,9 @@ public sealed class ScreenFocusTests
     }
 
     [Theory]
-    [InlineData("pause", "Resume", "Resume Restart SettingButton Home", "Resume")]
+    [InlineData("pause", "Resume", "Resume Restart SettingButton Home PhotoMode", "Resume")]
     [InlineData("complete", "Next", "doubleRewardBtn Home Restart Next", "doubleRewardBtn")]
-    [InlineData("failed", "Restart", "Home Restart", "Restart")]
+    [InlineData("failed", "Restart", "WatchReplay Home Restart", "WatchReplay")]
     public void A_gameplay_panel_focuses_its_first_control_walks_in_reading_order_and_wraps(string panel, string first, string order, string downFromLast)
     {
         using var game = new GameplaySceneFixture(level: 0);

@@ -115,9 +115,10 @@ public sealed class ReplayViewerTests : IDisposable
     public void A_won_levels_panel_is_watched_again_and_handed_back_won_once_and_paid_once()
     {
         test.Host.Input.Backend = new InputScriptPlayer(InputScript.Parse(
-            "0.5 hold W 3.5\n1.0 click SpinAttack\n2.7 click Kick\n4.4 click ChestPower\n6.1 click SuperFlyHit\n7.8 click FireBallUp\n9.5 click SpinAttack\n11.2 click Kick\n12.9 click ChestPower\n14.6 click SuperFlyHit"));
+            // The first fighters reach the city 14 s in; the powers go off round the robot from then on.
+            "0.5 hold W 3.5\n15.0 click SpinAttack\n17.1 click Kick\n19.2 click ChestPower\n21.3 click SuperFlyHit\n23.4 click FireBallUp\n25.5 click SpinAttack\n27.6 click Kick\n29.7 click ChestPower\n31.8 click SuperFlyHit\n33.9 click FireBallUp\n36.0 click SpinAttack\n38.1 click Kick\n40.2 click ChestPower\n42.3 click SuperFlyHit\n44.4 click FireBallUp\n46.5 click SpinAttack\n48.6 click Kick\n50.7 click ChestPower\n52.8 click SuperFlyHit\n54.9 click FireBallUp\n57.0 click SpinAttack\n59.1 click Kick"));
         test.Load(SceneNames.GamePlay);
-        for (int i = 0; i < 30 * 60 && !MainManager.instance!.CompletedPanel.ActiveSelf; i++) test.Step();
+        for (int i = 0; i < 90 * 60 && !MainManager.instance!.CompletedPanel.ActiveSelf; i++) test.Step();
         test.Host.Input.Backend = test.Input;
         Assert.True(MainManager.instance!.CompletedPanel.ActiveSelf);
         int coins = Prefs.GetInt(SavedKeys.CashEarned);
