@@ -18,7 +18,7 @@ public sealed partial class CityBuilder
     {
         var city = new CityBuilder { colliders = new SceneObject("Colliders") };
         // In the middle of one chunk, so it comes back whole, then moved back to the origin.
-        var middle = new Vector3(120f, 0f, 120f);
+        var middle = new Vector3(CityPlan.Pitch / 2f, 0f, CityPlan.Pitch / 2f);
         city.Building(middle, footprint, height, -Vector3.UnitZ);
         var moved = new MeshBuilder("Building");
         foreach (var part in city.buildings.Meshes().Concat(city.facades.Meshes()))

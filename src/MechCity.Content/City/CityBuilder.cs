@@ -16,15 +16,16 @@ public sealed partial class CityBuilder
     private static readonly Mesh LowCylinder = MeshFactory.Cylinder(0.5f, 1f, 10);
 
     private readonly Random random = new(7);
-    private readonly StaticBatch streets = new("Streets", 240f);
-    private readonly StaticBatch buildings = new("Buildings", 240f);
+    // A chunk a block, so each block is culled on its own.
+    private readonly StaticBatch streets = new("Streets", Pitch);
+    private readonly StaticBatch buildings = new("Buildings", Pitch);
     // Windows and props lie flat on walls or stand small: their shadows would cost more than they show.
-    private readonly StaticBatch facades = new("Facades", 480f, castShadows: false);
-    private readonly StaticBatch props = new("Props", 960f, castShadows: false);
-    private readonly StaticBatch nature = new("Park", 480f);
-    private readonly StaticBatch lamps = new("Lamps", 480f, unlit: true);
+    private readonly StaticBatch facades = new("Facades", 2f * Pitch, castShadows: false);
+    private readonly StaticBatch props = new("Props", 4f * Pitch, castShadows: false);
+    private readonly StaticBatch nature = new("Park", Pitch);
+    private readonly StaticBatch lamps = new("Lamps", Pitch, unlit: true);
     private readonly StaticBatch water = new("Water", 4000f);
-    private readonly StaticBatch outskirts = new("Outskirts", 600f);
+    private readonly StaticBatch outskirts = new("Outskirts", 2f * Pitch);
     private readonly StaticBatch skyline = new("Skyline", 4000f);
 
     private SceneObject colliders = null!;

@@ -24,6 +24,7 @@ public static class Dogs
     public static readonly Prefab Dog = new("Dog", () =>
     {
         var root = new SceneObject("Dog") { Tag = "Enemy", Layer = PopulationLayers.Enemy };
+        Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Dog);
         var body = Shapes.Add("Body", CreatureModels.DogBody, Vector3.Zero, Vector3.One, Color.White, root.Transform);
         var head = Shapes.Add("Head", CreatureModels.DogHead, new Vector3(0f, 0.95f, 0.75f), Vector3.One, Color.White, root.Transform);
         root.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 0.9f, 1.5f), Center = new Vector3(0f, 0.6f, 0f) });
@@ -39,8 +40,7 @@ public static class Dogs
     public static readonly Prefab Transformation = new("DogTransformation", () =>
     {
         var root = new SceneObject("DogTransformation");
-        Effects.Fireball(root.Transform, new Vector3(0f, 1f, 0f), new Color(0.7f, 0.4f, 1f), 3f, 1.2f);
-        Effects.Fireball(root.Transform, new Vector3(0f, 1.6f, 0f), new Color(1f, 1f, 1f), 1.6f, 0.8f);
+        Combat.Explosions.Build("Swirl", root.Transform, new Vector3(0f, 1f, 0f), new Combat.Explosions.Style(2.2f, 1.1f, new Color(0.7f, 0.4f, 1f)));
         return root;
     });
 

@@ -57,7 +57,8 @@ public static class CarBodies
         }
         root.AddComponent<CarInput>();
         root.AddComponent<AudioSource>();
-        root.AddComponent(new EngineSound { Clip = Sounds.SoundSynth.Engine() });
+        // Under the music and the shots at full throttle, so the mix keeps its headroom.
+        root.AddComponent(new EngineSound { Clip = Sounds.SoundSynth.Engine(), IdleVolume = 0.15f, FullVolume = 0.38f });
         return car;
     }
 

@@ -157,7 +157,8 @@ public static class HoverForms
     public static SceneObject DroneView(DroneMovement drone)
     {
         var view = new SceneObject("DroneCamera");
-        view.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f });
+        var camera = view.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f });
+        view.AddComponent(new FormFieldOfView { setting = GameSettings.FovDrone, view = camera });
         view.AddComponent(new DroneCamera { Drone = drone });
         return view;
     }
@@ -166,7 +167,8 @@ public static class HoverForms
     public static ThirdPersonCamera MonoWheelView()
     {
         var view = new SceneObject("MonoWheelCamera");
-        view.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView + 6f, FarClip = 2200f });
+        var camera = view.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView + 6f, FarClip = 2200f });
+        view.AddComponent(new FormFieldOfView { setting = GameSettings.FovMonoWheel, view = camera });
         return view.AddComponent(new ThirdPersonCamera { Distance = 8.5f, Height = 2.4f, LockCamera = true });
     }
 }

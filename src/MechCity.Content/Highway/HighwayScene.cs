@@ -20,10 +20,14 @@ public static class HighwayScene
 
     private static IEnumerable<float> Build(Scene scene, TrackLook look)
     {
+        Game.Impacts.Rows = Tuning.ImpactTuning.Rows;
+        Hud.InterfacePalettes.Install();
+        Hud.Captions.Build();
         var mode = RaceModes.FromIndex(Prefs.GetInt(RaceSetup.ModeKey, 0));
         bool twoWay = RaceModes.HasOncomingTraffic(mode);
         Sky(scene, look);
         Sounds.ClickSound.Add();
+        Sounds.SoundBoards.Add();
         yield return 0.1f;
 
         var track = HighwayTrack.Build(look, twoWay);
@@ -68,7 +72,9 @@ public static class HighwayScene
             BombEffect = HighwayEffects.Bomb,
         });
         var navigation = new SceneObject("RaceNavigation").AddComponent(new RaceNavigation { MenuScene = SceneNames.MainMenu });
-        RaceScreens.Build(player, input, navigation, HighwayTuning.Money);
+        var capture = new SceneObject("ReplayCapture").AddComponent(new ReplayCapture());
+        var gap = RaceScreens.Build(player, input, navigation, HighwayTuning.Money, capture);
+        capture.SceneObject.AddComponent(new RaceGhost { capture = capture, player = car.Transform, body = GhostBody.Of(car.Transform), gapText = gap });
         yield return 1f;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Content.Scenery;
+using MechCity.Content.Tuning;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game;
@@ -31,6 +32,7 @@ public static class Dragons
     private static readonly Prefab Template = new("Dragon", () =>
     {
         var root = new SceneObject("Dragon") { Tag = "Enemy" };
+        Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Dragon);
         var body = Shapes.Add("Body", CreatureModels.DragonBody, Vector3.Zero, Vector3.One, Color.White, root.Transform);
         var head = Shapes.Add("Head", CreatureModels.DragonHead, new Vector3(0f, 0.5f, 2.4f), Vector3.One, Color.White, root.Transform);
         var eyes = Shapes.Add("Eyes", CreatureModels.DragonEyes, Vector3.Zero, Vector3.One, Color.White, head.Transform).GetComponent<MeshRenderer>()!;
@@ -51,7 +53,8 @@ public static class Dragons
         root.AddComponent(new Creature { CanFly = true, FindTarget = () => SceneObject.FindWithTag("Player")?.Transform });
         root.AddComponent(new WaypointFollower { Speed = 10f, TurnSpeed = 90f, ReachDistance = 3f });
         root.AddComponent<DeadDragon>();
-        root.AddComponent(new DragonFlight { FireBreath = FireBreath(head.Transform), Wings = [.. wings] });
+        var flight = root.AddComponent(new DragonFlight { FireBreath = FireBreath(head.Transform), Wings = [.. wings], IntakeTime = TelegraphTuning.DragonIntake });
+        Combat.Telegraphs.Charge("BreathIntake", head.Transform, new Vector3(0f, -0.2f, 0.9f), () => flight.IsDrawingBreath, new Color(1f, 0.55f, 0.15f), 1.1f);
         return root;
     });
 

@@ -31,7 +31,7 @@ public sealed class DroidTemplates
     public DroidTemplates()
     {
         Fade.SetFloat(Material.Visibility, 1f);
-        var burst = new ObjectPool(new Prefab("DroidShotBurst", () => Burst("DroidShotBurst", new Color(1f, 0.6f, 0.2f), 1.6f)), 8);
+        var burst = new ObjectPool(new Prefab("DroidShotBurst", () => Burst("DroidShotBurst", new Color(1f, 0.6f, 0.2f), 1f, impact: null)), 8);
         var blast = new ObjectPool(new Prefab("DroidRocketBlast", RocketBlast), 8);
         rockets = new ObjectPool(Shot("DroidRocket", new Color(1f, 0.35f, 0.1f), seeking: true, blast), 12);
         bolts = new ObjectPool(Shot("DroidBolt", Glow, seeking: false, burst), 12);
@@ -51,11 +51,15 @@ public sealed class DroidTemplates
         var weapon = head.AddComponent(new ProjectileWeapon
         {
             Projectiles = rockets, MaxDistance = DroidTuning.TurretRange, FireAngle = 30f, BurstShots = 2, ShotInterval = 0.3f, Cooldown = 2.2f,
+            WindUpTime = TelegraphTuning.TurretWindUp,
         });
-        weapon.SpawnPoints.Add(Point("Muzzle", head.Transform, new Vector3(0f, 0.1f, 1.7f)));
+        var muzzle = Point("Muzzle", head.Transform, new Vector3(0f, 0.1f, 1.7f));
+        weapon.SpawnPoints.Add(muzzle);
+        Combat.Telegraphs.AimLine("LockBeam", muzzle, () => weapon.Target is { } target ? DroidWeapon.Centre(target) : null,
+            () => weapon.IsWindingUp, Combat.Telegraphs.Danger, 0.06f);
         brain.Weapon = weapon;
         brain.AttackBehaviour = root.AddComponent(new StaticAttackController { head = head.Transform, rotationSpeed = 3f });
-        Health(root, renderers, DroidTuning.TurretHealth, TurretWreck);
+        Health(root, renderers, DroidTuning.TurretHealth, TurretWreck, barHeight: 3f);
         return root;
     });
 
@@ -71,12 +75,14 @@ public sealed class DroidTemplates
         var weapon = root.AddComponent(new ProjectileWeapon
         {
             Projectiles = bolts, MaxDistance = DroidTuning.HoverRange, FireAngle = 50f, BurstShots = 3, ShotInterval = 0.2f, Cooldown = 1.6f,
+            WindUpTime = TelegraphTuning.HoverWindUp,
         });
         weapon.Aim = Point("Aim", root.Transform, new Vector3(0f, -0.45f, 1.2f));
+        Combat.Telegraphs.Charge("ChargeGlow", weapon.Aim, Vector3.Zero, () => weapon.IsWindingUp, Glow, 0.5f);
         brain.Motor = motor;
         brain.Weapon = weapon;
         brain.AttackBehaviour = root.AddComponent(new HoverAttackMoveController());
-        Health(root, renderers, DroidTuning.HoverHealth, HoverWreck);
+        Health(root, renderers, DroidTuning.HoverHealth, HoverWreck, barHeight: 1.1f);
         return root;
     });
 
@@ -100,6 +106,7 @@ public sealed class DroidTemplates
             FireAngle = 70f, BurstShots = 6, ShotInterval = 0.08f, Cooldown = 1.2f,
         });
         weapon.Aim = rotor.Transform;
+        Combat.Telegraphs.Charge("SpinGlow", rotor.Transform, new Vector3(0f, 0f, 0.55f), () => weapon.IsWindingUp, new Color(1f, 0.7f, 0.2f), 0.55f);
         foreach (var side in new[] { -0.12f, 0.12f })
         {
             var barrel = new SceneObject("Barrel", rotor.Transform);
@@ -109,7 +116,7 @@ public sealed class DroidTemplates
         brain.Motor = motor;
         brain.Weapon = weapon;
         brain.AttackBehaviour = root.AddComponent(new WheelerAttackMoveController());
-        Health(root, renderers, DroidTuning.WheelerHealth, WheelerWreck);
+        Health(root, renderers, DroidTuning.WheelerHealth, WheelerWreck, barHeight: 2f);
         return root;
     });
 
@@ -120,6 +127,7 @@ public sealed class DroidTemplates
     private static (SceneObject Root, DroidBrain Brain, List<MeshRenderer> Renderers) Body(string name, int layer)
     {
         var root = new SceneObject(name) { Tag = "Enemy", Layer = layer };
+        Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Droid);
         var anim = root.AddComponent(new Animator { Controller = BrainStates() });
         var sight = root.AddComponent(new AISight());
         var brain = root.AddComponent(new DroidBrain { Animator = anim, Sight = sight });
@@ -138,12 +146,15 @@ public sealed class DroidTemplates
         return states;
     }
 
-    private static void Health(SceneObject root, List<MeshRenderer> renderers, int health, Prefab wreck) =>
+    private static void Health(SceneObject root, List<MeshRenderer> renderers, int health, Prefab wreck, float barHeight)
+    {
+        var (canvas, bar) = Dummies.HealthBar(root.Transform, barHeight);
         root.AddComponent(new DroidHealth
         {
             MaxHealth = health, Health = health, debris = wreck, FlashMaterial = Flash, FlashRenderers = [.. renderers],
-            ReactionAnimator = root.GetComponent<Animator>(),
+            ReactionAnimator = root.GetComponent<Animator>(), healthcanvs = canvas, helathfiller = bar,
         });
+    }
 
     private static Prefab Wreck(string name, params (string Part, Mesh Mesh)[] parts) => new(name, () =>
     {
@@ -209,18 +220,18 @@ public sealed class DroidTemplates
         return root;
     });
 
-    private static SceneObject Burst(string name, Color colour, float size)
+    private static SceneObject Burst(string name, Color colour, float size, Impact? impact)
     {
         var root = new SceneObject(name);
-        Effects.Fireball(root.Transform, Vector3.Zero, colour, size, 0.5f);
-        OneShot(Sparks(root.Transform, colour), 12);
+        Combat.Explosions.Build("Blast", root.Transform, Vector3.Zero, new Combat.Explosions.Style(size, 0.8f, colour, Ring: false), impact);
         root.AddComponent(new ParticleSystemController { checkFrequency = 0.25f });
         return root;
     }
 
     private static SceneObject RocketBlast()
     {
-        var root = Burst("DroidRocketBlast", new Color(1f, 0.45f, 0.1f), 2.6f);
+        var root = Burst("DroidRocketBlast", new Color(1f, 0.45f, 0.1f), 2.2f, Impact.Rocket);
+        root.AddComponent(new SoundOnShow { Clip = Sounds.CombatSounds.RocketImpact(), Volume = 0.7f });
         root.AddComponent(new GameExplosion
         {
             effectRadius = DroidTuning.RocketBlastRadius, effectDamage = DroidTuning.RocketBlastDamage, effectForce = DroidTuning.RocketBlastForce,

@@ -25,6 +25,8 @@ public static class GamePlayScene
     /// <summary>Builds in steps, so a loading screen can show the progress between them.</summary>
     public static IEnumerable<float> Build(Scene scene)
     {
+        InterfacePalettes.Install();
+        Captions.Build();
         var sky = scene.RenderSettings;
         sky.SkyTop = new Color(0.28f, 0.5f, 0.86f);
         sky.SkyHorizon = new Color(0.8f, 0.86f, 0.94f);
@@ -35,6 +37,7 @@ public static class GamePlayScene
         sky.AmbientColor = new Color(0.42f, 0.44f, 0.5f);
         Shapes.Sun(new Vector3(50f, -40f, 0f), new Color(1f, 0.95f, 0.85f), 1.05f);
         ClickSound.Add();
+        Impacts.Rows = ImpactTuning.Rows;
 
         yield return 0.05f;
         var city = new CityBuilder();
@@ -86,6 +89,7 @@ public static class GamePlayScene
         DoubleRewardButton.Build(manager);
         AdsSetup.Build();
         if (!ControlsLayout.Touch) KeyboardHud.Apply(manager);
+        new SceneObject("ReplayCapture").AddComponent(new ReplayCapture());
         yield return 1f;
     }
 
@@ -103,8 +107,14 @@ public static class GamePlayScene
     private static ThirdPersonCamera RobotCamera()
     {
         var o = new SceneObject("RobotCamera") { Tag = "MainCamera" };
-        o.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f, Depth = 0f });
-        return o.AddComponent(new ThirdPersonCamera { Distance = GameplayTuning.CameraDistance, Height = GameplayTuning.CameraHeight, LockCamera = true });
+        var view = o.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f, Depth = 0f });
+        o.AddComponent(new FormFieldOfView { setting = GameSettings.FovRobot, view = view });
+        if (GameModes.Current.UsesGuns) o.AddComponent(new CloseBodyFade { Radius = CameraTuning.CloseFadeRadius });
+        return o.AddComponent(new ThirdPersonCamera
+        {
+            Distance = GameplayTuning.CameraDistance, Height = GameplayTuning.CameraHeight, LockCamera = true,
+            AimDistance = CameraTuning.ShoulderDistance, ShoulderOffset = CameraTuning.ShoulderOffset,
+        });
     }
 
     private static SceneObject PlayerRobot(MainManager manager, Material[] skin, ThirdPersonCamera camera)
@@ -200,7 +210,7 @@ public static class GamePlayScene
     private static void Sounds(MainManager manager)
     {
         var audio = new SceneObject("Audio");
-        manager.explosionSound = audio.AddComponent(new AudioSource { Clip = SoundSynth.Explosion() });
+        manager.explosionSound = audio.AddComponent(new AudioSource { Clip = SoundSynth.Explosion(), Volume = 0.5f });
         manager.miniGunSound = audio.AddComponent(new AudioSource { Clip = SoundSynth.MiniGun(), Loop = true });
         manager.robotClip = SoundSynth.Music("Robot Theme", 112f, 110f, [0, 5, 3, 7]);
         manager.carClip = SoundSynth.Music("Car Theme", 140f, 98f, [0, 0, 5, 7]);
@@ -208,5 +218,7 @@ public static class GamePlayScene
         manager.mainAudioSource = audio.AddComponent(new AudioSource { Clip = manager.robotClip, Loop = true, PlayOnAwake = true, IsMusic = true, Volume = 0.5f });
         var ambience = new SceneObject(MainManager.AllAudioSources);
         ambience.AddComponent(new AudioSource { Clip = SoundSynth.Ambience(), Loop = true, PlayOnAwake = true, Volume = 0.4f });
+        // Under the group the level's end silences, so the fight's sounds stop with the rest.
+        SoundBoards.Add(ambience.Transform);
     }
 }

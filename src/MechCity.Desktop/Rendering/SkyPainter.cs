@@ -19,18 +19,18 @@ internal static class SkyPainter
         (230f, 6f, 10f), (270f, 10f, 8f), (315f, 7f, 9f), (350f, 15f, 6f),
     ];
 
-    public static void Paint(RenderSettings settings, Camera? camera, Light? sun, int width, int height)
+    public static void Paint(RenderSettings settings, ViewPose? view, Light? sun, int width, int height)
     {
         var fog = settings.Fog ? settings.FogColor : settings.SkyHorizon;
         Raylib.ClearBackground(fog.ToRaylib());
-        if (camera is null || camera.Orthographic)
+        if (view is not { } camera || camera.Orthographic)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, height / 2, settings.SkyTop.ToRaylib(), settings.SkyHorizon.ToRaylib());
             return;
         }
-        var forward = camera.Transform.Forward;
-        var right = camera.Transform.Right;
-        var up = camera.Transform.Up;
+        var forward = camera.Forward;
+        var right = camera.Right;
+        var up = camera.Up;
         float tanHalf = MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad / 2f);
         float aspect = width / (float)Math.Max(height, 1);
 
