@@ -17,11 +17,12 @@ public sealed partial class CityBuilder
     public static Mesh SingleBuilding(Vector2 footprint, float height)
     {
         var city = new CityBuilder { colliders = new SceneObject("Colliders") };
-        // In the middle of one chunk, so it comes back as one mesh, then moved back to the origin.
-        var middle = new Vector3(120f, 0f, 120f);
+        // In the middle of one chunk, so it comes back whole, then moved back to the origin.
+        var middle = new Vector3(CityPlan.Pitch / 2f, 0f, CityPlan.Pitch / 2f);
         city.Building(middle, footprint, height, -Vector3.UnitZ);
         var moved = new MeshBuilder("Building");
-        moved.Append(city.buildings.Meshes().Single(), Matrix4x4.CreateTranslation(-middle), Color.White);
+        foreach (var part in city.buildings.Meshes().Concat(city.facades.Meshes()))
+            moved.Append(part, Matrix4x4.CreateTranslation(-middle), Color.White);
         return moved.Build();
     }
     private const int BoxTriangles = 12;
@@ -51,7 +52,7 @@ public sealed partial class CityBuilder
         int windows = columns.Sum() * (floors - 1);
         int ledgeEvery = floors <= 8 ? 1 : floors <= 16 ? 2 : 3;
         int ledges = (floors - 1) / ledgeEvery;
-        bool grid = triangles + ledges * BoxTriangles + windows * 4 <= BuildingTriangleBudget;
+        bool grid = triangles + ledges * BoxTriangles + windows * 2 + columns.Sum() * 2 <= BuildingTriangleBudget;
         if (!grid) ledges = Math.Min(ledges, (BuildingTriangleBudget - triangles - columns.Sum() * 4) / BoxTriangles);
         for (int k = 1; k <= ledges; k++)
             buildings.Box(foot + new Vector3(0f, k * ledgeEvery * FloorHeight, 0f), new Vector3(footprint.X + 0.4f, 0.28f, footprint.Y + 0.4f), trim);
@@ -63,30 +64,24 @@ public sealed partial class CityBuilder
             var across = Vector3.Cross(Vector3.UnitY, outwards);
             float spacing = (width - 2f) / columns[f];
             float paneWidth = MathF.Min(1.9f, spacing * 0.62f);
+            float bottom = FloorHeight + 0.95f, top = (floors - 1) * FloorHeight + 2.85f;
             for (int c = 0; c < columns[f]; c++)
             {
                 var column = foot + outwards * depth + across * (-width / 2f + 1f + spacing * (c + 0.5f));
+                if (floors < 2) continue;
+                // One frame runs up the column behind its panes, so a window costs its pane only.
+                facades.Add(Plate, column + outwards * 0.04f + new Vector3(0f, (top + bottom) / 2f, 0f), new Vector3(paneWidth + 0.36f, top - bottom + 0.36f, 1f), frame, yaw);
                 if (grid)
                     for (int k = 1; k < floors; k++)
-                        Window(column + new Vector3(0f, k * FloorHeight + 1.9f, 0f), new Vector2(paneWidth, 1.9f), outwards, yaw, frame, Pane(glass, detail));
+                        facades.Add(Plate, column + outwards * 0.07f + new Vector3(0f, k * FloorHeight + 1.9f, 0f), new Vector3(paneWidth, 1.9f, 1f), Pane(glass, detail), yaw);
                 else
-                {
-                    float bottom = FloorHeight + 0.95f, top = (floors - 1) * FloorHeight + 2.85f;
-                    Window(column + new Vector3(0f, (top + bottom) / 2f, 0f), new Vector2(paneWidth, top - bottom), outwards, yaw, frame, Pane(glass, detail));
-                }
+                    facades.Add(Plate, column + outwards * 0.07f + new Vector3(0f, (top + bottom) / 2f, 0f), new Vector3(paneWidth, top - bottom, 1f), Pane(glass, detail), yaw);
             }
             if (f == entrance) Entrance(foot + outwards * depth, outwards, yaw, width, frame, glass);
         }
     }
 
     private const int RoofTriangles = BoxTriangles * 5 + 200;
-
-    /// <summary>A window: a frame plate with the pane inset inside it.</summary>
-    private void Window(Vector3 centre, Vector2 size, Vector3 outwards, float yaw, Color frame, Color pane)
-    {
-        buildings.Add(Plate, centre + outwards * 0.04f, new Vector3(size.X + 0.36f, size.Y + 0.36f, 1f), frame, yaw);
-        buildings.Add(Plate, centre + outwards * 0.07f, new Vector3(size.X, size.Y, 1f), pane, yaw);
-    }
 
     /// <summary>Panes differ a little in tone, and some catch the sky.</summary>
     private static Color Pane(Color glass, Random detail) =>
@@ -95,9 +90,9 @@ public sealed partial class CityBuilder
     /// <summary>Shop windows and a doorway under a canopy on the ground floor.</summary>
     private void Entrance(Vector3 face, Vector3 outwards, float yaw, float width, Color frame, Color glass)
     {
-        buildings.Add(Plate, face + outwards * 0.05f + new Vector3(0f, 2.2f, 0f), new Vector3(width - 3f, 2.4f, 1f), frame, yaw);
-        buildings.Add(Plate, face + outwards * 0.08f + new Vector3(0f, 2.2f, 0f), new Vector3(width - 3.4f, 2.0f, 1f), glass * 0.75f, yaw);
-        buildings.Add(Plate, face + outwards * 0.1f + new Vector3(0f, 1.95f, 0f), new Vector3(2.2f, 2.9f, 1f), P.Tyre, yaw);
+        facades.Add(Plate, face + outwards * 0.05f + new Vector3(0f, 2.2f, 0f), new Vector3(width - 3f, 2.4f, 1f), frame, yaw);
+        facades.Add(Plate, face + outwards * 0.08f + new Vector3(0f, 2.2f, 0f), new Vector3(width - 3.4f, 2.0f, 1f), glass * 0.75f, yaw);
+        facades.Add(Plate, face + outwards * 0.1f + new Vector3(0f, 1.95f, 0f), new Vector3(2.2f, 2.9f, 1f), P.Tyre, yaw);
         buildings.Add(MeshFactory.Cube, face + outwards * 0.9f + new Vector3(0f, 3.7f, 0f), new Vector3(4f, 0.25f, 1.8f), frame * 0.8f, yaw);
     }
 

@@ -19,6 +19,9 @@ public sealed partial class CityBuilder
     // A chunk a block, so each block is culled on its own.
     private readonly StaticBatch streets = new("Streets", Pitch);
     private readonly StaticBatch buildings = new("Buildings", Pitch);
+    // Windows and props lie flat on walls or stand small: their shadows would cost more than they show.
+    private readonly StaticBatch facades = new("Facades", 2f * Pitch, castShadows: false);
+    private readonly StaticBatch props = new("Props", 4f * Pitch, castShadows: false);
     private readonly StaticBatch nature = new("Park", Pitch);
     private readonly StaticBatch lamps = new("Lamps", Pitch, unlit: true);
     private readonly StaticBatch water = new("Water", 4000f);
@@ -47,7 +50,7 @@ public sealed partial class CityBuilder
         // Last, so the rest of the city keeps the layout its random numbers gave it.
         foreach (var (centre, size) in EdgeBlocks) EdgeBlock(centre, size);
         Outskirts();
-        foreach (var batch in new[] { streets, buildings, nature, lamps, water, outskirts, skyline })
+        foreach (var batch in new[] { streets, buildings, facades, props, nature, lamps, water, outskirts, skyline })
             batch.Build().Transform.SetParent(root.Transform);
         return root;
     }
@@ -137,11 +140,11 @@ public sealed partial class CityBuilder
         streets.Add(LowCylinder, foot + new Vector3(0f, 3.5f, 0f), new Vector3(0.25f, 7f, 0.25f), P.Pole);
         streets.Add(MeshFactory.Cube, foot + new Vector3(0f, 6.9f, 0f) + outwards * 1.1f, new Vector3(0.15f, 0.15f, 2.3f), P.Pole, yawTowardsBlock);
         lamps.Add(MeshFactory.Cube, foot + new Vector3(0f, 6.75f, 0f) + outwards * 2.1f, new Vector3(0.6f, 0.25f, 0.9f), P.Lamp, yawTowardsBlock);
-        // Beside every lamp a bench facing the road, a bin, a hydrant or a sign, in turn.
+        // Beside every other lamp a bench facing the road, a bin, a hydrant or a sign, in turn.
+        if (propTurn++ % 2 != 0) return;
         var along = Vector3.Cross(Vector3.UnitY, outwards);
-        var prop = StreetProps.All[propTurn++ % StreetProps.All.Count].Value;
-        float facing = yawTowardsBlock + 180f;
-        streets.Add(prop, foot + along * 3f - outwards * 0.4f + new Vector3(0f, CurbHeight, 0f), Vector3.One, Color.White, facing);
+        var prop = StreetProps.All[propTurn / 2 % StreetProps.All.Count].Value;
+        props.Add(prop, foot + along * 3f - outwards * 0.4f + new Vector3(0f, CurbHeight, 0f), Vector3.One, Color.White, yawTowardsBlock + 180f);
     }
 
     private int propTurn;

@@ -8,7 +8,7 @@ namespace MechCity.Content.City;
 /// in a handful of calls and far chunks can still be culled. Each chunk also gets a far stand-in of
 /// only its large parts, for where the fog has all but hidden the detail.
 /// </summary>
-public sealed class StaticBatch(string name, float chunkSize, bool unlit = false)
+public sealed class StaticBatch(string name, float chunkSize, bool unlit = false, bool castShadows = true)
 {
     private readonly Dictionary<(int, int), (MeshBuilder Near, MeshBuilder Far)> chunks = [];
 
@@ -41,7 +41,7 @@ public sealed class StaticBatch(string name, float chunkSize, bool unlit = false
             part.AddComponent(new MeshRenderer
             {
                 Mesh = mesh, FarMesh = standIn is null || standIn.TriangleCount < mesh.TriangleCount ? standIn : null,
-                Material = new Material(name, Color.White) { Unlit = unlit }, IsStatic = true, CastShadows = !unlit,
+                Material = new Material(name, Color.White) { Unlit = unlit }, IsStatic = true, CastShadows = castShadows && !unlit,
             });
         }
         return root;

@@ -5,11 +5,7 @@ using MechCity.Engine;
 namespace MechCity.Content.Robot;
 
 /// <summary>The parts of a built robot that others reach: its skin renderers, the hammer and the mini-guns.</summary>
-public sealed record RobotParts(SceneObject Root, MeshRenderer[] Armour, SceneObject Hammer, SceneObject MiniGunLeft, SceneObject MiniGunRight, RobotJoints Joints)
-{
-    /// <summary>Every renderer of the robot, for counting what it costs to draw.</summary>
-    public IEnumerable<MeshRenderer> Renderers => Root.GetComponentsInChildren<MeshRenderer>();
-}
+public sealed record RobotParts(SceneObject Root, MeshRenderer[] Armour, SceneObject Hammer, SceneObject MiniGunLeft, SceneObject MiniGunRight, RobotJoints Joints);
 
 /// <summary>The robot's joints by name: the path below the robot the animator poses, and the rest position.</summary>
 public sealed class RobotJoints
@@ -85,7 +81,11 @@ public static class RobotModel
             return o.AddComponent(new MeshRenderer { Mesh = mesh, Materials = materials });
         }
         void Plate(string n, Transform p, Mesh mesh, Vector3 at) => armour.Add(Piece(n, p, mesh, at, skin));
-        void Trim(string n, Transform p, Mesh mesh, Vector3 at) => trims.Add(Piece(n, p, mesh, at, [skin.Length > 1 ? skin[1] : frame]));
+        // A plain build leaves out the trim and the back's details: crowds of them cost draw calls, not looks.
+        void Trim(string n, Transform p, Mesh mesh, Vector3 at)
+        {
+            if (!s.Plain) trims.Add(Piece(n, p, mesh, at, [skin.Length > 1 ? skin[1] : frame]));
+        }
         void Frame(string n, Transform p, Mesh mesh, Vector3 at) => Piece(n, p, mesh, at, [frame]);
         void Lights(string n, Transform p, Mesh mesh, Vector3 at) => Piece(n, p, mesh, at, [glow]).CastShadows = false;
 
@@ -96,7 +96,7 @@ public static class RobotModel
         Plate("Chest", torso.Transform, Chest(s), Vector3.Zero);
         Frame("Abdomen", torso.Transform, Abdomen(s), Vector3.Zero);
         Trim("ChestTrim", torso.Transform, ChestTrim(s), Vector3.Zero);
-        Frame("Back", torso.Transform, BackFrame(s), Vector3.Zero);
+        if (!s.Plain) Frame("Back", torso.Transform, BackFrame(s), Vector3.Zero);
         Trim("BackTrim", torso.Transform, BackTrim(s), Vector3.Zero);
         Lights("Core", torso.Transform, CoreLights(s), Vector3.Zero);
         var head = Pivot("Head", torso.Transform, new Vector3(0f, 0.85f, 0f));

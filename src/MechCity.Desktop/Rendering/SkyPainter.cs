@@ -58,7 +58,9 @@ internal static class SkyPainter
         Rlgl.EnableColorBlend();
         // Clouds catch as much light as the sky has: white by day, a dim grey at night.
         var horizonColor = settings.SkyHorizon;
-        float daylight = Math.Clamp((horizonColor.R + horizonColor.G + horizonColor.B) / 3f / 0.6f, 0f, 1f);
+        // Bright under a blue sky; grey under an overcast one, whose top is as grey as its horizon.
+        float blue = Math.Clamp((settings.SkyTop.B - settings.SkyTop.R) / 0.4f + 0.35f, 0f, 1f);
+        float daylight = Math.Clamp((horizonColor.R + horizonColor.G + horizonColor.B) / 3f / 0.6f, 0f, 1f) * blue;
         var cloud = EngineColor.Lerp(horizonColor, EngineColor.White, 0.75f * daylight * daylight + 0.08f);
         var shade = EngineColor.Lerp(cloud, settings.SkyTop, 0.25f);
         foreach (var (bearing, elevation, size) in Clouds)

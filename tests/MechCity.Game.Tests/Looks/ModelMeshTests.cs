@@ -173,12 +173,12 @@ public sealed class VehicleAndBuildingMeshTests
     public void A_low_building_gets_a_window_for_every_floor_of_every_column()
     {
         using var game = new TestScene();
-        // 20 m by 16 m and four floors above the ground floor: 5 and 4 columns a face.
+        // 20 m by 16 m and four floors above the ground floor: 5 and 4 columns a face, each a frame with four panes on it.
         var mesh = CityBuilder.SingleBuilding(new Vector2(20f, 16f), 19f);
         int facingPlates = Enumerable.Range(0, mesh.Indices.Length / 3)
             .Count(t => mesh.Normals[mesh.Indices[t * 3]] is var n && MathF.Abs(n.Y) < 0.01f && mesh.Positions[mesh.Indices[t * 3]].Y > 3.6f
                 && mesh.Positions[mesh.Indices[t * 3]].Y < 19f && IsPlate(mesh, t));
-        Assert.Equal((5 + 5 + 4 + 4) * 4 * 2 * 2, facingPlates);
+        Assert.Equal((5 + 5 + 4 + 4) * (4 + 1) * 2, facingPlates);
     }
 
     private static bool IsPlate(Mesh mesh, int triangle)
