@@ -7,9 +7,9 @@ namespace MechCity.Game;
 
 /// <summary>
 /// What tells the player where danger is: a marker round the middle of the screen pointing to where
-/// each hit came from, fading in a second; an arrow at the screen's edge toward each enemy firing or
-/// hitting from out of view; and below a quarter of health, a red pulse at the edges with its warning
-/// sound. Hits and cues arrive through <see cref="PlayerHits"/> and <see cref="SoundCues"/>; the images
+/// each hit came from, fading in a second; an arrow at the screen's edge toward each enemy winding up,
+/// firing or hitting from out of view; and below a quarter of health, a red pulse at the edges with its
+/// warning sound. Hits and cues arrive through <see cref="PlayerHits"/> and <see cref="SoundCues"/>; the images
 /// are made by the scene and reused.
 /// </summary>
 public sealed class ThreatHud : Behaviour
@@ -85,6 +85,9 @@ public sealed class ThreatHud : Behaviour
         float dt = Time.UnscaledDeltaTime;
         var eye = Camera.Main?.Transform;
         var player = Player();
+        foreach (var warning in Telegraph.Active)
+            if (player is null || Vector3.Distance(player.Position, warning.Transform.Position) <= ThreatRange)
+                Take(arrows, ArrowImages, warning.Transform.Position, SameThreat);
         foreach (var m in markers) ShowMarker(m, dt, eye, player);
         foreach (var a in arrows) ShowArrow(a, dt, eye);
         Warn(dt);
