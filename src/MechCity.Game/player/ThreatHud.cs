@@ -120,7 +120,7 @@ public sealed class ThreatHud : Behaviour
     }
 
     /// <summary>Degrees clockwise from straight ahead of the view to the direction, seen from above.</summary>
-    public static float Bearing(Vector3 to, Transform eye)
+    private static float Bearing(Vector3 to, Transform eye)
     {
         var forward = eye.Forward with { Y = 0f };
         var right = eye.Right with { Y = 0f };
@@ -132,7 +132,7 @@ public sealed class ThreatHud : Behaviour
     /// Where on the screen's edge an arrow to a point out of view goes, from the middle of the screen
     /// (y down), and its turn clockwise from pointing up; none while the point is in view.
     /// </summary>
-    public (Vector2 At, float Degrees)? EdgePoint(Vector3 point, Transform eye, Camera camera)
+    private (Vector2 At, float Degrees)? EdgePoint(Vector3 point, Transform eye, Camera camera)
     {
         var d = point - eye.Position;
         float x = Vector3.Dot(d, eye.Right), y = Vector3.Dot(d, eye.Up), z = Vector3.Dot(d, eye.Forward);
