@@ -40,6 +40,16 @@ public static class Beams
         return root;
     }
 
+    /// <summary>The beam's coloured shells take the world palette's colour for <paramref name="role"/>; the white core stays white.</summary>
+    public static void FollowPalette(SceneObject beam, CueRole role)
+    {
+        foreach (var name in new[] { "Glow", "Haze" })
+        {
+            var shell = beam.Transform.Find(name)!.SceneObject;
+            shell.AddComponent(new PaletteCue { role = role, material = shell.GetComponent<MeshRenderer>()!.Material });
+        }
+    }
+
     private static Transform Layer(SceneObject root, string name, Color color, float width)
     {
         var o = new SceneObject(name, root.Transform);

@@ -42,6 +42,7 @@ public static class PlayerLaser
     private static LaserScript Fit(SceneObject form, float height)
     {
         var beam = Beams.Build("laser", form.Transform, new Vector3(0f, height, 0.6f), Beam, 0.06f, 40f);
+        Beams.FollowPalette(beam, CueRole.PlayerLaser);
         return form.AddComponent(new LaserScript { laser = beam, effect = Sparks, impact = Sounds.CombatSounds.LaserImpact() });
     }
 

@@ -38,12 +38,13 @@ public static class EnemyCars
             Part("Wheel", root, MeshFactory.Cube, new Vector3(x, -0.55f, z), new Vector3(0.4f, 0.9f, 0.9f), Tyre);
 
         var beam = Combat.Beams.Build("laser", root.Transform, new Vector3(0f, -0.5f, 2.3f), new Color(1f, 0.12f, 0.15f), 0.08f, EnemyCar.FireDistance);
+        Combat.Beams.FollowPalette(beam, CueRole.EnemyLaser);
 
         var (_, bar) = Dummies.HealthBar(root.Transform, 2.6f);
         root.AddComponent(new AudioSource { Clip = SoundSynth.Explosion(), Volume = 0.5f });
         var fire = Combat.PowerEffects.CarFire("CarFire", root.Transform, new Vector3(0f, 1f, 0f), EnemyCar.RemoveAfter - 1.5f);
         Combat.Explosions.Build("Blast", fire.Transform, Vector3.Zero, new Combat.Explosions.Style(3f, 1.2f, Combat.Explosions.Fire), Impact.Explosion);
-        root.AddComponent(new EnemyCar { laser = beam, health = bar, fire = fire });
+        root.AddComponent(new EnemyCar { laser = beam, health = bar, fire = fire, beamDamagePerSecond = EnemyTuning.CarBeamDamagePerSecond });
         return root;
     });
 

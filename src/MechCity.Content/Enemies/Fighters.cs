@@ -22,7 +22,7 @@ public static class Fighters
     /// <summary>A fighter driven by the humanoid controller, walking to the path nodes when it has no player.</summary>
     public static Prefab Fighter(int hitPoints, LayerMask pathNodes) => new("Fighter", () =>
     {
-        var (root, parts) = Body("Fighter", FighterSkin, hitPoints);
+        var (root, parts) = Body("Fighter", FighterSkin, hitPoints, RobotStyles.Fighter);
         Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Fighter);
         var anim = root.AddComponent(new Animator { Controller = RobotClips.Fighter(parts.Joints) });
         var arms = root.Transform;
@@ -53,7 +53,7 @@ public static class Fighters
     /// <summary>The guns mode's armed fighter: keeps its distance, strafes and fires at the player.</summary>
     public static Prefab Shooter() => new("Shooter", () =>
     {
-        var (root, parts) = Body("Shooter", ShooterSkin, EnemyTuning.ShooterHitPoints);
+        var (root, parts) = Body("Shooter", ShooterSkin, EnemyTuning.ShooterHitPoints, RobotStyles.Gunner);
         Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Gunner);
         root.AddComponent(new Animator { Controller = RobotClips.Movement(parts.Joints) });
         root.AddComponent(new NavAgent { Speed = 4f, AngularSpeed = 360f, Radius = 0.6f });
@@ -74,7 +74,7 @@ public static class Fighters
     /// <summary>The guns mode's brawler: runs up to the player and strikes it by the delivery rule.</summary>
     public static Prefab Brawler() => new("Brawler", () =>
     {
-        var (root, parts) = Body("Brawler", BrawlerSkin, EnemyTuning.ShooterHitPoints);
+        var (root, parts) = Body("Brawler", BrawlerSkin, EnemyTuning.ShooterHitPoints, RobotStyles.Brawler);
         Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Fighter);
         parts.Hammer.SetActive(true);
         root.AddComponent(new Animator { Controller = RobotClips.Movement(parts.Joints) });
@@ -91,9 +91,9 @@ public static class Fighters
         return root;
     });
 
-    private static (SceneObject Root, RobotParts Parts) Body(string name, Material[] skin, int hitPoints)
+    private static (SceneObject Root, RobotParts Parts) Body(string name, Material[] skin, int hitPoints, RobotStyle style)
     {
-        var parts = RobotModel.Build(name, null, skin);
+        var parts = RobotModel.Build(name, null, skin, style);
         var root = parts.Root;
         root.Tag = "Enemy";
         root.Layer = PopulationLayers.Enemy;

@@ -28,6 +28,7 @@ public static class FormRigs
         var vehicleView = new SceneObject("VehicleCamera");
         vehicleView.AddComponent(new Camera { FieldOfView = 50f, FarClip = 2200f });
         m.vehicleCam = vehicleView.AddComponent<VehicleCamera>();
+        vehicleView.AddComponent(new FormFieldOfView { setting = GameSettings.FovCar, chase = m.vehicleCam });
         vehicleView.SetActive(false);
 
         var cars = Enumerable.Range(0, SkinSets.Robots.Length).Select(CarBodies.Build).ToArray();
@@ -60,7 +61,7 @@ public static class FormRigs
 
         // Every form carries the player's marker; only the shown one is drawn.
         foreach (var form in m.Car.Concat([m.Robot, m.monoWheel, m.drone]))
-            form.AddComponent(new MinimapMarker { Color = PlayerMarker, Size = 12f });
+            form.AddComponent(new PaletteCue { role = CueRole.Player, marker = form.AddComponent(new MinimapMarker { Color = PlayerMarker, Size = 12f }) });
     }
 
     /// <summary>Each robot's car models wear that robot's colours.</summary>

@@ -1,4 +1,5 @@
 using MechCity.Engine;
+using MechCity.Game;
 using MechCity.Packages.Minimap;
 
 namespace MechCity.Content.Hud;
@@ -36,6 +37,15 @@ public static class EnemyMarkers
     public static MinimapMarker Add(SceneObject enemy, EnemyKind kind)
     {
         var (shape, color, size) = Looks[kind];
-        return enemy.AddComponent(new MinimapMarker { Shape = shape, Color = color, Size = size });
+        // The shape tells the kind; the colour is the world palette's enemy colour, so it reads in every palette.
+        // A mark the enemy's health bar already put on it takes the kind's shape instead of its plain cross.
+        var marker = enemy.GetComponent<MinimapMarker>();
+        if (marker is null)
+        {
+            marker = enemy.AddComponent(new MinimapMarker());
+            enemy.AddComponent(new PaletteCue { role = CueRole.Enemy, marker = marker });
+        }
+        (marker.Shape, marker.Color, marker.Size, marker.Icon) = (shape, color, size, null);
+        return marker;
     }
 }

@@ -11,6 +11,7 @@ namespace MechCity.Content.Hud;
 public sealed class PowerCooldown : Behaviour
 {
     public Key Key { get; set; }
+    public GamepadButton? PadButton { get; set; }
     public float Seconds { get; set; } = 2f;
     public Image? Shade { get; set; }
     /// <summary>How long before the rest ends a press is still kept for it.</summary>
@@ -33,7 +34,7 @@ public sealed class PowerCooldown : Behaviour
     protected override void Update()
     {
         if (button is null) return;
-        bool pressed = Input.GetKeyDown(Key);
+        bool pressed = Input.GetKeyDown(Key) || PadButton is { } pad && Input.GetGamepadButtonDown(pad);
         if (Ready && pressed && button.Interactable) button.OnClick.Invoke();
         if (Ready) return;
         // Only the latest press counts: one too early is let go, and a later one may still be kept.

@@ -41,11 +41,12 @@ public sealed class DroidTemplates
     public Prefab Turret => new("Turret", () =>
     {
         var (root, brain, renderers) = Body("Turret", PopulationLayers.Enemy);
-        renderers.Add(Part("Base", MeshFactory.UnitCylinder, new Vector3(0f, 0.6f, 0f), new Vector3(1.8f, 1.2f, 1.8f), Steel, root.Transform));
+        renderers.Add(Part("Base", DroidModels.TurretBase, root.Transform));
         var head = new SceneObject("Head", root.Transform);
         head.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
-        renderers.Add(Part("Dome", MeshFactory.UnitSphere, Vector3.Zero, new Vector3(1.4f, 1f, 1.4f), new Color(0.5f, 0.15f, 0.12f), head.Transform));
-        renderers.Add(Part("Gun", MeshFactory.Cube, new Vector3(0f, 0.1f, 0.9f), new Vector3(0.3f, 0.3f, 1.2f), Steel, head.Transform));
+        renderers.Add(Part("Dome", DroidModels.TurretHousing, head.Transform));
+        renderers.Add(Part("Gun", DroidModels.TurretGun, head.Transform));
+        Lights("Eye", DroidModels.TurretEye, new Color(1f, 0.3f, 0.2f), head.Transform);
         root.AddComponent(new CapsuleCollider { Radius = 0.9f, Height = 2.4f, Center = new Vector3(0f, 1.2f, 0f) });
         var weapon = head.AddComponent(new ProjectileWeapon
         {
@@ -65,9 +66,9 @@ public sealed class DroidTemplates
     public Prefab Hover => new("HoverDroid", () =>
     {
         var (root, brain, renderers) = Body("HoverDroid", PopulationLayers.Enemy);
-        renderers.Add(Part("Shell", MeshFactory.UnitSphere, Vector3.Zero, new Vector3(1.3f, 0.9f, 1.3f), Steel, root.Transform));
-        renderers.Add(Part("Eye", MeshFactory.UnitSphere, new Vector3(0f, 0f, 0.55f), new Vector3(0.45f, 0.45f, 0.3f), Glow, root.Transform));
-        renderers.Add(Part("Gun", MeshFactory.Cube, new Vector3(0f, -0.45f, 0.5f), new Vector3(0.2f, 0.2f, 0.8f), Steel, root.Transform));
+        renderers.Add(Part("Shell", DroidModels.HoverShell, root.Transform));
+        renderers.Add(Lights("Eye", DroidModels.HoverEye, Glow, root.Transform));
+        renderers.Add(Part("Gun", DroidModels.HoverGun, root.Transform));
         root.AddComponent(new SphereCollider { Radius = 0.7f });
         root.AddComponent(new Rigidbody { Mass = 20f, UseGravity = false, Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ });
         var motor = root.AddComponent(new HoverMotor { Speed = DroidTuning.HoverSpeed, HoverHeight = DroidTuning.HoverHeight, Ground = new LayerMask(~ShotsIgnore.Bits) });
@@ -88,12 +89,13 @@ public sealed class DroidTemplates
     public Prefab Wheeler => new("WheelDroid", () =>
     {
         var (root, brain, renderers) = Body("WheelDroid", PopulationLayers.Enemy);
-        renderers.Add(Part("Chassis", MeshFactory.Cube, new Vector3(0f, 0.75f, 0f), new Vector3(1.1f, 0.8f, 1.3f), new Color(0.55f, 0.45f, 0.1f), root.Transform));
+        renderers.Add(Part("Chassis", DroidModels.WheelerChassis, root.Transform));
+        Lights("Eye", DroidModels.WheelerEye, new Color(1f, 0.35f, 0.15f), root.Transform);
         var right = Wheel("RightWheel", root.Transform, 0.7f, renderers);
         var left = Wheel("LeftWheel", root.Transform, -0.7f, renderers);
         var rotor = new SceneObject("Rotor", root.Transform);
         rotor.Transform.LocalPosition = new Vector3(0f, 1f, 0.8f);
-        renderers.Add(Part("Gun", MeshFactory.UnitCylinder, Vector3.Zero, new Vector3(0.35f, 0.7f, 0.35f), Steel, rotor.Transform, pitch: 90f));
+        renderers.Add(Part("Gun", DroidModels.Gatling, rotor.Transform));
         // A capsule meets the ground at one point: far cheaper to keep upright than a box on four corners.
         root.AddComponent(new CapsuleCollider { Radius = 0.6f, Height = 1.3f, Center = new Vector3(0f, 0.65f, 0f) });
         root.AddComponent(new Rigidbody { Mass = 60f, Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ });
@@ -270,15 +272,20 @@ public sealed class DroidTemplates
     {
         var wheel = new SceneObject(name, parent);
         wheel.Transform.LocalPosition = new Vector3(side, 0.45f, 0f);
-        renderers.Add(Part("Tyre", MeshFactory.UnitCylinder, Vector3.Zero, new Vector3(0.9f, 0.25f, 0.9f), new Color(0.1f, 0.1f, 0.1f), wheel.Transform, roll: 90f));
+        renderers.Add(Part("Tyre", DroidModels.WheelerTyre, wheel.Transform));
         return wheel.Transform;
     }
 
-    private static MeshRenderer Part(string name, Mesh mesh, Vector3 at, Vector3 scale, Color colour, Transform parent, float pitch = 0f, float roll = 0f)
+    private static MeshRenderer Part(string name, Mesh mesh, Transform parent) =>
+        Shapes.Add(name, mesh, Vector3.Zero, Vector3.One, Color.White, parent).GetComponent<MeshRenderer>()!;
+
+    /// <summary>Eyes and lamps: they glow in their colour whatever the light.</summary>
+    private static MeshRenderer Lights(string name, Mesh mesh, Color colour, Transform parent)
     {
-        var o = Shapes.Add(name, mesh, at, scale, colour, parent);
-        o.Transform.LocalEulerAngles = new Vector3(pitch, 0f, roll);
-        return o.GetComponent<MeshRenderer>()!;
+        var lights = Part(name, mesh, parent);
+        lights.Material = new Material(name, colour) { Unlit = true };
+        lights.CastShadows = false;
+        return lights;
     }
 
     private static Transform Point(string name, Transform parent, Vector3 at)

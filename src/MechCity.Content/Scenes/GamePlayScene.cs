@@ -25,12 +25,15 @@ public static class GamePlayScene
     /// <summary>Builds in steps, so a loading screen can show the progress between them.</summary>
     public static IEnumerable<float> Build(Scene scene)
     {
+        InterfacePalettes.Install();
+        Captions.Build();
         var sky = scene.RenderSettings;
         sky.SkyTop = new Color(0.28f, 0.5f, 0.86f);
         sky.SkyHorizon = new Color(0.8f, 0.86f, 0.94f);
         sky.FogColor = new Color(0.76f, 0.82f, 0.9f);
-        sky.FogStart = 140f;
-        sky.FogEnd = 1300f;
+        // Thick enough by the far edge of the ground that the world ends in haze, not at a line.
+        sky.FogStart = 120f;
+        sky.FogEnd = 950f;
         sky.AmbientColor = new Color(0.42f, 0.44f, 0.5f);
         Shapes.Sun(new Vector3(50f, -40f, 0f), new Color(1f, 0.95f, 0.85f), 1.05f);
         ClickSound.Add();
@@ -86,6 +89,7 @@ public static class GamePlayScene
         DoubleRewardButton.Build(manager);
         AdsSetup.Build();
         if (!ControlsLayout.Touch) KeyboardHud.Apply(manager);
+        new SceneObject("ReplayCapture").AddComponent(new ReplayCapture());
         yield return 1f;
     }
 
@@ -103,7 +107,8 @@ public static class GamePlayScene
     private static ThirdPersonCamera RobotCamera()
     {
         var o = new SceneObject("RobotCamera") { Tag = "MainCamera" };
-        o.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f, Depth = 0f });
+        var view = o.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f, Depth = 0f });
+        o.AddComponent(new FormFieldOfView { setting = GameSettings.FovRobot, view = view });
         if (GameModes.Current.UsesGuns) o.AddComponent(new CloseBodyFade { Radius = CameraTuning.CloseFadeRadius });
         return o.AddComponent(new ThirdPersonCamera
         {
@@ -114,7 +119,7 @@ public static class GamePlayScene
 
     private static SceneObject PlayerRobot(MainManager manager, Material[] skin, ThirdPersonCamera camera)
     {
-        var parts = RobotModel.Build("Robot", null, skin);
+        var parts = RobotModel.Build("Robot", null, skin, RobotStyles.Of(PlayerSelection.selectedPlayerIndex));
         var robot = parts.Root;
         robot.Tag = "Player";
         robot.AddComponent(new CharacterMotor
@@ -165,7 +170,7 @@ public static class GamePlayScene
         stage.Transform.Position = CityPlan.VictoryStage;
         Shapes.Add("Podium", MeshFactory.UnitCylinder, new Vector3(0f, 0.4f, 0f), new Vector3(3.2f, 0.8f, 3.2f), new Color(0.95f, 0.78f, 0.2f), stage.Transform);
         Shapes.Add("PodiumRing", MeshFactory.UnitCylinder, new Vector3(0f, 0.82f, 0f), new Vector3(3.5f, 0.06f, 3.5f), new Color(0.35f, 0.9f, 1f), stage.Transform);
-        var parts = RobotModel.Build("VictoryRobot", stage.Transform, skin);
+        var parts = RobotModel.Build("VictoryRobot", stage.Transform, skin, RobotStyles.Of(PlayerSelection.selectedPlayerIndex));
         parts.Root.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
         parts.Root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         parts.Root.AddComponent(new Animator { Controller = RobotClips.Victory(parts.Joints) });
@@ -177,6 +182,7 @@ public static class GamePlayScene
         view.Transform.LocalPosition = new Vector3(2.2f, 3f, -8f);
         view.AddComponent(new Camera { FieldOfView = 50f, FarClip = 2200f, Depth = 5f });
         view.Transform.LookAt(stage.Transform.Position + new Vector3(0f, 2.3f, 0f));
+        stage.AddComponent(new StageWherePlayed { CameraOffset = view.Transform.LocalPosition });
         stage.SetActive(false);
         manager.victoryPrefab = stage;
     }

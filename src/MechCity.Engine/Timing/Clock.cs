@@ -14,6 +14,16 @@ public sealed class Clock
         set => field = value < 0f || float.IsNaN(value) ? 0f : value;
     } = 1f;
 
+    /// <summary>
+    /// The player's game speed, a factor on top of <see cref="Scale"/>: pausing and resuming set the
+    /// scale and leave the speed as it is.
+    /// </summary>
+    public float Speed
+    {
+        get;
+        set => field = float.IsFinite(value) ? Math.Clamp(value, 0.05f, 1f) : 1f;
+    } = 1f;
+
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
     public double GameTime { get; private set; }
@@ -43,11 +53,17 @@ public sealed class Clock
         // The frame runs only for what is left of it once the stop has been held.
         float held = Math.Min(HitStopLeft, running);
         HitStopLeft -= held;
-        DeltaTime = (running - held) * Scale;
+        DeltaTime = (running - held) * Scale * Speed;
         GameTime += DeltaTime;
     }
 
     internal void EndFrame() => FrameCount++;
+
+    /// <summary>
+    /// Moves the real clock on to a time kept elsewhere while the host was not stepped (a replay viewer
+    /// paused it), so what is timed on real time, a script among them, goes on from there; never back.
+    /// </summary>
+    public void CatchUpRealTime(double realTime) => RealTime = Math.Max(RealTime, realTime);
 }
 
 /// <summary>The clock of the running host, for behaviours.</summary>
@@ -71,4 +87,10 @@ public static class Time
 
     /// <summary>Holds game time still for a moment, as a heavy blow lands.</summary>
     public static void HitStop(float seconds) => Clock.HitStop(seconds);
+
+    public static float Speed
+    {
+        get => Clock.Speed;
+        set => Clock.Speed = value;
+    }
 }

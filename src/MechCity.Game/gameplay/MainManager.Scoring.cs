@@ -9,6 +9,9 @@ public partial class MainManager
     public const int CarKillPoints = 200;
     public const int KillCoins = 100;
 
+    private float startedAt;
+    private float? wonAfter;
+
     public void EnemyKilled() => Kill(EnemyKillPoints, enemyKilledText);
 
     public void CarDestroyed() => Kill(CarKillPoints, carDestroyedText);
@@ -28,6 +31,9 @@ public partial class MainManager
         if (carHealth <= 0f) LevelFailed();
     }
 
+    /// <summary>Enemies and cars destroyed this level.</summary>
+    public int kills;
+
     /// <summary>
     /// The kill that reaches the target wins the level there and then: from here nothing harms the
     /// player or fails the level while the podium plays. A level already lost stays lost.
@@ -36,6 +42,8 @@ public partial class MainManager
     {
         if (LevelWon || _IsFail) return;
         LevelWon = true;
+        // The level's time is to the kill that reached the target, not to the panel a few seconds on.
+        wonAfter = Time.GameTime - startedAt;
         foreach (var form in PlayerForms())
             if (form.GetComponent<Packages.CharacterControl.CharacterHealth>() is { } health) health.Invulnerable = true;
         StartRoutine(LevelCompleted());
@@ -45,6 +53,7 @@ public partial class MainManager
 
     private void Kill(int points, SceneObject indicator)
     {
+        kills++;
         pointsScored += points;
         CoinsEarned(KillCoins);
         UpdateScore();

@@ -127,6 +127,7 @@ public class PowersHandler : Behaviour
         audioSource?.Stop();
     }
 
+    /// <summary>Shakes the camera as far as the player's camera-shake setting allows; at 0% not at all.</summary>
     public void CameraShakeHere()
     {
         Impacts.Land(Impact.Power);

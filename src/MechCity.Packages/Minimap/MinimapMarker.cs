@@ -12,6 +12,8 @@ public sealed class MinimapMarker : Behaviour
     /// <summary>Diameter in canvas units.</summary>
     public float Size { get; set; } = 12f;
     public MarkerShape Shape { get; set; } = MarkerShape.Dot;
+    /// <summary>A picture drawn in the marker's colour instead of the plain shape, so markers differ by more than colour.</summary>
+    public Engine.UI.Sprite? Icon { get; set; }
 
     public bool IsShown => IsActiveAndEnabled;
 

@@ -37,6 +37,7 @@ public sealed class MinimapView : Behaviour
         if (index < dots.Count) return dots[index];
         var dot = UIFactory.Image($"Marker{index}", Transform, Color.White, Vector2.Zero, Vector2.Zero, Vector2.One);
         dot.RaycastTarget = false;
+        dot.FollowsPalette = false;
         dots.Add(dot);
         return dot;
     }
@@ -46,7 +47,7 @@ public sealed class MinimapView : Behaviour
         dot.SceneObject.SetActive(true);
         dot.Color = marker.Color;
         bool drawn = marker.Shape is MarkerShape.Dot or MarkerShape.Arrow;
-        dot.Sprite = drawn ? null : MarkerSprites.For(marker.Shape);
+        dot.Sprite = marker.Icon ?? (drawn ? null : MarkerSprites.For(marker.Shape));
         dot.CornerRadius = !drawn ? 0f : marker.Shape == MarkerShape.Dot ? marker.Size / 2f : marker.Size * 0.15f;
         var rect = dot.RectTransform;
         rect.AnchorMin = rect.AnchorMax = at;
