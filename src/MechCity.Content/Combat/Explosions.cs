@@ -67,14 +67,6 @@ public static class Explosions
         return root;
     }
 
-    /// <summary>A blast made afresh wherever it is placed, gone once its smoke has cleared.</summary>
-    public static Prefab Prefab(string name, Style style, Impact? impact = null) => new(name, () =>
-    {
-        var root = Build(name, null, Vector3.Zero, style, impact);
-        root.AddComponent(new ParticleSystemController { checkFrequency = 0.25f });
-        return root;
-    });
-
     /// <summary>Light and dust running out along the ground from under the blast.</summary>
     private static void GroundRing(SceneObject root, Style style)
     {

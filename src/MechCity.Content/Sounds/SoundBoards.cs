@@ -13,10 +13,10 @@ public static class SoundBoards
         var board = o.AddComponent(new SoundBoard { HitConfirm = CombatSounds.HitConfirm() });
         board.Cues[SoundCueKind.Gunfire] = (CombatSounds.DistantGunfire(), 0.6f);
         board.Cues[SoundCueKind.Dragon] = (CombatSounds.DragonRoar(), 0.8f);
-        board.Cues[SoundCueKind.EnemyCarLaser] = (CombatSounds.EnemyLaser(), 0.7f);
+        board.Cues[SoundCueKind.EnemyCarLaser] = (CombatSounds.EnemyLaser(), 0.55f);
         board.Cues[SoundCueKind.BombArming] = (CombatSounds.BombArming(), 0.9f);
         board.Cues[SoundCueKind.LowHealth] = (CombatSounds.LowHealth(), 0.8f);
-        board.Cues[SoundCueKind.PlayerHurt] = (CombatSounds.Hurt(), 0.8f);
+        board.Cues[SoundCueKind.PlayerHurt] = (CombatSounds.Hurt(), 0.6f);
         board.Cues[SoundCueKind.VideoReward] = (CombatSounds.Reward(), 0.8f);
         return board;
     }

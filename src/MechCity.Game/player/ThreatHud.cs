@@ -7,9 +7,9 @@ namespace MechCity.Game;
 
 /// <summary>
 /// What tells the player where danger is: a marker round the middle of the screen pointing to where
-/// each hit came from, fading in a second; an arrow at the screen's edge toward each enemy firing or
-/// hitting from out of view; and below a quarter of health, a red pulse at the edges with its warning
-/// sound. Hits and cues arrive through <see cref="PlayerHits"/> and <see cref="SoundCues"/>; the images
+/// each hit came from, fading in a second; an arrow at the screen's edge toward each enemy winding up,
+/// firing or hitting from out of view; and below a quarter of health, a red pulse at the edges with its
+/// warning sound. Hits and cues arrive through <see cref="PlayerHits"/> and <see cref="SoundCues"/>; the images
 /// are made by the scene and reused.
 /// </summary>
 public sealed class ThreatHud : Behaviour
@@ -85,6 +85,9 @@ public sealed class ThreatHud : Behaviour
         float dt = Time.UnscaledDeltaTime;
         var eye = Camera.Main?.Transform;
         var player = Player();
+        foreach (var warning in Telegraph.Active)
+            if (player is null || Vector3.Distance(player.Position, warning.Transform.Position) <= ThreatRange)
+                Take(arrows, ArrowImages, warning.Transform.Position, SameThreat);
         foreach (var m in markers) ShowMarker(m, dt, eye, player);
         foreach (var a in arrows) ShowArrow(a, dt, eye);
         Warn(dt);
@@ -117,7 +120,7 @@ public sealed class ThreatHud : Behaviour
     }
 
     /// <summary>Degrees clockwise from straight ahead of the view to the direction, seen from above.</summary>
-    public static float Bearing(Vector3 to, Transform eye)
+    private static float Bearing(Vector3 to, Transform eye)
     {
         var forward = eye.Forward with { Y = 0f };
         var right = eye.Right with { Y = 0f };
@@ -129,7 +132,7 @@ public sealed class ThreatHud : Behaviour
     /// Where on the screen's edge an arrow to a point out of view goes, from the middle of the screen
     /// (y down), and its turn clockwise from pointing up; none while the point is in view.
     /// </summary>
-    public (Vector2 At, float Degrees)? EdgePoint(Vector3 point, Transform eye, Camera camera)
+    private (Vector2 At, float Degrees)? EdgePoint(Vector3 point, Transform eye, Camera camera)
     {
         var d = point - eye.Position;
         float x = Vector3.Dot(d, eye.Right), y = Vector3.Dot(d, eye.Up), z = Vector3.Dot(d, eye.Forward);

@@ -126,6 +126,25 @@ public sealed class CombatFeedbackTests : IDisposable
     }
 
     [Fact]
+    public void An_attack_winding_up_out_of_view_is_pointed_at_for_as_long_as_it_shows()
+    {
+        var hud = SceneObject.FindObjectOfType<ThreatHud>()!;
+        var attacker = new SceneObject("Attacker");
+        attacker.Transform.Position = Eye.Position - Eye.Forward * 15f - Eye.Right * 10f;
+        bool aiming = true;
+        attacker.AddComponent(new Telegraph { Showing = () => aiming, Look = new SceneObject("AimLine", attacker.Transform) });
+        game.Step(2);
+
+        var arrow = Assert.Single(hud.ArrowImages, i => i.SceneObject.ActiveSelf);
+        Assert.True(arrow.RectTransform.AnchoredPosition.X < 0f, "the arrow is not on the left");
+        game.Run(ThreatHud.ArrowSeconds * 2f);
+        Assert.Equal(1, hud.ShownArrows);
+        aiming = false;
+        game.Run(ThreatHud.ArrowSeconds + 0.1f);
+        Assert.Equal(0, hud.ShownArrows);
+    }
+
+    [Fact]
     public void Below_a_quarter_of_health_the_edges_pulse_and_the_warning_sounds_once_then_again_after_its_repeat()
     {
         var hud = SceneObject.FindObjectOfType<ThreatHud>()!;
