@@ -40,6 +40,7 @@ public static class LevelPanel
         var pageText = Widgets.Text("PageText", root.Transform, "", 24f, Widgets.Centre, new(0f, 180f), new(300f, 34f));
         pageText.Color = MenuColors.Muted;
         var play = Widgets.ActionButton("selectBtnLevel", root.Transform, "PLAY", Widgets.BottomRight, new(-28f, -28f), new(260f, 84f), MenuColors.Go);
+        play.FocusFirst = true;
         var back = Widgets.ActionButton("LevelBack", root.Transform, "BACK", Widgets.BottomLeft, new(28f, -28f), new(180f, 64f), MenuColors.Neutral).Keyed(GameControls.Pause);
         return new Parts(root, levels, pages, previous, next, play, back, pageText);
     }

@@ -75,7 +75,7 @@ public class EnemyCar : Behaviour
         if (canFire && Physics.Raycast(Transform.Position - Vector3.UnitY * 0.5f, Transform.Forward, out var hit, BeamLength))
         {
             Log.Info(hit.Collider.Name);
-            if (hit.Collider.SceneObject.GetComponent<LaserScript>() is not null) MainManager.instance?.ReducePlayerHealth(beamDamagePerSecond * Time.DeltaTime);
+            if (hit.Collider.SceneObject.GetComponent<LaserScript>() is not null) MainManager.instance?.ReducePlayerHealth(beamDamagePerSecond * Time.DeltaTime, Transform.Position);
         }
     }
 
@@ -85,6 +85,7 @@ public class EnemyCar : Behaviour
     {
         canFire = true;
         laser?.SetActive(true);
+        SoundCues.Publish(SoundCueKind.EnemyCarLaser, Transform.Position);
         yield return new WaitForSeconds(BurstSeconds);
         canFire = false;
         laser?.SetActive(false);
@@ -93,7 +94,12 @@ public class EnemyCar : Behaviour
     public void EnemyCarHealthHandler(float val)
     {
         currentHealth -= val;
-        if (health is not null) health.FillAmount = currentHealth / FullHealth;
+        if (health is not null)
+        {
+            health.FillAmount = currentHealth / FullHealth;
+            // The bar shows once the car is hurt.
+            if (!health.SceneObject.ActiveSelf) health.SceneObject.SetActive(true);
+        }
         if (!isDead) HitFlash.On(SceneObject);
         if (currentHealth > 0f || isCalled) return;
         MainManager.instance?.EnemyKilled();

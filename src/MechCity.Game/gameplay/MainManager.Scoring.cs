@@ -1,3 +1,4 @@
+using System.Numerics;
 using MechCity.Engine;
 
 namespace MechCity.Game;
@@ -21,13 +22,17 @@ public partial class MainManager
     public void DiamondsEarned(int val) =>
         diamondsText.Text = SavedProgress.Add(SavedKeys.DiamondsEarned, val).ToString();
 
-    public void ReducePlayerHealth(float val)
+    public void ReducePlayerHealth(float val, Vector3? from = null)
     {
         if (LevelWon) return;
+        PlayerHits.Report(val, from);
         PlayerHealthObj.Value -= val;
         carHealth -= val;
         if (carHealth <= 0f) LevelFailed();
     }
+
+    /// <summary>Enemies and cars destroyed this level.</summary>
+    public int kills;
 
     /// <summary>
     /// The kill that reaches the target wins the level there and then: from here nothing harms the
@@ -48,6 +53,7 @@ public partial class MainManager
 
     private void Kill(int points, SceneObject indicator)
     {
+        kills++;
         pointsScored += points;
         CoinsEarned(KillCoins);
         UpdateScore();

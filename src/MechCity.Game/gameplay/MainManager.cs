@@ -106,6 +106,7 @@ public partial class MainManager : Behaviour
     public UIText rewardText = null!;
     public UIText scoreTextEnd = null!;
     public UIText highScoreText = null!;
+    public GameSpeedRule gameSpeed = null!;
     public SceneObject highScoreImage = null!;
     public SceneObject victoryPrefab = null!;
     public SceneObject missionsObj = null!;
@@ -167,7 +168,7 @@ public partial class MainManager : Behaviour
 
     protected override void Update()
     {
-        if (GameControls.Pressed(GameControls.Pause) && !EscapeBack.TookKeyThisFrame && !EscapeBack.AnyShown) TogglePause();
+        if (GameControls.PausePressed && !EscapeBack.TookKeyThisFrame && !EscapeBack.AnyShown) TogglePause();
         ReadFormKeys();
     }
 

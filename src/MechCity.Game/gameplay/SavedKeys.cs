@@ -43,6 +43,9 @@ public static class SavedKeys
     /// <summary>Best survival score. Default 0.</summary>
     public const string HighScore = "HighScore";
 
+    /// <summary>Best survival score made below full game speed, kept apart from the high score. Default 0.</summary>
+    public const string HighScoreAssisted = "HighScoreAssisted";
+
     /// <summary>The flight hint has been shown (1); nothing reads it.</summary>
     public const string Pointer = "Pointer";
 

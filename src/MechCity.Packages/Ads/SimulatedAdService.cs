@@ -114,6 +114,8 @@ public sealed class SimulatedAdService : IAdMediationService
         Time.Scale = scaleBeforeVideo;
         AudioListener.Pause = audioPausedBeforeVideo;
         Log.Info($"Ad service: rewarded video for placement {video.Placement} {(completed ? "watched to the end" : "closed early")}.");
-        if (completed) RewardedVideoCompleted.Raise();
+        if (!completed) return;
+        SoundCues.Publish(SoundCueKind.VideoReward);
+        RewardedVideoCompleted.Raise();
     }
 }

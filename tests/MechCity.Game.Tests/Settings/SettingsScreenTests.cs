@@ -11,6 +11,7 @@ public sealed class SettingsScreenTests
     private static TestScene MenuSettings(out SceneObject screen)
     {
         var scene = new TestScene();
+        scene.Store.SetInt(FirstLaunchScreen.OfferedKey, 1);
         scene.Load(SceneNames.MainMenu);
         scene.Step();
         scene.Click("Settings");
@@ -60,7 +61,7 @@ public sealed class SettingsScreenTests
 
         scene.Click("Rebind.Jump");
         scene.Tap(Key.E);
-        Assert.Equal("E is already Action.", scene.Object("SettingsMessage").GetComponent<Engine.UI.UIText>()!.Text);
+        Assert.Equal("E is already Action." + SettingsScreen.SwapText, scene.Object("SettingsMessage").GetComponent<Engine.UI.UIText>()!.Text);
         Assert.Equal("Space", jump.Text);
 
         scene.Click("Rebind.Jump");
