@@ -63,10 +63,10 @@ public static class EnemyTuning
     /// </summary>
     public static (int AtOnce, float Every) Walkers(GameMode mode) => mode.Holds.EnemyWaves ? (3, 6f) : (8, 2f);
 
-    // A fighter: stands off at 4 units, attacks within 14 (inside a power's reach), one attack every 2.2 s.
+    // A fighter: stands off at 4 units, attacks within 14 (inside a power's reach), one attack every 1.6 s.
     public const float FighterStoppingDistance = 4f;
     public const float FighterShootingRange = 14f;
-    public const float FighterShootingDelay = 2.2f;
+    public const float FighterShootingDelay = 1.6f;
     public const float FighterWalkSpeed = 5f;
     public const float FighterCloseInSpeed = 2.5f;
     public const int FighterGunDamage = 1;
