@@ -79,13 +79,16 @@ public static class RaceScreens
         var monies = new List<UIText>();
         for (int i = 0; i < ResultLines.Length; i++)
         {
-            float y = 186f + i * 54f;
+            float y = 180f + i * 48f;
             Text(ResultLines[i].Name + "Label", card, ResultLines[i].Label, 24f, Top, new Vector2(-220f, y), new Vector2(320f, 40f), Color.White, TextAlignment.Left);
             values.Add(Number("Result" + ResultLines[i].Name, card, new Vector2(60f, y), Color.White));
             monies.Add(Number("Money" + ResultLines[i].Name, card, new Vector2(300f, y), Cyan));
         }
-        Text("TotalLabel", card, "DIAMONDS EARNED", 26f, Top, new Vector2(-150f, 462f), new Vector2(300f, 44f), Cyan, TextAlignment.Left);
-        var total = Number("ResultTotal", card, new Vector2(150f, 462f), Cyan);
+        Text("CoinsLabel", card, "COINS EARNED", 26f, Top, new Vector2(-150f, 422f), new Vector2(300f, 44f), Accent, TextAlignment.Left);
+        var coins = Number("ResultCoins", card, new Vector2(150f, 422f), Accent);
+        Text("TotalLabel", card, "DIAMONDS EARNED", 26f, Top, new Vector2(-150f, 466f), new Vector2(300f, 44f), Cyan, TextAlignment.Left);
+        var total = Number("ResultTotal", card, new Vector2(150f, 466f), Cyan);
+        var balance = Text("ResultBalance", card, "", 20f, Top, new Vector2(0f, 512f), new Vector2(700f, 28f), new Color(0.8f, 0.84f, 0.92f));
         Button("RetryRace", card, "RETRY", new Vector2(-250f, -50f), Go, navigation.Retry, new Vector2(220f, 66f), BottomCentre);
         Button("TrackMenu", card, "TRACKS", new Vector2(0f, -50f), Neutral, navigation.TrackMenu, new Vector2(220f, 66f), BottomCentre);
         Button("RaceHome", card, "MAIN MENU", new Vector2(250f, -50f), Stop, navigation.MainMenu, new Vector2(220f, 66f), BottomCentre);
@@ -108,6 +111,8 @@ public static class RaceScreens
             OppositeMoneyText = monies[3],
             DestroyedMoneyText = monies[4],
             TotalMoneyText = total,
+            CoinsEarnedText = coins,
+            BalanceText = balance,
         });
         canvas.AddComponent(new RaceResultsManager { resultsScreen = view, player = player });
     }

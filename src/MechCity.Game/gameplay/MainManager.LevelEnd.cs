@@ -8,6 +8,7 @@ public partial class MainManager
 {
     public const float PausedTimeScale = 0.00001f;
     public const string AllAudioSources = "All Audio Sources";
+    public const int MissionReward = 1000;
 
     public IEnumerator LevelCompleted()
     {
@@ -34,17 +35,24 @@ public partial class MainManager
         ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, ProgressionTexts.Completed(MainMenuManager.LevelNum));
     }
 
-    public IEnumerator LevelCompletedMissionMode()
+    /// <summary>
+    /// The kill that reaches an accepted mission's target wins it there and then: the panel opens, the
+    /// reward is paid and play stops, as a won level's panel does.
+    /// </summary>
+    public void CompleteMission()
     {
-        if (!isMissionCompleted)
+        if (isMissionCompleted) return;
+        isMissionCompleted = true;
+        // Game time stops here, so the givers' delayed hiding is done now; else NEXT MISSION would run it after showing them.
+        if (IsInvoking(nameof(hideMissionObj)))
         {
-            isMissionCompleted = true;
-            yield return new WaitForSeconds(3f);
-            completePanelMissionMode.SetActive(true);
-            // The balance on screen shows the reward as it is paid.
-            coinsText.Text = SavedProgress.Add(SavedKeys.CashEarned, 1000).ToString();
-            Time.Scale = 0f;
+            CancelInvoke(nameof(hideMissionObj));
+            hideMissionObj();
         }
+        completePanelMissionMode.SetActive(true);
+        // The balance on screen shows the reward as it is paid.
+        coinsText.Text = SavedProgress.Add(SavedKeys.CashEarned, MissionReward).ToString();
+        Time.Scale = 0f;
         ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, ProgressionTexts.MissionCompleted);
     }
 

@@ -189,15 +189,17 @@ public sealed class LevelEndTests
     {
         using var game = new GameplaySceneFixture(mode: 2);
         var m = game.Manager;
+        m.missionAccepted = true;
         m.pointsToScoreMissionMode = 500;
         m.EnemyKilled();
-        m.EnemyKilled();
-        game.Run(3.2f);
         Assert.True(m.completePanelMissionMode.ActiveSelf);
         Assert.Equal(0f, Time.Scale);
+        Assert.Equal(600 + 1000, Prefs.GetInt(SavedKeys.CashEarned));
+        Assert.Equal("1600", m.coinsText.Text);
+        m.EnemyKilled();
+        game.Run(3.2f);
         Assert.Equal(700 + 1000, Prefs.GetInt(SavedKeys.CashEarned));
-        // Each kill at the target reports; only the first pays.
-        Assert.Equal(2, game.Analytics.Count(t => t.EndsWith("Mission Mode Completed", StringComparison.Ordinal)));
+        Assert.Single(game.Analytics, t => t.EndsWith("Mission Mode Completed", StringComparison.Ordinal));
 
         m.NextMission();
         Assert.Equal(0, m.pointsScored);
@@ -210,6 +212,27 @@ public sealed class LevelEndTests
         m.EnemyKilled();
         game.Run(4f);
         Assert.False(m.completePanelMissionMode.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_mission_offered_but_not_accepted_is_never_won()
+    {
+        using var game = new GameplaySceneFixture(mode: 2);
+        var m = game.Manager;
+        var giver = m.missionsObj.GetComponentInChildren<MissionAssign>(includeInactive: true)!;
+        m.OfferMission(giver);
+        m.CloseMissionOffer();
+        while (m.pointsScored < giver.score + 1000) m.EnemyKilled();
+        game.Run(4f);
+        Assert.False(m.completePanelMissionMode.ActiveSelf);
+        Assert.DoesNotContain(game.Analytics, t => t.EndsWith("Mission Mode Completed", StringComparison.Ordinal));
+
+        // Accepted at last, the kills already made count towards it, and the next one wins it.
+        m.OfferMission(giver);
+        m.acceptMission();
+        Assert.False(m.completePanelMissionMode.ActiveSelf);
+        m.EnemyKilled();
+        Assert.True(m.completePanelMissionMode.ActiveSelf);
     }
 
     [Fact]
