@@ -11,7 +11,7 @@ public static class CalendarPanel
 {
     public sealed record Parts(
         SceneObject Root, SceneObject[] Tiles, UIText Timer, Button Claim, Button Close,
-        SceneObject PrizePanel, Button DoubleReward, Button ClosePrize);
+        SceneObject PrizePanel, UIText PrizeNote, Button DoubleReward, Button ClosePrize);
 
     public static Parts Build(Transform canvas, IReadOnlyList<CalendarPrize> prizes)
     {
@@ -32,11 +32,11 @@ public static class CalendarPanel
         var close = Widgets.ActionButton("CloseDailyReward", box.Transform, "CLOSE", Widgets.Bottom, new(140f, -28f), new(240f, 70f), MenuColors.Neutral);
         root.SceneObject.SetActive(false);
 
-        var prize = Widgets.Modal("panelReward", canvas, "", "Come back tomorrow for the next prize.", MenuColors.Go);
+        var prize = Widgets.Modal("panelReward", canvas, "", DailyRewardPanel.StandardNote, MenuColors.Go);
         prize.Heading.FontSize = 32f;
         var (doubleReward, closePrize) = Widgets.Answers(prize.Box, "doubleRewardBtn", "2X WITH VIDEO", "ClosePanelReward", "COLLECT");
         doubleReward.SceneObject.SetActive(false);
-        return new Parts(root.SceneObject, tiles, timer, claim, close, prize.Root, doubleReward, closePrize);
+        return new Parts(root.SceneObject, tiles, timer, claim, close, prize.Root, prize.Description, doubleReward, closePrize);
     }
 
     /// <summary>

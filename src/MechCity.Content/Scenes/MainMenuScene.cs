@@ -175,6 +175,7 @@ public static class MainMenuScene
             doubleRewardBtn = calendar.DoubleReward.SceneObject,
             timerText = calendar.Timer,
             claimBtn = calendar.Claim.SceneObject,
+            prizeNote = calendar.PrizeNote,
             prizes = prizes,
         });
         main.DailyReward.OnClick.AddListener(() => calendar.Root.SetActive(true));

@@ -15,6 +15,7 @@ public sealed class DailyRewardPanel : Behaviour
 {
     public const string NextPrizeText = "Next prize in ";
     public const string ReadyText = "Your prize is ready!";
+    public const string StandardNote = "Come back tomorrow for the next prize.";
 
     public required SceneObject[] dailyRewardsPrefabs;
     public required SceneObject panelReward;
@@ -23,6 +24,8 @@ public sealed class DailyRewardPanel : Behaviour
     public UIText? timerText;
     /// <summary>The button that claims today's prize; shown only while there is one.</summary>
     public SceneObject? claimBtn;
+    /// <summary>The prize panel's line under the message.</summary>
+    public UIText? prizeNote;
 
     /// <summary>The prizes of the days, index = day - 1; the doubling video pays the amount of the day claimed last.</summary>
     public required IReadOnlyList<CalendarPrize> prizes;
@@ -57,9 +60,10 @@ public sealed class DailyRewardPanel : Behaviour
         var menu = MainMenuManager.instance is { Exists: true } live ? live : null;
         if (prize.Kind == PrizeKind.Coins) menu?.RewardCoins(prize.Amount);
         else if (prize.Kind == PrizeKind.Diamonds) menu?.RewardStars(prize.Amount);
-        if (prize.MarkerKey is { } marker) Prefs.SetInt(marker, 1);
+        foreach (var key in prize.Writes) Prefs.SetInt(key, 1);
         if (day == 1) doubleRewardBtn.SetActive(true);
         if (panelReward.GetComponentInChildren<UIText>(includeInactive: true) is { } text) text.Text = prize.Message;
+        if (prizeNote is not null) prizeNote.Text = prize.Note ?? StandardNote;
         panelReward.SetActive(true);
         MarkClaimed(dailyRewardsPrefabs[day - 1]);
         Prefs.SetInt(SavedKeys.Day, day);
