@@ -39,6 +39,9 @@ public sealed class MenuFixture : IDisposable
 
     public void Step(int frames = 1) => scene.Step(frames);
 
+    /// <summary>Presses the key for one frame, then lets it go for one.</summary>
+    public void Tap(Key key) => scene.Tap(key);
+
     public void RunFor(float seconds) => scene.Run(seconds);
 
     /// <summary>Clicks the active control of that name as the pointer would, then runs a frame.</summary>
