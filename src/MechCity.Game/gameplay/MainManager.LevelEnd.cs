@@ -9,6 +9,10 @@ public partial class MainManager
     public const float PausedTimeScale = 0.00001f;
     public const string AllAudioSources = "All Audio Sources";
     public const int MissionReward = 1000;
+    public const string LevelFailedTitle = "LEVEL FAILED";
+    public const string SurvivalOverTitle = "SURVIVAL OVER";
+
+    private FailReason failReason;
 
     public IEnumerator LevelCompleted()
     {
@@ -59,9 +63,12 @@ public partial class MainManager
     /// <summary>Set by the kill that reaches a numbered level's target.</summary>
     public bool LevelWon { get; private set; }
 
-    public void LevelFailed()
+    public void LevelFailed() => LevelFailed(FailReason.Destroyed);
+
+    public void LevelFailed(FailReason reason)
     {
         if (_IsFail || LevelWon) return;
+        failReason = reason;
         StartRoutine(failedActive());
         _IsFail = true;
     }
@@ -75,12 +82,26 @@ public partial class MainManager
             yield return new WaitForSeconds(3f);
             DisableCanvases();
             failedPanel.SetActive(true);
+            ShowWhyFailed();
             if (GameModes.Current.KeepsHighScore) UPdateScoreTextSurvival();
             Time.Scale = 0f;
         }
         SceneObject.Find(AllAudioSources)?.SetActive(false);
         aimCanvas?.SetActive(false);
         ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Fail, GameModes.Current.Failed(MainMenuManager.LevelNum));
+    }
+
+    /// <summary>The failure panel says what ended the run and the score it reached; survival ends with its own title.</summary>
+    private void ShowWhyFailed()
+    {
+        var mode = GameModes.Current;
+        if (failedTitle is not null) failedTitle.Text = mode.KeepsHighScore ? SurvivalOverTitle : LevelFailedTitle;
+        if (failReasonText is not null) failReasonText.Text = FailReasons.Text(failReason, currentState);
+        if (mode.KeepsHighScore) return;
+        scoreTextEnd.SceneObject.SetActive(true);
+        scoreTextEnd.Text = mode.HasNumberedLevels
+            ? $"Score = {pointsScored} / {pointsToScore[Math.Clamp(MainMenuManager.LevelNum, 0, pointsToScore.Length - 1)]}"
+            : $"Score = {pointsScored}";
     }
 
     public void UPdateScoreTextSurvival()

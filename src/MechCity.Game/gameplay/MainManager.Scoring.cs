@@ -23,7 +23,7 @@ public partial class MainManager
         if (LevelWon) return;
         PlayerHealthObj.Value -= val;
         carHealth -= val;
-        if (carHealth <= 0f) LevelFailed();
+        if (carHealth <= 0f) LevelFailed(FailReason.Beam);
     }
 
     /// <summary>

@@ -99,6 +99,9 @@ public partial class MainManager : Behaviour
     public UIText rewardText = null!;
     public UIText scoreTextEnd = null!;
     public UIText highScoreText = null!;
+    /// <summary>The failure panel's title and its line saying what ended the run; optional.</summary>
+    public UIText? failedTitle;
+    public UIText? failReasonText;
     public SceneObject highScoreImage = null!;
     public SceneObject victoryPrefab = null!;
     public SceneObject missionsObj = null!;

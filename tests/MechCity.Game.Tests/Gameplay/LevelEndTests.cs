@@ -103,6 +103,35 @@ public sealed class LevelEndTests
     }
 
     [Theory]
+    [InlineData(0, FailReason.Water, "LEVEL FAILED", "You fell into the water.", "Score = 500 / 1000")]
+    [InlineData(3, FailReason.Beam, "LEVEL FAILED", "An enemy car's laser burned you down.", "Score = 500 / 1000")]
+    [InlineData(0, FailReason.HighVoltage, "LEVEL FAILED", "You ran onto a live high-voltage pad.", "Score = 500 / 1000")]
+    [InlineData(1, FailReason.Destroyed, "SURVIVAL OVER", "Your robot was destroyed.", "Score = 500")]
+    public void The_failure_panel_says_what_ended_the_run_and_the_score(int mode, FailReason reason, string title, string why, string score)
+    {
+        using var game = new GameplaySceneFixture(mode: mode, level: 0);
+        var m = game.Manager;
+        m.EnemyKilled();
+        m.LevelFailed(reason);
+        game.Run(3.2f);
+        Assert.Equal((title, why, score), (m.failedTitle!.Text, m.failReasonText!.Text, m.scoreTextEnd.Text));
+        Assert.True(m.scoreTextEnd.SceneObject.ActiveSelf);
+        Assert.Equal(mode == 1, m.highScoreText.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_wrecked_car_is_said_in_the_car_s_words()
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        m.TransformToCar();
+        game.Run(3f);
+        m.LevelFailed();
+        game.Run(3.2f);
+        Assert.Equal("Your car was wrecked.", m.failReasonText!.Text);
+    }
+
+    [Theory]
     [InlineData(0, 4, "Level Based 4 Started", "Level 4 Failed")]
     [InlineData(1, 0, "Mode 1 Started", "Mode 1 Failed")]
     [InlineData(2, 4, "Freeway Rush Mode 4 Started", "Mode 2 Failed")]
