@@ -63,6 +63,8 @@ public static class KeyboardHud
             Slot(slot, label, i, at);
         }
         Switches(controls, [("TransformFunction", "CAR", "C"), ("TransformToMonoWheel", "MONO", "T"), ("TransformToDrone", "DRONE", "Y")]);
+        // The car hint follows the car switch to its place in this layout.
+        controls.Find("HandAssistance")?.SceneObject.GetComponent<RectTransform>()!.Place(BottomRight, new Vector2(-16f, -262f), new Vector2(420f, 34f));
         Chips(controls,
         [
             ("Punch", "HIT", "LMB", "RT"), ("Laser", "LASER", "Q", "LT"),

@@ -101,6 +101,8 @@ public partial class MainManager : Behaviour
     public UIText highScoreText = null!;
     /// <summary>The failure panel's title and its line saying what ended the run; optional.</summary>
     public UIText? failedTitle;
+    /// <summary>The once-per-store hint pointing at the car switch; gone once the car is used.</summary>
+    public SceneObject? carHint;
     public UIText? failReasonText;
     public SceneObject highScoreImage = null!;
     public SceneObject victoryPrefab = null!;
