@@ -16,6 +16,8 @@ public sealed class DailyRewardPanel : Behaviour
     public const string NextPrizeText = "Next prize in ";
     public const string ReadyText = "Your prize is ready!";
     public const string StandardNote = "Come back tomorrow for the next prize.";
+    /// <summary>The child of a day's tile marking it as the day to claim now.</summary>
+    public const string TodayMark = "Today";
 
     public required SceneObject[] dailyRewardsPrefabs;
     public required SceneObject panelReward;
@@ -66,6 +68,7 @@ public sealed class DailyRewardPanel : Behaviour
         if (prizeNote is not null) prizeNote.Text = prize.Note ?? StandardNote;
         panelReward.SetActive(true);
         MarkClaimed(dailyRewardsPrefabs[day - 1]);
+        dailyRewardsPrefabs[day - 1].Transform.Find(TodayMark)?.SceneObject.SetActive(false);
         Prefs.SetInt(SavedKeys.Day, day);
     }
 
@@ -104,6 +107,7 @@ public sealed class DailyRewardPanel : Behaviour
         for (int i = 0; i < dailyRewardsPrefabs.Length; i++)
         {
             var tile = dailyRewardsPrefabs[i];
+            tile.Transform.Find(TodayMark)?.SceneObject.SetActive(i == claimable - 1);
             if (i < taken) MarkClaimed(tile);
             else
             {

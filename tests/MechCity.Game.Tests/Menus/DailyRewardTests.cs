@@ -66,6 +66,18 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
+    public void Only_the_day_to_claim_now_carries_the_today_badge_and_car_days_show_a_car()
+    {
+        using var menu = Start();
+        menu.Click("DailyReward");
+        bool[] Marks() => [.. Enumerable.Range(1, 7).Select(d => menu.Object("Day" + d).Transform.Find(DailyRewardPanel.TodayMark)!.SceneObject.ActiveSelf)];
+        Assert.Equal([true, false, false, false, false, false, false], Marks());
+        Assert.NotNull(menu.Object("Day5").Transform.FindDeep("Icon"));
+        menu.Click("Claim");
+        Assert.DoesNotContain(true, Marks());
+    }
+
+    [Fact]
     public void Without_a_video_the_double_button_does_nothing()
     {
         using var menu = Start();

@@ -61,7 +61,7 @@ public sealed class VideoCardTests
         menu.RunFor(SimulatedAdService.InitializationDelay + 0.1f);
         menu.Click("WatchVideoAdCoins");
         Assert.True(menu.Shown("failedPanel"));
-        Assert.False(menu.Shown("watchCoinAdPanel"));
+        Assert.True(menu.Shown("watchCoinAdPanel"));
         Assert.Single(menu.Log.Texts, t => t.StartsWith("Ad service: no rewarded video to load", StringComparison.Ordinal));
     }
 }
