@@ -3,6 +3,7 @@ using MechCity.Engine;
 
 namespace MechCity.Desktop.Tests;
 
+[Collection(RunsAlone.Name)]
 public sealed class LaunchCommandTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using MechCity.Desktop.Hosting;
 namespace MechCity.Desktop.Tests;
 
 /// <summary>Paths the run would write or keep progress in, checked before the window opens.</summary>
+[Collection(RunsAlone.Name)]
 public sealed class LaunchPathTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("mechcity-paths-").FullName;

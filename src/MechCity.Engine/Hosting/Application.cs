@@ -26,26 +26,45 @@ public static class Application
         set => Opener.Value = value;
     }
 
-    /// <summary>Raised when the window loses the keyboard focus (false) or gets it back (true).</summary>
-    public static event Action<bool>? FocusChanged;
+    // The window's state belongs to the host, so hosts side by side never hear each other's focus or quit.
+    private static readonly HostSlot<WindowState> Window = new(() => new WindowState());
 
-    public static bool HasFocus { get; private set; } = true;
+    /// <summary>Raised when the window loses the keyboard focus (false) or gets it back (true).</summary>
+    public static event Action<bool>? FocusChanged
+    {
+        add => Window.Value.FocusChanged += value;
+        remove => Window.Value.FocusChanged -= value;
+    }
+
+    public static bool HasFocus => Window.Value.HasFocus;
 
     /// <summary>The desktop reports the window's focus here; only a change is passed on.</summary>
     public static void ReportFocus(bool focused)
     {
-        if (focused == HasFocus) return;
-        HasFocus = focused;
-        FocusChanged?.Invoke(focused);
+        var window = Window.Value;
+        if (focused == window.HasFocus) return;
+        window.HasFocus = focused;
+        window.FocusChanged?.Invoke(focused);
     }
 
     /// <summary>Raised when the game asks to quit; the desktop closes the window at the end of the frame.</summary>
-    public static event Action? QuitRequested;
+    public static event Action? QuitRequested
+    {
+        add => Window.Value.QuitRequested += value;
+        remove => Window.Value.QuitRequested -= value;
+    }
 
     public static void Quit()
     {
         Log.Info("Quit requested.");
-        QuitRequested?.Invoke();
+        Window.Value.QuitRequested?.Invoke();
+    }
+
+    private sealed class WindowState
+    {
+        public bool HasFocus = true;
+        public Action<bool>? FocusChanged;
+        public Action? QuitRequested;
     }
 
     /// <summary>True when the address was handed to the opener.</summary>

@@ -31,7 +31,8 @@ public sealed record HostOptions
 
 /// <summary>
 /// Runs the active scene frame by frame: headless with a given delta in tests and tools, or driven by
-/// the desktop loop. There is one running host per process; <see cref="Current"/> is it.
+/// the desktop loop. There is one running host per flow of control (the desktop has one; tests
+/// running side by side have one each); <see cref="Current"/> is it.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -52,7 +53,14 @@ public sealed class GameHost : IDisposable
         UI = new UIEventSystem(this);
     }
 
-    public static GameHost? Current { get; private set; }
+    // Async-local rather than static, so tests on parallel threads each see their own host.
+    private static readonly AsyncLocal<GameHost?> current = new();
+
+    public static GameHost? Current
+    {
+        get => current.Value;
+        private set => current.Value = value;
+    }
 
     public static GameHost Require() =>
         Current ?? throw new InvalidOperationException("No game host is running: create a GameHost first.");

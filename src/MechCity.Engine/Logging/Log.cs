@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace MechCity.Engine;
 
 public enum LogLevel { Info, Warning, Error, Exception }
@@ -12,6 +14,8 @@ public static class Log
 {
     private static readonly List<Action<LogEntry>> Sinks = [];
     private static readonly Lock Gate = new();
+    // Captures hear only their own flow of control, so tests running side by side keep their logs apart.
+    private static readonly AsyncLocal<ImmutableList<Action<LogEntry>>?> FlowSinks = new();
 
     public static void Info(string text) => Write(LogLevel.Info, text);
     public static void Warning(string text) => Write(LogLevel.Warning, text);
@@ -24,6 +28,8 @@ public static class Log
         Action<LogEntry>[] sinks;
         lock (Gate) sinks = [.. Sinks];
         foreach (var sink in sinks) sink(entry);
+        if (FlowSinks.Value is { } flow)
+            foreach (var sink in flow) sink(entry);
     }
 
     public static IDisposable AddSink(Action<LogEntry> sink)
@@ -32,8 +38,14 @@ public static class Log
         return new Unsubscriber(() => { lock (Gate) Sinks.Remove(sink); });
     }
 
-    /// <summary>Collects entries until disposed.</summary>
+    /// <summary>Collects the entries written in this flow of control until disposed.</summary>
     public static LogCapture Capture() => new();
+
+    internal static IDisposable AddFlowSink(Action<LogEntry> sink)
+    {
+        FlowSinks.Value = (FlowSinks.Value ?? []).Add(sink);
+        return new Unsubscriber(() => FlowSinks.Value = FlowSinks.Value?.Remove(sink));
+    }
 
     private sealed class Unsubscriber(Action action) : IDisposable
     {
@@ -46,13 +58,18 @@ public sealed class LogCapture : IDisposable
 {
     private readonly List<LogEntry> entries = [];
     private readonly IDisposable subscription;
+    private bool disposed;
 
-    internal LogCapture() => subscription = Log.AddSink(e => { lock (entries) entries.Add(e); });
+    internal LogCapture() => subscription = Log.AddFlowSink(e => { lock (entries) if (!disposed) entries.Add(e); });
 
     public IReadOnlyList<LogEntry> Entries { get { lock (entries) return [.. entries]; } }
     public IEnumerable<string> Texts => Entries.Select(e => e.Text);
     public int Count(string text) => Entries.Count(e => e.Text == text);
     public bool Contains(string fragment) => Entries.Any(e => e.Text.Contains(fragment, StringComparison.Ordinal));
     public void Clear() { lock (entries) entries.Clear(); }
-    public void Dispose() => subscription.Dispose();
+    public void Dispose()
+    {
+        lock (entries) disposed = true;
+        subscription.Dispose();
+    }
 }

@@ -7,7 +7,10 @@ public static class Physics
 {
     public const int DefaultRaycastLayers = ~(1 << Layers.IgnoreRaycast);
 
-    private static readonly List<Collider> OverlapBuffer = [];
+    // One buffer per thread: tests run hosts side by side.
+    [ThreadStatic] private static List<Collider>? overlapBuffer;
+
+    private static List<Collider> OverlapBuffer => overlapBuffer ??= [];
 
     /// <summary>Which layers collide; shared by every scene, as the game sets it once.</summary>
     public static LayerCollisionMatrix LayerCollisions { get; } = new();

@@ -5,8 +5,9 @@ namespace MechCity.Engine;
 /// <summary>Whether a renderer lies in the view of a live camera: its bounding sphere against the view cone and the far distance.</summary>
 public static class CameraView
 {
-    private static Camera[] cameras = [];
-    private static (Scene? Scene, int Frame) gathered;
+    // Per thread: tests run hosts side by side, each on its own thread.
+    [ThreadStatic] private static Camera[]? cameras;
+    [ThreadStatic] private static (Scene? Scene, int Frame) gathered;
 
     public static bool SeenByAnyCamera(MeshRenderer renderer)
     {
@@ -26,7 +27,7 @@ public static class CameraView
             cameras = SceneObject.FindObjectsOfType<Camera>();
             gathered = key;
         }
-        return cameras;
+        return cameras ?? [];
     }
 
     /// <summary>Drops the cameras of a scene that is gone, so they do not keep it alive.</summary>

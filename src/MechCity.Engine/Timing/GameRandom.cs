@@ -3,17 +3,19 @@ namespace MechCity.Engine;
 /// <summary>The one random source of game code, seeded by the host so runs can repeat.</summary>
 public static class GameRandom
 {
-    private static Random random = new(0);
+    private static readonly HostSlot<Random> Slot = new(() => new Random(0));
 
-    public static void Seed(int seed) => random = new Random(seed);
+    private static Random Source => Slot.Value;
+
+    public static void Seed(int seed) => Slot.Value = new Random(seed);
 
     /// <summary>An integer in [min, max).</summary>
-    public static int Range(int min, int max) => max <= min ? min : random.Next(min, max);
+    public static int Range(int min, int max) => max <= min ? min : Source.Next(min, max);
 
     /// <summary>A float in [min, max].</summary>
-    public static float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
+    public static float Range(float min, float max) => min + (float)Source.NextDouble() * (max - min);
 
-    public static float Value => (float)random.NextDouble();
+    public static float Value => (float)Source.NextDouble();
 
     public static System.Numerics.Vector3 InsideUnitSphere
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace MechCity.Engine.UI;
 
@@ -11,8 +12,14 @@ public sealed class Canvas : Behaviour
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
 
-    /// <summary>The window size in pixels; the desktop sets it every frame, tests set it as they like.</summary>
-    public static Vector2 ScreenSize { get; set; } = new(ReferenceWidth, ReferenceHeight);
+    private static readonly HostSlot<StrongBox<Vector2>> Screen = new(() => new(new Vector2(ReferenceWidth, ReferenceHeight)));
+
+    /// <summary>The window size in pixels, the host's own; the desktop sets it every frame, tests set it as they like.</summary>
+    public static Vector2 ScreenSize
+    {
+        get => Screen.Value.Value;
+        set => Screen.Value.Value = value;
+    }
 
     /// <summary>Higher draws on top and receives the pointer first.</summary>
     public int SortOrder { get; set; }

@@ -10,7 +10,14 @@ namespace MechCity.Game;
 /// </summary>
 public class AIContoller : Behaviour
 {
-    public static AIContoller? manager;
+    private static readonly HostLocal<AIContoller> Live = new();
+
+    /// <summary>The one in the running host's scene.</summary>
+    public static AIContoller? manager
+    {
+        get => Live.Value;
+        set => Live.Value = value;
+    }
 
     public bool showStatus = true;
     public int maxVehicles = 8;

@@ -11,7 +11,14 @@ namespace MechCity.Game;
 /// </summary>
 public partial class MainManager : Behaviour
 {
-    public static MainManager? instance;
+    private static readonly HostLocal<MainManager> Live = new();
+
+    /// <summary>The one in the running host's scene.</summary>
+    public static MainManager? instance
+    {
+        get => Live.Value;
+        set => Live.Value = value;
+    }
 
     // Player forms.
     public SceneObject Robot = null!;

@@ -16,7 +16,14 @@ public partial class MainMenuManager
     public const int CoinVideoReward = 500;
     public const int DiamondVideoReward = 30;
 
-    public static MainMenuManager? instance;
+    private static readonly HostLocal<MainMenuManager> Live = new();
+
+    /// <summary>The one in the running host's scene.</summary>
+    public static MainMenuManager? instance
+    {
+        get => Live.Value;
+        set => Live.Value = value;
+    }
 
     public int survivalModePrice;
     public int missionModePrice;

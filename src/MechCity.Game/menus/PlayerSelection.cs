@@ -13,7 +13,14 @@ public partial class PlayerSelection
 {
     public const int DiamondRobot = 4;
 
-    public static PlayerSelection? instance;
+    private static readonly HostLocal<PlayerSelection> Live = new();
+
+    /// <summary>The one in the running host's scene.</summary>
+    public static PlayerSelection? instance
+    {
+        get => Live.Value;
+        set => Live.Value = value;
+    }
 
     public required SceneObject[] PlayerObjs;
     public required Players_Material[] Materials;

@@ -8,7 +8,9 @@ namespace MechCity.Packages.TouchInput;
 /// </summary>
 public static class VirtualInput
 {
-    private static readonly Dictionary<string, List<Func<float>>> Sources = [];
+    private static readonly HostSlot<Dictionary<string, List<Func<float>>>> SourcesSlot = new(() => []);
+
+    private static Dictionary<string, List<Func<float>>> Sources => SourcesSlot.Value;
     private static readonly ILookup<string, InputBinding> Bindings = DefaultBindings.All.ToLookup(b => b.Axis);
 
     public static float GetAxis(string name)

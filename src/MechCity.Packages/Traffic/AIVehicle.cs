@@ -14,7 +14,9 @@ public sealed class AIVehicle : Behaviour
     public const string NextPoint = "NextPoint";
     public const string PreviousPoint = "PreviousPoint";
 
-    private static readonly List<AIVehicle> Driving = [];
+    private static readonly HostSlot<List<AIVehicle>> DrivingSlot = new(() => []);
+
+    private static List<AIVehicle> Driving => DrivingSlot.Value;
 
     public int wayMove;
     public string myStatue = NextPoint;

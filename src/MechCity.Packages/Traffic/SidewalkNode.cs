@@ -5,7 +5,9 @@ namespace MechCity.Packages.Traffic;
 /// <summary>A point of the sidewalk network; pedestrians walk from one to a linked one.</summary>
 public sealed class SidewalkNode : Behaviour
 {
-    private static readonly List<SidewalkNode> Live = [];
+    private static readonly HostSlot<List<SidewalkNode>> LiveSlot = new(() => []);
+
+    private static List<SidewalkNode> Live => LiveSlot.Value;
 
     public List<SidewalkNode> Links { get; } = [];
 

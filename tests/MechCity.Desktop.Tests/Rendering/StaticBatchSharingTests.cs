@@ -4,6 +4,7 @@ using MechCity.Engine;
 
 namespace MechCity.Desktop.Tests.Rendering;
 
+[Collection(RunsAlone.Name)]
 public sealed class StaticBatchSharingTests : IDisposable
 {
     private static float lastPostX = 4f;

@@ -3,6 +3,7 @@ using Microsoft.Data.Sqlite;
 
 namespace MechCity.Engine.Tests.Prefs;
 
+[Collection(RunsAlone.Name)]
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("mechcity-prefs-").FullName;

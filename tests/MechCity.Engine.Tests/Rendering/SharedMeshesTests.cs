@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace MechCity.Engine.Tests.Rendering;
 
+[Collection(RunsAlone.Name)]
 public sealed class SharedMeshesTests
 {
     private static readonly Matrix4x4 Lifted = Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(0f, 3f, 0f);

@@ -4,6 +4,7 @@ using MechCity.Engine;
 
 namespace MechCity.Game.Tests.Gameplay;
 
+[Collection(RunsAlone.Name)]
 public sealed class SceneReloadMemoryTests
 {
     private const int Rounds = 20;

@@ -4,6 +4,7 @@ using MechCity.Packages.Launchers;
 
 namespace MechCity.Game.Tests.Gameplay;
 
+[Collection(RunsAlone.Name)]
 public sealed class UnloadedLevelTests
 {
     [Theory]

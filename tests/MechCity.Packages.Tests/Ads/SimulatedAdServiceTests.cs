@@ -43,6 +43,34 @@ public sealed class SimulatedAdServiceTests : PackageFixture
         Assert.Equal(video, ads.IsRewardedVideoAvailable(0));
     }
 
+    [Theory]
+    [InlineData(AdAvailability.None)]
+    [InlineData(AdAvailability.Off)]
+    public void Asking_for_a_video_when_none_is_there_plays_nothing_and_leaves_the_game_running(AdAvailability availability)
+    {
+        using var log = Log.Capture();
+        var ads = Started(availability);
+        ads.RewardedVideoCompleted.Subscribe(() => paid++);
+        Time.Scale = 0.5f;
+        ads.ShowRewardedVideo(3);
+        RunFor(SimulatedAdService.VideoLength + 1f);
+        Assert.Null(ads.Playing);
+        Assert.Equal(0.5f, Time.Scale);
+        Assert.False(AudioListener.Pause);
+        Assert.Equal(0, paid);
+        Assert.Contains("Ad service: no rewarded video to show for placement 3.", log.Texts);
+    }
+
+    [Fact]
+    public void A_video_asked_for_before_the_service_has_started_is_not_shown()
+    {
+        var ads = new SimulatedAdService();
+        ads.Initialize(false);
+        ads.ShowRewardedVideo(0);
+        Assert.Null(ads.Playing);
+        Assert.False(ads.IsRewardedVideoAvailable(0));
+    }
+
     [Fact]
     public void A_video_holds_game_time_and_sound_for_its_length_on_real_time_then_pays_once()
     {

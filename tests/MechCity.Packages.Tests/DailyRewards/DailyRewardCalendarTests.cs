@@ -35,7 +35,18 @@ public sealed class DailyRewardCalendarTests : PackageFixture
     public void Day_seven_is_followed_by_day_one()
     {
         for (int day = 1; day <= 7; day++) Assert.Equal(day, ClaimAfter(TimeSpan.FromDays(day == 1 ? 0 : 1)));
+        // Day 7 is a day like the others: it closes the calendar until tomorrow.
+        Assert.Null(ClaimAfter(TimeSpan.FromHours(1)));
         Assert.Equal(1, ClaimAfter(TimeSpan.FromDays(1)));
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(8)]
+    public void A_calendar_of_other_than_seven_prizes_is_refused(int count)
+    {
+        var error = Assert.Throws<ArgumentException>(() => new DailyRewardCalendar(Enumerable.Repeat(100, count).ToList(), clock));
+        Assert.StartsWith("A calendar has 7 rewards.", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
