@@ -70,6 +70,7 @@ public sealed class DailyRewardPanel : Behaviour
         MarkClaimed(dailyRewardsPrefabs[day - 1]);
         dailyRewardsPrefabs[day - 1].Transform.Find(TodayMark)?.SceneObject.SetActive(false);
         Prefs.SetInt(SavedKeys.Day, day);
+        Packages.Analytics.ProgressionAnalytics.AddProgressionEvent(Packages.Analytics.ProgressionStatus.Complete, $"Daily Reward Day {day} Claimed");
     }
 
     /// <summary>Without a video nothing happens; tapped again, one video still pays once.</summary>

@@ -166,6 +166,7 @@ public partial class MainMenuManager
             return;
         }
         modeIndex = GameModes.Survival;
+        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, "Survival Mode Purchased");
         purchasedSuccessfully.SetActive(true);
         selectModeBtn.SetActive(true);
         UpdateCash();
@@ -180,6 +181,7 @@ public partial class MainMenuManager
             return;
         }
         modeIndex = GameModes.Guns;
+        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, "Guns Mode Purchased");
         purchasedSuccessfully.SetActive(true);
         selectModeBtn.SetActive(true);
         UpdateDiamonds();

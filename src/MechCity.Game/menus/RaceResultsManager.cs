@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using MechCity.Engine;
+using MechCity.Packages.Analytics;
 using MechCity.Packages.Racing;
 
 namespace MechCity.Game;
@@ -57,6 +58,7 @@ public class RaceResultsManager : Behaviour
             SavedProgress.Add(SavedKeys.DiamondsEarned, total);
             payout.Commit();
             Log.Info($"Race paid {coins} coins and {total} diamonds.");
+            ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, $"Race Ended: {coins} points, {coins} coins, {total} diamonds");
         }
         if (resultsScreen.BalanceText is { } balance)
             balance.Text = string.Create(CultureInfo.InvariantCulture, $"BALANCE  {SavedProgress.CoinsInPlay} COINS   {SavedProgress.Diamonds} DIAMONDS");
