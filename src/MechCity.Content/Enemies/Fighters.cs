@@ -70,7 +70,7 @@ public static class Fighters
     {
         var (root, parts) = Body("Brawler", BrawlerSkin, EnemyTuning.ShooterHitPoints);
         parts.Hammer.SetActive(true);
-        root.AddComponent(new Animator { Controller = RobotClips.Movement(parts.Joints) });
+        root.AddComponent(new Animator { Controller = RobotClips.Movement(parts.Joints, strikes: true) });
         root.AddComponent(new NavAgent { Speed = 5f, AngularSpeed = 360f, Radius = 0.6f });
         root.AddComponent(new CharacterHealth { MaxHealth = EnemyTuning.ShooterHitPoints, CurrentHealth = EnemyTuning.ShooterHitPoints });
         root.AddComponent(new AIMelee

@@ -15,7 +15,7 @@ public sealed class DesktopApp(LaunchOptions options)
 
     public int Run()
     {
-        using var logSinks = new LogSinks(options.LogPath);
+        using var logSinks = new LogSinks(options.LogPath, options.DebugLog);
         using var prefs = OpenStore();
         if (prefs is null) return LaunchChecks.ExitCode;
         Log.Info($"Progress is kept in {prefs.FilePath}");

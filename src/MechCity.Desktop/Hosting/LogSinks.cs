@@ -8,11 +8,13 @@ public sealed class LogSinks : IDisposable
     private readonly List<IDisposable> subscriptions = [];
     private readonly StreamWriter? file;
 
-    public LogSinks(string? logPath)
+    /// <param name="debug">Whether the lines of the debug level are written too.</param>
+    public LogSinks(string? logPath, bool debug = false)
     {
         subscriptions.Add(Log.AddSink(entry =>
         {
-            var writer = entry.Level == LogLevel.Info ? Console.Out : Console.Error;
+            if (entry.Level == LogLevel.Debug && !debug) return;
+            var writer = entry.Level <= LogLevel.Info ? Console.Out : Console.Error;
             writer.WriteLine(entry.ToString());
         }));
         if (logPath is null) return;
@@ -21,6 +23,7 @@ public sealed class LogSinks : IDisposable
         file = new StreamWriter(logPath, append: false) { AutoFlush = true };
         subscriptions.Add(Log.AddSink(entry =>
         {
+            if (entry.Level == LogLevel.Debug && !debug) return;
             lock (file) file.WriteLine(OneLine(entry));
         }));
     }
