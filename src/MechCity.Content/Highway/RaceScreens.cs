@@ -38,7 +38,7 @@ public static class RaceScreens
         var score = UIFactory.Image("ScoreLine", hud, Pill, TopLeft, new Vector2(16f, 14f), new Vector2(300f, 96f), 28f);
         var mode = UIFactory.Image("ModeLine", hud, Pill, Top, new Vector2(0f, 14f), new Vector2(560f, 56f), 28f);
         Button("PauseRace", hud, "II", new Vector2(-16f, 14f), Neutral, navigation.Pause, new Vector2(64f, 64f), TopRight);
-        Text("Keys", hud, "W / S GAS AND BRAKE   A / D STEER   SPACE HANDBRAKE   MOUSE / Q GUNS AND ROCKETS   ESC PAUSE", 14f, BottomCentre, new Vector2(0f, -16f), new Vector2(680f, 22f), new Color(0.85f, 0.88f, 0.95f));
+        Text("Keys", hud, "W / S GAS AND BRAKE   A / D STEER   SPACE HANDBRAKE   MOUSE / Q GUNS AND ROCKETS   ESC PAUSE", 14f, BottomCentre, new Vector2(0f, -16f), new Vector2(760f, 22f), new Color(0.85f, 0.88f, 0.95f));
         var flash = Text("RaceFlash", hud, "", 44f, Top, new Vector2(0f, 170f), new Vector2(700f, 60f), Accent);
         hud.SceneObject.AddComponent(new RaceHud
         {

@@ -148,6 +148,8 @@ public static class KeyboardHud
             chip.SceneObject.GetComponent<RectTransform>()!.Place(BottomRight, new Vector2(-16f - slot++ * 72f, -110f), new Vector2(60f, 60f));
             var caption = chip.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!;
             caption.FontSize = 16f;
+            // The chip shows its key from the first frame it is seen, not the button's long label.
+            caption.Text = key;
             chip.SceneObject.AddComponent(new KeyHint { Label = caption, Keyboard = key, Gamepad = pad });
             Text("Action", chip, action, 13f, Bottom, new Vector2(0f, 16f), new Vector2(80f, 16f), Color.White);
         }
@@ -166,5 +168,5 @@ public static class KeyboardHud
     }
 
     private static void Hints(Transform parent, string text) =>
-        Text("KeyHints", parent, text, 14f, BottomLeft, new Vector2(16f, -12f), new Vector2(290f, 20f), new Color(1f, 1f, 1f, 0.8f), TextAlignment.Left);
+        Text("KeyHints", parent, text, 14f, BottomLeft, new Vector2(16f, -12f), new Vector2(300f, 20f), new Color(1f, 1f, 1f, 0.8f), TextAlignment.Left);
 }
