@@ -146,6 +146,8 @@ public sealed class DesktopApp(LaunchOptions options)
     /// </summary>
     private void ApplySettings()
     {
+        int monitor = Raylib.GetCurrentMonitor();
+        Display.MonitorSize = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         var settings = MechCity.Game.GameSettings.Current;
         settings.Apply();
         if (Display.Requested is { } stored)

@@ -27,6 +27,9 @@ public class SettingsScreen : Behaviour
     public SceneObject generalPage = null!;
     public SceneObject graphicsPage = null!;
     public UIText message = null!;
+    /// <summary>The general and the graphics tab, drawn in the open colour while their page shows; optional.</summary>
+    public Image[] tabs = [];
+    public Color openTab = Color.White, otherTab = Color.Gray;
     public EscapeBack escape = null!;
     public string? waitingFor;
 
@@ -65,17 +68,25 @@ public class SettingsScreen : Behaviour
 
     public void ShowGraphics(bool shown)
     {
+        // A word about the last page's keys does not belong on the next page.
+        message.Text = "";
         generalPage.SetActive(!shown);
         graphicsPage.SetActive(shown);
+        for (int i = 0; i < tabs.Length; i++) tabs[i].Color = (i == 1) == shown ? openTab : otherTab;
         Refresh();
     }
 
-    /// <summary>The next or previous choice of a graphics option, stopping at the ends.</summary>
+    /// <summary>
+    /// The next or previous choice of a graphics option, stopping at the ends. Custom quality is where
+    /// single choices lead, not a step: from it the arrows go to the first or the last preset.
+    /// </summary>
     public void StepGraphics(string key, int by)
     {
         var graphicsSettings = GraphicsSettings.Current;
         var setting = graphicsSettings.Settings.First(s => s.Key == key);
-        int choice = Math.Clamp(setting.Selected + by, 0, setting.Choices.Count - 1);
+        int last = key == GraphicsSettings.QualityKey ? (int)GraphicsQuality.Auto : setting.Choices.Count - 1;
+        int from = setting.Selected <= last ? setting.Selected : by > 0 ? -1 : last + 1;
+        int choice = Math.Clamp(from + by, 0, last);
         if (choice != setting.Selected) graphicsSettings.Select(key, choice);
         Refresh();
     }
