@@ -30,6 +30,5 @@ public static class MenuTuning
 
     public static readonly StoreLinks Links = new(
         AppPage: "https://play.google.com/store/apps/details?id=",
-        MoreGames: "https://play.google.com/store/apps/developer?id=MechCity+Games",
-        PrivacyPolicy: "https://mechcity.example/privacy");
+        MoreGames: "https://play.google.com/store/apps/developer?id=MechCity+Games");
 }

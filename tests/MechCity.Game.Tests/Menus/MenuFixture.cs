@@ -88,7 +88,14 @@ public sealed class MenuFixture : IDisposable
 public sealed class RecordingOpener : IUrlOpener
 {
     public List<string> Opened { get; } = [];
-    public void Open(Uri address) => Opened.Add(address.AbsoluteUri);
+    /// <summary>Throws as an opener does when nothing on the machine takes the address.</summary>
+    public bool Fails { get; set; }
+
+    public void Open(Uri address)
+    {
+        if (Fails) throw new InvalidOperationException("no browser");
+        Opened.Add(address.AbsoluteUri);
+    }
 }
 
 /// <summary>An ad service whose videos are there or not as the test says, and finish when it says.</summary>
