@@ -65,8 +65,8 @@ public static class SettingsScreenView
     {
         Text("Label." + key, page, label, 22f, Centre, new Vector2(-420f, y), new Vector2(300f, 36f), Color.White, TextAlignment.Left);
         var value = Text("Value." + key, page, "", 22f, Centre, new Vector2(-120f, y), new Vector2(150f, 36f), Cyan);
-        Button("Less." + key, page, "<", new Vector2(-215f, y), Neutral, less, StepSize);
-        Button("More." + key, page, ">", new Vector2(-25f, y), Neutral, more, StepSize);
+        Button("Less." + key, page, "<", new Vector2(-215f, y), Neutral, less, StepSize).SceneObject.AddComponent<RepeatWhileHeld>();
+        Button("More." + key, page, ">", new Vector2(-25f, y), Neutral, more, StepSize).SceneObject.AddComponent<RepeatWhileHeld>();
         return value;
     }
 

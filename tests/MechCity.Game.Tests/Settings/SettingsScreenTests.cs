@@ -100,6 +100,25 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void An_arrow_held_down_keeps_stepping_until_it_is_let_go()
+    {
+        using var scene = MenuSettings(out _);
+        var less = scene.Object("Less.MusicVolume").GetComponent<Engine.UI.RectTransform>()!.Rect;
+        scene.Input.MousePosition = new System.Numerics.Vector2(less.X + less.Width / 2f, less.Y + less.Height / 2f) * Engine.UI.Canvas.ScaleFactor;
+        scene.Step();
+        scene.Input.Press(MouseButton.Left);
+        scene.Run(RepeatWhileHeld.FirstRepeat - 0.05f);
+        Assert.Equal(80, scene.Store.GetInt(GameSettings.MusicVolume, 80));
+        scene.Run(1f);
+        scene.Input.Release(MouseButton.Left);
+        scene.Step();
+        int held = scene.Store.GetInt(GameSettings.MusicVolume);
+        Assert.InRange(held, 0, 80 - 5 * 10);
+        scene.Run(1f);
+        Assert.Equal(held, scene.Store.GetInt(GameSettings.MusicVolume));
+    }
+
+    [Fact]
     public void From_the_pause_panel_esc_closes_the_screen_then_the_settings_then_resumes()
     {
         using var game = new GameplaySceneFixture();
