@@ -29,6 +29,7 @@ public sealed class LaunchCommandTests
     [InlineData("--log", " ")]
     [InlineData("--screenshot", "")]
     [InlineData("--script", "")]
+    [InlineData("--replay", "")]
     [InlineData("--stats", "")]
     public void A_wrong_flag_or_value_exits_with_code_two_without_starting(params string[] args)
     {
@@ -143,6 +144,31 @@ public sealed class LaunchCommandTests
         }
         Assert.False(started);
         Assert.Contains(reason, error.ToString());
+    }
+
+    [Theory]
+    [InlineData("not a replay", "'{0}' cannot be watched: it is not a replay")]
+    [InlineData("MCREPLAY\u0007\0\0\0", "format version 7")]
+    [InlineData(null, "--replay: cannot read '{0}'")]
+    public void A_replay_that_cannot_be_read_stops_the_launch_with_the_reason(string? content, string reason)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"mechcity-replay-{Guid.NewGuid():N}.mcreplay");
+        if (content is not null) File.WriteAllText(path, content);
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        bool started = false;
+        try
+        {
+            Assert.Equal(LaunchChecks.ExitCode, LaunchCommand.Run(["--replay", path], _ => { started = true; return 0; }));
+        }
+        finally
+        {
+            Console.SetError(previous);
+            File.Delete(path);
+        }
+        Assert.False(started);
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, reason, path), error.ToString());
     }
 
     [Fact]

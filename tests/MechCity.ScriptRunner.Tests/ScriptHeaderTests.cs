@@ -32,6 +32,7 @@ public sealed class ScriptHeaderTests
     [InlineData(Run + "# expect: analytics\n" + Body, "needs the TEXT")]
     [InlineData(Run + "# expect: no-exception please\n" + Body, "takes nothing after it")]
     [InlineData("# run: --seed 1 --fixed-dt 0.02 --prefs /tmp/p.db\n# expect: no-exception\n" + Body, "gives --prefs, which the runner sets itself")]
+    [InlineData("# run: --seed 1 --fixed-dt 0.02 --stats /tmp/s.csv\n# expect: no-exception\n" + Body, "gives --stats, which the runner sets itself")]
     [InlineData("# run: --seed 1\n# expect: no-exception\n" + Body, "lacks --fixed-dt")]
     [InlineData("# run: --fixed-dt 0.02\n# expect: no-exception\n" + Body, "lacks --seed")]
     [InlineData(Run + "# expect: no-exception\n# store: Coins=many\n" + Body, "line 3: store entry 'Coins=many' is not KEY=WHOLE_NUMBER or KEY=\"TEXT\"")]

@@ -66,18 +66,21 @@ public static class ChainRun
         {
             { TimedOut: true } => $"expected it to quit within {settings.TimeoutFor(script.Header).TotalSeconds:0} s, found it still running; it was stopped",
             { ExitCode: not 0 } => $"expected exit code 0, found {launch.ExitCode}",
-            _ => Unmet(script.Header, Outcome(store, logPath)),
+            _ => Unmet(script.Header, Outcome(store, logPath, script.StatsPath(folder), script.Header.FixedStep)),
         };
         return new ScriptResult(script.Name, clock.Elapsed, failure, failure is null ? null : RunExcerpt.Of(logPath, script.OutputPath(folder)));
     }
 
-    private static RunOutcome Outcome(string store, string logPath)
+    private static RunOutcome Outcome(string store, string logPath, string statsPath, double fixedStep)
     {
         var analytics = Path.Combine(Path.GetDirectoryName(store)!, AnalyticsFile.FileName);
+        var folder = Path.GetDirectoryName(store)!;
         return new RunOutcome(
             File.Exists(logPath) ? File.ReadAllLines(logPath) : [],
             File.Exists(analytics) ? File.ReadAllLines(analytics) : [],
-            StoreFile.Read(store));
+            StoreFile.Read(store),
+            File.Exists(statsPath) ? StatsFile.Read(statsPath, fixedStep) : [],
+            [.. Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(folder, f).Replace('\\', '/'))]);
     }
 
     /// <summary>Every expectation that did not hold, each with what was found instead.</summary>

@@ -3,11 +3,20 @@ using System.Text.Json;
 
 namespace MechCity.ScriptRunner;
 
-/// <summary>What one run left behind: the engine log, the analytics lines and the store's entries.</summary>
+/// <summary>What one run left behind: the engine log, the analytics lines, the store's entries, what each frame drew and the files beside the store.</summary>
 public sealed record RunOutcome(
     IReadOnlyList<string> LogLines,
     IReadOnlyList<string> AnalyticsLines,
-    IReadOnlyDictionary<string, object> Store);
+    IReadOnlyDictionary<string, object> Store,
+    IReadOnlyList<FrameDraws>? Frames = null,
+    IReadOnlyList<string>? Files = null)
+{
+    /// <summary>Paths relative to the store's folder, with forward slashes.</summary>
+    public IReadOnlyList<string> FilesBesideStore => Files ?? [];
+}
+
+/// <summary>One frame of the game's stats file, at its time on the script's clock.</summary>
+public readonly record struct FrameDraws(int Frame, double Seconds, int Calls, int Triangles);
 
 /// <summary>One <c># expect:</c> line: checked against a run's outcome, it gives null or what was found instead.</summary>
 public abstract record Expectation
@@ -32,10 +41,13 @@ public abstract record Expectation
             "log" when rest.Length > 0 => new LogHolds(rest),
             "store" when rest.Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries) is [var key, var value] => new StoreEnds(key, value.Trim()),
             "no-exception" when rest.Length == 0 => new NoException(),
+            "draws" => DrawsWithin.Read(rest, where),
+            "file" when FileExists.IsInsideStoreFolder(rest) => new FileExists(rest),
+            "file" => throw new ScriptHeaderException(where("'# expect: file' needs a PATH under the store's folder, such as replays/best-*.mcreplay")),
             "analytics" or "no-analytics" or "log" => throw new ScriptHeaderException(where($"'# expect: {kind}' needs the TEXT to look for")),
             "store" => throw new ScriptHeaderException(where("'# expect: store' needs KEY VALUE")),
             "no-exception" => throw new ScriptHeaderException(where("'# expect: no-exception' takes nothing after it")),
-            _ => throw new ScriptHeaderException(where($"unknown expectation '{kind}'; one of: analytics TEXT, no-analytics TEXT, store KEY VALUE, log TEXT, no-exception")),
+            _ => throw new ScriptHeaderException(where($"unknown expectation '{kind}'; one of: analytics TEXT, no-analytics TEXT, store KEY VALUE, log TEXT, file PATH, no-exception, draws FROM TO CALLS TRIANGLES")),
         };
     }
 
@@ -128,6 +140,25 @@ public sealed record StoreEnds(string Key, string Value) : Expectation
     };
 }
 
+/// <summary>A file beside the store matches the path, whose names may hold * for any characters but a slash.</summary>
+public sealed record FileExists(string Pattern) : Expectation
+{
+    public override string Describe() => $"a file {Pattern} beside the store";
+
+    public override string? Check(RunOutcome outcome)
+    {
+        var match = new System.Text.RegularExpressions.Regex(
+            "^" + string.Join("[^/]*", Pattern.Split('*').Select(System.Text.RegularExpressions.Regex.Escape)) + "$");
+        if (outcome.FilesBesideStore.Any(match.IsMatch)) return null;
+        var folder = Pattern.Contains('/') ? Pattern[..(Pattern.LastIndexOf('/') + 1)] : "";
+        return $"{Quoted(outcome.FilesBesideStore.Where(f => f.StartsWith(folder, StringComparison.Ordinal)), 4)} there";
+    }
+
+    /// <summary>A relative path that never climbs out of the store's folder.</summary>
+    public static bool IsInsideStoreFolder(string pattern) =>
+        pattern.Length > 0 && !Path.IsPathRooted(pattern) && !pattern.Contains('\\') && pattern.Split('/').All(part => part is not ("" or "." or ".."));
+}
+
 /// <summary>The engine log holds no exception.</summary>
 public sealed record NoException : Expectation
 {
@@ -137,4 +168,34 @@ public sealed record NoException : Expectation
         outcome.LogLines.FirstOrDefault(line => line.Contains(ExceptionMarker, StringComparison.Ordinal)) is { } first
             ? $"{first.Trim()}"
             : null;
+}
+
+/// <summary>
+/// From FROM to TO seconds of the script's clock, no frame draws more than CALLS calls or TRIANGLES
+/// triangles. Under a fixed step the counts are the same on every run, whatever the machine's load.
+/// </summary>
+public sealed record DrawsWithin(double From, double To, int Calls, int Triangles) : Expectation
+{
+    public static DrawsWithin Read(string rest, Func<string, string> where)
+    {
+        var words = rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        var culture = CultureInfo.InvariantCulture;
+        if (words.Length == 4
+            && double.TryParse(words[0], NumberStyles.Float, culture, out var from) && double.TryParse(words[1], NumberStyles.Float, culture, out var to) && from <= to
+            && int.TryParse(words[2], NumberStyles.None, culture, out var calls) && int.TryParse(words[3], NumberStyles.None, culture, out var triangles))
+            return new DrawsWithin(from, to, calls, triangles);
+        throw new ScriptHeaderException(where("'# expect: draws' needs FROM TO (seconds, FROM at most TO) CALLS TRIANGLES (whole numbers)"));
+    }
+
+    public override string Describe() => $"at most {Calls} draw calls and {Triangles} triangles a frame from {From:0.###} s to {To:0.###} s";
+
+    public override string? Check(RunOutcome outcome)
+    {
+        var frames = (outcome.Frames ?? []).Where(f => f.Seconds >= From && f.Seconds <= To).ToList();
+        if (frames.Count == 0) return "no frames drawn then";
+        var over = frames.Where(f => f.Calls > Calls || f.Triangles > Triangles).ToList();
+        if (over.Count == 0) return null;
+        var worst = over.MaxBy(f => Math.Max(f.Calls / (double)Math.Max(Calls, 1), f.Triangles / (double)Math.Max(Triangles, 1)));
+        return $"{over.Count} of {frames.Count} frames over, the most at frame {worst.Frame} ({worst.Seconds:0.##} s): {worst.Calls} calls, {worst.Triangles} triangles";
+    }
 }

@@ -25,6 +25,7 @@ public static class GameLaunch
         Add(start, "--prefs", Path.Combine(folder, StoreFile.FileName));
         Add(start, "--log", script.LogPath(folder));
         Add(start, "--script", script.Path);
+        Add(start, "--stats", script.StatsPath(folder));
 
         using var output = new StreamWriter(script.OutputPath(folder));
         using var game = new Process { StartInfo = start };

@@ -8,6 +8,7 @@ public sealed record ScriptFile(string Path, ScriptHeader Header)
 
     public string LogPath(string folder) => System.IO.Path.Combine(folder, Stem + ".log");
     public string OutputPath(string folder) => System.IO.Path.Combine(folder, Stem + ".out");
+    public string StatsPath(string folder) => System.IO.Path.Combine(folder, Stem + StatsFile.FileSuffix);
 
     /// <summary>The script named by <c># then:</c>, beside this one.</summary>
     public string? ThenPath => Header.Then is { } then

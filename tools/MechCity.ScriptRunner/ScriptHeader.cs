@@ -20,9 +20,19 @@ public sealed partial record ScriptHeader(
     double QuitTime)
 {
     /// <summary>The runner gives these itself, one store, log and script per run.</summary>
-    private static readonly string[] RunnerFlags = ["--prefs", "--log", "--script"];
+    private static readonly string[] RunnerFlags = ["--prefs", "--log", "--script", "--stats"];
     /// <summary>Without these a script's outcome would depend on the machine's speed or on chance.</summary>
     private static readonly string[] DeterminismFlags = ["--fixed-dt", "--seed"];
+
+    /// <summary>The seconds each frame advances the script's clock, from the run's <c>--fixed-dt</c>.</summary>
+    public double FixedStep
+    {
+        get
+        {
+            int at = RunFlags.ToList().IndexOf("--fixed-dt");
+            return at >= 0 && at + 1 < RunFlags.Count && double.TryParse(RunFlags[at + 1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var step) ? step : 0;
+        }
+    }
 
     public static ScriptHeader Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
 
@@ -95,7 +105,7 @@ public sealed partial record ScriptHeader(
         InputScript body;
         try
         {
-            body = InputScript.Parse(text, name);
+            body = InputScript.Parse(text, name, MechCity.Packages.TouchInput.AxisNames.All);
         }
         catch (InputScriptException e)
         {

@@ -23,9 +23,9 @@ var placements = Enumerable.Range(0, 2000)
     .ToArray();
 
 using var stats = new StreamWriter(args[2]);
-stats.WriteLine("frame,frame_ms,update_ms,render_ms,draw_calls,triangles,shadow_draws");
+stats.WriteLine("frame,frame_ms,update_ms,render_ms,draw_calls,triangles,shadow_draws,cpu_ms");
 var clock = Stopwatch.StartNew();
-double frameStart = 0;
+double frameStart = 0, cpuStart = Environment.CpuUsage.TotalTime.TotalMilliseconds;
 for (int frame = 1; frame <= frames && !Raylib.WindowShouldClose(); frame++)
 {
     Raylib.BeginDrawing();
@@ -39,10 +39,11 @@ for (int frame = 1; frame <= frames && !Raylib.WindowShouldClose(); frame++)
     double drawn = clock.Elapsed.TotalMilliseconds;
     Raylib.EndDrawing();
     double frameEnd = clock.Elapsed.TotalMilliseconds;
+    double cpu = Environment.CpuUsage.TotalTime.TotalMilliseconds;
     int draws = cubes ? placements.Length : 0;
     stats.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{frame},{frameEnd - frameStart:0.000},0.000,{drawn - frameStart:0.000},{draws},{draws * 12},0"));
-    frameStart = frameEnd;
+        $"{frame},{frameEnd - frameStart:0.000},0.000,{drawn - frameStart:0.000},{draws},{draws * 12},0,{cpu - cpuStart:0.000}"));
+    (frameStart, cpuStart) = (frameEnd, cpu);
 }
 Raylib.UnloadMesh(mesh);
 Raylib.CloseWindow();

@@ -26,6 +26,13 @@ public static class KeyboardHud
 
     private static readonly Key[] Digits = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
 
+    // The pad buttons play leaves free: B, Y, the shoulders, the right stick's click and Back.
+    private static readonly (GamepadButton Button, string Label)[] PadPowers =
+    [
+        (GamepadButton.East, "B"), (GamepadButton.North, "Y"), (GamepadButton.LeftShoulder, "LB"),
+        (GamepadButton.RightShoulder, "RB"), (GamepadButton.RightStick, "R3"), (GamepadButton.Select, "BACK"),
+    ];
+
     public static void Apply(MainManager m)
     {
         Robot(m.robotCanvas.Transform.Find("Controls")!);
@@ -120,8 +127,11 @@ public static class KeyboardHud
         shade.RaycastTarget = false;
         shade.Fill = ImageFill.Radial;
         shade.FillAmount = 0f;
-        Text("Key", slot, (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 16f, TopLeft, new Vector2(6f, 2f), new Vector2(20f, 20f), Accent, TextAlignment.Left);
-        slot.SceneObject.AddComponent(new PowerCooldown { Key = Digits[index], Seconds = PowerRestSeconds, Shade = shade });
+        var digit = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var key = Text("Key", slot, digit, 16f, TopLeft, new Vector2(6f, 2f), new Vector2(40f, 20f), Accent, TextAlignment.Left);
+        var (pad, padLabel) = PadPowers[index];
+        slot.SceneObject.AddComponent(new KeyHint { Label = key, Keyboard = digit, Gamepad = padLabel });
+        slot.SceneObject.AddComponent(new PowerCooldown { Key = Digits[index], PadButton = pad, Seconds = PowerRestSeconds, Shade = shade });
     }
 
     /// <summary>The form switches as a column of small buttons in the top of the right corner, each with its key.</summary>

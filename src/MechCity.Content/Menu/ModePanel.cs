@@ -39,6 +39,7 @@ public static class ModePanel
             modes[i] = Card("onSelectMode" + i, root.Transform, position, Cards[i]);
         }
         var select = Widgets.ActionButton("selectModeBtn", root.Transform, "SELECT", Widgets.BottomRight, new(-28f, -28f), new(260f, 84f), MenuColors.Go);
+        select.FocusFirst = true;
         var back = Widgets.ActionButton("ModeBack", root.Transform, "BACK", Widgets.BottomLeft, new(28f, -28f), new(180f, 64f), MenuColors.Neutral).Keyed(GameControls.Pause);
         return new Parts(root, modes, highlights, select, back);
     }

@@ -47,6 +47,9 @@ public static class RacingPanel
             if (modes[i].Sale is { } sale) Price(modeLocks[i], IconOf(sale.Currency)).Text = sale.Amount.ToString(CultureInfo.InvariantCulture);
         }
         var close = Widgets.ActionButton("CloseFreewayRush", modeMenu.Transform, "BACK", Widgets.BottomLeft, new(28f, -28f), new(180f, 64f), MenuColors.Neutral);
+        var ghosts = Widgets.ActionButton("ToggleGhosts", modeMenu.Transform, "GHOST: ON", Widgets.BottomRight, new(-28f, -28f), new(240f, 64f), MenuColors.Neutral);
+        var ghostSwitch = ghosts.SceneObject.AddComponent(new GhostSwitch { ghostLabel = ghosts.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)! });
+        ghosts.OnClick.AddListener(ghostSwitch.ToggleGhosts);
 
         var trackMenu = Widgets.Panel("RaceTrackMenu", content.Transform);
         Widgets.ScreenTitle(trackMenu.Transform, "FREEWAY RUSH: TRACK");

@@ -32,6 +32,7 @@ public static class RobotPanel
         price.Bold = true;
         price.Effect = TextEffect.Shadow;
         var select = Widgets.ActionButton("selectBtn", t, "SELECT", Widgets.Bottom, new(70f, -40f), new(320f, 90f), MenuColors.Go);
+        select.FocusFirst = true;
         var name = Widgets.Text("RobotName", t, "", 44f, Widgets.Top, new(70f, 176f), new(500f, 56f));
         name.Bold = true;
         name.Effect = TextEffect.Shadow;

@@ -19,8 +19,11 @@ public static class MainMenuScene
     /// <param name="prizes">The calendar's seven days, which its tiles, claim, message and doubling all read.</param>
     public static void Build(Scene scene, IReadOnlyList<CalendarPrize> prizes)
     {
+        Hud.InterfacePalettes.Install();
+        Hud.Captions.Build();
         var showroom = Showroom.Build(scene);
         Sounds.ClickSound.Add();
+        Sounds.SoundBoards.Add();
         var topBar = TopBar.Build();
         topBar.Coins.SceneObject.AddComponent(new topBAr { totalCash = topBar.Coins });
         var canvas = UIFactory.Canvas("MenuCanvas");
@@ -36,6 +39,7 @@ public static class MainMenuScene
         PopUpDialog.Build(main);
         var settings = SettingsScreenView.Build(UIFactory.Canvas("SettingsCanvas", sortOrder: 20).Transform);
         main.Settings.OnClick.AddListener(settings.Open);
+        ReplaysPanel.Build(UIFactory.Canvas("ReplaysCanvas", sortOrder: 15).Transform, main.Replays);
 
         var menu = canvas.AddComponent(new MainMenuManager
         {
@@ -98,6 +102,7 @@ public static class MainMenuScene
         WireCalendar(main, calendar, prizes);
         AdsSetup.Build();
         BackOnEscape(main, robots, modes, modeDialogs, levels, videos, calendar);
+        FirstLaunchPanel.Build();
     }
 
     /// <summary>Esc does what each screen's back or close button does; on the main screen it asks to quit.</summary>

@@ -13,7 +13,7 @@ public sealed class FrameMeter(string? statsPath, GlFunctions? gl) : IDisposable
 {
     private readonly StatsFile? file = statsPath is null ? null : new StatsFile(statsPath);
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private double frameStart, updateEnd, renderEnd;
+    private double frameStart, updateEnd, renderEnd, cpuAtStart = CpuMs();
 
     public FrameStats Counts { get; } = new();
     public FrameAverage Average { get; } = new();
@@ -38,11 +38,14 @@ public sealed class FrameMeter(string? statsPath, GlFunctions? gl) : IDisposable
     public void FrameDone(int frame)
     {
         double frameEnd = clock.Elapsed.TotalMilliseconds;
-        var figures = new FrameFigures(frame, frameEnd - frameStart, updateEnd - frameStart, renderEnd - updateEnd, Counts.DrawCalls, Counts.Triangles, Counts.ShadowDraws);
-        frameStart = frameEnd;
+        double cpu = file is null ? 0 : CpuMs();
+        var figures = new FrameFigures(frame, frameEnd - frameStart, updateEnd - frameStart, renderEnd - updateEnd, Counts.DrawCalls, Counts.Triangles, Counts.ShadowDraws, cpu - cpuAtStart);
+        (frameStart, cpuAtStart) = (frameEnd, cpu);
         file?.Write(figures);
         Average.Add(figures);
     }
 
     public void Dispose() => file?.Dispose();
+
+    private static double CpuMs() => Environment.CpuUsage.TotalTime.TotalMilliseconds;
 }

@@ -28,6 +28,8 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public float? FixedDeltaTime { get; init; }
     public InputScript? Script { get; init; }
+    /// <summary>A replay to watch from the start; leaving it goes to the main menu.</summary>
+    public MechCity.Game.Replay? Replay { get; init; }
     public bool Touch { get; init; }
     /// <summary>Whether the offline ad service has videos, has none, or never initialises.</summary>
     public MechCity.Packages.Ads.AdAvailability Ads { get; init; } = MechCity.Packages.Ads.AdAvailability.Ready;

@@ -21,13 +21,16 @@ public sealed class FrameStats
     public void Reset() => (DrawCalls, Triangles, ShadowDraws) = (0, 0, 0);
 }
 
-/// <summary>One frame's figures, as a line of the stats file.</summary>
-public readonly record struct FrameFigures(int Frame, double FrameMs, double UpdateMs, double RenderMs, int DrawCalls, int Triangles, int ShadowDraws)
+/// <summary>
+/// One frame's figures, as a line of the stats file. The processor time is the whole process's, every
+/// thread of the software renderer included: unlike the frame's length, a busy machine hardly moves it.
+/// </summary>
+public readonly record struct FrameFigures(int Frame, double FrameMs, double UpdateMs, double RenderMs, int DrawCalls, int Triangles, int ShadowDraws, double CpuMs = 0)
 {
-    public const string Header = "frame,frame_ms,update_ms,render_ms,draw_calls,triangles,shadow_draws";
+    public const string Header = "frame,frame_ms,update_ms,render_ms,draw_calls,triangles,shadow_draws,cpu_ms";
 
     public string ToCsv() => string.Create(CultureInfo.InvariantCulture,
-        $"{Frame},{FrameMs:0.000},{UpdateMs:0.000},{RenderMs:0.000},{DrawCalls},{Triangles},{ShadowDraws}");
+        $"{Frame},{FrameMs:0.000},{UpdateMs:0.000},{RenderMs:0.000},{DrawCalls},{Triangles},{ShadowDraws},{CpuMs:0.000}");
 }
 
 /// <summary>Averages of the figures over about a second, for the on-screen overlay.</summary>

@@ -3,7 +3,15 @@ using Raylib_cs;
 
 namespace MechCity.Desktop.Rendering;
 
-/// <summary>The scene shader: a sun with shadows and hemisphere ambient, textures, emission, burn marks and distance fog.</summary>
+/// <summary>How a shader variant reads the shadow map: not at all, over four texels, or over sixteen for softer edges.</summary>
+public enum ShadowFilter { None, Sharp, Soft }
+
+/// <summary>
+/// The scene shader: a sun with shadows and hemisphere ambient, textures, emission, burn marks and
+/// distance fog. Each shadow filter, with and without a texture, is a program of its own: a software
+/// renderer runs every branch of a shader for every pixel, so a switched-off filter or an untextured
+/// surface would still cost their reads.
+/// </summary>
 public sealed unsafe class LightingShader : IDisposable
 {
     private const string VertexSource = """
@@ -32,7 +40,6 @@ public sealed unsafe class LightingShader : IDisposable
         """;
 
     private const string FragmentSource = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -51,34 +58,79 @@ public sealed unsafe class LightingShader : IDisposable
         uniform float burnLevel;
         uniform sampler2D shadowMap;
         uniform mat4 lightViewProjection;
-        uniform float shadowsOn;
         uniform float shadowNormalOffset;
+        // Lamps and headlights: position and range, colour, and the direction with the cosine of the cone's half angle (-1 all round).
+        uniform int lampCount;
+        uniform vec4 lampPlace[8];
+        uniform vec3 lampColor[8];
+        uniform vec4 lampAim[8];
         out vec4 finalColor;
 
-        // The share of the sun this fragment does not see, softened over the neighbouring texels.
+        // What the lamps near this fragment add: soft pools that fade out at their range.
+        vec3 Lamps(vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < lampCount; i++)
+            {
+                vec3 toLamp = lampPlace[i].xyz - fragPosition;
+                float d = length(toLamp);
+                float fade = clamp(1.0 - d / lampPlace[i].w, 0.0, 1.0);
+                if (fade <= 0.0) continue;
+                vec3 l = toLamp / max(d, 0.001);
+                float cone = lampAim[i].w < -0.5 ? 1.0 : smoothstep(lampAim[i].w, lampAim[i].w + 0.08, dot(-l, lampAim[i].xyz));
+                sum += lampColor[i] * fade * fade * cone * (0.25 + 0.75 * max(dot(n, l), 0.0));
+            }
+            return sum;
+        }
+
+        float Hidden(vec2 at, float depth) { return depth > texture(shadowMap, at).r ? 1.0 : 0.0; }
+
+        // The four texels round a point answered and blended by where it falls between them, so an
+        // edge fades across a texel instead of stepping or dithering.
+        float Blended(vec2 at, float depth, vec2 size)
+        {
+            vec2 t = at * size - 0.5;
+            vec2 texel = 1.0 / size;
+            vec2 base = (floor(t) + 0.5) * texel;
+            vec2 f = fract(t);
+            float a = Hidden(base, depth), b = Hidden(base + vec2(texel.x, 0.0), depth);
+            float c = Hidden(base + vec2(0.0, texel.y), depth), d = Hidden(base + texel, depth);
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+
+        // The share of the sun this fragment does not see: four reads, or sixteen for a wider, softer edge.
         float Shadow(vec3 n)
         {
-            if (shadowsOn < 0.5) return 0.0;
+        #if SHADOW_FILTER == 0
+            return 0.0;
+        #else
             // Looked up a texel or so out along the normal, so a lit face does not shadow itself in stripes.
             vec4 light = lightViewProjection * vec4(fragPosition + n * shadowNormalOffset, 1.0);
             vec3 p = light.xyz / light.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
-            float bias = max(0.002 * (1.0 - dot(n, -sunDirection)), 0.0006);
-            vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
-            float hidden = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    hidden += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel).r ? 1.0 : 0.0;
-            return hidden / 9.0;
+            float depth = p.z - max(0.002 * (1.0 - dot(n, -sunDirection)), 0.0006);
+            vec2 size = vec2(textureSize(shadowMap, 0));
+        #if SHADOW_FILTER == 1
+            return Blended(p.xy, depth, size);
+        #else
+            vec2 step = 0.75 / size;
+            return 0.25 * (Blended(p.xy + vec2(-step.x, -step.y), depth, size) + Blended(p.xy + vec2(step.x, -step.y), depth, size)
+                + Blended(p.xy + vec2(-step.x, step.y), depth, size) + Blended(p.xy + vec2(step.x, step.y), depth, size));
+        #endif
+        #endif
         }
 
         void main()
         {
+        #if TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -sunDirection), 0.0) * (1.0 - 0.8 * Shadow(n));
             vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-            vec3 lit = unlit > 0.5 ? base.rgb : base.rgb * (ambient + sunColor * diffuse);
+            vec3 lit = unlit > 0.5 ? base.rgb : base.rgb * (ambient + sunColor * diffuse + Lamps(n));
             // Burnt surfaces go to charcoal, with a faint ember glow while they burn.
             lit = mix(lit, vec3(0.06, 0.05, 0.045), clamp(burnLevel, 0.0, 1.0) * 0.9);
             lit += emission + vec3(0.25, 0.06, 0.0) * clamp(burnLevel, 0.0, 1.0) * (1.0 - clamp(burnLevel, 0.0, 1.0)) * 2.0;
@@ -88,11 +140,11 @@ public sealed unsafe class LightingShader : IDisposable
         }
         """;
 
-    private readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange, fogEnabled, emission, unlit, burnLevel, uvOffset, uvScale, lightViewProjection, shadowsOn, shadowNormalOffset;
+    private readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange, fogEnabled, emission, unlit, burnLevel, uvOffset, uvScale, lightViewProjection, shadowNormalOffset, lampCount, lampPlace, lampColor, lampAim;
 
-    public LightingShader()
+    public LightingShader(ShadowFilter filter, bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, $"#version 330\n#define SHADOW_FILTER {(int)filter}\n#define TEXTURED {(textured ? 1 : 0)}\n" + FragmentSource);
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
         Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
         Shader.Locs[(int)ShaderLocationIndex.VectorView] = Raylib.GetShaderLocation(Shader, "viewPos");
@@ -107,11 +159,14 @@ public sealed unsafe class LightingShader : IDisposable
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
         burnLevel = Raylib.GetShaderLocation(Shader, "burnLevel");
         lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
-        shadowsOn = Raylib.GetShaderLocation(Shader, "shadowsOn");
         shadowNormalOffset = Raylib.GetShaderLocation(Shader, "shadowNormalOffset");
         // The shadow map rides in the material's metalness slot, which this shader has no other use for.
         Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "shadowMap");
         uvOffset = Raylib.GetShaderLocation(Shader, "uvOffset");
+        lampCount = Raylib.GetShaderLocation(Shader, "lampCount");
+        lampPlace = Raylib.GetShaderLocation(Shader, "lampPlace");
+        lampColor = Raylib.GetShaderLocation(Shader, "lampColor");
+        lampAim = Raylib.GetShaderLocation(Shader, "lampAim");
         uvScale = Raylib.GetShaderLocation(Shader, "uvScale");
     }
 
@@ -129,11 +184,33 @@ public sealed unsafe class LightingShader : IDisposable
     }
 
     /// <param name="texelSpan">How much of the world one shadow-map texel covers.</param>
-    public void SetShadows(bool on, Matrix4x4 lightTransform, float texelSpan)
+    public void SetShadows(Matrix4x4 lightTransform, float texelSpan)
     {
-        Raylib.SetShaderValue(Shader, shadowsOn, on ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, shadowNormalOffset, 1.5f * texelSpan, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Shader, lightViewProjection, lightTransform);
+    }
+
+    public const int MaxLamps = 8;
+
+    /// <summary>The lamps that light this frame, the nearest first; past <see cref="MaxLamps"/> they are left out.</summary>
+    public void SetLamps(IReadOnlyList<MechCity.Engine.PointLight> lamps)
+    {
+        int count = Math.Min(lamps.Count, MaxLamps);
+        Raylib.SetShaderValue(Shader, lampCount, count, ShaderUniformDataType.Int);
+        if (count == 0) return;
+        var place = new Vector4[count];
+        var colour = new Vector3[count];
+        var aim = new Vector4[count];
+        for (int i = 0; i < count; i++)
+        {
+            var lamp = lamps[i];
+            place[i] = new Vector4(lamp.Position, lamp.Range);
+            colour[i] = lamp.Color.ToVector3() * lamp.Intensity;
+            aim[i] = new Vector4(lamp.Direction, lamp.ConeAngle >= 180f ? -1f : MathF.Cos(lamp.ConeAngle * MathF.PI / 360f));
+        }
+        Raylib.SetShaderValueV(Shader, lampPlace, place, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(Shader, lampColor, colour, ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(Shader, lampAim, aim, ShaderUniformDataType.Vec4, count);
     }
 
     public void SetSurface(Vector3 emissive, bool isUnlit, Vector2 offset, Vector2 scale, float burn)

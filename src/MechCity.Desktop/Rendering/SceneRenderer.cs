@@ -21,24 +21,36 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0, CullBack = 1;
     /// <summary>How far ahead of the camera the shadowed square is centred, in metres.</summary>
     private const float ShadowLead = 30f;
+    /// <summary>Radius over distance from the camera below which a moving caster's shadow is too small to matter.</summary>
+    private const float SmallestShadowCaster = 1f / 120f;
 
+    private readonly LampPicker lamps = new();
     private readonly GraphicsSettings graphics;
     private readonly GlFunctions? gl;
     private readonly FrameStats stats;
-    private readonly LightingShader shader = new();
+    /// <summary>Untextured and textured, for each shadow filter in turn.</summary>
+    private readonly LightingShader[] shaders = [.. Enum.GetValues<ShadowFilter>().SelectMany(f => new[] { new LightingShader(f, false), new LightingShader(f, true) })];
     private readonly DepthShader depthShader = new();
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
     private readonly StaticBatches batches;
     private readonly ViewTarget view;
     private readonly BackdropCache backdrop = new();
+    private readonly MapPicture mapPicture = new();
     private readonly StillViewPlan stillView = new();
     private readonly Func<int> backdropKey;
     private readonly RefreshSchedule targetRefresh = new();
     private readonly DrawList drawList = new();
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<ParticleEmitter> emitters = [];
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> movingCasters = [];
+    /// <summary>How far into the fog, from its start to its end, the far stand-ins are drawn.</summary>
+    private const float StandInFog = 0.5f;
+
     private ShadowMap? shadows;
+    private ShadowFilter filter;
+    private Vector3 viewEye;
+    private float farFrom = float.PositiveInfinity;
     private Scene? lastScene;
     private Light? lastSun;
     private Material material;
@@ -49,7 +61,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         this.gl = gl;
         this.stats = stats;
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        material.Shader = shaders[0].Shader;
         batches = new StaticBatches(meshes);
         view = new ViewTarget(gl);
         backdropKey = () => BackdropKey.OfScene(lastScene!.RenderSettings, lastSun, batches.All, renderers);
@@ -67,6 +79,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             lastScene = scene;
             targetRefresh.Clear();
             stillView.Invalidate();
+            mapPicture.Invalidate();
         }
         renderers.Clear();
         scene.FindObjectsOfType(renderers);
@@ -76,29 +89,36 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (newScene) UploadAll(scene);
         var main = Camera.Main;
         var sun = lastSun = FindSun(scene);
+        lamps.Pick(scene, main?.Transform.Position ?? Vector3.Zero);
+        foreach (var lit in shaders) lit.SetLamps(lamps.Nearest);
         var map = ShadowMapFor(options);
         bool shadowed = map is { IsReady: true } && sun is not null && main is not null;
         if (shadowed) CastShadows(map!, sun!, main!, options.ShadowDistance);
-        shader.SetShadows(shadowed, shadowed ? map!.LightViewProjection : Matrix4x4.Identity, shadowed ? map!.TexelSpan : 0f);
+        UseShader(!shadowed ? ShadowFilter.None : options.Shadows == ShadowQuality.High ? ShadowFilter.Soft : ShadowFilter.Sharp);
+        if (shadowed)
+            foreach (var shader in Shaders) shader.SetShadows(map!.LightViewProjection, map.TexelSpan);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? map!.Depth : default;
 
-        double now = Raylib.GetTime();
+        // The script clock, not the wall clock: under a fixed step the map is redrawn on the same frames every run.
+        double now = Time.RealTime;
         foreach (var camera in scene.FindObjectsOfType<Camera>())
         {
             if (!camera.IsActiveAndEnabled || camera.TargetTexture is not { } target) continue;
             if (Targets.TryGet(target, out _) && !targetRefresh.IsDue(target, now, options.MinimapRefreshRate)) continue;
-            var texture = Targets.Get(target);
-            Raylib.BeginTextureMode(texture);
-            DrawView(scene, sun, camera, target.Width, target.Height, ViewPart.All, withSky: false);
+            var pose = ViewPose.Of(camera, scene.RenderSettings);
+            if (pose.IsTopDown) UpdateMapPicture(scene, sun, pose, target);
+            Raylib.BeginTextureMode(Targets.Get(target));
+            DrawView(scene, sun, pose, target.Width, target.Height, pose.IsTopDown ? ViewPart.OverMap : ViewPart.All, withSky: false);
             Raylib.EndTextureMode();
         }
 
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if (main is null)
         {
-            DrawSky(scene.RenderSettings, width, height);
+            SkyPainter.Paint(scene.RenderSettings, null, null, width, height);
             return;
         }
+        var mainPose = ViewPose.Of(main, scene.RenderSettings);
         // A still view's backdrop is drawn once; moving shadows on it, or a multisampled view, would need it drawn every frame.
         bool cacheable = !shadowed && !view.Multisamples(options);
         var use = BackdropUse.None;
@@ -108,12 +128,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             var (backdropWidth, backdropHeight) = ViewTarget.SizeFor(width, height, options);
             use = stillView.Next(BackdropKey.OfCamera(main, backdropWidth, backdropHeight), backdropKey);
             if (use == BackdropUse.Redraw)
-                backdrop.Redraw(backdropWidth, backdropHeight, () => DrawView(scene, sun, main, backdropWidth, backdropHeight, ViewPart.Backdrop, withSky: true));
+                backdrop.Redraw(backdropWidth, backdropHeight, () => DrawView(scene, sun, mainPose, backdropWidth, backdropHeight, ViewPart.Backdrop, withSky: true));
         }
         else stillView.Next(null, backdropKey);
-        var (viewWidth, viewHeight) = view.Begin(width, height, options);
+        var (viewWidth, viewHeight) = view.Begin(width, height, options, ScreenView.Look);
         if (use != BackdropUse.None) backdrop.Show();
-        DrawView(scene, sun, main, viewWidth, viewHeight, use == BackdropUse.None ? ViewPart.All : ViewPart.Foreground, withSky: true);
+        DrawView(scene, sun, mainPose, viewWidth, viewHeight, use == BackdropUse.None ? ViewPart.All : ViewPart.Foreground, withSky: true);
         view.End(width, height);
     }
 
@@ -133,6 +153,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var renderer in scene.FindObjectsOfType<MeshRenderer>(includeInactive: true))
         {
             liveMeshes.Add(renderer.Mesh);
+            if (renderer.FarMesh is { } far) liveMeshes.Add(far);
             if (renderer.Material.Texture is { } texture) liveTextures.Add(texture);
         }
         var liveTargets = new HashSet<MechCity.Engine.RenderTarget>();
@@ -146,13 +167,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         shadows?.Dispose();
+        mapPicture.Dispose();
         backdrop.Dispose();
         view.Dispose();
         Targets.Dispose();
         textures.Dispose();
         meshes.Dispose();
         depthShader.Dispose();
-        shader.Dispose();
+        foreach (var variant in shaders) variant.Dispose();
     }
 
     /// <summary>
@@ -168,7 +190,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             meshes.Get(renderer.Mesh);
             if (renderer.Material.Texture is { } texture) textures.Get(texture);
         }
-        foreach (var batch in batches.All) meshes.Get(batch.Mesh);
+        foreach (var renderer in scene.FindObjectsOfType<MeshRenderer>(includeInactive: true))
+            if (renderer.FarMesh is { } far && !batches.Contains(renderer)) meshes.Get(far);
+        foreach (var batch in batches.All)
+            foreach (var mesh in batch.Meshes) meshes.Get(mesh);
     }
 
     /// <summary>The shadow map at the size the options ask for, made again when that changes; null when shadows are off.</summary>
@@ -180,18 +205,22 @@ public sealed unsafe class SceneRenderer : IDisposable
         return shadows;
     }
 
-    private void DrawView(Scene scene, Light? sun, Camera camera, int width, int height, ViewPart part, bool withSky)
+    private void DrawView(Scene scene, Light? sun, in ViewPose camera, int width, int height, ViewPart part, bool withSky)
     {
         var settings = scene.RenderSettings;
         if (part != ViewPart.Foreground)
         {
-            if (withSky) WithoutBlending(() => DrawSky(settings, width, height));
+            if (withSky)
+            {
+                var pose = camera;
+                WithoutBlending(() => SkyPainter.Paint(settings, pose, sun, width, height));
+            }
             else Raylib.ClearBackground(camera.ClearColor.ToRaylib());
         }
 
-        var eye = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
-        var up = camera.Transform.Up;
+        var eye = viewEye = camera.Eye;
+        var forward = camera.Forward;
+        var up = camera.Up;
         float aspect = width / (float)Math.Max(height, 1);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         var projection = camera.Orthographic
@@ -199,24 +228,28 @@ public sealed unsafe class SceneRenderer : IDisposable
             : Raymath.MatrixPerspective(camera.FieldOfView * MathUtil.Deg2Rad, aspect, camera.NearClip, camera.FarClip);
         projection.M11 = -projection.M11;
         Rlgl.SetMatrixProjection(projection);
+        if (part == ViewPart.OverMap) mapPicture.Show();
         Rlgl.SetCullFace(CullFront);
 
-        shader.SetFrame(
-            sun?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)),
-            sun is null ? new Vector3(0.9f) : sun.Color.ToVector3() * sun.Intensity,
-            settings.AmbientColor.ToVector3(),
-            eye,
-            settings.FogColor.ToVector3(),
-            new Vector2(settings.FogStart, settings.FogEnd),
-            settings.Fog && !camera.Orthographic);
+        foreach (var shader in Shaders)
+            shader.SetFrame(
+                sun?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)),
+                sun is null ? new Vector3(0.9f) : sun.Color.ToVector3() * sun.Intensity,
+                settings.AmbientColor.ToVector3(),
+                eye,
+                settings.FogColor.ToVector3(),
+                new Vector2(settings.FogStart, settings.FogEnd),
+                settings.Fog && !camera.Orthographic);
 
         var volume = new ViewVolume(eye, forward, up, camera.FieldOfView, aspect, camera.FarClip, camera.Orthographic, camera.OrthographicSize);
-        drawList.Collect(volume, camera.CullingMask, batches.All, renderers, batches);
+        farFrom = camera.Orthographic ? float.PositiveInfinity : FarFrom(settings);
+        drawList.Collect(volume, camera.CullingMask, batches.All, renderers, batches, farFrom);
+        bool drawStill = part is ViewPart.All or ViewPart.Backdrop;
         // Solid surfaces replace what is behind them: blending them would only read pixels for nothing.
         WithoutBlending(() =>
         {
-            if (part != ViewPart.Foreground)
-                foreach (var batch in drawList.Batches) DrawMesh(batch.Mesh, batch.Look, MechCity.Engine.Color.White, Matrix4x4.Identity);
+            if (drawStill)
+                for (int i = 0; i < drawList.Batches.Count; i++) DrawMesh(drawList.BatchMeshes[i], drawList.Batches[i].Look, MechCity.Engine.Color.White, Matrix4x4.Identity);
             for (int i = 0; i < drawList.SolidCount; i++)
             {
                 var renderer = drawList.Renderers[i];
@@ -227,38 +260,58 @@ public sealed unsafe class SceneRenderer : IDisposable
             for (int i = drawList.SolidCount; i < drawList.Renderers.Count; i++) DrawRenderer(drawList.Renderers[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
-        if (part != ViewPart.Backdrop && emitters.Count > 0) ParticleRenderer.Draw(emitters, camera.Transform.Right, up);
+        if (part != ViewPart.Backdrop && emitters.Count > 0) ParticleRenderer.Draw(emitters, camera.Right, up);
         Raylib.EndMode3D();
     }
 
     /// <summary>
     /// The casters around where the main camera looks, depth only: the static city (its batches and
-    /// static renderers) when the map asks for it, the moving casters every frame.
+    /// static renderers) when the map asks for it, the moving casters when one of them moved. A moving
+    /// caster too small at its distance from the camera for its shadow to be made out is left out.
     /// </summary>
     private void CastShadows(ShadowMap map, Light sun, Camera main, float reach)
     {
-        bool redrawStatic = map.Aim(sun.Direction, main.Transform.Position + main.Transform.Forward * ShadowLead, reach);
+        var eye = main.Transform.Position;
+        bool redrawStatic = map.Aim(sun.Direction, eye + main.Transform.Forward * ShadowLead, reach);
         var volume = map.Volume;
-        map.Render(redrawStatic,
+        movingCasters.Clear();
+        var moved = new HashCode();
+        foreach (var renderer in renderers)
+        {
+            if (renderer.IsStatic || !IsCaster(renderer)) continue;
+            var world = renderer.Transform.LocalToWorld;
+            var bounds = renderer.Mesh.Bounds.Transformed(world);
+            if (!volume.MayContain(bounds) || ApparentSize(bounds, eye) < SmallestShadowCaster) continue;
+            movingCasters.Add((renderer, world));
+            moved.Add(renderer);
+            moved.Add(world);
+        }
+        map.Render(redrawStatic, moved.ToHashCode(),
             () =>
             {
                 foreach (var batch in batches.All)
                     if (volume.MayContain(batch.Bounds)) DrawDepth(batch.Mesh, batch.Look, Matrix4x4.Identity);
                 foreach (var renderer in renderers)
-                    if (renderer.IsStatic) DrawCaster(renderer, volume);
+                {
+                    if (!renderer.IsStatic || !IsCaster(renderer)) continue;
+                    var world = renderer.Transform.LocalToWorld;
+                    if (volume.MayContain(renderer.Mesh.Bounds.Transformed(world))) DrawDepth(renderer.Mesh, renderer.Material, world);
+                }
             },
             () =>
             {
-                foreach (var renderer in renderers)
-                    if (!renderer.IsStatic) DrawCaster(renderer, volume);
+                foreach (var (renderer, world) in movingCasters) DrawDepth(renderer.Mesh, renderer.Material, world);
             });
     }
 
-    private void DrawCaster(MeshRenderer renderer, in ShadowVolume volume)
+    private bool IsCaster(MeshRenderer renderer) =>
+        renderer.IsActiveAndEnabled && renderer.CastShadows && !batches.Contains(renderer) && renderer.Material.GetFloat(EngineMaterial.Visibility, 1f) > 0f;
+
+    private static float ApparentSize(Bounds bounds, Vector3 eye)
     {
-        if (!renderer.IsActiveAndEnabled || !renderer.CastShadows || batches.Contains(renderer)) return;
-        var world = renderer.Transform.LocalToWorld;
-        if (volume.MayContain(renderer.Mesh.Bounds.Transformed(world))) DrawDepth(renderer.Mesh, renderer.Material, world);
+        float radius = bounds.Extents.Length();
+        float distance = Vector3.Distance(bounds.Center, eye);
+        return distance <= radius ? float.MaxValue : radius / distance;
     }
 
     private void DrawDepth(EngineMesh mesh, EngineMaterial look, Matrix4x4 world)
@@ -268,8 +321,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         stats.CountMesh(mesh.TriangleCount, intoShadowMap: true);
     }
 
-    private void DrawRenderer(MeshRenderer renderer) =>
-        DrawMesh(renderer.Mesh, renderer.Material, renderer.Material.Color, renderer.Transform.LocalToWorld);
+    private void DrawRenderer(MeshRenderer renderer)
+    {
+        var mesh = renderer.FarMesh is { } far && DrawList.IsFar(renderer.WorldBounds, viewEye, farFrom) ? far : renderer.Mesh;
+        DrawMesh(mesh, renderer.Material, renderer.Material.Color, renderer.Transform.LocalToWorld);
+    }
+
+    /// <summary>
+    /// Where stand-ins take over: halfway into the fog, where it has washed out the detail they leave
+    /// out; without fog they are never drawn.
+    /// </summary>
+    public static float FarFrom(RenderSettings settings) =>
+        settings.Fog && settings.FogEnd > settings.FogStart ? settings.FogStart + StandInFog * (settings.FogEnd - settings.FogStart) : float.PositiveInfinity;
 
     private static void WithoutBlending(Action draw)
     {
@@ -288,18 +351,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = look.Texture is null
             ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }
             : textures.Get(look.Texture);
+        var shader = shaders[(int)filter * 2 + (look.Texture is null ? 0 : 1)];
+        material.Shader = shader.Shader;
         shader.SetSurface(look.Emission.ToVector3(), look.Unlit, look.TextureOffset, look.TextureScale, look.GetFloat(EngineMaterial.BurnLevel));
         bool blended = DrawList.IsSeeThrough(look, color);
         if (blended) Raylib.BeginBlendMode(BlendMode.Alpha);
         Raylib.DrawMesh(meshes.Get(mesh), material, Matrix4x4.Transpose(world));
         stats.CountMesh(mesh.TriangleCount, intoShadowMap: false);
         if (blended) Raylib.EndBlendMode();
-    }
-
-    private static void DrawSky(RenderSettings settings, int width, int height)
-    {
-        Raylib.ClearBackground(settings.SkyHorizon.ToRaylib());
-        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, settings.SkyTop.ToRaylib(), settings.SkyHorizon.ToRaylib());
     }
 
     private static Light? FindSun(Scene scene)
@@ -309,7 +368,41 @@ public sealed unsafe class SceneRenderer : IDisposable
         return null;
     }
 
-    /// <summary>What of a view to draw: all of it, its still backdrop (the sky and the solid static surfaces), or the rest over the backdrop.</summary>
-    private enum ViewPart { All, Backdrop, Foreground }
+    /// <summary>
+    /// Keeps the map camera's picture of the still city current; it is drawn unshadowed, since the
+    /// shadow map covers only the ground around the main camera.
+    /// </summary>
+    private void UpdateMapPicture(Scene scene, Light? sun, in ViewPose map, MechCity.Engine.RenderTarget target)
+    {
+        // The map's zoom is left out: a map camera not yet placed on a scene's first frame would otherwise draw the picture twice.
+        int key = HashCode.Combine(backdropKey(), map.CullingMask, map.ClearColor);
+        // Whichever way the map turns, its corners stay inside this.
+        float reach = map.OrthographicSize * MathF.Max(1f, target.Width / (float)target.Height) * MathF.Sqrt(2f);
+        if (mapPicture.Covers(key, map.Eye, reach)) return;
+        var area = MapPicture.AreaAround(map.Eye, target.Height / (2f * map.OrthographicSize), StillBounds());
+        var pose = MapPicture.PoseFor(area, map.ClearColor, map.CullingMask);
+        var shown = filter;
+        UseShader(ShadowFilter.None);
+        mapPicture.Redraw(key, area, () => DrawView(scene, sun, pose, MapPicture.Size, MapPicture.Size, ViewPart.Backdrop, withSky: false));
+        UseShader(shown);
+    }
+
+    private void UseShader(ShadowFilter chosen) => filter = chosen;
+
+    /// <summary>The programs of the shadow filter in use.</summary>
+    private ReadOnlySpan<LightingShader> Shaders => shaders.AsSpan((int)filter * 2, 2);
+
+    private IEnumerable<Bounds> StillBounds()
+    {
+        foreach (var batch in batches.All) yield return batch.Bounds;
+        foreach (var renderer in renderers)
+            if (BackdropKey.IsBackdrop(renderer) && !batches.Contains(renderer)) yield return renderer.WorldBounds;
+    }
+
+    /// <summary>
+    /// What of a view to draw: all of it, its still backdrop (the sky and the solid static surfaces),
+    /// the rest over the backdrop, or the rest over a map's picture of the still city.
+    /// </summary>
+    private enum ViewPart { All, Backdrop, Foreground, OverMap }
 }
 

@@ -16,6 +16,8 @@ public sealed class ShadowMap : IDisposable
     private readonly GlFunctions? gl;
     private readonly DepthTarget staticCasters, allCasters;
     private readonly ShadowFocus aim = new();
+    private int lastMovingKey;
+    private bool drawnOnce;
 
     public ShadowMap(int size, GlFunctions? gl)
     {
@@ -45,11 +47,15 @@ public sealed class ShadowMap : IDisposable
     }
 
     /// <summary>
-    /// Draws the static casters' depth when asked, then the moving casters over a copy of it. Where
-    /// depth cannot be copied, both are drawn every frame.
+    /// Draws the static casters' depth when asked, then the moving casters over a copy of it; when
+    /// neither the static casters nor <paramref name="movingKey"/>, the fingerprint of the moving
+    /// ones, changed, last frame's map stands. Where depth cannot be copied, both are drawn together.
     /// </summary>
-    public void Render(bool redrawStatic, Action drawStatic, Action drawMoving)
+    public void Render(bool redrawStatic, int movingKey, Action drawStatic, Action drawMoving)
     {
+        bool unchanged = !redrawStatic && movingKey == lastMovingKey && drawnOnce;
+        (lastMovingKey, drawnOnce) = (movingKey, true);
+        if (unchanged) return;
         if (gl is not { CanCopy: true })
         {
             Draw(allCasters, clear: true, () => { drawStatic(); drawMoving(); });

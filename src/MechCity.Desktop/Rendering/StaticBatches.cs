@@ -9,11 +9,14 @@ namespace MechCity.Desktop.Rendering;
 /// Merges the static renderers of a scene that look alike (same texture, emission and lighting) and
 /// stand in the same patch of ground into one mesh each, with their colours in the vertices. A batch
 /// is made again when one of its members is hidden or destroyed. The merged meshes are shared like any
-/// built mesh, so a scene loaded again gets its batches back; the renderer's sweep unloads them.
+/// built mesh, so a scene loaded again gets its batches back; the renderer's sweep unloads them. Each
+/// batch also merges its members' far stand-ins (or, for a member without one, the member itself when
+/// it is large enough to read through the fog).
 /// </summary>
 public sealed class StaticBatches(MeshCache meshes)
 {
-    private const float PatchSize = 120f;
+    /// <summary>A city block's pitch, so each block's batch is culled on its own.</summary>
+    private const float PatchSize = 96f;
 
     private readonly List<Batch> batches = [];
     private readonly HashSet<MeshRenderer> members = [];
@@ -38,8 +41,11 @@ public sealed class StaticBatches(MeshCache meshes)
             var batch = batches[i];
             if (!IsStale(batch)) continue;
             batches.Remove(batch);
-            meshes.Release(batch.Mesh);
-            SharedMeshes.Forget(batch.Mesh);
+            foreach (var mesh in batch.Meshes)
+            {
+                meshes.Release(mesh);
+                SharedMeshes.Forget(mesh);
+            }
             foreach (var m in batch.Members) members.Remove(m);
             Build(batch.Members.Where(m => m.Exists && m.IsActiveAndEnabled));
         }
@@ -69,9 +75,17 @@ public sealed class StaticBatches(MeshCache meshes)
             var list = group.ToArray();
             if (list.Length < 2) continue;
             var builder = new MeshBuilder("StaticBatch");
-            foreach (var r in list) builder.Append(r.Mesh, r.Transform.LocalToWorld, r.Material.Color);
+            var far = new MeshBuilder("StaticBatch far");
+            foreach (var r in list)
+            {
+                var world = r.Transform.LocalToWorld;
+                builder.Append(r.Mesh, world, r.Material.Color);
+                if (r.FarMesh is { } standIn) far.Append(standIn, world, r.Material.Color);
+                else if (FarStandIn.Keeps(r.WorldBounds)) far.Append(r.Mesh, world, r.Material.Color);
+            }
             var mesh = builder.Build();
-            batches.Add(new Batch(mesh, list[0].Material, list));
+            var farMesh = far.VertexCount > 0 ? far.Build() : null;
+            batches.Add(new Batch(mesh, farMesh is not null && farMesh.TriangleCount < mesh.TriangleCount ? farMesh : null, list[0].Material, list));
             foreach (var r in list) members.Add(r);
         }
     }
@@ -82,10 +96,11 @@ public sealed class StaticBatches(MeshCache meshes)
         members.Clear();
     }
 
-    /// <summary>One merged mesh, drawn with the look its members share.</summary>
-    public sealed record Batch(EngineMesh Mesh, EngineMaterial Look, MeshRenderer[] Members)
+    /// <summary>One merged mesh and its far stand-in (null when it has none cheaper), drawn with the look its members share.</summary>
+    public sealed record Batch(EngineMesh Mesh, EngineMesh? FarMesh, EngineMaterial Look, MeshRenderer[] Members)
     {
         public Bounds Bounds { get; } = Mesh.Bounds;
         public int LayerOf => Members[0].SceneObject.Layer;
+        public IEnumerable<EngineMesh> Meshes => FarMesh is null ? [Mesh] : [Mesh, FarMesh];
     }
 }

@@ -5,19 +5,23 @@ using Raylib_cs;
 namespace MechCity.Desktop.Rendering;
 
 /// <summary>
-/// Where the 3D view is drawn when it is multisampled or drawn smaller than the window: a framebuffer
-/// of its own, resolved and scaled up to the window before the HUD goes on top at full size. At full
-/// size without multisampling the view goes straight to the window.
+/// Where the 3D view is drawn when it is multisampled, smoothed or drawn smaller than the window: a
+/// framebuffer of its own, resolved (and smoothed) and scaled up to the window before the HUD goes on
+/// top at full size. At full size without either the view goes straight to the window.
 /// </summary>
 public sealed class ViewTarget(GlFunctions? gl) : IDisposable
 {
+    private LookShader? lookShader;
+    private ViewLook look = ViewLook.Natural;
+
     private const uint ColourFormat = 0x8058, DepthFormat = 0x81A6;
     private const uint ColourBufferBit = 0x4000;
 
     private (int Width, int Height, int Samples) made;
     private RenderTexture2D resolved;
     private uint multisampled, colourBuffer, depthBuffer;
-    private bool active, multisamplingFailed;
+    private bool active, smoothing, multisamplingFailed;
+    private EdgeSmoothingShader? smoother;
 
     /// <summary>The size the 3D view is drawn at in a window of this size.</summary>
     public static (int Width, int Height) SizeFor(int screenWidth, int screenHeight, GraphicsOptions options)
@@ -30,11 +34,14 @@ public sealed class ViewTarget(GlFunctions? gl) : IDisposable
     public bool Multisamples(GraphicsOptions options) => gl is { CanMultisample: true } && !multisamplingFailed && options.Multisampling > 0;
 
     /// <summary>Starts the 3D view and answers the size to draw it at.</summary>
-    public (int Width, int Height) Begin(int screenWidth, int screenHeight, GraphicsOptions options)
+    /// <param name="graded">A look other than natural draws the view through its own framebuffer, to grade it on the way out.</param>
+    public (int Width, int Height) Begin(int screenWidth, int screenHeight, GraphicsOptions options, ViewLook graded)
     {
         var (width, height) = SizeFor(screenWidth, screenHeight, options);
         int samples = Multisamples(options) ? options.Multisampling : 0;
-        active = samples > 0 || width != screenWidth || height != screenHeight;
+        smoothing = options.EdgeSmoothing && samples == 0;
+        look = graded;
+        active = samples > 0 || smoothing || width != screenWidth || height != screenHeight || !look.IsNatural;
         if (!active)
         {
             Release();
@@ -56,12 +63,27 @@ public sealed class ViewTarget(GlFunctions? gl) : IDisposable
         if (multisampled != 0) gl!.Copy(multisampled, resolved.Id, width, height, ColourBufferBit);
         // Copied, not blended: see-through surfaces leave their alpha in the view's pixels.
         Rlgl.DisableColorBlend();
+        // A photo's look takes the pass; edge smoothing has it otherwise.
+        if (!look.IsNatural) (lookShader ??= new LookShader()).Begin(look);
+        else if (smoothing)
+        {
+            smoother ??= new EdgeSmoothingShader();
+            smoother.SetSize(width, height);
+            Raylib.BeginShaderMode(smoother.Shader);
+        }
         Raylib.DrawTexturePro(resolved.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
+        if (!look.IsNatural) LookShader.End();
+        else if (smoothing) Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
     }
 
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        Release();
+        smoother?.Dispose();
+        lookShader?.Dispose();
+    }
 
     private void Make(int width, int height, int samples)
     {

@@ -55,6 +55,15 @@ public sealed class NavGrid
         heights[i] = height;
     }
 
+    /// <summary>A grid of the same cells that changes apart from this one.</summary>
+    public NavGrid Copy()
+    {
+        var copy = new NavGrid(Origin, CellSize, Width, Depth);
+        walkable.CopyTo(copy.walkable, 0);
+        heights.CopyTo(copy.heights, 0);
+        return copy;
+    }
+
     public bool InRange(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth;
 
     public (int X, int Z) CellOf(Vector3 position) =>

@@ -36,10 +36,10 @@ public sealed class NavigationSystem : ISceneSystem
 
     public void Use(NavGrid grid) => finder = new PathFinder(grid);
 
-    /// <summary>Bakes the grid from the scene's colliders as they stand now.</summary>
+    /// <summary>Bakes the grid from the scene's colliders as they stand now, or takes it from the process's cache when they stand as at an earlier bake.</summary>
     public NavGrid Bake(Scene scene, NavBakeSettings settings)
     {
-        var grid = NavGrid.Bake(scene.GetSystem<PhysicsWorld>(), settings);
+        var grid = NavGridCache.GetOrBake(scene, settings, () => NavGrid.Bake(scene.GetSystem<PhysicsWorld>(), settings));
         Use(grid);
         return grid;
     }

@@ -9,6 +9,8 @@ public sealed record GraphicsOptions
 {
     /// <summary>Samples a pixel: 0 (off), 2 or 4.</summary>
     public int Multisampling { get; init; }
+    /// <summary>A post-process pass that softens the view's hard edges, for where multisampling costs too much.</summary>
+    public bool EdgeSmoothing { get; init; }
     public ShadowQuality Shadows { get; init; }
     /// <summary>Half the side of the shadowed square around where the camera looks, in metres.</summary>
     public float ShadowDistance { get; init; } = 60f;
@@ -17,10 +19,13 @@ public sealed record GraphicsOptions
     /// <summary>Minimap redraws a second.</summary>
     public int MinimapRefreshRate { get; init; } = 30;
 
+    /// <summary>High shadows' soft edges over the smaller map, where filling the larger one costs too much.</summary>
+    public bool SmallShadowMap { get; init; }
+
     public int ShadowMapSize => Shadows switch
     {
         ShadowQuality.Low => 1024,
-        ShadowQuality.High => 2048,
+        ShadowQuality.High => SmallShadowMap ? 1024 : 2048,
         _ => 0,
     };
 
@@ -31,7 +36,7 @@ public sealed record GraphicsOptions
 
     public static readonly GraphicsOptions Medium = new()
     {
-        Multisampling = 2, Shadows = ShadowQuality.Low, ShadowDistance = 50f, RenderScale = 1f, MinimapRefreshRate = 10,
+        Multisampling = 0, EdgeSmoothing = true, Shadows = ShadowQuality.Low, ShadowDistance = 50f, RenderScale = 1f, MinimapRefreshRate = 10,
     };
 
     public static readonly GraphicsOptions High = new()
@@ -39,12 +44,21 @@ public sealed record GraphicsOptions
         Multisampling = 4, Shadows = ShadowQuality.High, ShadowDistance = 60f, RenderScale = 1f, MinimapRefreshRate = 30,
     };
 
+    /// <summary>
+    /// High on a software renderer: multisampling there multiplies the cost of every pixel, so the
+    /// edges are smoothed after instead, and the soft shadows come from the smaller map.
+    /// </summary>
+    public static readonly GraphicsOptions HighInSoftware = High with
+    {
+        Multisampling = 0, EdgeSmoothing = true, SmallShadowMap = true,
+    };
+
     /// <summary>A preset's options; auto is low on a software renderer, which cannot afford more, and high otherwise.</summary>
     public static GraphicsOptions For(GraphicsQuality preset, bool softwareRenderer) => preset switch
     {
         GraphicsQuality.Low => Low,
         GraphicsQuality.Medium => Medium,
-        GraphicsQuality.High => High,
+        GraphicsQuality.High => softwareRenderer ? HighInSoftware : High,
         GraphicsQuality.Auto => softwareRenderer ? Low : High,
         _ => throw new ArgumentOutOfRangeException(nameof(preset), preset, "Custom options are not a preset."),
     };

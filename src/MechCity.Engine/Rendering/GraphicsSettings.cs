@@ -18,7 +18,8 @@ public sealed class GraphicsSettings
     public const string MinimapRateKey = "GfxMinimapRate";
 
     private static readonly string[] QualityNames = ["Low", "Medium", "High", "Auto", "Custom"];
-    private static readonly (string Label, int Samples)[] MultisamplingChoices = [("Off", 0), ("2x", 2), ("4x", 4)];
+    // Stored under one key as the samples, with 1 for the smoothing pass, so stores from before it read as they did.
+    private static readonly (string Label, int Stored)[] AntiAliasingChoices = [("Off", 0), ("Smooth edges", 1), ("2x", 2), ("4x", 4)];
     private static readonly string[] ShadowNames = ["Off", "Low", "High"];
     private static readonly float[] ShadowDistances = [40f, 50f, 60f, 90f];
     private static readonly float[] RenderScales = [0.5f, 0.75f, 1f];
@@ -54,7 +55,7 @@ public sealed class GraphicsSettings
     public IReadOnlyList<GraphicsSetting> Settings =>
     [
         new(QualityKey, "Quality", QualityNames, (int)Quality),
-        new(MultisamplingKey, "Anti-aliasing", MultisamplingChoices.Select(c => c.Label).ToArray(), Array.FindIndex(MultisamplingChoices, c => c.Samples == Options.Multisampling)),
+        new(MultisamplingKey, "Anti-aliasing", AntiAliasingChoices.Select(c => c.Label).ToArray(), Array.FindIndex(AntiAliasingChoices, c => c.Stored == StoredAntiAliasing(Options))),
         new(ShadowsKey, "Shadows", ShadowNames, (int)Options.Shadows),
         new(ShadowDistanceKey, "Shadow distance", ShadowDistances.Select(d => $"{d:0} m").ToArray(), Nearest(ShadowDistances, Options.ShadowDistance)),
         new(RenderScaleKey, "Render scale", RenderScales.Select(s => $"{s * 100f:0}%").ToArray(), Nearest(RenderScales, Options.RenderScale)),
@@ -75,7 +76,7 @@ public sealed class GraphicsSettings
         }
         Apply(GraphicsQuality.Custom, key switch
         {
-            MultisamplingKey => Options with { Multisampling = MultisamplingChoices[choice].Samples },
+            MultisamplingKey => WithAntiAliasing(Options, AntiAliasingChoices[choice].Stored),
             ShadowsKey => Options with { Shadows = (ShadowQuality)choice },
             ShadowDistanceKey => Options with { ShadowDistance = ShadowDistances[choice] },
             RenderScaleKey => Options with { RenderScale = RenderScales[choice] },
@@ -83,15 +84,22 @@ public sealed class GraphicsSettings
         });
     }
 
-    /// <summary>Stores the quality with the options it stands for, so a later custom choice starts from them.</summary>
+    /// <summary>
+    /// Stores the quality with the options it stands for, so a later custom choice starts from them. All
+    /// the entries land together; a change the disk refuses leaves the options as they were.
+    /// </summary>
     private void Apply(GraphicsQuality quality, GraphicsOptions options)
     {
-        store.SetInt(QualityKey, (int)quality);
-        store.SetInt(MultisamplingKey, options.Multisampling);
-        store.SetInt(ShadowsKey, (int)options.Shadows);
-        store.SetFloat(ShadowDistanceKey, options.ShadowDistance);
-        store.SetFloat(RenderScaleKey, options.RenderScale);
-        store.SetInt(MinimapRateKey, options.MinimapRefreshRate);
+        using (var group = store.Batch())
+        {
+            store.SetInt(QualityKey, (int)quality);
+            store.SetInt(MultisamplingKey, StoredAntiAliasing(options));
+            store.SetInt(ShadowsKey, (int)options.Shadows);
+            store.SetFloat(ShadowDistanceKey, options.ShadowDistance);
+            store.SetFloat(RenderScaleKey, options.RenderScale);
+            store.SetInt(MinimapRateKey, options.MinimapRefreshRate);
+            if (!group.Commit()) return;
+        }
         Quality = quality;
         bool changed = options != Options;
         Options = options;
@@ -107,20 +115,25 @@ public sealed class GraphicsSettings
     private GraphicsOptions ReadCustom()
     {
         var fallback = GraphicsOptions.For(GraphicsQuality.Auto, softwareRenderer);
-        int samples = store.GetInt(MultisamplingKey, fallback.Multisampling);
+        int antiAliasing = store.GetInt(MultisamplingKey, StoredAntiAliasing(fallback));
         int shadows = store.GetInt(ShadowsKey, (int)fallback.Shadows);
         float distance = store.GetFloat(ShadowDistanceKey, fallback.ShadowDistance);
         float scale = store.GetFloat(RenderScaleKey, fallback.RenderScale);
         int rate = store.GetInt(MinimapRateKey, fallback.MinimapRefreshRate);
-        return new GraphicsOptions
+        if (antiAliasing is not (0 or 1 or 2 or 4)) antiAliasing = OutOfRange(MultisamplingKey, antiAliasing, StoredAntiAliasing(fallback));
+        return WithAntiAliasing(new GraphicsOptions
         {
-            Multisampling = samples is 0 or 2 or 4 ? samples : OutOfRange(MultisamplingKey, samples, fallback.Multisampling),
             Shadows = Enum.IsDefined((ShadowQuality)shadows) ? (ShadowQuality)shadows : OutOfRange(ShadowsKey, shadows, fallback.Shadows),
             ShadowDistance = distance is >= 20f and <= 150f ? distance : OutOfRange(ShadowDistanceKey, distance, fallback.ShadowDistance),
             RenderScale = scale is >= 0.5f and <= 1f ? scale : OutOfRange(RenderScaleKey, scale, fallback.RenderScale),
             MinimapRefreshRate = rate is >= 1 and <= 120 ? rate : OutOfRange(MinimapRateKey, rate, fallback.MinimapRefreshRate),
-        };
+        }, antiAliasing);
     }
+
+    private static int StoredAntiAliasing(GraphicsOptions options) => options.EdgeSmoothing && options.Multisampling == 0 ? 1 : options.Multisampling;
+
+    private static GraphicsOptions WithAntiAliasing(GraphicsOptions options, int stored) =>
+        options with { Multisampling = stored == 1 ? 0 : stored, EdgeSmoothing = stored == 1 };
 
     private static T OutOfRange<T, TStored>(string key, TStored stored, T fallback)
     {

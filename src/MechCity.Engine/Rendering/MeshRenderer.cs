@@ -7,6 +7,9 @@ public sealed class MeshRenderer : Behaviour
 
     public Mesh Mesh { get; set; } = MeshFactory.Cube;
 
+    /// <summary>A cheaper stand-in for <see cref="Mesh"/>, drawn where the fog has all but hidden it; null draws the mesh at every distance.</summary>
+    public Mesh? FarMesh { get; set; }
+
     public Material Material
     {
         get => materials[0];

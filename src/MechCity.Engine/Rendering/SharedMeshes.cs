@@ -54,7 +54,11 @@ public static class SharedMeshes
     internal static void SceneLoaded(Scene scene)
     {
         var used = new HashSet<Mesh>();
-        foreach (var renderer in scene.FindObjectsOfType<MeshRenderer>(includeInactive: true)) used.Add(renderer.Mesh);
+        foreach (var renderer in scene.FindObjectsOfType<MeshRenderer>(includeInactive: true))
+        {
+            used.Add(renderer.Mesh);
+            if (renderer.FarMesh is { } far) used.Add(far);
+        }
         lock (Gate)
         {
             foreach (var (key, entry) in Entries.ToArray())

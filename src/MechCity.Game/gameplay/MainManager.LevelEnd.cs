@@ -83,6 +83,7 @@ public partial class MainManager
             DisableCanvases();
             failedPanel.SetActive(true);
             ShowWhyFailed();
+            gameSpeed.ShowMarks();
             if (GameModes.Current.KeepsHighScore) UPdateScoreTextSurvival();
             Time.Scale = 0f;
         }
@@ -108,7 +109,9 @@ public partial class MainManager
     {
         scoreTextEnd.SceneObject.SetActive(true);
         highScoreText.SceneObject.SetActive(true);
-        if (SavedProgress.RecordSurvivalScore(pointsScored)) highScoreImage.SetActive(true);
+        // A score made below full speed never becomes the high score; it has a best of its own.
+        if (gameSpeed.Assisted) SavedProgress.RecordAssistedSurvivalScore(pointsScored);
+        else if (SavedProgress.RecordSurvivalScore(pointsScored)) highScoreImage.SetActive(true);
         scoreTextEnd.Text = $"Score = {pointsScored}";
         highScoreText.Text = $"High Score = {Prefs.GetInt(SavedKeys.HighScore, 0)}";
     }
@@ -193,6 +196,7 @@ public partial class MainManager
     {
         DisableCanvases();
         CompletedPanel.SetActive(true);
+        gameSpeed.ShowMarks();
         Time.Scale = 0f;
         if (GameModes.Current.UsesGuns)
         {
@@ -200,12 +204,24 @@ public partial class MainManager
             aimCanvas?.SetActive(false);
         }
         isCompleted = true;
-        SavedProgress.RecordLevelCompleted(MainMenuManager.modeIndex, MainMenuManager.LevelNum, pointsScored);
+        SavedProgress.RecordLevelCompleted(MainMenuManager.modeIndex, MainMenuManager.LevelNum, pointsScored, wonAfter);
         coinsText.Text = SavedProgress.Coins.ToString();
         rewardText.Text = pointsScored.ToString();
         DestroyAllCars();
         SceneObject.Find(AllAudioSources)?.SetActive(false);
     }
+
+    /// <summary>The body of the form the player is in now.</summary>
+    public SceneObject? PlayerBody() => currentState switch
+    {
+        playerstate.car => CurrentCar(),
+        playerstate.monowheel => monoWheel,
+        playerstate.drone => drone,
+        _ => Robot,
+    };
+
+    /// <summary>True once the level is won or lost.</summary>
+    public bool LevelOver => LevelWon || _IsFail;
 
     private SceneObject? CurrentCar()
     {

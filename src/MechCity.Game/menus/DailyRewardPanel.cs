@@ -51,7 +51,18 @@ public sealed class DailyRewardPanel : Behaviour
     /// <summary>The claim button: hands today's day, if any, to <see cref="OnClaimPrize"/>.</summary>
     public void Claim()
     {
-        Calendar.Claim(OnClaimPrize);
+        if (Calendar.ClaimableDay is not null && Calendar.Claim(OnClaimPrize) is null)
+        {
+            // The disk refused the claim and it was undone: the prize is not shown as paid and the day stays open.
+            panelReward.SetActive(false);
+            doubleRewardBtn.SetActive(false);
+            ShowClaimedTiles();
+            if (MainMenuManager.instance is { Exists: true } menu)
+            {
+                menu.UpdateCash();
+                menu.UpdateDiamonds();
+            }
+        }
         ShowTimer();
     }
 

@@ -161,6 +161,8 @@ public partial class MainMenuManager
         unlockModePanel.SetActive(false);
         if (!SavedProgress.TryBuy(SavedKeys.CashEarned, survivalModePrice, SavedKeys.UnlockSurvivalMode))
         {
+            // A purchase the disk refused was undone and the store says why; this panel is for a short balance.
+            if (SavedProgress.Coins >= survivalModePrice) return;
             insufficientCash.SetActive(true);
             if (insufficientCash.GetComponent<RectTransform>() is { } panel) PanelEntrance.Play(panel, EntranceStyle.SlideFromTop);
             return;
@@ -177,6 +179,7 @@ public partial class MainMenuManager
         unlockModeMissionPanel.SetActive(false);
         if (!SavedProgress.TryBuy(SavedKeys.DiamondsEarned, missionModePrice, SavedKeys.UnlockMonsterTruckMode))
         {
+            if (SavedProgress.Diamonds >= missionModePrice) return;
             insufficientCash.SetActive(true);
             return;
         }

@@ -128,7 +128,8 @@ public partial class PlayerSelection
                 diamondsText.Text = Show(Diamonds);
                 Bought();
             }
-            else OpenShop();
+            // A purchase the disk refused was undone and the store says why; the shop is for a short balance.
+            else if (Diamonds < playerPrice[DiamondRobot]) OpenShop();
         }
         else
         {
@@ -139,7 +140,7 @@ public partial class PlayerSelection
                 coinsText.Text = Show(Coins);
                 Bought();
             }
-            else OpenShop();
+            else if (Coins < playerPrice[index]) OpenShop();
         }
         if (MainMenuManager.instance is { } menu)
         {

@@ -150,6 +150,8 @@ public class RacingMenuManager : Behaviour
     {
         if (!SavedProgress.TryBuy(price.Key, price.Amount, unlockKey))
         {
+            // A purchase the disk refused was undone and the store says why; this panel is for a short balance.
+            if (Prefs.GetInt(price.Key, 0) >= price.Amount) return false;
             CanvasObject.SetActive(false);
             purchasePanel.SetActive(false);
             insufficientCash.SetActive(true);

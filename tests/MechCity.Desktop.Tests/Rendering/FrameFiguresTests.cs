@@ -15,11 +15,11 @@ public sealed class FrameFiguresTests
             using (var file = new StatsFile(path))
             {
                 file.Write(new FrameFigures(1, 16.6667, 1.25, 12.5, 140, 75000, 0));
-                file.Write(new FrameFigures(2, 33.3, 2, 30, 300, 150000, 76));
+                file.Write(new FrameFigures(2, 33.3, 2, 30, 300, 150000, 76, 61.25));
             }
             var lines = File.ReadAllLines(path);
 
-            Assert.Equal(["frame,frame_ms,update_ms,render_ms,draw_calls,triangles,shadow_draws", "1,16.667,1.250,12.500,140,75000,0", "2,33.300,2.000,30.000,300,150000,76"], lines);
+            Assert.Equal(["frame,frame_ms,update_ms,render_ms,draw_calls,triangles,shadow_draws,cpu_ms", "1,16.667,1.250,12.500,140,75000,0,0.000", "2,33.300,2.000,30.000,300,150000,76,61.250"], lines);
         }
         finally
         {

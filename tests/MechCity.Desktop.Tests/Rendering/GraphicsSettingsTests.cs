@@ -5,16 +5,18 @@ namespace MechCity.Desktop.Tests.Rendering;
 public sealed class GraphicsSettingsTests
 {
     [Theory]
-    [InlineData(GraphicsQuality.Low, false, 0, ShadowQuality.Off, 0, 5)]
-    [InlineData(GraphicsQuality.Medium, false, 2, ShadowQuality.Low, 1024, 10)]
-    [InlineData(GraphicsQuality.High, true, 4, ShadowQuality.High, 2048, 30)]
-    [InlineData(GraphicsQuality.Auto, true, 0, ShadowQuality.Off, 0, 5)]
-    [InlineData(GraphicsQuality.Auto, false, 4, ShadowQuality.High, 2048, 30)]
-    public void Presets_map_to_their_options(GraphicsQuality preset, bool software, int samples, ShadowQuality shadows, int mapSize, int minimapRate)
+    [InlineData(GraphicsQuality.Low, false, 0, false, ShadowQuality.Off, 0, 5)]
+    [InlineData(GraphicsQuality.Medium, false, 0, true, ShadowQuality.Low, 1024, 10)]
+    [InlineData(GraphicsQuality.Medium, true, 0, true, ShadowQuality.Low, 1024, 10)]
+    [InlineData(GraphicsQuality.High, false, 4, false, ShadowQuality.High, 2048, 30)]
+    [InlineData(GraphicsQuality.High, true, 0, true, ShadowQuality.High, 1024, 30)]
+    [InlineData(GraphicsQuality.Auto, true, 0, false, ShadowQuality.Off, 0, 5)]
+    [InlineData(GraphicsQuality.Auto, false, 4, false, ShadowQuality.High, 2048, 30)]
+    public void Presets_map_to_their_options(GraphicsQuality preset, bool software, int samples, bool smoothing, ShadowQuality shadows, int mapSize, int minimapRate)
     {
         var options = GraphicsOptions.For(preset, software);
 
-        Assert.Equal((samples, shadows, mapSize, minimapRate), (options.Multisampling, options.Shadows, options.ShadowMapSize, options.MinimapRefreshRate));
+        Assert.Equal((samples, smoothing, shadows, mapSize, minimapRate), (options.Multisampling, options.EdgeSmoothing, options.Shadows, options.ShadowMapSize, options.MinimapRefreshRate));
         Assert.InRange(options.RenderScale, 0.5f, 1f);
     }
 
@@ -55,6 +57,23 @@ public sealed class GraphicsSettingsTests
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             foreach (var file in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(path) + "*")) File.Delete(file);
         }
+    }
+
+    [Theory]
+    [InlineData(0, "Off", 0, false)]
+    [InlineData(1, "Smooth edges", 0, true)]
+    [InlineData(2, "2x", 2, false)]
+    [InlineData(3, "4x", 4, false)]
+    public void An_anti_aliasing_choice_is_stored_as_its_samples_and_reads_back(int choice, string label, int samples, bool smoothing)
+    {
+        using var store = PreferenceStore.OpenInMemory();
+        new GraphicsSettings(store, softwareRenderer: true).Select(GraphicsSettings.MultisamplingKey, choice);
+
+        var again = new GraphicsSettings(store, softwareRenderer: true);
+
+        Assert.Equal((samples, smoothing), (again.Options.Multisampling, again.Options.EdgeSmoothing));
+        Assert.Equal(label, Selected(again, GraphicsSettings.MultisamplingKey));
+        Assert.Equal(smoothing ? 1 : samples, store.GetInt(GraphicsSettings.MultisamplingKey));
     }
 
     [Fact]

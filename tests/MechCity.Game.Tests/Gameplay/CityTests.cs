@@ -12,7 +12,8 @@ public sealed class CityTests
         using var game = new GameplaySceneFixture();
         var city = SceneObject.Find("City")!.GetComponentsInChildren<MeshRenderer>();
         Assert.All(city, r => Assert.True(r.IsStatic));
-        Assert.InRange(city.Length, 6, 60);
+        // Merged a block a chunk: a few hundred meshes for tens of thousands of parts.
+        Assert.InRange(city.Length, 6, 400);
         var bounds = city.Select(r => r.WorldBounds).Aggregate((a, b) => a.Encapsulate(b));
         Assert.True(bounds.Size.X >= 600f && bounds.Size.Z >= 600f, $"The city spans only {bounds.Size}.");
         Assert.True(city.Sum(r => r.Mesh.TriangleCount) > 20_000);

@@ -1,5 +1,6 @@
 using MechCity.Content.Forms;
 using MechCity.Content.Hud;
+using MechCity.Content.Tuning;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 
@@ -77,13 +78,42 @@ public sealed class HudTests
         Press();
         Assert.Equal(1, fired);
         Assert.False(kick.Interactable);
-        game.Run(KeyboardHud.PowerRestSeconds - 0.1f);
+        game.Run(KeyboardHud.PowerRestSeconds - 0.5f);
         Press();
         Assert.Equal(1, fired);
-        game.Run(0.1f);
+        // The kick's own hit-stop held the rest's clock too.
+        game.Run(0.5f + ImpactTuning.Rows[Impact.Power].HitStop);
         Assert.True(rest.Ready);
+        Assert.Equal(1, fired);
         Press();
         Assert.Equal(2, fired);
+    }
+
+    [Theory]
+    [InlineData(0.08f, true)]
+    [InlineData(0.2f, false)]
+    public void A_power_pressed_just_before_its_rest_ends_fires_as_it_ends(float before, bool fires)
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        game.Manager.DisableObjectivePanel();
+        game.Step();
+        var kick = SceneObject.FindObjectsOfType<Button>().Single(b => b.SceneObject.Name == "Kick");
+        var rest = kick.SceneObject.GetComponent<PowerCooldown>()!;
+        int fired = 0;
+        kick.OnClick.AddListener(() => fired++);
+        game.Keys.Press(Key.Digit1);
+        game.Step();
+        game.Keys.Release(Key.Digit1);
+        while (rest.RestLeft > before + 1e-4f) game.Step();
+
+        game.Keys.Press(Key.Digit1);
+        game.Step();
+        game.Keys.Release(Key.Digit1);
+        Assert.Equal(1, fired);
+        game.Run(before + 0.05f);
+
+        Assert.Equal(fires ? 2 : 1, fired);
+        Assert.Equal(fires, !rest.Ready);
     }
 
     [Theory]

@@ -27,6 +27,9 @@ public sealed class LevelEndTests
         Assert.False(m.robotCam.SceneObject.ActiveSelf);
         Assert.False(m.robotCanvas.ActiveSelf);
         Assert.Same(m.victoryPrefab.GetComponentInChildren<Camera>(), Camera.Main);
+        // The podium plays without the level's music and HUD.
+        Assert.False(m.mainAudioSource.IsPlaying);
+        Assert.All(new[] { m.robotCanvas, m.carCanvas, m.droneCanvas, m.monoWheelCanvas }, canvas => Assert.False(canvas.ActiveSelf));
         Assert.InRange(m.victoryPrefab.GetComponentInChildren<Animator>()!.GetInteger("Victory"), 0, 3);
 
         game.Run(2.9f);
@@ -46,6 +49,19 @@ public sealed class LevelEndTests
     }
 
     [Fact]
+    public void A_won_level_keeps_the_time_to_the_kill_that_reached_its_target()
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        game.Run(12f);
+        m.EnemyKilled();
+        m.EnemyKilled();
+        game.Run(4.2f);
+        Assert.True(m.CompletedPanel.ActiveSelf);
+        Assert.InRange(SavedProgress.BestTime(0, 0) ?? 0, 12, 13);
+    }
+
+    [Fact]
     public void Kills_past_the_target_in_the_same_frame_pay_the_reward_once()
     {
         using var game = new GameplaySceneFixture(level: 0);
@@ -57,6 +73,22 @@ public sealed class LevelEndTests
         Assert.True(m.CompletedPanel.ActiveSelf);
         Assert.Equal("1500", m.rewardText.Text);
         Assert.Equal(500 + 300 + 1500, Prefs.GetInt(SavedKeys.CashEarned));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_kill_bangs_and_pops_its_own_line(bool car)
+    {
+        using var game = new GameplaySceneFixture(level: 3);
+        var m = game.Manager;
+        var (shown, other) = car ? (m.carDestroyedText, m.enemyKilledText) : (m.enemyKilledText, m.carDestroyedText);
+        Assert.False(m.explosionSound.IsPlaying);
+        if (car) m.CarDestroyed();
+        else m.EnemyKilled();
+        Assert.True(m.explosionSound.IsPlaying);
+        Assert.True(shown.ActiveSelf);
+        Assert.False(other.ActiveSelf);
     }
 
     [Fact]
@@ -98,6 +130,7 @@ public sealed class LevelEndTests
         Assert.Equal($"Score = {kills * 500}", m.scoreTextEnd.Text);
         Assert.Equal($"High Score = {expectedBest}", m.highScoreText.Text);
         Assert.True(m.scoreTextEnd.SceneObject.ActiveSelf);
+        Assert.True(m.highScoreText.SceneObject.ActiveSelf);
         Assert.Equal(record, m.highScoreImage.ActiveSelf);
         Assert.Equal(expectedBest, Prefs.GetInt(SavedKeys.HighScore));
     }

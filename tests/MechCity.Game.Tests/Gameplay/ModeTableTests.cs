@@ -48,4 +48,19 @@ public sealed class ModeTableTests
         Assert.Equal(shown, game.Manager.missionsObj.ActiveInHierarchy);
         Assert.Equal(shown, Packages.Minimap.MinimapMarker.Shown().Any(marker => marker.Transform.IsChildOf(game.Manager.missionsObj.Transform)));
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void Only_the_guns_mode_takes_the_hammer_away_and_arms_the_people_in_the_streets(int mode, bool guns)
+    {
+        using var game = new GameplaySceneFixture(mode: mode, level: 1);
+        game.Run(10.5f);
+        Assert.Equal(!guns, game.Manager.HammerParent.ActiveSelf);
+        var people = AIContoller.manager!;
+        Assert.Same(guns ? people.ShooterPrefabs : people.dummyPrefabs, people.humansPrefabs);
+        Assert.NotSame(people.ShooterPrefabs, people.dummyPrefabs);
+    }
 }

@@ -17,6 +17,8 @@ public sealed class MenuFixture : IDisposable
         MainMenuManager.instance = null;
         PlayerSelection.instance = null;
         scene = new TestScene(catalog, new HostOptions { RethrowExceptions = true, Seed = 1, PageOpener = Opener });
+        // A menu test starts past the first-launch screen unless it asks for it.
+        Prefs.SetInt(FirstLaunchScreen.OfferedKey, 1);
         beforeStart?.Invoke();
         scene.Load(SceneNames.MainMenu);
         Step();

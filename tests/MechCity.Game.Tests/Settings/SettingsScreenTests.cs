@@ -11,6 +11,7 @@ public sealed class SettingsScreenTests
     private static TestScene MenuSettings(out SceneObject screen)
     {
         var scene = new TestScene();
+        scene.Store.SetInt(FirstLaunchScreen.OfferedKey, 1);
         scene.Load(SceneNames.MainMenu);
         scene.Step();
         scene.Click("Settings");
@@ -61,7 +62,7 @@ public sealed class SettingsScreenTests
         scene.Click("Rebind.Jump");
         scene.Tap(Key.E);
         var message = scene.Object("SettingsMessage").GetComponent<Engine.UI.UIText>()!;
-        Assert.Equal("E is already Action.", message.Text);
+        Assert.Equal("E is already Action." + SettingsScreen.SwapText, message.Text);
         Assert.Equal("Space", jump.Text);
         scene.Click("GraphicsTab");
         Assert.Equal("", message.Text);
@@ -85,9 +86,9 @@ public sealed class SettingsScreenTests
     {
         using var scene = MenuSettings(out var screen);
         var tabs = screen.GetComponent<SettingsScreen>()!;
-        Assert.Equal([tabs.openTab, tabs.otherTab], tabs.tabs.Select(t => t.Color));
+        Assert.Equal([tabs.openTab, tabs.otherTab, tabs.otherTab], tabs.tabs.Select(t => t.Color));
         scene.Click("GraphicsTab");
-        Assert.Equal([tabs.otherTab, tabs.openTab], tabs.tabs.Select(t => t.Color));
+        Assert.Equal([tabs.otherTab, tabs.openTab, tabs.otherTab], tabs.tabs.Select(t => t.Color));
         var quality = scene.Object("Value." + GraphicsSettings.QualityKey).GetComponent<Engine.UI.UIText>()!;
         scene.Click("More." + GraphicsSettings.QualityKey);
         Assert.Equal("Auto", quality.Text);

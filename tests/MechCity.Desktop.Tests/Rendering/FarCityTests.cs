@@ -1,0 +1,124 @@
+using System.Numerics;
+using MechCity.Content.City;
+using MechCity.Desktop.Rendering;
+using MechCity.Engine;
+
+namespace MechCity.Desktop.Tests.Rendering;
+
+// Batches are shared meshes, which belong to the whole process.
+[Collection(RunsAlone.Name)]
+public sealed class FarCityTests : IDisposable
+{
+    private static readonly Mesh Detailed = MeshFactory.Sphere(0.5f, 24, 16);
+    private static Action build = () => { };
+    private readonly GameHost host = new(new SceneCatalog().Add("City", _ => build()), new HostOptions { RethrowExceptions = true, Seed = 1 });
+    private readonly StaticBatches batches = new(new MeshCache());
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>A camera at the origin looking along +Z, 60 degrees high, 16:9, 2000 m deep.</summary>
+    private static ViewVolume View => new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, 16f / 9f, 2000f);
+
+    [Theory]
+    [InlineData(20f, 40f, 20f, true)]     // a building
+    [InlineData(4.2f, 3.6f, 4.2f, true)]  // a tree's crown
+    [InlineData(0.25f, 7f, 0.25f, false)] // a lamp post: long but thin
+    [InlineData(0.3f, 0.02f, 3f, false)]  // a lane line
+    [InlineData(2.5f, 1.6f, 2.5f, false)] // a small box on a roof
+    [InlineData(4f, 1f, 0.1f, true)]      // at both limits
+    public void A_stand_in_keeps_the_parts_that_still_read_through_the_fog(float x, float y, float z, bool kept) =>
+        Assert.Equal(kept, FarStandIn.Keeps(new Bounds(Vector3.Zero, new Vector3(x, y, z))));
+
+    [Fact]
+    public void A_batch_wholly_past_the_far_distance_draws_its_stand_in_and_one_reaching_it_its_own_mesh()
+    {
+        build = () =>
+        {
+            // Cubes two metres across: the near pair's nearest face is exactly 600 m away, the far pair's 600.5 m.
+            foreach (var x in new[] { 0f, 3f })
+            {
+                Building(new Vector3(x, 0f, 601f));
+                Building(new Vector3(x + 200f, 0f, 601.5f));
+            }
+        };
+        var list = Collect(farFrom: 600f);
+
+        Assert.Equal(2, list.Batches.Count);
+        var meshes = list.Batches.Select((b, i) => (b.Bounds.Min.Z, Far: list.BatchMeshes[i] == b.FarMesh)).OrderBy(x => x.Z);
+        Assert.Equal([(600f, false), (600.5f, true)], meshes);
+    }
+
+    [Fact]
+    public void A_batch_stand_in_merges_its_members_stand_ins_and_its_large_members_and_leaves_small_ones_out()
+    {
+        build = () =>
+        {
+            Building(new Vector3(0f, 0f, 50f));
+            Static(new Vector3(3f, 0f, 50f), new Vector3(10f, 6f, 2f));  // a wall, kept whole
+            Static(new Vector3(6f, 0f, 50f), new Vector3(0.5f, 0.5f, 2f)); // a bench, left out
+        };
+        var batch = Assert.Single(Collect(farFrom: 600f).Batches);
+
+        // The building's cube and the wall; the whole batch has the detailed building, the wall and the bench.
+        Assert.Equal(2 * MeshFactory.Cube.TriangleCount, batch.FarMesh!.TriangleCount);
+        Assert.Equal(Detailed.TriangleCount + 2 * MeshFactory.Cube.TriangleCount, batch.Mesh.TriangleCount);
+    }
+
+    [Theory]
+    [InlineData(true, false, 1300f)]
+    [InlineData(false, false, 2200f)]
+    [InlineData(true, true, 2200f)]
+    public void The_view_ends_at_the_fog_s_end(bool fog, bool orthographic, float far)
+    {
+        build = () => { };
+        host.Scenes.LoadNow("City");
+        var settings = host.Scenes.ActiveScene.RenderSettings;
+        (settings.Fog, settings.FogStart, settings.FogEnd) = (fog, 140f, 1300f);
+        var camera = new SceneObject("Camera").AddComponent(new Camera { FarClip = 2200f, Orthographic = orthographic });
+
+        Assert.Equal(far, ViewPose.Of(camera, settings).FarClip);
+    }
+
+    [Fact]
+    public void Each_block_of_the_city_is_a_chunk_of_its_own_with_a_cheaper_stand_in()
+    {
+        build = () => new CityBuilder().Build();
+        host.Scenes.LoadNow("City");
+        var chunks = host.Scenes.ActiveScene.FindObjectsOfType<MeshRenderer>().Where(r => r.SceneObject.Name.StartsWith("Buildings ", StringComparison.Ordinal)).ToList();
+
+        Assert.True(chunks.Count >= 36, $"{chunks.Count} building chunks");
+        Assert.All(chunks, c =>
+        {
+            var size = c.WorldBounds.Size;
+            Assert.True(size.X <= CityPlan.Pitch && size.Z <= CityPlan.Pitch, $"{c.SceneObject.Name} spans {size}");
+            Assert.True(c.FarMesh is { } far && far.TriangleCount < c.Mesh.TriangleCount, $"{c.SceneObject.Name} has no cheaper stand-in");
+        });
+    }
+
+    private DrawList Collect(float farFrom)
+    {
+        host.Scenes.LoadNow("City");
+        var renderers = host.Scenes.ActiveScene.FindObjectsOfType<MeshRenderer>();
+        batches.Refresh(host.Scenes.ActiveScene, renderers);
+        var list = new DrawList();
+        list.Collect(View, LayerMask.Everything, batches.All, renderers, batches, farFrom);
+        return list;
+    }
+
+    /// <summary>A detailed two-metre building with a cube for its stand-in.</summary>
+    private static void Building(Vector3 position)
+    {
+        var o = new SceneObject("Building");
+        o.Transform.Position = position;
+        o.Transform.LocalScale = new Vector3(2f);
+        o.AddComponent(new MeshRenderer { Mesh = Detailed, FarMesh = MeshFactory.Cube, IsStatic = true });
+    }
+
+    private static void Static(Vector3 position, Vector3 size)
+    {
+        var o = new SceneObject("Part");
+        o.Transform.Position = position;
+        o.Transform.LocalScale = size;
+        o.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, IsStatic = true });
+    }
+}
