@@ -22,6 +22,7 @@ public sealed class LaunchCommandTests
     [InlineData("--now", "tomorrow")]
     [InlineData("--now", "2026-12-25T10:00:00")]
     [InlineData("--quality", "ultra")]
+    [InlineData("--log-level", "loud")]
     [InlineData("--max-fps", "-1")]
     [InlineData("--max-fps", "fast")]
     [InlineData("--prefs", "")]
@@ -91,6 +92,25 @@ public sealed class LaunchCommandTests
         LaunchCommand.Run([], o => { seen = o; return 0; });
         Assert.Equal(MechCity.Packages.Ads.AdAvailability.Ready, seen!.Ads);
         Assert.Null(seen.Now);
+    }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--log-level", "info" }, false)]
+    [InlineData(new[] { "--log-level", "Debug" }, true)]
+    public void The_log_level_says_whether_the_lines_that_repeat_every_frame_are_written(string[] args, bool debug)
+    {
+        LaunchOptions? seen = null;
+        LaunchCommand.Run(["--log", Path.Combine(Path.GetTempPath(), "mechcity-level.log"), .. args], o => { seen = o; return 0; });
+        Assert.Equal(debug, seen!.DebugLog);
+        var path = Path.Combine(Path.GetTempPath(), $"mechcity-level-{Guid.NewGuid():N}.log");
+        using (new LogSinks(path, seen.DebugLog))
+        {
+            Log.Debug("each frame");
+            Log.Info("once");
+        }
+        Assert.Equal(debug ? ["each frame", "once"] : ["once"], File.ReadAllLines(path).Select(l => l[(l.IndexOf(']') + 2)..]));
+        File.Delete(path);
     }
 
     [Fact]

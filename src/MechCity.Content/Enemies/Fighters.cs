@@ -77,7 +77,7 @@ public static class Fighters
         var (root, parts) = Body("Brawler", BrawlerSkin, EnemyTuning.ShooterHitPoints, RobotStyles.Brawler);
         Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Fighter);
         parts.Hammer.SetActive(true);
-        root.AddComponent(new Animator { Controller = RobotClips.Movement(parts.Joints) });
+        root.AddComponent(new Animator { Controller = RobotClips.Movement(parts.Joints, strikes: true) });
         root.AddComponent(new NavAgent { Speed = 5f, AngularSpeed = 360f, Radius = 0.6f });
         root.AddComponent(new CharacterHealth { MaxHealth = EnemyTuning.ShooterHitPoints, CurrentHealth = EnemyTuning.ShooterHitPoints });
         var brawler = root.AddComponent(new AIMelee

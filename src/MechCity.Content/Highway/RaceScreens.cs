@@ -41,7 +41,7 @@ public static class RaceScreens
         var score = UIFactory.Image("ScoreLine", hud, Pill, TopLeft, new Vector2(16f, 14f), new Vector2(300f, 96f), 28f);
         var mode = UIFactory.Image("ModeLine", hud, Pill, Top, new Vector2(0f, 14f), new Vector2(560f, 56f), 28f);
         Button("PauseRace", hud, "II", new Vector2(-16f, 14f), Neutral, navigation.Pause, new Vector2(64f, 64f), TopRight).SceneObject.AddComponent<NoFocus>();
-        Text("Keys", hud, "W / S GAS AND BRAKE   A / D STEER   SPACE HANDBRAKE   MOUSE / Q GUNS AND ROCKETS   ESC PAUSE", 14f, BottomCentre, new Vector2(0f, -16f), new Vector2(680f, 22f), new Color(0.85f, 0.88f, 0.95f));
+        Text("Keys", hud, "W / S GAS AND BRAKE   A / D STEER   SPACE HANDBRAKE   MOUSE / Q GUNS AND ROCKETS   ESC PAUSE", 14f, BottomCentre, new Vector2(0f, -16f), new Vector2(760f, 22f), new Color(0.85f, 0.88f, 0.95f));
         var flash = Text("RaceFlash", hud, "", 44f, Top, new Vector2(0f, 170f), new Vector2(700f, 60f), Accent);
         hud.SceneObject.AddComponent(new RaceHud
         {
@@ -92,13 +92,16 @@ public static class RaceScreens
         var monies = new List<UIText>();
         for (int i = 0; i < ResultLines.Length; i++)
         {
-            float y = 186f + i * 54f;
+            float y = 180f + i * 48f;
             Text(ResultLines[i].Name + "Label", card, ResultLines[i].Label, 24f, Top, new Vector2(-220f, y), new Vector2(320f, 40f), Color.White, TextAlignment.Left);
             values.Add(Number("Result" + ResultLines[i].Name, card, new Vector2(60f, y), Color.White));
             monies.Add(Number("Money" + ResultLines[i].Name, card, new Vector2(300f, y), Cyan));
         }
-        Text("TotalLabel", card, "DIAMONDS EARNED", 26f, Top, new Vector2(-150f, 462f), new Vector2(300f, 44f), Cyan, TextAlignment.Left);
-        var total = Number("ResultTotal", card, new Vector2(150f, 462f), Cyan);
+        Text("CoinsLabel", card, "COINS EARNED", 26f, Top, new Vector2(-150f, 422f), new Vector2(300f, 44f), Accent, TextAlignment.Left);
+        var coins = Number("ResultCoins", card, new Vector2(150f, 422f), Accent);
+        Text("TotalLabel", card, "DIAMONDS EARNED", 26f, Top, new Vector2(-150f, 466f), new Vector2(300f, 44f), Cyan, TextAlignment.Left);
+        var total = Number("ResultTotal", card, new Vector2(150f, 466f), Cyan);
+        var balance = Text("ResultBalance", card, "", 20f, Top, new Vector2(0f, 512f), new Vector2(700f, 28f), new Color(0.8f, 0.84f, 0.92f));
         Button("WatchReplay", card, "WATCH REPLAY", new Vector2(290f, 30f), Neutral, capture.WatchReplay, new Vector2(200f, 52f), Top)
             .SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!.FontSize = 20f;
         Button("RetryRace", card, "RETRY", new Vector2(-250f, -50f), Go, navigation.Retry, new Vector2(220f, 66f), BottomCentre);
@@ -123,6 +126,8 @@ public static class RaceScreens
             OppositeMoneyText = monies[3],
             DestroyedMoneyText = monies[4],
             TotalMoneyText = total,
+            CoinsEarnedText = coins,
+            BalanceText = balance,
         });
         canvas.AddComponent(new RaceResultsManager { resultsScreen = view, player = player });
     }

@@ -189,12 +189,14 @@ public static class GameplayHud
         m.CompletedPanel = complete;
         var completeMark = AssistedMark(completeCard, new Vector2(0f, -112f));
 
-        var (failed, failedCard) = Panel("failedPanel", root, new Vector2(620f, 420f), "LEVEL FAILED", Stop);
-        m.scoreTextEnd = Text("scoreTextEnd", failedCard, "", 32f, Centre, new Vector2(0f, -70f), new Vector2(500f, 40f), Color.White);
-        m.highScoreText = Text("highScoreText", failedCard, "", 28f, Centre, new Vector2(0f, -24f), new Vector2(500f, 40f), Cyan);
+        var (failed, failedCard) = Panel("failedPanel", root, new Vector2(620f, 420f), MainManager.LevelFailedTitle, Stop);
+        m.failedTitle = failedCard.Find("Title")!.SceneObject.GetComponent<UIText>();
+        m.failReasonText = Text("failReasonText", failedCard, "", 26f, Centre, new Vector2(0f, -92f), new Vector2(560f, 40f), new Color(0.9f, 0.9f, 0.95f));
+        m.scoreTextEnd = Text("scoreTextEnd", failedCard, "", 32f, Centre, new Vector2(0f, -44f), new Vector2(500f, 40f), Color.White);
+        m.highScoreText = Text("highScoreText", failedCard, "", 28f, Centre, new Vector2(0f, -2f), new Vector2(500f, 40f), Cyan);
         m.scoreTextEnd.SceneObject.SetActive(false);
         m.highScoreText.SceneObject.SetActive(false);
-        m.highScoreImage = Text("highScoreImage", failedCard, "NEW RECORD!", 30f, Centre, new Vector2(0f, 24f), new Vector2(400f, 40f), Accent).SceneObject;
+        m.highScoreImage = Text("highScoreImage", failedCard, "NEW RECORD!", 30f, Centre, new Vector2(0f, 40f), new Vector2(400f, 40f), Accent).SceneObject;
         m.highScoreImage.SetActive(false);
         Button("Home", failedCard, "HOME", new Vector2(-110f, 120f), Stop, m.Home, new Vector2(190f, 64f));
         Button("Restart", failedCard, "RETRY", new Vector2(110f, 120f), Go, m.Restart, new Vector2(190f, 64f)).FocusFirst = true;

@@ -70,6 +70,8 @@ public static class KeyboardHud
             Slot(slot, label, i, at);
         }
         Switches(controls, [("TransformFunction", "CAR", "C"), ("TransformToMonoWheel", "MONO", "T"), ("TransformToDrone", "DRONE", "Y")]);
+        // The car hint follows the car switch to its place in this layout.
+        controls.Find("HandAssistance")?.SceneObject.GetComponent<RectTransform>()!.Place(BottomRight, new Vector2(-16f, -262f), new Vector2(420f, 34f));
         Chips(controls,
         [
             ("Punch", "HIT", "LMB", "RT"), ("Laser", "LASER", "Q", "LT"),
@@ -156,6 +158,8 @@ public static class KeyboardHud
             chip.SceneObject.GetComponent<RectTransform>()!.Place(BottomRight, new Vector2(-16f - slot++ * 72f, -110f), new Vector2(60f, 60f));
             var caption = chip.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!;
             caption.FontSize = 16f;
+            // The chip shows its key from the first frame it is seen, not the button's long label.
+            caption.Text = key;
             chip.SceneObject.AddComponent(new KeyHint { Label = caption, Keyboard = key, Gamepad = pad });
             Text("Action", chip, action, 13f, Bottom, new Vector2(0f, 16f), new Vector2(80f, 16f), Color.White);
         }
@@ -174,5 +178,5 @@ public static class KeyboardHud
     }
 
     private static void Hints(Transform parent, string text) =>
-        Text("KeyHints", parent, text, 14f, BottomLeft, new Vector2(16f, -12f), new Vector2(290f, 20f), new Color(1f, 1f, 1f, 0.8f), TextAlignment.Left);
+        Text("KeyHints", parent, text, 14f, BottomLeft, new Vector2(16f, -12f), new Vector2(300f, 20f), new Color(1f, 1f, 1f, 0.8f), TextAlignment.Left);
 }

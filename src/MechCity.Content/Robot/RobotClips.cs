@@ -12,7 +12,8 @@ public static class RobotClips
     private const string Speed = ThirdPersonController.SpeedParameter;
     private const string Grounded = ThirdPersonController.GroundedParameter;
 
-    public static AnimatorController Movement(RobotJoints joints)
+    /// <param name="strikes">For a brawler: a "Strike" trigger plays the attack clip from any state.</param>
+    public static AnimatorController Movement(RobotJoints joints, bool strikes = false)
     {
         var c = new AnimatorController("Robot")
             .AddParameter(Speed, AnimatorParameterType.Float)
@@ -36,8 +37,16 @@ public static class RobotClips
         c.AddAnyStateTransition(power).When(AnimatorConditionMode.If, "SuperPower");
         power.AddTransition(idle).AfterExitTime();
         attack.AddTransition(idle).AfterExitTime();
+        if (strikes)
+        {
+            c.AddParameter(AIMeleeStrike, AnimatorParameterType.Trigger);
+            c.AddAnyStateTransition(attack).When(AnimatorConditionMode.If, AIMeleeStrike);
+        }
         return c;
     }
+
+    /// <summary>The trigger the melee AI sets on each blow.</summary>
+    public const string AIMeleeStrike = "Strike";
 
     /// <summary>
     /// A fighter's controller: "Run" and "idle" pick the movement, and one of the flags "Attack1" to

@@ -60,8 +60,6 @@ public static class MainMenuScene
             loading = loading.Root,
             loadingBar = loading.Bar,
             freewayRushPanel = racing,
-            watchCoinAdPanel = main.CoinOffer,
-            watchDiamondAdPanel = main.DiamondOffer,
             successPanelCoins = videos.Coins,
             successPanelDiamonds = videos.Diamonds,
             failedPanel = videos.Failed,
@@ -87,6 +85,9 @@ public static class MainMenuScene
             buyWithDiamonds = robots.BuyWithDiamonds,
             shopPanelObj = robots.Shop,
             playerContainerObj = robots.Container,
+            buyPrompt = robots.Confirm.Root,
+            buyPromptText = robots.Confirm.Description,
+            boughtPanel = robots.Bought,
         });
 
         robots.Root.AddComponent(new RobotNameplate { Text = robots.Name, Names = Showroom.SkinNames, Skins = showroom.Skins });
@@ -109,7 +110,7 @@ public static class MainMenuScene
     {
         (SceneObject Screen, Button Back)[] screens =
         [
-            (main.Root, main.Exit), (robots.Root, robots.Back), (robots.Shop, robots.CloseShop), (modes.Root, modes.Back), (levels.Root, levels.Back),
+            (main.Root, main.Exit), (robots.Root, robots.Back), (robots.Shop, robots.CloseShop), (robots.Confirm.Root, robots.ConfirmNo), (robots.Bought, robots.CloseBought), (modes.Root, modes.Back), (levels.Root, levels.Back),
             (dialogs.UnlockSurvival, dialogs.SurvivalNo), (dialogs.UnlockGuns, dialogs.GunsNo), (dialogs.Insufficient, dialogs.CloseInsufficient),
             (dialogs.Purchased, dialogs.ClosePurchased),
             (videos.Coins, videos.CloseCoins), (videos.Diamonds, videos.CloseDiamonds), (videos.Failed, videos.CloseFailed),
@@ -135,7 +136,10 @@ public static class MainMenuScene
                 selection.ActivateAmbulance(PlayerSelection.selectedPlayerIndex);
                 selection.changeMaterials(PlayerSelection.selectedPlayerIndex);
             });
-        robots.Buy.OnClick.AddListener(selection.Buy);
+        robots.Buy.OnClick.AddListener(selection.AskToBuy);
+        robots.ConfirmYes.OnClick.AddListener(selection.Buy);
+        robots.ConfirmNo.OnClick.AddListener(() => robots.Confirm.Root.SetActive(false));
+        robots.CloseBought.OnClick.AddListener(() => robots.Bought.SetActive(false));
         robots.Select.OnClick.AddListener(selection.SelectPlayer);
         robots.Select.OnClick.AddListener(menu.Play);
         robots.Back.OnClick.AddListener(selection.BackToMainMenu);
@@ -180,6 +184,7 @@ public static class MainMenuScene
             doubleRewardBtn = calendar.DoubleReward.SceneObject,
             timerText = calendar.Timer,
             claimBtn = calendar.Claim.SceneObject,
+            prizeNote = calendar.PrizeNote,
             prizes = prizes,
         });
         main.DailyReward.OnClick.AddListener(() => calendar.Root.SetActive(true));

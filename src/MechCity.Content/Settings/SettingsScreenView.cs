@@ -20,6 +20,9 @@ public static class SettingsScreenView
     public static SettingsScreen Build(Transform parent)
     {
         var (root, card) = Panel("SettingsScreen", parent, new Vector2(1200f, 680f), "SETTINGS", Color.White);
+        // Solid, so the labels of the screen behind do not show through its lines.
+        var face = card.SceneObject.GetComponent<Image>()!;
+        face.Color = face.Color.WithAlpha(1f);
         root.SetActive(false);
         var screen = root.AddComponent<SettingsScreen>();
         screen.generalPage = Page("GeneralPage", card);
@@ -29,9 +32,11 @@ public static class SettingsScreenView
         screen.settings = [.. SettingLines(screen.generalPage.Transform, screen), .. AccessLines(screen.accessPage.Transform, screen)];
         screen.graphics = [.. GraphicsLines(screen.graphicsPage.Transform, screen)];
         screen.keys = [.. KeyLines(screen.keysColumn.Transform, screen)];
-        Button("GeneralTab", card, "GENERAL", new Vector2(-480f, -290f), Neutral, () => screen.ShowGraphics(false), TabSize);
-        Button("GraphicsTab", card, "GRAPHICS", new Vector2(-310f, -290f), Neutral, () => screen.ShowGraphics(true), TabSize);
-        Button("AccessTab", card, "ACCESS", new Vector2(480f, -290f), Neutral, screen.ShowAccess, TabSize);
+        var general = Button("GeneralTab", card, "GENERAL", new Vector2(-480f, -290f), Neutral, () => screen.ShowGraphics(false), TabSize);
+        var graphicsTab = Button("GraphicsTab", card, "GRAPHICS", new Vector2(-310f, -290f), Neutral, () => screen.ShowGraphics(true), TabSize);
+        var access = Button("AccessTab", card, "ACCESS", new Vector2(480f, -290f), Neutral, screen.ShowAccess, TabSize);
+        screen.tabs = [.. new[] { general, graphicsTab, access }.Select(t => t.SceneObject.GetComponent<Image>()!)];
+        (screen.openTab, screen.otherTab) = (Accent, Neutral);
         screen.message = Text("SettingsMessage", card, "", 22f, Centre, new Vector2(0f, 236f), new Vector2(1000f, 30f), Accent);
         Button("ResetKeys", card, "RESET KEYS", new Vector2(300f, 290f), Neutral, screen.ResetKeys, new Vector2(240f, 56f));
         var back = Button("SettingsBack", card, "BACK", new Vector2(-300f, 290f), Go, screen.Close, new Vector2(240f, 56f)).Keyed(GameControls.Pause);
@@ -63,8 +68,8 @@ public static class SettingsScreenView
     {
         Text("Label." + key, page, label, 22f, Centre, new Vector2(x - 420f, y), new Vector2(300f, 36f), Color.White, TextAlignment.Left);
         var value = Text("Value." + key, page, "", 22f, Centre, new Vector2(x - 120f, y), new Vector2(150f, 36f), Cyan);
-        Button("Less." + key, page, "<", new Vector2(x - 215f, y), Neutral, less, StepSize);
-        Button("More." + key, page, ">", new Vector2(x - 25f, y), Neutral, more, StepSize);
+        Button("Less." + key, page, "<", new Vector2(x - 215f, y), Neutral, less, StepSize).SceneObject.AddComponent<RepeatWhileHeld>();
+        Button("More." + key, page, ">", new Vector2(x - 25f, y), Neutral, more, StepSize).SceneObject.AddComponent<RepeatWhileHeld>();
         return value;
     }
 

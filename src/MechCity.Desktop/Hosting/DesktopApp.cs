@@ -16,7 +16,7 @@ public sealed class DesktopApp(LaunchOptions options)
 
     public int Run()
     {
-        using var logSinks = new LogSinks(options.LogPath);
+        using var logSinks = new LogSinks(options.LogPath, options.DebugLog);
         using var prefs = OpenStore();
         if (prefs is null) return LaunchChecks.ExitCode;
         Log.Info($"Progress is kept in {prefs.FilePath}");
@@ -153,6 +153,8 @@ public sealed class DesktopApp(LaunchOptions options)
     /// </summary>
     private void ApplySettings()
     {
+        int monitor = Raylib.GetCurrentMonitor();
+        Display.MonitorSize = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         var settings = MechCity.Game.GameSettings.Current;
         settings.Apply();
         if (Display.Requested is { } stored)

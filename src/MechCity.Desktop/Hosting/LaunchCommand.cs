@@ -72,13 +72,23 @@ public static class LaunchCommand
             CustomParser = ReadQuality,
         };
 
+        var logLevel = new Option<string?>("--log-level")
+        {
+            Description = "How much the log says: info (the default) or debug, which adds the lines that can repeat every frame.",
+        };
+        logLevel.Validators.Add(result =>
+        {
+            if (result.Tokens.Count == 1 && result.Tokens[0].Value.ToLowerInvariant() is not ("info" or "debug"))
+                result.AddError($"--log-level must be info or debug, not '{result.Tokens[0].Value}'.");
+        });
+
         var audioOut = new Option<string?>("--audio-out") { Description = "Also write the game's sound, mixed on game time, to this WAV file; the game runs on if it cannot be written." };
 
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scenes of the build list, one per line, and quit." };
 
         var root = new RootCommand("MechCity: a transforming robot in an open city.")
         {
-            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, replay, window, touch, stats, maxFps, quality, ads, now, memoryEvery, audioOut, listScenes,
+            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, replay, window, touch, stats, maxFps, quality, ads, now, memoryEvery, audioOut, logLevel, listScenes,
         };
         foreach (var path in new[] { screenshot, prefs, log, stats }) RequireFileName(path);
         root.SetAction(parsed => parsed.GetValue(listScenes) ? ListScenes() : StartChecked(start, new LaunchOptions
@@ -91,6 +101,7 @@ public static class LaunchCommand
             Screenshot = parsed.GetValue(screenshot),
             PrefsPath = parsed.GetValue(prefs),
             LogPath = parsed.GetValue(log),
+            DebugLog = string.Equals(parsed.GetValue(logLevel), "debug", StringComparison.OrdinalIgnoreCase),
             Seed = Given(parsed, seed),
             FixedDeltaTime = Given(parsed, fixedDt),
             Script = parsed.GetValue(script),

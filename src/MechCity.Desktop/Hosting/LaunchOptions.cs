@@ -23,6 +23,8 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public string? PrefsPath { get; init; }
     public string? LogPath { get; init; }
+    /// <summary>The log also has the lines of the debug level, those that can repeat every frame.</summary>
+    public bool DebugLog { get; init; }
     public int? Seed { get; init; }
     public float? FixedDeltaTime { get; init; }
     public InputScript? Script { get; init; }

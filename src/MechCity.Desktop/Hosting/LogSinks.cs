@@ -8,11 +8,13 @@ public sealed class LogSinks : IDisposable
     private readonly List<IDisposable> subscriptions = [];
     private StreamWriter? file;
 
-    public LogSinks(string? logPath)
+    /// <param name="debug">Whether the lines of the debug level are written too.</param>
+    public LogSinks(string? logPath, bool debug = false)
     {
         subscriptions.Add(Log.AddSink(entry =>
         {
-            var writer = entry.Level == LogLevel.Info ? Console.Out : Console.Error;
+            if (entry.Level == LogLevel.Debug && !debug) return;
+            var writer = entry.Level <= LogLevel.Info ? Console.Out : Console.Error;
             writer.WriteLine(entry.ToString());
         }));
         if (logPath is null) return;
@@ -22,6 +24,7 @@ public sealed class LogSinks : IDisposable
         var gate = new object();
         subscriptions.Add(Log.AddSink(entry =>
         {
+            if (entry.Level == LogLevel.Debug && !debug) return;
             lock (gate)
             {
                 if (file is null) return;

@@ -74,7 +74,7 @@ public class EnemyCar : Behaviour
         }
         if (canFire && Physics.Raycast(Transform.Position - Vector3.UnitY * 0.5f, Transform.Forward, out var hit, BeamLength))
         {
-            Log.Info(hit.Collider.Name);
+            Log.Debug(hit.Collider.Name);
             if (hit.Collider.SceneObject.GetComponent<LaserScript>() is not null) MainManager.instance?.ReducePlayerHealth(beamDamagePerSecond * Time.DeltaTime, Transform.Position);
         }
     }

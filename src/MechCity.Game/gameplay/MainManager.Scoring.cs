@@ -28,7 +28,7 @@ public partial class MainManager
         PlayerHits.Report(val, from);
         PlayerHealthObj.Value -= val;
         carHealth -= val;
-        if (carHealth <= 0f) LevelFailed();
+        if (carHealth <= 0f) LevelFailed(FailReason.Beam);
     }
 
     /// <summary>Enemies and cars destroyed this level.</summary>
@@ -62,7 +62,8 @@ public partial class MainManager
         // The mission's score line would otherwise stand still until the mission is won.
         if (mode.WinsAtMissionTarget && missionAccepted) ShowMissionScore();
         if (mode.HasNumberedLevels && pointsScored >= pointsToScore[MainMenuManager.LevelNum]) WinLevel();
-        else if (mode.WinsAtMissionTarget && pointsScored >= pointsToScoreMissionMode) StartRoutine(LevelCompletedMissionMode());
+        // Only an accepted mission can be won; an offer seen and walked away from sets no target.
+        else if (mode.WinsAtMissionTarget && missionAccepted && !isMissionCompleted && pointsScored >= pointsToScoreMissionMode) CompleteMission();
         explosionSound.Play();
         indicator.SetActive(true);
     }

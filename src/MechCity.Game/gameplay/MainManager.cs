@@ -106,6 +106,11 @@ public partial class MainManager : Behaviour
     public UIText rewardText = null!;
     public UIText scoreTextEnd = null!;
     public UIText highScoreText = null!;
+    /// <summary>The failure panel's title and its line saying what ended the run; optional.</summary>
+    public UIText? failedTitle;
+    /// <summary>The once-per-store hint pointing at the car switch; gone once the car is used.</summary>
+    public SceneObject? carHint;
+    public UIText? failReasonText;
     public GameSpeedRule gameSpeed = null!;
     public SceneObject highScoreImage = null!;
     public SceneObject victoryPrefab = null!;

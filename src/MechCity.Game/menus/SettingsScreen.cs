@@ -33,6 +33,9 @@ public class SettingsScreen : Behaviour
     public SceneObject accessPage = null!;
     public SceneObject keysColumn = null!;
     public UIText message = null!;
+    /// <summary>The general, graphics and access tabs, drawn in the open colour while their page shows; optional.</summary>
+    public Image[] tabs = [];
+    public Color openTab = Color.White, otherTab = Color.Gray;
     public EscapeBack escape = null!;
     public string? waitingFor;
     private readonly HashSet<InputControl> heldAtStart = [];
@@ -121,19 +124,28 @@ public class SettingsScreen : Behaviour
 
     private void Show(SceneObject page)
     {
+        // A word about the last page's keys does not belong on the next page.
+        message.Text = "";
         generalPage.SetActive(page == generalPage);
         graphicsPage.SetActive(page == graphicsPage);
         accessPage.SetActive(page == accessPage);
         keysColumn.SetActive(page != accessPage);
+        SceneObject[] pages = [generalPage, graphicsPage, accessPage];
+        for (int i = 0; i < tabs.Length && i < pages.Length; i++) tabs[i].Color = pages[i] == page ? openTab : otherTab;
         Refresh();
     }
 
-    /// <summary>The next or previous choice of a graphics option, stopping at the ends.</summary>
+    /// <summary>
+    /// The next or previous choice of a graphics option, stopping at the ends. Custom quality is where
+    /// single choices lead, not a step: from it the arrows go to the first or the last preset.
+    /// </summary>
     public void StepGraphics(string key, int by)
     {
         var graphicsSettings = GraphicsSettings.Current;
         var setting = graphicsSettings.Settings.First(s => s.Key == key);
-        int choice = Math.Clamp(setting.Selected + by, 0, setting.Choices.Count - 1);
+        int last = key == GraphicsSettings.QualityKey ? (int)GraphicsQuality.Auto : setting.Choices.Count - 1;
+        int from = setting.Selected <= last ? setting.Selected : by > 0 ? -1 : last + 1;
+        int choice = Math.Clamp(from + by, 0, last);
         if (choice != setting.Selected) graphicsSettings.Select(key, choice);
         Refresh();
     }

@@ -59,7 +59,7 @@ public class DamageManager : Behaviour
     public virtual void ApplyDamage(int damage)
     {
         if (HP < 0 || Spared) return;
-        Log.Info("apply damage second");
+        Log.Debug("apply damage second");
         HP -= damage;
         TakeAftermath(damage, Transform);
     }

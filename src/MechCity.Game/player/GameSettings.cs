@@ -61,9 +61,10 @@ public sealed class GameSettings
 
     public static IReadOnlyList<SettingRange> Ranges { get; } =
     [
-        new(MasterVolume, "Master volume", 0, 100, 100, Percent),
-        new(MusicVolume, "Music volume", 0, 100, 80, Percent),
-        new(EffectsVolume, "Effects volume", 0, 100, 100, Percent),
+        // Volumes move 5% a press: silence is 20 presses away, not 100.
+        new(MasterVolume, "Master volume", 0, 100, 100, Percent, Step: 5),
+        new(MusicVolume, "Music volume", 0, 100, 80, Percent, Step: 5),
+        new(EffectsVolume, "Effects volume", 0, 100, 100, Percent, Step: 5),
         new(Fullscreen, "Fullscreen", 0, 1, 0, OnOff),
         new(WindowSize, "Window size", 0, WindowSizes.Length - 1, 0, v => $"{WindowSizes[v].Width} x {WindowSizes[v].Height}"),
         new(VSync, "Vertical sync", 0, 1, 1, OnOff),
@@ -130,11 +131,17 @@ public sealed class GameSettings
         Apply();
     }
 
-    /// <summary>The next or previous choice a step away, stopping at the ends; on-off settings flip.</summary>
+    /// <summary>The next or previous choice a step away (from a value between steps, to the next step in the pressed direction), stopping at the ends; on-off settings flip.</summary>
     public void Step(string key, int by)
     {
         var range = RangeOf(key);
-        int next = range.Max - range.Min == 1 ? range.Max + range.Min - values[key] : Math.Clamp(values[key] + by * range.Step, range.Min, range.Max);
+        bool onOff = range.Max - range.Min == 1;
+        // Only the window sizes that fit the screen are offered.
+        int max = key == WindowSize ? LargestFittingSize() : range.Max;
+        int size = range.Step;
+        int current = values[key] - range.Min;
+        int stepped = range.Min + (by > 0 ? (current / size + by) * size : (current + size - 1) / size * size + by * size);
+        int next = onOff ? range.Max + range.Min - values[key] : Math.Clamp(stepped, range.Min, max);
         Set(key, next);
     }
 
@@ -227,9 +234,25 @@ public sealed class GameSettings
         HeldControls.SetToggles(HeldControls.Climb, Toggles(ToggleClimb));
     }
 
+    /// <summary>The largest window size that fits the screen; every size when the screen is not known.</summary>
+    public static int LargestFittingSize()
+    {
+        if (Display.MonitorSize is not { } screen) return WindowSizes.Length - 1;
+        int largest = 0;
+        for (int i = 0; i < WindowSizes.Length; i++)
+            if (WindowSizes[i].Width <= screen.Width && WindowSizes[i].Height <= screen.Height) largest = i;
+        return largest;
+    }
+
     private int Read(SettingRange range)
     {
         int stored = store.GetInt(range.Key, range.Default);
+        if (range.Key == WindowSize && stored >= range.Min && stored <= range.Max && stored > LargestFittingSize())
+        {
+            int fitting = LargestFittingSize();
+            Log.Warning($"The stored window size {WindowSizes[stored].Width} x {WindowSizes[stored].Height} is larger than the screen; {WindowSizes[fitting].Width} x {WindowSizes[fitting].Height} is used instead.");
+            return fitting;
+        }
         if (stored >= range.Min && stored <= range.Max) return stored;
         Log.Warning($"The stored setting '{range.Key}' = {stored} is out of range ({range.Min} to {range.Max}); {range.Default} is used instead.");
         return range.Default;

@@ -23,6 +23,26 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void The_car_hint_sits_over_the_car_switch_and_goes_once_the_car_is_used()
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        game.Run(4f);
+        var hint = m.carHint!;
+        Assert.True(hint.ActiveInHierarchy);
+        var car = m.tranformBtns[0].GetComponent<RectTransform>()!.Rect;
+        var over = hint.GetComponent<RectTransform>()!.Rect;
+        Assert.InRange(car.Y - (over.Y + over.Height), 0f, 20f);
+        Assert.InRange(car.X + car.Width - (over.X + over.Width), -1f, 1f);
+
+        m.TransformToCar();
+        game.Run(2f);
+        m.TransformToRobot();
+        game.Run(2f);
+        Assert.False(hint.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_drone_shows_each_key_once_and_its_climb_hint_names_the_keys()
     {
         using var game = new GameplaySceneFixture(level: 0);

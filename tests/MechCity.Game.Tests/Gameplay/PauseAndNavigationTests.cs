@@ -59,7 +59,7 @@ public sealed class PauseAndNavigationTests
         using var game = new GameplaySceneFixture(mode: mode, level: 0);
         var m = game.Manager;
         if (ending == "failed") m.LevelFailed();
-        else m.StartRoutine(m.LevelCompletedMissionMode());
+        else m.CompleteMission();
         game.Run(3.2f);
         var panel = ending == "failed" ? m.failedPanel : m.completePanelMissionMode;
         Assert.True(panel.ActiveSelf);

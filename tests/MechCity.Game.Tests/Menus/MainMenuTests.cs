@@ -47,7 +47,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Each_menu_starts_an_analytics_session_first_and_keeps_the_screen_awake()
+    public void The_first_menu_starts_the_launch_s_analytics_session_and_each_keeps_the_screen_awake()
     {
         using var menu = new MenuFixture(() => Screen.SleepTimeout = Screen.SystemSetting);
         var analytics = menu.Log.Texts.Where(t => t.StartsWith("Analytics", StringComparison.Ordinal)).ToList();
@@ -57,7 +57,7 @@ public sealed class MainMenuTests
 
         Screen.SleepTimeout = Screen.SystemSetting;
         menu.Reload();
-        Assert.Equal(2, menu.Log.Count(ProgressionAnalytics.SessionStarted));
+        Assert.Equal(1, menu.Log.Count(ProgressionAnalytics.SessionStarted));
         Assert.Equal(Screen.NeverSleep, Screen.SleepTimeout);
     }
 

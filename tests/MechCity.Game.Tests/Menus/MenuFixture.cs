@@ -41,6 +41,9 @@ public sealed class MenuFixture : IDisposable
 
     public void Step(int frames = 1) => scene.Step(frames);
 
+    /// <summary>Presses the key for one frame, then lets it go for one.</summary>
+    public void Tap(Key key) => scene.Tap(key);
+
     public void RunFor(float seconds) => scene.Run(seconds);
 
     /// <summary>Clicks the active control of that name as the pointer would, then runs a frame.</summary>
@@ -87,7 +90,14 @@ public sealed class MenuFixture : IDisposable
 public sealed class RecordingOpener : IUrlOpener
 {
     public List<string> Opened { get; } = [];
-    public void Open(Uri address) => Opened.Add(address.AbsoluteUri);
+    /// <summary>Throws as an opener does when nothing on the machine takes the address.</summary>
+    public bool Fails { get; set; }
+
+    public void Open(Uri address)
+    {
+        if (Fails) throw new InvalidOperationException("no browser");
+        Opened.Add(address.AbsoluteUri);
+    }
 }
 
 /// <summary>An ad service whose videos are there or not as the test says, and finish when it says.</summary>
