@@ -49,6 +49,7 @@ public sealed class SaveCrashTests : IDisposable
     [InlineData("calendar-claim")]
     [InlineData("buy-robot")]
     [InlineData("unlock-survival")]
+    [InlineData("level-won")]
     public void On_a_full_disk_an_action_is_undone_and_the_player_told(string action)
     {
         var seeded = Play(action, killAt: 1, "seeded", "none", stopBeforeAction: true).State;
