@@ -15,7 +15,7 @@ public static class FocusRing
 
     public static void Draw(UINavigation navigation)
     {
-        if (!navigation.RingShown || navigation.Focused is not { } focused) return;
+        if (!navigation.RingShown || navigation.Focused is not { IsActiveAndEnabled: true } focused) return;
         var rect = focused.RectTransform.Rect;
         float scale = focused.RectTransform.Scale;
         var box = UIRectPixels.FromCanvas(new UIRect(rect.X - Margin, rect.Y - Margin, rect.Width + Margin * 2f, rect.Height + Margin * 2f), scale);
