@@ -144,6 +144,8 @@ public static class GameplayHud
     private static Transform Panels(MainManager m)
     {
         var root = UIFactory.Canvas("Panels", 10).Transform;
+        // The widest card is 620 by 420: the panels may grow until one of those reaches the window's edge.
+        root.SceneObject.GetComponent<Canvas>()!.MinimumSize = new Vector2(680f, 540f);
 
         var (objective, objectiveCard) = Panel("objectivePanel", root, new Vector2(620f, 200f), "OBJECTIVE", Accent);
         m.objectivePanel = objective;

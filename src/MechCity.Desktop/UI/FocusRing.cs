@@ -15,8 +15,8 @@ public static class FocusRing
 
     public static void Draw(UINavigation navigation)
     {
-        // A focus left on a control of the scene just unloaded has nothing to ring.
-        if (!navigation.RingShown || navigation.Focused is not { Exists: true } focused) return;
+        // A focus left on a control of the scene just unloaded, or one hidden, has nothing to ring.
+        if (!navigation.RingShown || navigation.Focused is not { Exists: true, IsActiveAndEnabled: true } focused) return;
         var rect = focused.RectTransform.Rect;
         float scale = focused.RectTransform.Scale;
         var box = UIRectPixels.FromCanvas(new UIRect(rect.X - Margin, rect.Y - Margin, rect.Width + Margin * 2f, rect.Height + Margin * 2f), scale);

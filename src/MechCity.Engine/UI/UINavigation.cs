@@ -26,8 +26,14 @@ public sealed class UINavigation
     private bool ringWanted = true;
     private double openedAt = double.NegativeInfinity;
 
-    /// <summary>The control the keys act on; null when no screen shows a control.</summary>
-    public Selectable? Focused { get; private set; }
+    /// <summary>The control the keys act on; null when no screen shows a control, or once it is destroyed with its scene.</summary>
+    public Selectable? Focused
+    {
+        get => focused is { Exists: true } ? focused : null;
+        private set => focused = value;
+    }
+
+    private Selectable? focused;
 
     /// <summary>The ring is shown until the mouse is used, and again at the next key or pad move.</summary>
     public bool RingShown => ringWanted && Focused is not null;

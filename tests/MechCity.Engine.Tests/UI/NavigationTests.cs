@@ -240,4 +240,18 @@ public sealed class NavigationTests : IDisposable
         Assert.Equal("A", FocusedName);
         Assert.Equal(0, clicks);
     }
+
+    [Fact]
+    public void A_focused_control_destroyed_with_its_screen_is_no_longer_the_focus_even_before_the_next_frame()
+    {
+        Grid();
+        var focused = Navigation.Focused!;
+
+        SceneObject.Destroy(focused.SceneObject);
+        ui.Frame();
+
+        Assert.False(focused.Exists);
+        Assert.NotSame(focused, Navigation.Focused);
+        Assert.False(Navigation.Focused is { Exists: false });
+    }
 }
