@@ -186,7 +186,7 @@ public static class GameplayHud
         Button("Restart", completeCard, "RETRY", new Vector2(0f, 110f), Neutral, m.Restart, new Vector2(170f, 64f));
         Button("Next", completeCard, "NEXT", new Vector2(200f, 110f), Go, m.Next, new Vector2(170f, 64f)).FocusFirst = true;
         var watchWon = complete.AddComponent(new WatchReplayButton());
-        Button("WatchReplay", completeCard, "WATCH REPLAY", new Vector2(0f, 45f), Neutral, watchWon.WatchReplay, new Vector2(260f, 46f));
+        Button("WatchReplay", completeCard, "WATCH REPLAY", new Vector2(0f, 168f), Neutral, watchWon.WatchReplay, new Vector2(260f, 40f));
         complete.SetActive(false);
         m.CompletedPanel = complete;
         var completeMark = AssistedMark(completeCard, new Vector2(0f, -112f));
@@ -203,7 +203,7 @@ public static class GameplayHud
         Button("Home", failedCard, "HOME", new Vector2(-110f, 120f), Stop, m.Home, new Vector2(190f, 64f));
         Button("Restart", failedCard, "RETRY", new Vector2(110f, 120f), Go, m.Restart, new Vector2(190f, 64f)).FocusFirst = true;
         var watchLost = failed.AddComponent(new WatchReplayButton());
-        Button("WatchReplay", failedCard, "WATCH REPLAY", new Vector2(0f, 66f), Neutral, watchLost.WatchReplay, new Vector2(260f, 40f));
+        Button("WatchReplay", failedCard, "WATCH REPLAY", new Vector2(0f, 178f), Neutral, watchLost.WatchReplay, new Vector2(260f, 40f));
         failed.SetActive(false);
         m.failedPanel = failed;
         // In the place of NEW RECORD!, which an assisted score never shows.
