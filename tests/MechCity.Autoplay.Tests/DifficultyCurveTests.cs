@@ -14,8 +14,9 @@ public sealed class DifficultyCurveTests
     [InlineData(20)]
     public void The_competent_player_wins_and_the_idle_player_loses(int level)
     {
-        var competent = new Job("level", level, "competent", Seed).Play();
-        var idle = new Job("level", level, "idle", Seed).Play();
+        // Each in a process of its own, as the balance run plays them, so no earlier game leaves anything behind.
+        var competent = BalanceRun.Play([new Job("level", level, "competent", Seed)], processes: 1).Single();
+        var idle = BalanceRun.Play([new Job("level", level, "idle", Seed)], processes: 1).Single();
 
         Assert.True(competent.Won, $"The competent player lost level {level}: {competent.ToCsv()}");
         Assert.False(idle.Won, $"The idle player won level {level}: {idle.ToCsv()}");

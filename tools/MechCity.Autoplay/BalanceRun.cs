@@ -58,14 +58,16 @@ public static class BalanceRun
 
         public static Worker Start()
         {
-            var start = new ProcessStartInfo(Environment.ProcessPath!)
+            // This tool's own launcher beside its assembly, or the dotnet host with the assembly, from any caller (a test, too).
+            var assembly = typeof(Worker).Assembly.Location;
+            var launcher = Path.ChangeExtension(assembly, OperatingSystem.IsWindows() ? ".exe" : null);
+            var start = new ProcessStartInfo(File.Exists(launcher) ? launcher : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
             {
                 RedirectStandardInput = true,
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
             };
-            // Run through the host the tool was started with (dotnet tool.dll), or as its own executable.
-            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(Worker).Assembly.Location);
+            if (!File.Exists(launcher)) start.ArgumentList.Add(assembly);
             start.ArgumentList.Add("worker");
             return new Worker(Process.Start(start)!);
         }
