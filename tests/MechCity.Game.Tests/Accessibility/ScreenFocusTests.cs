@@ -50,8 +50,8 @@ public sealed class ScreenFocusTests
 
     [Theory]
     [InlineData("pause", "Resume", "Resume Restart SettingButton Home PhotoMode", "Resume")]
-    [InlineData("complete", "Next", "doubleRewardBtn Home Restart Next", "doubleRewardBtn")]
-    [InlineData("failed", "Restart", "WatchReplay Home Restart", "WatchReplay")]
+    [InlineData("complete", "Next", "doubleRewardBtn Home Restart Next WatchReplay", "doubleRewardBtn")]
+    [InlineData("failed", "Restart", "Home Restart WatchReplay", "Home")]
     public void A_gameplay_panel_focuses_its_first_control_walks_in_reading_order_and_wraps(string panel, string first, string order, string downFromLast)
     {
         using var game = new GameplaySceneFixture(level: 0);
