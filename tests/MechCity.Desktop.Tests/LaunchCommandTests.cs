@@ -22,12 +22,14 @@ public sealed class LaunchCommandTests
     [InlineData("--now", "tomorrow")]
     [InlineData("--now", "2026-12-25T10:00:00")]
     [InlineData("--quality", "ultra")]
+    [InlineData("--log-level", "loud")]
     [InlineData("--max-fps", "-1")]
     [InlineData("--max-fps", "fast")]
     [InlineData("--prefs", "")]
     [InlineData("--log", " ")]
     [InlineData("--screenshot", "")]
     [InlineData("--script", "")]
+    [InlineData("--replay", "")]
     [InlineData("--stats", "")]
     public void A_wrong_flag_or_value_exits_with_code_two_without_starting(params string[] args)
     {
@@ -92,6 +94,25 @@ public sealed class LaunchCommandTests
         Assert.Null(seen.Now);
     }
 
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--log-level", "info" }, false)]
+    [InlineData(new[] { "--log-level", "Debug" }, true)]
+    public void The_log_level_says_whether_the_lines_that_repeat_every_frame_are_written(string[] args, bool debug)
+    {
+        LaunchOptions? seen = null;
+        LaunchCommand.Run(["--log", Path.Combine(Path.GetTempPath(), "mechcity-level.log"), .. args], o => { seen = o; return 0; });
+        Assert.Equal(debug, seen!.DebugLog);
+        var path = Path.Combine(Path.GetTempPath(), $"mechcity-level-{Guid.NewGuid():N}.log");
+        using (new LogSinks(path, seen.DebugLog))
+        {
+            Log.Debug("each frame");
+            Log.Info("once");
+        }
+        Assert.Equal(debug ? ["each frame", "once"] : ["once"], File.ReadAllLines(path).Select(l => l[(l.IndexOf(']') + 2)..]));
+        File.Delete(path);
+    }
+
     [Fact]
     public void Mode_level_and_robot_become_the_selections_the_menu_would_make()
     {
@@ -123,6 +144,31 @@ public sealed class LaunchCommandTests
         }
         Assert.False(started);
         Assert.Contains(reason, error.ToString());
+    }
+
+    [Theory]
+    [InlineData("not a replay", "'{0}' cannot be watched: it is not a replay")]
+    [InlineData("MCREPLAY\u0007\0\0\0", "format version 7")]
+    [InlineData(null, "--replay: cannot read '{0}'")]
+    public void A_replay_that_cannot_be_read_stops_the_launch_with_the_reason(string? content, string reason)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"mechcity-replay-{Guid.NewGuid():N}.mcreplay");
+        if (content is not null) File.WriteAllText(path, content);
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        bool started = false;
+        try
+        {
+            Assert.Equal(LaunchChecks.ExitCode, LaunchCommand.Run(["--replay", path], _ => { started = true; return 0; }));
+        }
+        finally
+        {
+            Console.SetError(previous);
+            File.Delete(path);
+        }
+        Assert.False(started);
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, reason, path), error.ToString());
     }
 
     [Fact]

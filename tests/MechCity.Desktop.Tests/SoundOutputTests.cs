@@ -55,7 +55,24 @@ public sealed class SoundOutputTests : IDisposable
         using var output = new SoundOutput(deviceReady: false, path);
 
         Assert.Null(output.Backend);
-        Assert.Contains("No space left on device", Assert.Single(log.Entries, e => e.Level == LogLevel.Error).Text);
+        Assert.Contains($"'{path}' is a device, not a file", Assert.Single(log.Entries, e => e.Level == LogLevel.Error).Text);
+    }
+
+    /// <summary>Opening a pipe nobody reads would wait for ever; it is refused by name instead.</summary>
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public async Task A_pipe_nobody_reads_is_refused_at_once()
+    {
+        var path = Path.Combine(folder, "pipe.wav");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) Assert.True(mkfifo.WaitForExit(10_000));
+        using var log = Log.Capture();
+
+        var opening = Task.Run(() => new SoundOutput(deviceReady: false, path));
+        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(20))));
+
+        using var output = await opening;
+        Assert.Null(output.Backend);
+        Assert.Contains($"'{path}' is a pipe, not a file", Assert.Single(log.Entries, e => e.Level == LogLevel.Error).Text);
     }
 
     [Fact]

@@ -30,6 +30,21 @@ public sealed class SavedProgressTests : IDisposable
         Assert.Single(Prefs.Store.Keys);
     }
 
+    [Fact]
+    public void A_level_keeps_its_fastest_win_per_mode_in_whole_seconds_up()
+    {
+        SavedProgress.RecordBestTime(0, 4, 41.2f);
+        SavedProgress.RecordBestTime(0, 4, 55f);
+        Assert.Equal(42, SavedProgress.BestTime(0, 4));
+        SavedProgress.RecordBestTime(0, 4, 30f);
+        Assert.Equal(30, SavedProgress.BestTime(0, 4));
+        SavedProgress.RecordBestTime(0, 5, 0.2f);
+        Assert.Equal(1, SavedProgress.BestTime(0, 5));
+        Assert.Null(SavedProgress.BestTime(3, 4));
+        SavedProgress.RecordBestTime(1, 4, 20f);
+        Assert.Equal(2, Prefs.Store.Keys.Count);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

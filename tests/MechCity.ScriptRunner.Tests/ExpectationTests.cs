@@ -8,7 +8,8 @@ public sealed class ExpectationTests
             """{"timestamp":"2026-12-23T16:10:50.0190690\u002B00:00","status":"start","text":"Level Based 0 Started"}""",
             """{"timestamp":"2026-12-23T16:13:13.2402713\u002B00:00","status":"complete","text":"Robot\u0027s Level 0 Completed"}""",
         ],
-        new Dictionary<string, object> { ["LevelsCompleted"] = 1L, ["Sensitivity"] = (double)0.1f, ["Name"] = "Mech" });
+        new Dictionary<string, object> { ["LevelsCompleted"] = 1L, ["Sensitivity"] = (double)0.1f, ["Name"] = "Mech" },
+        Files: ["prefs.db", "replays/0001-HighwaySunny-OneWay.mcreplay", "replays/best-HighwaySunny-OneWay.mcreplay"]);
 
     [Theory]
     [InlineData("analytics Level 0 Completed", null)]
@@ -26,11 +27,24 @@ public sealed class ExpectationTests
     [InlineData("log Scene loaded: GamePlayBackUp", null)]
     [InlineData("log Scene loaded: MAINMENU", "2 log lines without it")]
     [InlineData("no-exception", null)]
+    [InlineData("file replays/best-HighwaySunny-OneWay.mcreplay", null)]
+    [InlineData("file replays/0001-*.mcreplay", null)]
+    [InlineData("file replays/0002-*.mcreplay", "\"replays/0001-HighwaySunny-OneWay.mcreplay\", \"replays/best-HighwaySunny-OneWay.mcreplay\" there")]
+    [InlineData("file pictures/*.png", "none there")]
+    [InlineData("file *.mcreplay", "\"prefs.db\", \"replays/0001-HighwaySunny-OneWay.mcreplay\", \"replays/best-HighwaySunny-OneWay.mcreplay\" there")]
     public void Each_kind_holds_or_says_what_it_found(string line, string? found)
     {
         var expectation = Expectation.Parse(line, problem => problem);
         Assert.Equal(found, expectation.Check(Outcome));
     }
+
+    [Theory]
+    [InlineData("file ../other/prefs.db")]
+    [InlineData("file /etc/passwd")]
+    [InlineData("file replays//x")]
+    [InlineData("file")]
+    public void A_file_outside_the_store_folder_is_refused_when_the_header_is_read(string line) =>
+        Assert.Throws<ScriptHeaderException>(() => Expectation.Parse(line, problem => problem));
 
     [Fact]
     public void An_exception_in_the_log_is_found_with_its_first_line()

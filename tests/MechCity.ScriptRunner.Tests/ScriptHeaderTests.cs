@@ -11,14 +11,14 @@ public sealed class ScriptHeaderTests
         var header = ScriptHeader.Parse(
             "# Level one won: a comment that says run: and expect: in passing.\n" + Run +
             "# expect: analytics Level 0 Completed\n# expect: store LevelsCompleted 1\n# expect: log Scene loaded: GamePlayBackUp\n# expect: no-exception\n" +
-            "# store: CashEarned=5000 DiamondsEarned=-3\n#store: Player1=1\n# then: second.script\n" + Body,
+            "# store: CashEarned=5000 DiamondsEarned=-3\n#store: Player1=1 When=\"2026-12-24T10:00:00Z\"\n# then: second.script\n" + Body,
             "first.script");
 
         Assert.Equal(["--scene", "GamePlayBackUp", "--seed", "1", "--fixed-dt", "0.0166667"], header.RunFlags);
         Assert.Equal<Expectation>(
             [new AnalyticsHolds("Level 0 Completed"), new StoreEnds("LevelsCompleted", "1"), new LogHolds("Scene loaded: GamePlayBackUp"), new NoException()],
             header.Expectations);
-        Assert.Equal(new Dictionary<string, int> { ["CashEarned"] = 5000, ["DiamondsEarned"] = -3, ["Player1"] = 1 }, header.StoreEntries);
+        Assert.Equal(new Dictionary<string, object> { ["CashEarned"] = 5000, ["DiamondsEarned"] = -3, ["Player1"] = 1, ["When"] = "2026-12-24T10:00:00Z" }, header.StoreEntries);
         Assert.Equal("second.script", header.Then);
         Assert.Equal(2.5, header.QuitTime);
     }
@@ -35,7 +35,7 @@ public sealed class ScriptHeaderTests
     [InlineData("# run: --seed 1 --fixed-dt 0.02 --stats /tmp/s.csv\n# expect: no-exception\n" + Body, "gives --stats, which the runner sets itself")]
     [InlineData("# run: --seed 1\n# expect: no-exception\n" + Body, "lacks --fixed-dt")]
     [InlineData("# run: --fixed-dt 0.02\n# expect: no-exception\n" + Body, "lacks --seed")]
-    [InlineData(Run + "# expect: no-exception\n# store: Coins=many\n" + Body, "line 3: store entry 'Coins=many' is not KEY=WHOLE_NUMBER")]
+    [InlineData(Run + "# expect: no-exception\n# store: Coins=many\n" + Body, "line 3: store entry 'Coins=many' is not KEY=WHOLE_NUMBER or KEY=\"TEXT\"")]
     [InlineData(Run + "# expect: no-exception\n# store: Coins=1 Coins=2\n" + Body, "'Coins' is given twice")]
     [InlineData(Run + "# expect: no-exception\n1.0 key W\n", "does not end with 'quit'")]
     [InlineData(Run + "# expect: no-exception\n1.0 jump\n2.0 quit\n", "line 3: unknown action 'jump'")]

@@ -12,17 +12,18 @@ public sealed class StoreFileTests : IDisposable
     [Fact]
     public void Seeded_entries_and_the_games_own_writes_read_back_with_their_kinds()
     {
-        StoreFile.Seed(StorePath, new Dictionary<string, int> { ["CashEarned"] = 5000, ["LevelsCompleted"] = 3 });
+        StoreFile.Seed(StorePath, new Dictionary<string, object> { ["CashEarned"] = 5000, ["LevelsCompleted"] = 3, ["LastRewardTime"] = "2026-12-24T10:00:00.000Z" });
         using (var game = PreferenceStore.Open(StorePath))
         {
             Assert.Equal(5000, game.GetInt("CashEarned"));
+            Assert.Equal("2026-12-24T10:00:00.000Z", game.GetString("LastRewardTime"));
             game.SetInt("LevelsCompleted", 4);
             game.SetFloat("Sensitivity", 0.3f);
             game.SetString("Name", "Mech");
         }
 
         var outcome = new RunOutcome([], [], StoreFile.Read(StorePath));
-        Assert.Equal(new Dictionary<string, object> { ["CashEarned"] = 5000L, ["LevelsCompleted"] = 4L, ["Sensitivity"] = (double)0.3f, ["Name"] = "Mech" }, outcome.Store);
+        Assert.Equal(new Dictionary<string, object> { ["CashEarned"] = 5000L, ["LevelsCompleted"] = 4L, ["LastRewardTime"] = "2026-12-24T10:00:00.000Z", ["Sensitivity"] = (double)0.3f, ["Name"] = "Mech" }, outcome.Store);
         Assert.Null(new StoreEnds("Sensitivity", "0.3").Check(outcome));
     }
 

@@ -13,9 +13,11 @@ public sealed class TestScene : IDisposable
     public const float DefaultFrame = 1f / 60f;
 
     /// <param name="catalog">The scenes it can load; the game's own when not given.</param>
-    /// <param name="options">Host options; the store is always the scene's own in-memory one.</param>
-    public TestScene(SceneCatalog? catalog = null, HostOptions? options = null, float frame = DefaultFrame)
+    /// <param name="options">Host options; the store is always the scene's own.</param>
+    /// <param name="store">The scene's store, which it disposes; a fresh in-memory one when not given.</param>
+    public TestScene(SceneCatalog? catalog = null, HostOptions? options = null, float frame = DefaultFrame, PreferenceStore? store = null)
     {
+        Store = store ?? PreferenceStore.OpenInMemory();
         Frame = frame;
         Log = MechCity.Engine.Log.Capture();
         Host = new GameHost(catalog ?? GameScenes.CreateCatalog(), WithSession(options ?? new HostOptions { RethrowExceptions = true, Seed = 1 }) with { Prefs = Store });
@@ -23,7 +25,7 @@ public sealed class TestScene : IDisposable
     }
 
     public GameHost Host { get; }
-    public PreferenceStore Store { get; } = PreferenceStore.OpenInMemory();
+    public PreferenceStore Store { get; }
     public LogCapture Log { get; }
     public TestInput Input { get; } = new();
     public float Frame { get; }

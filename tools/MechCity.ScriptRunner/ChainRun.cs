@@ -74,11 +74,13 @@ public static class ChainRun
     private static RunOutcome Outcome(string store, string logPath, string statsPath, double fixedStep)
     {
         var analytics = Path.Combine(Path.GetDirectoryName(store)!, AnalyticsFile.FileName);
+        var folder = Path.GetDirectoryName(store)!;
         return new RunOutcome(
             File.Exists(logPath) ? File.ReadAllLines(logPath) : [],
             File.Exists(analytics) ? File.ReadAllLines(analytics) : [],
             StoreFile.Read(store),
-            File.Exists(statsPath) ? StatsFile.Read(statsPath, fixedStep) : []);
+            File.Exists(statsPath) ? StatsFile.Read(statsPath, fixedStep) : [],
+            [.. Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(folder, f).Replace('\\', '/'))]);
     }
 
     /// <summary>Every expectation that did not hold, each with what was found instead.</summary>

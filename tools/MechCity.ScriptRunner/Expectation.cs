@@ -3,12 +3,17 @@ using System.Text.Json;
 
 namespace MechCity.ScriptRunner;
 
-/// <summary>What one run left behind: the engine log, the analytics lines, the store's entries and what each frame drew.</summary>
+/// <summary>What one run left behind: the engine log, the analytics lines, the store's entries, what each frame drew and the files beside the store.</summary>
 public sealed record RunOutcome(
     IReadOnlyList<string> LogLines,
     IReadOnlyList<string> AnalyticsLines,
     IReadOnlyDictionary<string, object> Store,
-    IReadOnlyList<FrameDraws>? Frames = null);
+    IReadOnlyList<FrameDraws>? Frames = null,
+    IReadOnlyList<string>? Files = null)
+{
+    /// <summary>Paths relative to the store's folder, with forward slashes.</summary>
+    public IReadOnlyList<string> FilesBesideStore => Files ?? [];
+}
 
 /// <summary>One frame of the game's stats file, at its time on the script's clock.</summary>
 public readonly record struct FrameDraws(int Frame, double Seconds, int Calls, int Triangles);
@@ -37,10 +42,12 @@ public abstract record Expectation
             "store" when rest.Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries) is [var key, var value] => new StoreEnds(key, value.Trim()),
             "no-exception" when rest.Length == 0 => new NoException(),
             "draws" => DrawsWithin.Read(rest, where),
+            "file" when FileExists.IsInsideStoreFolder(rest) => new FileExists(rest),
+            "file" => throw new ScriptHeaderException(where("'# expect: file' needs a PATH under the store's folder, such as replays/best-*.mcreplay")),
             "analytics" or "no-analytics" or "log" => throw new ScriptHeaderException(where($"'# expect: {kind}' needs the TEXT to look for")),
             "store" => throw new ScriptHeaderException(where("'# expect: store' needs KEY VALUE")),
             "no-exception" => throw new ScriptHeaderException(where("'# expect: no-exception' takes nothing after it")),
-            _ => throw new ScriptHeaderException(where($"unknown expectation '{kind}'; one of: analytics TEXT, no-analytics TEXT, store KEY VALUE, log TEXT, no-exception, draws FROM TO CALLS TRIANGLES")),
+            _ => throw new ScriptHeaderException(where($"unknown expectation '{kind}'; one of: analytics TEXT, no-analytics TEXT, store KEY VALUE, log TEXT, file PATH, no-exception, draws FROM TO CALLS TRIANGLES")),
         };
     }
 
@@ -131,6 +138,25 @@ public sealed record StoreEnds(string Key, string Value) : Expectation
         string s => $"\"{s}\"",
         _ => Convert.ToString(stored, CultureInfo.InvariantCulture) ?? "",
     };
+}
+
+/// <summary>A file beside the store matches the path, whose names may hold * for any characters but a slash.</summary>
+public sealed record FileExists(string Pattern) : Expectation
+{
+    public override string Describe() => $"a file {Pattern} beside the store";
+
+    public override string? Check(RunOutcome outcome)
+    {
+        var match = new System.Text.RegularExpressions.Regex(
+            "^" + string.Join("[^/]*", Pattern.Split('*').Select(System.Text.RegularExpressions.Regex.Escape)) + "$");
+        if (outcome.FilesBesideStore.Any(match.IsMatch)) return null;
+        var folder = Pattern.Contains('/') ? Pattern[..(Pattern.LastIndexOf('/') + 1)] : "";
+        return $"{Quoted(outcome.FilesBesideStore.Where(f => f.StartsWith(folder, StringComparison.Ordinal)), 4)} there";
+    }
+
+    /// <summary>A relative path that never climbs out of the store's folder.</summary>
+    public static bool IsInsideStoreFolder(string pattern) =>
+        pattern.Length > 0 && !Path.IsPathRooted(pattern) && !pattern.Contains('\\') && pattern.Split('/').All(part => part is not ("" or "." or ".."));
 }
 
 /// <summary>The engine log holds no exception.</summary>

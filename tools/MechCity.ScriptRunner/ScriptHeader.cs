@@ -15,7 +15,7 @@ public sealed partial record ScriptHeader(
     string Name,
     IReadOnlyList<string> RunFlags,
     IReadOnlyList<Expectation> Expectations,
-    IReadOnlyDictionary<string, int> StoreEntries,
+    IReadOnlyDictionary<string, object> StoreEntries,
     string? Then,
     double QuitTime)
 {
@@ -40,7 +40,7 @@ public sealed partial record ScriptHeader(
     {
         string[]? run = null;
         var expectations = new List<Expectation>();
-        var store = new Dictionary<string, int>(StringComparer.Ordinal);
+        var store = new Dictionary<string, object>(StringComparer.Ordinal);
         string? then = null;
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
@@ -82,14 +82,19 @@ public sealed partial record ScriptHeader(
             throw new ScriptHeaderException($"'# run:' lacks {missing}; a script must repeat on any machine");
     }
 
-    private static void ReadStoreEntries(string value, Dictionary<string, int> store, Func<string, string> where)
+    /// <summary>Whole numbers, or a text in double quotes (without spaces), such as a stored time.</summary>
+    private static void ReadStoreEntries(string value, Dictionary<string, object> store, Func<string, string> where)
     {
         foreach (var entry in value.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = entry.Split('=', 2);
-            if (parts.Length != 2 || parts[0].Length == 0 || !int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number))
-                throw new ScriptHeaderException(where($"store entry '{entry}' is not KEY=WHOLE_NUMBER"));
-            if (!store.TryAdd(parts[0], number))
+            object? stored = parts.Length != 2 || parts[0].Length == 0 ? null
+                : int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number) ? number
+                : parts[1] is ['"', .. var text, '"'] ? text
+                : null;
+            if (stored is null)
+                throw new ScriptHeaderException(where($"store entry '{entry}' is not KEY=WHOLE_NUMBER or KEY=\"TEXT\""));
+            if (!store.TryAdd(parts[0], stored))
                 throw new ScriptHeaderException(where($"store entry '{parts[0]}' is given twice"));
         }
     }
@@ -100,7 +105,7 @@ public sealed partial record ScriptHeader(
         InputScript body;
         try
         {
-            body = InputScript.Parse(text, name);
+            body = InputScript.Parse(text, name, MechCity.Packages.TouchInput.AxisNames.All);
         }
         catch (InputScriptException e)
         {

@@ -7,11 +7,16 @@ public static class StoreFile
 {
     public const string FileName = PreferenceStore.FileName;
 
-    public static void Seed(string path, IReadOnlyDictionary<string, int> entries)
+    /// <param name="entries">Each a whole number or a text.</param>
+    public static void Seed(string path, IReadOnlyDictionary<string, object> entries)
     {
         if (entries.Count == 0) return;
         using var store = PreferenceStore.Open(path);
-        foreach (var (key, value) in entries) store.SetInt(key, value);
+        foreach (var (key, value) in entries)
+        {
+            if (value is int number) store.SetInt(key, number);
+            else store.SetString(key, (string)value);
+        }
     }
 
     public static IReadOnlyDictionary<string, object> Read(string path)

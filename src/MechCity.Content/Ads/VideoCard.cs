@@ -40,6 +40,8 @@ public static class VideoCard
 
         var close = Widgets.ActionButton("CloseVideo", screen.Transform, "X", Widgets.TopRight, new(-24f, 24f), new(64f, 64f), MenuColors.Stop);
         close.OnClick.AddListener(video.Close);
+        // The card is on top of every screen, so Esc closes it as its X does, and nothing behind it.
+        screen.SceneObject.AddComponent(new Game.EscapeBack { back = close });
 
         canvas.AddComponent(new VideoCardMotion { Video = video, Title = title, Robot = robot, Countdown = countdown, Progress = bar });
         return canvas;

@@ -52,7 +52,7 @@ public sealed partial class CityBuilder
             float depth = to - from - setback;
             float u = -lot.Length / 2f + width * (i + 0.5f);
             var footprint = lot.Footprint(width - 3f, depth);
-            Building(lot.At(u, from + setback + depth / 2f, CurbHeight), footprint, lowest + (float)random.NextDouble() * (highest - lowest));
+            Building(lot.At(u, from + setback + depth / 2f, CurbHeight), footprint, lowest + (float)random.NextDouble() * (highest - lowest), lot.At(u, from, 0f) - lot.At(u, to, 0f));
         }
     }
 

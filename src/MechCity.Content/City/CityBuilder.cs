@@ -19,6 +19,9 @@ public sealed partial class CityBuilder
     // A chunk a block, so each block is culled on its own.
     private readonly StaticBatch streets = new("Streets", Pitch);
     private readonly StaticBatch buildings = new("Buildings", Pitch);
+    // Windows and props lie flat on walls or stand small: their shadows would cost more than they show.
+    private readonly StaticBatch facades = new("Facades", 2f * Pitch, castShadows: false);
+    private readonly StaticBatch props = new("Props", 4f * Pitch, castShadows: false);
     private readonly StaticBatch nature = new("Park", Pitch);
     private readonly StaticBatch lamps = new("Lamps", Pitch, unlit: true);
     private readonly StaticBatch water = new("Water", 4000f);
@@ -47,7 +50,7 @@ public sealed partial class CityBuilder
         // Last, so the rest of the city keeps the layout its random numbers gave it.
         foreach (var (centre, size) in EdgeBlocks) EdgeBlock(centre, size);
         Outskirts();
-        foreach (var batch in new[] { streets, buildings, nature, lamps, water, outskirts, skyline })
+        foreach (var batch in new[] { streets, buildings, facades, props, nature, lamps, water, outskirts, skyline })
             batch.Build().Transform.SetParent(root.Transform);
         return root;
     }
@@ -137,7 +140,14 @@ public sealed partial class CityBuilder
         streets.Add(LowCylinder, foot + new Vector3(0f, 3.5f, 0f), new Vector3(0.25f, 7f, 0.25f), P.Pole);
         streets.Add(MeshFactory.Cube, foot + new Vector3(0f, 6.9f, 0f) + outwards * 1.1f, new Vector3(0.15f, 0.15f, 2.3f), P.Pole, yawTowardsBlock);
         lamps.Add(MeshFactory.Cube, foot + new Vector3(0f, 6.75f, 0f) + outwards * 2.1f, new Vector3(0.6f, 0.25f, 0.9f), P.Lamp, yawTowardsBlock);
+        // Beside every other lamp a bench facing the road, a bin, a hydrant or a sign, in turn.
+        if (propTurn++ % 2 != 0) return;
+        var along = Vector3.Cross(Vector3.UnitY, outwards);
+        var prop = StreetProps.All[propTurn / 2 % StreetProps.All.Count].Value;
+        props.Add(prop, foot + along * 3f - outwards * 0.4f + new Vector3(0f, CurbHeight, 0f), Vector3.One, Color.White, yawTowardsBlock + 180f);
     }
+
+    private int propTurn;
 
     private void Lots(Vector2 centre)
     {
@@ -152,30 +162,35 @@ public sealed partial class CityBuilder
                 var lotCentre = new Vector3(centre.X - inner / 2f + lot * (i + 0.5f), CurbHeight, centre.Y - inner / 2f + lot * (j + 0.5f));
                 float width = lot - margin * 2f, depth = lot - margin * 2f - (float)random.NextDouble() * 6f;
                 float height = 10f + (float)random.NextDouble() * 26f + tall * tall * (float)random.NextDouble() * (split == 1 ? 150f : 90f);
-                Building(lotCentre, new Vector2(width, depth), height);
+                Building(lotCentre, new Vector2(width, depth), height, lotCentre - new Vector3(centre.X, lotCentre.Y, centre.Y) + new Vector3(0f, 0f, -0.01f));
             }
     }
 
-    private void Building(Vector3 foot, Vector2 footprint, float height)
+    private void Building(Vector3 foot, Vector2 footprint, float height, Vector3 towardsStreet)
     {
         var facade = P.Facades[random.Next(P.Facades.Length)];
         var size = new Vector3(footprint.X, height, footprint.Y);
         buildings.Box(foot + new Vector3(0f, height / 2f, 0f), size, facade);
         Solid(foot + new Vector3(0f, height / 2f, 0f), size);
         var glass = random.Next(4) == 0 ? P.Glass * 1.35f : P.Glass;
-        for (float y = 3.5f; y < height - 2f; y += 3.6f)
-            buildings.Box(foot + new Vector3(0f, y, 0f), new Vector3(footprint.X + 0.2f, 1.4f, footprint.Y + 0.2f), glass);
-        buildings.Box(foot + new Vector3(0f, height + 0.4f, 0f), new Vector3(footprint.X - 1f, 0.8f, footprint.Y - 1f), P.Roof);
+        // The details draw on their own numbers, so the city's layout stays the one its main numbers gave it.
+        var detail = new Random(HashCode.Combine(MathF.Round(foot.X), MathF.Round(foot.Z)));
+        Facade(foot, footprint, height, facade, glass, towardsStreet, detail);
         if (height > 70f)
         {
+            Roof(foot, footprint, height, facade, []);
             float upper = height * 0.22f;
             var top = new Vector3(footprint.X * 0.6f, upper, footprint.Y * 0.6f);
             buildings.Box(foot + new Vector3(0f, height + upper / 2f, 0f), top, facade * 0.9f);
             buildings.Add(LowCylinder, foot + new Vector3(0f, height + upper + 6f, 0f), new Vector3(0.4f, 12f, 0.4f), P.Pole);
         }
         else
-            for (int k = 0; k < 3; k++)
-                buildings.Box(foot + new Vector3(((float)random.NextDouble() - 0.5f) * footprint.X * 0.6f, height + 1.3f, ((float)random.NextDouble() - 0.5f) * footprint.Y * 0.6f), new Vector3(2.5f, 1.6f, 2.5f), P.Curb);
+        {
+            var plant = new Vector3[3];
+            for (int k = 0; k < plant.Length; k++)
+                plant[k] = foot + new Vector3(((float)random.NextDouble() - 0.5f) * footprint.X * 0.6f, height + 0.1f, ((float)random.NextDouble() - 0.5f) * footprint.Y * 0.6f);
+            Roof(foot, footprint, height, facade, plant);
+        }
     }
 
     private void Park(Vector3 centre)

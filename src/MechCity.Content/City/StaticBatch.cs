@@ -8,7 +8,7 @@ namespace MechCity.Content.City;
 /// in a handful of calls and far chunks can still be culled. Each chunk also gets a far stand-in of
 /// only its large parts, for where the fog has all but hidden the detail.
 /// </summary>
-public sealed class StaticBatch(string name, float chunkSize, bool unlit = false)
+public sealed class StaticBatch(string name, float chunkSize, bool unlit = false, bool castShadows = true)
 {
     private readonly Dictionary<(int, int), (MeshBuilder Near, MeshBuilder Far)> chunks = [];
 
@@ -26,6 +26,9 @@ public sealed class StaticBatch(string name, float chunkSize, bool unlit = false
     /// <summary>A box given by its centre and size.</summary>
     public void Box(Vector3 centre, Vector3 size, Color color, float yawDegrees = 0f) => Add(MeshFactory.Cube, centre, size, color, yawDegrees);
 
+    /// <summary>The merged meshes, one per chunk.</summary>
+    public IEnumerable<Mesh> Meshes() => chunks.Values.Select(b => b.Near.Build());
+
     /// <summary>The meshes as static scene objects under a parent named after the batch.</summary>
     public SceneObject Build()
     {
@@ -38,7 +41,7 @@ public sealed class StaticBatch(string name, float chunkSize, bool unlit = false
             part.AddComponent(new MeshRenderer
             {
                 Mesh = mesh, FarMesh = standIn is null || standIn.TriangleCount < mesh.TriangleCount ? standIn : null,
-                Material = new Material(name, Color.White) { Unlit = unlit }, IsStatic = true, CastShadows = !unlit,
+                Material = new Material(name, Color.White) { Unlit = unlit }, IsStatic = true, CastShadows = castShadows && !unlit,
             });
         }
         return root;

@@ -13,6 +13,8 @@ namespace MechCity.Content.Combat;
 public static class PlayerForms
 {
     public const int StartingHitPoints = 100;
+    /// <summary>How long a downed form burns; the level has failed well before it is out.</summary>
+    private const float DownedFireSeconds = 6f;
 
     public static void Arm(MainManager manager)
     {
@@ -27,14 +29,14 @@ public static class PlayerForms
     {
         form.Tag = "Player";
         var health = form.GetComponent<CharacterHealth>() ?? form.AddComponent<CharacterHealth>();
-        var fire = new SceneObject("fire", form.Transform);
-        fire.Transform.LocalPosition = new Vector3(0f, 1.4f, 0f);
-        fire.Transform.LocalScale = new Vector3(2.4f);
-        fire.AddComponent(new MeshRenderer { Mesh = MeshFactory.UnitSphere, Material = Effects.Glowing("Fire", new Color(1f, 0.4f, 0.1f)), CastShadows = false });
-        fire.SetActive(false);
+        var fire = PowerEffects.CarFire("fire", form.Transform, new Vector3(0f, 1f, 0f), DownedFireSeconds);
         var receiver = form.AddComponent(new DamageManager { isPlayer = true, HP = StartingHitPoints, fire = fire });
         form.AddComponent(bridge);
-        health.Damaged += _ => bridge.damageReceived();
+        health.Damaged += record =>
+        {
+            PlayerHits.Report(record.Amount, record.Sender?.Position);
+            bridge.damageReceived();
+        };
         // A form worn down by blows to its own health dies as its receiver does: the level fails once.
         health.Died += receiver.Dead;
     }

@@ -41,12 +41,9 @@ public static class PlayerLaser
 
     private static LaserScript Fit(SceneObject form, float height)
     {
-        var beam = new SceneObject("laser", form.Transform);
-        beam.Transform.LocalPosition = new Vector3(0f, height, 20f);
-        beam.Transform.LocalScale = new Vector3(0.12f, 0.12f, 40f);
-        beam.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = Effects.Glowing("PlayerLaser", Beam), CastShadows = false });
-        beam.SetActive(false);
-        return form.AddComponent(new LaserScript { laser = beam, effect = Sparks });
+        var beam = Beams.Build("laser", form.Transform, new Vector3(0f, height, 0.6f), Beam, 0.06f, 40f);
+        Beams.FollowPalette(beam, CueRole.PlayerLaser);
+        return form.AddComponent(new LaserScript { laser = beam, effect = Sparks, impact = Sounds.CombatSounds.LaserImpact() });
     }
 
     /// <summary>Sparks along the chest beam; each that hits an enemy car burns it.</summary>

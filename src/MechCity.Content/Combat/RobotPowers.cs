@@ -20,11 +20,13 @@ public static class RobotPowers
     {
         var robot = manager.Robot;
         var t = robot.Transform;
-        robot.AddComponent(new AudioSource());
+        // The powers' rumble and the guns' shots share this source; at full volume they ran into full scale.
+        robot.AddComponent(new AudioSource { Volume = 0.55f });
 
         var powers = robot.GetComponent<PowersHandler>()!;
         powers.superKickParticles = Effects.PowerBurst;
         powers.powerClips = [PowerSounds.Whoosh, PowerSounds.Thunder];
+        powers.powerImpact = Sounds.CombatSounds.PowerImpact();
         powers.swurlParticlesVfx = PowerEffects.BladeTrail("Swirl", t, Cyan);
         powers.electricSparksVfx = Sparks("ElectricSparks", t, new Color(0.7f, 0.9f, 1f), 1.6f);
         powers.LightningParticles = Sparks("Lightning", t, new Color(0.5f, 0.7f, 1f), 1.1f);
@@ -33,7 +35,7 @@ public static class RobotPowers
         powers.ChestParticles = PowerEffects.Beam("ChestBeam", t, new Color(1f, 0.3f, 0.9f), 15f);
         powers.KickParticles = PowerEffects.Impact("KickGlow", t, new Vector3(0.3f, 0.4f, 0.9f), new Color(0.4f, 0.9f, 1f));
         powers.Power_StartParticle = [Timed(PowerEffects.Shockwave("KickFlash", t, Cyan, 4f), 0.6f),
-            Timed(PowerEffects.Impact("FireballFlash", t, new Vector3(0.5f, 1.8f, 1.2f), new Color(1f, 0.5f, 0.1f)), 0.6f)];
+            Timed(Hidden(Explosions.Build("FireballFlash", t, new Vector3(0.3f, 2.6f, 5f), new Explosions.Style(2.6f, 0.9f, Explosions.Fire, Ring: false))), 1.2f)];
         powers.Power_MidParticle = [Timed(PowerEffects.FireTrail("FlyTrail", t, new Vector3(0f, 1.5f, 0f)), 0.6f)];
         powers.Power_EndParticle = [Timed(PowerEffects.Shockwave("ImpactRing", t, new Color(1f, 0.95f, 0.6f), 7f), 0.6f)];
         powers.PlayerCameraToShake = manager.robotCam.SceneObject;

@@ -24,11 +24,9 @@ public static class Dogs
     public static readonly Prefab Dog = new("Dog", () =>
     {
         var root = new SceneObject("Dog") { Tag = "Enemy", Layer = PopulationLayers.Enemy };
-        var fur = new Color(0.32f, 0.22f, 0.14f);
-        var body = Shapes.Add("Body", MeshFactory.Cube, new Vector3(0f, 0.6f, 0f), new Vector3(0.6f, 0.5f, 1.3f), fur, root.Transform);
-        var head = Shapes.Add("Head", MeshFactory.Cube, new Vector3(0f, 0.95f, 0.75f), new Vector3(0.45f, 0.4f, 0.5f), fur, root.Transform);
-        foreach (var (x, z) in new[] { (-0.2f, 0.45f), (0.2f, 0.45f), (-0.2f, -0.45f), (0.2f, -0.45f) })
-            Shapes.Add("Leg", MeshFactory.Cube, new Vector3(x, 0.2f, z), new Vector3(0.14f, 0.4f, 0.14f), fur, root.Transform);
+        Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Dog);
+        var body = Shapes.Add("Body", CreatureModels.DogBody, Vector3.Zero, Vector3.One, Color.White, root.Transform);
+        var head = Shapes.Add("Head", CreatureModels.DogHead, new Vector3(0f, 0.95f, 0.75f), Vector3.One, Color.White, root.Transform);
         root.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 0.9f, 1.5f), Center = new Vector3(0f, 0.6f, 0f) });
         var (canvas, bar) = Dummies.HealthBar(root.Transform, 1.6f);
         root.AddComponent(new DamageManager { isEnemy = true, HP = HitPoints, Effect = Effects.EnemyDeath, HealthCanvas = canvas, HP_Bar = bar });
@@ -42,8 +40,7 @@ public static class Dogs
     public static readonly Prefab Transformation = new("DogTransformation", () =>
     {
         var root = new SceneObject("DogTransformation");
-        Effects.Fireball(root.Transform, new Vector3(0f, 1f, 0f), new Color(0.7f, 0.4f, 1f), 3f, 1.2f);
-        Effects.Fireball(root.Transform, new Vector3(0f, 1.6f, 0f), new Color(1f, 1f, 1f), 1.6f, 0.8f);
+        Combat.Explosions.Build("Swirl", root.Transform, new Vector3(0f, 1f, 0f), new Combat.Explosions.Style(2.2f, 1.1f, new Color(0.7f, 0.4f, 1f)));
         return root;
     });
 

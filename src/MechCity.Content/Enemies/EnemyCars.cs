@@ -22,6 +22,7 @@ public static class EnemyCars
     {
         // On the enemies' layer, so the rocket launcher locks onto it.
         var root = new SceneObject("EnemyCar") { Tag = "Enemy", Layer = PopulationLayers.Enemy };
+        Hud.EnemyMarkers.Add(root, Hud.EnemyKind.EnemyCar);
         root.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 2.6f, 4.6f), Center = new Vector3(0f, 0.4f, 0f) });
         root.AddComponent(new NavAgent
         {
@@ -36,17 +37,14 @@ public static class EnemyCars
         foreach (var (x, z) in new[] { (-1.1f, 1.5f), (1.1f, 1.5f), (-1.1f, -1.5f), (1.1f, -1.5f) })
             Part("Wheel", root, MeshFactory.Cube, new Vector3(x, -0.55f, z), new Vector3(0.4f, 0.9f, 0.9f), Tyre);
 
-        var beam = new SceneObject("laser", root.Transform);
-        beam.Transform.LocalPosition = new Vector3(0f, -0.5f, 2.3f + EnemyCar.FireDistance / 2f);
-        beam.Transform.LocalScale = new Vector3(0.18f, 0.18f, EnemyCar.FireDistance);
-        beam.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = Effects.Glowing("EnemyLaser", new Color(1f, 0.1f, 0.15f)), CastShadows = false });
-        beam.SetActive(false);
+        var beam = Combat.Beams.Build("laser", root.Transform, new Vector3(0f, -0.5f, 2.3f), new Color(1f, 0.12f, 0.15f), 0.08f, EnemyCar.FireDistance);
+        Combat.Beams.FollowPalette(beam, CueRole.EnemyLaser);
 
-        var (canvas, bar) = Dummies.HealthBar(root.Transform, 2.6f);
-        canvas.SetActive(true);
-        root.AddComponent(new AudioSource { Clip = SoundSynth.Explosion() });
+        var (_, bar) = Dummies.HealthBar(root.Transform, 2.6f);
+        root.AddComponent(new AudioSource { Clip = SoundSynth.Explosion(), Volume = 0.5f });
         var fire = Combat.PowerEffects.CarFire("CarFire", root.Transform, new Vector3(0f, 1f, 0f), EnemyCar.RemoveAfter - 1.5f);
-        root.AddComponent(new EnemyCar { laser = beam, health = bar, fire = fire });
+        Combat.Explosions.Build("Blast", fire.Transform, Vector3.Zero, new Combat.Explosions.Style(3f, 1.2f, Combat.Explosions.Fire), Impact.Explosion);
+        root.AddComponent(new EnemyCar { laser = beam, health = bar, fire = fire, beamDamagePerSecond = EnemyTuning.CarBeamDamagePerSecond });
         return root;
     });
 

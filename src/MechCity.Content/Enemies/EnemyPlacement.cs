@@ -7,23 +7,21 @@ using MechCity.Game;
 namespace MechCity.Content.Enemies;
 
 /// <summary>
-/// Places the level's fighter groups and enemy cars through the city, away from the player, once the
-/// walkable grid is baked; in survival it sends a fresh group whenever one is wiped out.
+/// Sends the level's fighter groups into the city one after another, away from the player, up to the
+/// number the level keeps at once, and a fresh one in place of each wiped out; places the enemy cars
+/// and the guards once the walkable grid is baked.
 /// </summary>
 public sealed class EnemyPlacement : Behaviour
 {
-    private const float RefillEvery = 2f;
-
     private readonly List<List<SceneObject>> groups = [];
     private EnemyWave wave = EnemyTuning.Wave(0);
     private Prefab? fighter;
     private bool placed;
-    private float refillTimer;
+    private bool guarded;
+    private float nextArrival;
 
     public Transform? Player { get; set; }
     public LayerMask PathNodes { get; set; }
-
-    private static bool Endless => GameModes.Current.Holds.EndlessWaves;
 
     public static void Build(Transform player)
     {
@@ -37,20 +35,22 @@ public sealed class EnemyPlacement : Behaviour
         {
             if (SceneObject.Scene.GetSystem<NavigationSystem>().Grid is null) return;
             placed = true;
-            wave = EnemyTuning.Wave(Endless ? EnemyTuning.SurvivalRow : MainMenuManager.LevelNum);
+            wave = EnemyTuning.ForThisGame();
             fighter = Fighters.Fighter(wave.FighterHitPoints, PathNodes);
-            for (int i = 0; i < wave.Groups; i++) PlaceGroup();
-            PlaceGuards();
+            nextArrival = wave.FirstArrival;
             for (int i = 0; i < wave.Cars; i++)
                 if (Spot() is { } at) SceneObject.Instantiate(EnemyCars.Template, at + Vector3.UnitY * EnemyCars.RideHeight, Facing(at));
             return;
         }
-        if (!Endless) return;
-        refillTimer -= Time.DeltaTime;
-        if (refillTimer > 0f) return;
-        refillTimer = RefillEvery;
+        nextArrival -= Time.DeltaTime;
+        if (nextArrival > 0f) return;
+        // The guards take their post with the first group, so the level opens quietly.
+        if (!guarded) PlaceGuards();
+        guarded = true;
         groups.RemoveAll(g => g.TrueForAll(f => !f.Exists));
-        while (groups.Count < wave.Groups && PlaceGroup()) { }
+        // A full city waits for a group to fall; the next one then comes at once.
+        if (groups.Count >= wave.Groups) return;
+        nextArrival = PlaceGroup() ? wave.ArrivalEvery : 1f;
     }
 
     private bool PlaceGroup()

@@ -22,7 +22,8 @@ public static class Fighters
     /// <summary>A fighter driven by the humanoid controller, walking to the path nodes when it has no player.</summary>
     public static Prefab Fighter(int hitPoints, LayerMask pathNodes) => new("Fighter", () =>
     {
-        var (root, parts) = Body("Fighter", FighterSkin, hitPoints);
+        var (root, parts) = Body("Fighter", FighterSkin, hitPoints, RobotStyles.Fighter);
+        Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Fighter);
         var anim = root.AddComponent(new Animator { Controller = RobotClips.Fighter(parts.Joints) });
         var arms = root.Transform;
         var controller = new _AiControllerSc
@@ -43,6 +44,7 @@ public static class Fighters
         };
         root.AddComponent(new NavAgent { Speed = EnemyTuning.FighterWalkSpeed, AngularSpeed = 360f, Radius = 0.6f });
         root.AddComponent(controller);
+        Combat.Telegraphs.Charge("WindUpGlow", arms, new Vector3(0f, 1.6f, 0.8f), () => controller.IsWindingUp, Combat.Telegraphs.Danger, 0.6f);
         var head = parts.Root.Transform.FindDeep("Head");
         head?.SceneObject.AddComponent(new LookAtPlayer { DetectionTag = "Player" });
         return root;
@@ -51,16 +53,20 @@ public static class Fighters
     /// <summary>The guns mode's armed fighter: keeps its distance, strafes and fires at the player.</summary>
     public static Prefab Shooter() => new("Shooter", () =>
     {
-        var (root, parts) = Body("Shooter", ShooterSkin, EnemyTuning.ShooterHitPoints);
+        var (root, parts) = Body("Shooter", ShooterSkin, EnemyTuning.ShooterHitPoints, RobotStyles.Gunner);
+        Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Gunner);
         root.AddComponent(new Animator { Controller = RobotClips.Movement(parts.Joints) });
         root.AddComponent(new NavAgent { Speed = 4f, AngularSpeed = 360f, Radius = 0.6f });
         root.AddComponent(new CharacterHealth { MaxHealth = EnemyTuning.ShooterHitPoints, CurrentHealth = EnemyTuning.ShooterHitPoints });
         var gun = EnemyWeapons.Gun("Gun", root.Transform, new Vector3(0.25f, 1.6f, 0.6f), EnemyTuning.ShooterGunDamage, 4f);
-        root.AddComponent(new AIShooter
+        var shooter = root.AddComponent(new AIShooter
         {
-            TargetTag = "Player", Fire = () => gun.TryFire(), FlashMaterial = Flash, FlashRenderers = parts.Armour, AttackRange = 16f,
+            TargetTag = "Player", Fire = () => gun.TryFire(), FlashMaterial = Flash, FlashRenderers = parts.Armour, AttackRange = 16f, WindUpTime = TelegraphTuning.GunnerWindUp,
             SightRange = EnemyTuning.GunsModeSight, SightAngle = EnemyTuning.GunsModeSightAngle,
         });
+        // The gunner's aim line runs from its gun to the player for as long as its shot is on its way.
+        Combat.Telegraphs.AimLine("AimLine", gun.Transform, () => shooter.CurrentTarget is { } target ? Combat.Telegraphs.Chest(target) : null,
+            () => shooter.IsWindingUp, Combat.Telegraphs.Danger, 0.035f);
         root.AddComponent(new DestroyGameObject { myRoot = root, myBody = parts.Armour[0], human = true });
         return root;
     });
@@ -68,24 +74,26 @@ public static class Fighters
     /// <summary>The guns mode's brawler: runs up to the player and strikes it by the delivery rule.</summary>
     public static Prefab Brawler() => new("Brawler", () =>
     {
-        var (root, parts) = Body("Brawler", BrawlerSkin, EnemyTuning.ShooterHitPoints);
+        var (root, parts) = Body("Brawler", BrawlerSkin, EnemyTuning.ShooterHitPoints, RobotStyles.Brawler);
+        Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Fighter);
         parts.Hammer.SetActive(true);
-        root.AddComponent(new Animator { Controller = RobotClips.Movement(parts.Joints) });
+        root.AddComponent(new Animator { Controller = RobotClips.Movement(parts.Joints, strikes: true) });
         root.AddComponent(new NavAgent { Speed = 5f, AngularSpeed = 360f, Radius = 0.6f });
         root.AddComponent(new CharacterHealth { MaxHealth = EnemyTuning.ShooterHitPoints, CurrentHealth = EnemyTuning.ShooterHitPoints });
-        root.AddComponent(new AIMelee
+        var brawler = root.AddComponent(new AIMelee
         {
-            TargetTag = "Player", StrikeDamage = EnemyTuning.MeleeStrike, FlashMaterial = Flash, FlashRenderers = parts.Armour,
+            TargetTag = "Player", StrikeDamage = EnemyTuning.MeleeStrike, FlashMaterial = Flash, FlashRenderers = parts.Armour, WindUpTime = TelegraphTuning.BrawlerWindUp,
             SightRange = EnemyTuning.GunsModeSight, SightAngle = EnemyTuning.GunsModeSightAngle,
             Strike = (target, hit) => DamageDelivery.Deliver(target, (int)hit.Amount, hit.Sender?.SceneObject),
         });
+        Combat.Telegraphs.Charge("SwingGlow", parts.Hammer.Transform, new Vector3(0f, 0.65f, 0f), () => brawler.IsWindingUp, new Color(1f, 0.75f, 0.2f), 0.7f);
         root.AddComponent(new DestroyGameObject { myRoot = root, myBody = parts.Armour[0], human = true });
         return root;
     });
 
-    private static (SceneObject Root, RobotParts Parts) Body(string name, Material[] skin, int hitPoints)
+    private static (SceneObject Root, RobotParts Parts) Body(string name, Material[] skin, int hitPoints, RobotStyle style)
     {
-        var parts = RobotModel.Build(name, null, skin);
+        var parts = RobotModel.Build(name, null, skin, style);
         var root = parts.Root;
         root.Tag = "Enemy";
         root.Layer = PopulationLayers.Enemy;
@@ -112,12 +120,25 @@ public static class Fighters
         return o;
     }
 
+    /// <summary>A ring of violet light running round the fighter's feet while it spins, made of particles.</summary>
     private static SceneObject Ring(Transform parent)
     {
         var o = new SceneObject("Swirl", parent);
-        o.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
-        o.Transform.LocalScale = new Vector3(4f, 0.05f, 4f);
-        o.AddComponent(new MeshRenderer { Mesh = MeshFactory.UnitCylinder, Material = Effects.Glowing("Swirl", new Color(0.8f, 0.3f, 1f)), CastShadows = false });
+        o.Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
+        var look = new Random(43);
+        const int spokes = 12;
+        for (int i = 0; i < spokes; i++)
+        {
+            float turn = i * MathF.Tau / spokes;
+            var spoke = new SceneObject("Spoke", o.Transform);
+            spoke.Transform.LocalPosition = new Vector3(MathF.Cos(turn), 0f, MathF.Sin(turn)) * 1.6f;
+            spoke.AddComponent(new ParticleEmitter
+            {
+                Rate = 14f, MinLifetime = 0.3f, MaxLifetime = 0.45f, MinSpeed = 0.4f, MaxSpeed = 1.2f, MinSize = 0.35f, MaxSize = 0.55f, EndSizeFactor = 0.3f,
+                StartColor = new Color(0.85f, 0.35f, 1f, 0.7f), EndColor = new Color(0.6f, 0.2f, 1f, 0f), SpreadAngle = 30f, Additive = true,
+                WorldAxis = new Vector3(-MathF.Sin(turn), 0.4f, MathF.Cos(turn)), MaxParticles = 16, Spread = look,
+            });
+        }
         o.SetActive(false);
         return o;
     }

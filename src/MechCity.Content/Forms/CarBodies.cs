@@ -43,38 +43,42 @@ public static class CarBodies
         car.MaxSteerAngle = kind.Steer;
 
         var b = s.BodySize;
-        Shapes.Add("Body", MeshFactory.Cube, Vector3.Zero, b, main, root.Transform);
-        Shapes.Add("Skirt", MeshFactory.Cube, new Vector3(0f, -b.Y * 0.45f, 0f), new Vector3(b.X * 1.02f, b.Y * 0.15f, b.Z * 0.98f), trim, root.Transform);
-        Shapes.Add("Cabin", MeshFactory.Cube, new Vector3(0f, b.Y / 2f + kind.CabinHeight / 2f, kind.CabinBack), new Vector3(b.X * 0.86f, kind.CabinHeight, kind.CabinLength), Glass, root.Transform);
-        Shapes.Add("Roof", MeshFactory.Cube, new Vector3(0f, b.Y / 2f + kind.CabinHeight + 0.03f, kind.CabinBack), new Vector3(b.X * 0.8f, 0.06f, kind.CabinLength * 0.8f), main, root.Transform);
-        Shapes.Add("Stripe", MeshFactory.Cube, new Vector3(0f, b.Y / 2f + 0.01f, b.Z * 0.3f), new Vector3(0.45f, 0.02f, b.Z * 0.35f), trim, root.Transform);
+        Shapes.Add("Body", BodyMesh(robotIndex), Vector3.Zero, Vector3.One, Color.White, root.Transform);
         foreach (var x in new[] { -1f, 1f })
         {
             Shapes.Add("HeadLamp", MeshFactory.Cube, new Vector3(x * b.X * 0.34f, b.Y * 0.15f, b.Z / 2f + 0.01f), new Vector3(0.4f, 0.14f, 0.03f), Lamp, root.Transform)
                 .GetComponent<MeshRenderer>()!.Material.Emission = Lamp * 0.6f;
             Shapes.Add("TailLamp", MeshFactory.Cube, new Vector3(x * b.X * 0.36f, b.Y * 0.2f, -b.Z / 2f - 0.01f), new Vector3(0.36f, 0.12f, 0.03f), Tail, root.Transform);
         }
-        if (kind.Spoiler)
-        {
-            Shapes.Add("Wing", MeshFactory.Cube, new Vector3(0f, b.Y / 2f + 0.35f, -b.Z / 2f + 0.25f), new Vector3(b.X * 0.9f, 0.05f, 0.35f), trim, root.Transform);
-            foreach (var x in new[] { -0.6f, 0.6f })
-                Shapes.Add("WingPost", MeshFactory.Cube, new Vector3(x, b.Y / 2f + 0.17f, -b.Z / 2f + 0.25f), new Vector3(0.06f, 0.34f, 0.12f), Tyre, root.Transform);
-        }
-        if (kind.Bed)
-            Shapes.Add("Bed", MeshFactory.Cube, new Vector3(0f, b.Y / 2f + 0.12f, -b.Z * 0.28f), new Vector3(b.X * 0.9f, 0.24f, b.Z * 0.38f), trim, root.Transform);
-
         foreach (var model in root.GetComponentsInChildren<WheelModel>(includeInactive: true))
         {
-            var tyre = Shapes.Add("Tyre", MeshFactory.UnitCylinder, Vector3.Zero, new Vector3(s.WheelRadius * 2f, 0.32f, s.WheelRadius * 2f), Tyre, model.Transform);
-            tyre.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-            var rim = Shapes.Add("Rim", MeshFactory.UnitCylinder, Vector3.Zero, new Vector3(s.WheelRadius * 1.2f, 0.34f, s.WheelRadius * 1.2f), Rim, model.Transform);
-            rim.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+            Shapes.Add("Tyre", CarModel.Wheel(s.WheelRadius, 0.32f, 16), Vector3.Zero, Vector3.One, Color.White, model.Transform);
             Shapes.Add("Spoke", MeshFactory.Cube, Vector3.Zero, new Vector3(0.35f, s.WheelRadius * 1.5f, 0.08f), Tyre, model.Transform);
         }
         root.AddComponent<CarInput>();
         root.AddComponent<AudioSource>();
-        root.AddComponent(new EngineSound { Clip = Sounds.SoundSynth.Engine() });
+        // Under the music and the shots at full throttle, so the mix keeps its headroom.
+        root.AddComponent(new EngineSound { Clip = Sounds.SoundSynth.Engine(), IdleVolume = 0.15f, FullVolume = 0.38f });
         return car;
+    }
+
+    private static readonly Dictionary<int, Mesh> Bodies = [];
+
+    /// <summary>The painted body of a robot's car, made once: its build follows the kind (the pick-up's bed, the wedge's nose).</summary>
+    public static Mesh BodyMesh(int robotIndex)
+    {
+        lock (Bodies)
+        {
+            if (Bodies.TryGetValue(robotIndex, out var made)) return made;
+            var (_, main, trim) = SkinSets.Robots[robotIndex];
+            var kind = Kinds[robotIndex];
+            var b = kind.Shape.BodySize;
+            var build = kind.Bed ? CarBuild.Pickup : robotIndex == 3 ? CarBuild.Wedge : CarBuild.Saloon;
+            var spec = new CarSpec(b.X, b.Z, b.Y, -b.Y / 2f, kind.CabinLength, kind.CabinHeight, kind.CabinBack, kind.Shape.Wheelbase, kind.Shape.WheelRadius, build, kind.Spoiler);
+            var body = CarModel.Body("Car " + robotIndex, spec, main, Color.Lerp(trim, new Color(0.12f, 0.12f, 0.14f), 0.3f));
+            body.Box(new Vector3(0f, b.Y / 2f + 0.01f, b.Z * 0.3f), new Vector3(0.45f, 0.02f, b.Z * 0.35f), trim, 0f);
+            return Bodies[robotIndex] = body.Build();
+        }
     }
 
     /// <summary>The nitro flames behind the car, hidden until the nitro button is held.</summary>

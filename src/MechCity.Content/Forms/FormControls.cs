@@ -27,8 +27,10 @@ public static class FormControls
         var parent = carButton.Transform.Parent!;
         var wheel = Button("TransformToMonoWheel", parent, "MONO", new Vector2(-160f, -350f), Neutral, m.TransformToMonoWheel, SwitchSize, BottomRight).Keyed(GameControls.MonoWheel);
         var drone = Button("TransformToDrone", parent, "DRONE", new Vector2(-280f, -350f), Neutral, m.TransformToDrone, SwitchSize, BottomRight).Keyed(GameControls.Drone);
-        var hand = Hint("HandAssistance", parent.SceneObject, "Turn into the car here  >>", new Vector2(-400f, -360f), BottomRight, new DisablePointer());
+        // Right above the car button, ending over it; it goes once the car is used or after its time.
+        var hand = Hint("HandAssistance", parent.SceneObject, "Turn into the car here  >>", new Vector2(-40f, -406f), BottomRight, new DisablePointer());
         parent.SceneObject.AddComponent(new EnableOnce { HandAssistance = hand });
+        m.carHint = hand;
         return [carButton.SceneObject, wheel.SceneObject, drone.SceneObject];
     }
 

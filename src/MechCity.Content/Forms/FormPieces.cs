@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Content.Scenery;
 using MechCity.Engine;
 using MechCity.Packages.Vehicles;
 using static MechCity.Content.Forms.TransformationModels;
@@ -12,9 +13,10 @@ namespace MechCity.Content.Forms;
 /// </summary>
 public static class FormPieces
 {
-    private static readonly Mesh Box = MeshFactory.Cube;
-    private static readonly Mesh Ball = MeshFactory.UnitSphere;
-    private static readonly Mesh Disc = MeshFactory.UnitCylinder;
+    // Unit kit parts: the pieces scale between their poses, so their bevels are a share of their size.
+    private static readonly Mesh Box = ModelKit.BevelBox(Vector3.One, 0.1f);
+    private static readonly Mesh Ball = ModelKit.Ball(0.5f, 12, 8);
+    private static readonly Mesh Disc = ModelKit.Cylinder(0.5f, 1f, 14, 0.08f);
 
     /// <summary>Into the car of one robot; its colours are that robot's.</summary>
     public static List<Piece> Car(CarBodies.CarKind kind, Color main, Color trim)

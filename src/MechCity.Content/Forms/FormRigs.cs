@@ -28,6 +28,7 @@ public static class FormRigs
         var vehicleView = new SceneObject("VehicleCamera");
         vehicleView.AddComponent(new Camera { FieldOfView = 50f, FarClip = 2200f });
         m.vehicleCam = vehicleView.AddComponent<VehicleCamera>();
+        vehicleView.AddComponent(new FormFieldOfView { setting = GameSettings.FovCar, chase = m.vehicleCam });
         vehicleView.SetActive(false);
 
         var cars = Enumerable.Range(0, SkinSets.Robots.Length).Select(CarBodies.Build).ToArray();
@@ -40,11 +41,13 @@ public static class FormRigs
         var robotLook = m.robotMeshRenderer.FirstOrDefault();
         var (wheel, wheelBody) = HoverForms.MonoWheel(wheelSkin, wheelView.Transform, robotLook);
         wheelView.Target = wheel.Transform;
+        Motor(wheel, Sounds.CombatSounds.MonowheelMotor(), topSpeed: 22f);
         m.monoWheel = Hidden(wheel);
         m.monoWheelCamera = Hidden(wheelView.SceneObject);
         m.monoWheelSkinMeshRenderer = wheelBody;
 
         var (drone, droneBody) = HoverForms.Drone(droneSkin);
+        Motor(drone, Sounds.CombatSounds.DroneMotor(), topSpeed: 16f);
         m.drone = Hidden(drone);
         m.droneMesh = droneBody;
         m.droneCamera = Hidden(HoverForms.DroneView(drone.GetComponent<DroneMovement>()!));
@@ -58,7 +61,7 @@ public static class FormRigs
 
         // Every form carries the player's marker; only the shown one is drawn.
         foreach (var form in m.Car.Concat([m.Robot, m.monoWheel, m.drone]))
-            form.AddComponent(new MinimapMarker { Color = PlayerMarker, Size = 12f });
+            form.AddComponent(new PaletteCue { role = CueRole.Player, marker = form.AddComponent(new MinimapMarker { Color = PlayerMarker, Size = 12f }) });
     }
 
     /// <summary>Each robot's car models wear that robot's colours.</summary>
@@ -74,4 +77,12 @@ public static class FormRigs
     }
 
     private static (SceneObject, MeshRenderer[]) Model((SceneObject Root, MeshRenderer[] Skinned) model) => (Hidden(model.Root), model.Skinned);
+
+    /// <summary>A form's own motor note, rising with its speed while it is shown.</summary>
+    private static void Motor(SceneObject form, AudioClip clip, float topSpeed)
+    {
+        var source = form.GetComponent<AudioSource>() ?? form.AddComponent<AudioSource>();
+        source.Volume = 0.3f;
+        form.AddComponent(new MotorSound { Clip = clip, TopSpeed = topSpeed });
+    }
 }

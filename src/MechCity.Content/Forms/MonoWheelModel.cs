@@ -1,6 +1,8 @@
 using System.Numerics;
 using MechCity.Content.Robot;
+using MechCity.Content.Scenery;
 using MechCity.Engine;
+using MechCity.Game;
 
 namespace MechCity.Content.Forms;
 
@@ -12,8 +14,11 @@ public static class MonoWheelModel
 {
     public const float Radius = 1.15f;
     public const float HalfWidth = 0.62f;
-    private const int Bars = 12, RimSegments = 32;
+    private const int Bars = 12, RimSegments = 24;
 
+    private static readonly Mesh Rounded = ModelKit.BevelBox(Vector3.One, 0.15f);
+    private static readonly Mesh Bar = ModelKit.Cylinder(0.5f, 1f, 8);
+    private static readonly Mesh RollerMesh = ModelKit.Cylinder(0.5f, 1f, 10);
     private static readonly Color Tyre = new(0.08f, 0.08f, 0.09f);
     private static readonly Color Rim = new(0.62f, 0.64f, 0.68f);
     private static readonly Color Glow = new(0.35f, 0.9f, 1f);
@@ -32,14 +37,14 @@ public static class MonoWheelModel
 
     public static IReadOnlyList<PodPart> Pod { get; } =
     [
-        new("Seat", MeshFactory.Cube, new(0f, -0.3f, -0.15f), new(0.5f, 0.14f, 0.55f), default),
-        new("SeatBack", MeshFactory.Cube, new(0f, -0.16f, -0.42f), new(0.46f, 0.3f, 0.1f), default),
-        new("Fairing", MeshFactory.Cube, new(0f, -0.55f, 0.5f), new(0.55f, 0.4f, 0.2f), default),
+        new("Seat", Rounded, new(0f, -0.3f, -0.15f), new(0.5f, 0.14f, 0.55f), default),
+        new("SeatBack", Rounded, new(0f, -0.16f, -0.42f), new(0.46f, 0.3f, 0.1f), default),
+        new("Fairing", Rounded, new(0f, -0.55f, 0.5f), new(0.55f, 0.4f, 0.2f), default),
         new("FrameL", MeshFactory.Cube, new(-0.45f, -0.62f, 0f), new(0.08f, 0.08f, 1.5f), default),
         new("FrameR", MeshFactory.Cube, new(0.45f, -0.62f, 0f), new(0.08f, 0.08f, 1.5f), default),
-        new("RollerL", MeshFactory.UnitCylinder, new(-0.45f, -0.85f, 0f), new(0.22f, 0.1f, 0.22f), new(0f, 0f, 90f), Rim),
-        new("RollerR", MeshFactory.UnitCylinder, new(0.45f, -0.85f, 0f), new(0.22f, 0.1f, 0.22f), new(0f, 0f, 90f), Rim),
-        new("Handlebar", MeshFactory.UnitCylinder, new(0f, -0.18f, 0.42f), new(0.05f, 0.7f, 0.05f), new(0f, 0f, 90f), Rim),
+        new("RollerL", RollerMesh, new(-0.45f, -0.85f, 0f), new(0.22f, 0.1f, 0.22f), new(0f, 0f, 90f), Rim),
+        new("RollerR", RollerMesh, new(0.45f, -0.85f, 0f), new(0.22f, 0.1f, 0.22f), new(0f, 0f, 90f), Rim),
+        new("Handlebar", Bar, new(0f, -0.18f, 0.42f), new(0.05f, 0.7f, 0.05f), new(0f, 0f, 90f), Rim),
         new("Headlight", MeshFactory.Cube, new(0f, -0.45f, 0.61f), new(0.3f, 0.1f, 0.04f), default, Glow, Lit: true),
     ];
 
@@ -64,7 +69,7 @@ public static class MonoWheelModel
     /// </summary>
     public static SceneObject Rider(Transform pod, Material[] skin, MeshRenderer? robotLook)
     {
-        var parts = RobotModel.Build("Rider", pod, skin);
+        var parts = RobotModel.Build("Rider", pod, skin, RobotStyles.PlainOf(PlayerSelection.selectedPlayerIndex));
         var rider = parts.Root;
         rider.Transform.LocalScale = new Vector3(0.66f);
         // Hips on the seat, which sits a little below and behind the wheel's centre.
@@ -93,14 +98,11 @@ public static class MonoWheelModel
             b.Append(MeshFactory.Cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0f, radius, 0f)
                 * Matrix4x4.CreateRotationX(angle) * Matrix4x4.CreateTranslation(x, 0f, 0f), color);
 
-        float step = MathF.Tau / RimSegments;
-        float rimLength = 2f * Radius * MathF.Tan(step / 2f) * 1.02f;
-        for (int i = 0; i < RimSegments; i++)
-            foreach (var side in new[] { -1f, 1f })
-            {
-                Block(new Vector3(0.1f, 0.2f, rimLength), i * step, Radius - 0.12f, side * HalfWidth, Rim);
-                Block(new Vector3(0.03f, 0.05f, rimLength), i * step, Radius - 0.24f, side * (HalfWidth - 0.02f), Glow);
-            }
+        foreach (var side in new[] { -1f, 1f })
+        {
+            b.Append(ModelKit.Ring(Radius - 0.02f, Radius - 0.22f, 0.1f, RimSegments), Matrix4x4.CreateTranslation(side * HalfWidth, 0f, 0f), Rim);
+            b.Append(ModelKit.Ring(Radius - 0.22f, Radius - 0.26f, 0.03f, RimSegments), Matrix4x4.CreateTranslation(side * (HalfWidth - 0.02f), 0f, 0f), Glow);
+        }
         for (int i = 0; i < Bars; i++)
             Block(new Vector3(2f * HalfWidth + 0.1f, 0.16f, 0.13f), (i + 0.5f) * MathF.Tau / Bars, Radius - 0.08f, 0f, Tyre);
         return b.Build();

@@ -29,7 +29,7 @@ public static class RobotGuns
         var mount = robot.Transform.FindDeep("ShoulderR") ?? robot.Transform;
         var guns = new List<ShooterGun> { Rifle(mount, robot, fx), Shotgun(mount, robot, fx), RocketLauncher(mount, robot, fx) };
         foreach (var gun in guns) gun.Launcher!.AimSource = camera.Transform;
-        robot.AddComponent(new MeleeHit());
+        robot.AddComponent(new MeleeHit { Impact = CombatSounds.PowerImpact() });
         return robot.AddComponent(new ThirdPersonShooter { Guns = guns, Camera = camera, AimArm = mount });
     }
 
@@ -42,7 +42,7 @@ public static class RobotGuns
         var launcher = GunKit.HitScan(fx, robot);
         GunTuning.Rifle.ApplyTo(launcher);
         launcher.Muzzles = [Muzzle(body, 0.8f)];
-        return Gun(body, launcher, RifleId, SoundSynth.Shot("Rifle Shot", 0.18f, 0.5f, 11), recoil: 0.6f);
+        return Gun(body, launcher, RifleId, SoundSynth.Shot("Rifle Shot", 0.18f, 0.5f, 11), recoil: 0.6f, CombatSounds.RifleImpact());
     }
 
     private static ShooterGun Shotgun(Transform mount, SceneObject robot, ShotEffects fx)
@@ -54,7 +54,7 @@ public static class RobotGuns
         var launcher = GunKit.HitScan(fx, robot);
         GunTuning.Shotgun.ApplyTo(launcher);
         launcher.Muzzles = [Muzzle(body, 0.68f)];
-        return Gun(body, launcher, ShotgunId, SoundSynth.Shot("Shotgun Blast", 0.4f, 0.25f, 12), recoil: 3f);
+        return Gun(body, launcher, ShotgunId, SoundSynth.Shot("Shotgun Blast", 0.4f, 0.25f, 12), recoil: 3f, CombatSounds.ShotgunImpact());
     }
 
     private static ShooterGun RocketLauncher(Transform mount, SceneObject robot, ShotEffects fx)
@@ -70,7 +70,7 @@ public static class RobotGuns
         launcher.LockTags = ["Enemy"];
         launcher.LockMask = 1 << PopulationLayers.Enemy;
         launcher.Muzzles = [Muzzle(body, 0.8f)];
-        return Gun(body, launcher, RocketLauncherId, SoundSynth.Shot("Rocket Launch", 0.6f, 0.06f, 13), recoil: 2f);
+        return Gun(body, launcher, RocketLauncherId, SoundSynth.Shot("Rocket Launch", 0.6f, 0.06f, 13), recoil: 2f, impact: null);
     }
 
     /// <summary>A gun in the fist, along the arm, which points forward while aiming.</summary>
@@ -92,8 +92,10 @@ public static class RobotGuns
         return muzzle.Transform;
     }
 
-    private static ShooterGun Gun(SceneObject body, Launcher launcher, int id, AudioClip sound, float recoil)
+    /// <param name="impact">The gun's own sound where a shot lands; a rocket's is its blast's.</param>
+    private static ShooterGun Gun(SceneObject body, Launcher launcher, int id, AudioClip sound, float recoil, AudioClip? impact)
     {
+        launcher.DeliverDamage = SoundBoards.Confirming(launcher.DeliverDamage, impact);
         body.AddComponent(launcher);
         return body.AddComponent(new ShooterGun { ItemId = id, Launcher = launcher, FireSound = sound, Recoil = recoil });
     }

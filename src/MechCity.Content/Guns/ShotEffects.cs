@@ -91,11 +91,10 @@ public sealed class ShotEffects
 
     public static readonly Prefab BlastLook = new("Explosion", () =>
     {
-        var o = new SceneObject("Explosion");
-        o.AddComponent(new MeshRenderer { Mesh = MeshFactory.UnitSphere, Material = Effects.Glowing("Blast", new Color(1f, 0.5f, 0.12f)), CastShadows = false });
-        Shapes.Add("Core", MeshFactory.UnitSphere, Vector3.Zero, new Vector3(0.6f), Color.White, o.Transform)
-            .GetComponent<MeshRenderer>()!.Material = Effects.Glowing("BlastCore", new Color(1f, 0.9f, 0.45f));
-        o.AddComponent(new Explosion { Life = 0.9f, VisualScale = 0.8f });
+        var o = Combat.Explosions.Build("Explosion", null, Vector3.Zero, new Combat.Explosions.Style(2.4f, 1f, Combat.Explosions.Fire), Game.Impact.Rocket);
+        // The blast's own swell is left out: the particles carry the look, and the smoke needs its time to clear.
+        o.AddComponent(new Explosion { Life = 1.3f, VisualScale = 0f });
+        o.AddComponent(new Game.SoundOnShow { Clip = Sounds.CombatSounds.RocketImpact(), Volume = 0.9f });
         return o;
     });
 

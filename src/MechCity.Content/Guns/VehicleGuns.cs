@@ -49,14 +49,14 @@ public static class VehicleGuns
         var launcher = GunKit.HitScan(fx, form);
         GunTuning.VehicleMachineGuns.ApplyTo(launcher);
         launcher.Muzzles = [Barrel(guns, -gunsApart, reach), Barrel(guns, gunsApart, reach)];
-        Finish(guns, launcher, SoundSynth.Shot("Machine Gun", 0.15f, 0.55f, 21));
+        Finish(guns, launcher, SoundSynth.Shot("Machine Gun", 0.15f, 0.55f, 21), CombatSounds.MachineGunImpact());
         guns.AddComponent<GunHanddle>();
 
         var pods = Mount("RocketPods", form, podsAt, tilt);
         var rockets = GunKit.Rockets(fx, form);
         GunTuning.VehicleRocketPods.ApplyTo(rockets);
         rockets.Muzzles = [Pod(pods, -podsApart), Pod(pods, podsApart)];
-        Finish(pods, rockets, SoundSynth.Shot("Rocket Pod", 0.5f, 0.07f, 22));
+        Finish(pods, rockets, SoundSynth.Shot("Rocket Pod", 0.5f, 0.07f, 22), impact: null);
         pods.AddComponent<GunHanddle1>();
     }
 
@@ -88,8 +88,9 @@ public static class VehicleGuns
     }
 
     /// <summary>The launcher and its controller on the mount; each shot sounds from there.</summary>
-    private static void Finish(SceneObject mount, Launcher launcher, AudioClip sound)
+    private static void Finish(SceneObject mount, Launcher launcher, AudioClip sound, AudioClip? impact)
     {
+        launcher.DeliverDamage = SoundBoards.Confirming(launcher.DeliverDamage, impact);
         mount.AddComponent(launcher);
         mount.AddComponent(new WeaponController { Launchers = [launcher] });
         var audio = mount.AddComponent(new AudioSource { Volume = 0.6f });

@@ -1,22 +1,23 @@
 using System.Numerics;
-using MechCity.Content.Population;
+using MechCity.Content.Combat;
 using MechCity.Engine;
+using MechCity.Game;
 
 namespace MechCity.Content.Highway;
 
 /// <summary>The highway's explosions: a destroyed traffic car, the player's crash, the bomb going off.</summary>
 public static class HighwayEffects
 {
-    public static readonly Prefab TrafficExplosion = Burst("HighwayTrafficExplosion", 4.5f, 1.1f);
-    public static readonly Prefab Crash = Burst("RaceCrash", 6f, 1.4f);
-    public static readonly Prefab Bomb = Burst("RaceBomb", 12f, 1.8f);
+    public static readonly Prefab TrafficExplosion = Burst("HighwayTrafficExplosion", 2.8f, 1.1f, Impact.Explosion);
+    public static readonly Prefab Crash = Burst("RaceCrash", 3.2f, 1.3f, Impact.RaceCrash);
+    public static readonly Prefab Bomb = Burst("RaceBomb", 4.5f, 1.5f, Impact.BombBlast);
 
-    private static Prefab Burst(string name, float size, float life) => new(name, () =>
+    private static Prefab Burst(string name, float size, float life, Impact impact) => new(name, () =>
     {
         var root = new SceneObject(name);
-        Effects.Fireball(root.Transform, Vector3.Zero, new Color(1f, 0.5f, 0.12f), size, life);
-        Effects.Fireball(root.Transform, new Vector3(0.5f, 0.6f, 0.3f), new Color(1f, 0.85f, 0.35f), size * 0.6f, life * 0.7f);
-        root.AddComponent(new ExpireAfter { Seconds = life + 0.2f });
+        Explosions.Build("Blast", root.Transform, Vector3.Zero, new Explosions.Style(size, life, Explosions.Fire), impact);
+        // The smoke outlasts the fire by about a fifth.
+        root.AddComponent(new ExpireAfter { Seconds = life * 1.2f + 0.2f });
         return root;
     });
 }

@@ -20,10 +20,14 @@ public static class HighwayScene
 
     private static IEnumerable<float> Build(Scene scene, TrackLook look)
     {
+        Game.Impacts.Rows = Tuning.ImpactTuning.Rows;
+        Hud.InterfacePalettes.Install();
+        Hud.Captions.Build();
         var mode = RaceModes.FromIndex(Prefs.GetInt(RaceSetup.ModeKey, 0));
         bool twoWay = RaceModes.HasOncomingTraffic(mode);
         Sky(scene, look);
         Sounds.ClickSound.Add();
+        Sounds.SoundBoards.Add();
         yield return 0.1f;
 
         var track = HighwayTrack.Build(look, twoWay);
@@ -68,7 +72,9 @@ public static class HighwayScene
             BombEffect = HighwayEffects.Bomb,
         });
         var navigation = new SceneObject("RaceNavigation").AddComponent(new RaceNavigation { MenuScene = SceneNames.MainMenu });
-        RaceScreens.Build(player, input, navigation, HighwayTuning.Money);
+        var capture = new SceneObject("ReplayCapture").AddComponent(new ReplayCapture());
+        var gap = RaceScreens.Build(player, input, navigation, HighwayTuning.Money, capture);
+        capture.SceneObject.AddComponent(new RaceGhost { capture = capture, player = car.Transform, body = GhostBody.Of(car.Transform), gapText = gap });
         yield return 1f;
     }
 
@@ -96,11 +102,15 @@ public static class HighwayScene
         {
             foreach (var lamp in car.Transform.Children.Where(t => t.SceneObject.Name == "TailLamp"))
                 lamp.SceneObject.GetComponent<MeshRenderer>()!.Material.Emission = new Color(0.9f, 0.08f, 0.06f);
-            var beam = new SceneObject("HeadlightBeam", car.Transform);
             float front = CarBodies.Kinds[index].Shape.BodySize.Z / 2f;
-            beam.Transform.LocalPosition = new Vector3(0f, -car.Transform.Position.Y + 0.03f, front + 7f);
-            beam.Transform.LocalScale = new Vector3(3.2f, 0.004f, 13f);
-            beam.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = new Material("Headlights", Color.Lerp(look.Road, new Color(1f, 0.95f, 0.8f), 0.16f)) { Unlit = true }, CastShadows = false });
+            foreach (var x in new[] { -0.55f, 0.55f })
+            {
+                var beam = new SceneObject("Headlight", car.Transform);
+                beam.Transform.LocalPosition = new Vector3(x, 0.1f, front + 0.2f);
+                // Aimed a little down, so the cone lands on the road ahead and on the cars in it.
+                beam.Transform.LocalEulerAngles = new Vector3(6f, 0f, 0f);
+                beam.AddComponent(new PointLight { Color = new Color(1f, 0.95f, 0.82f), Range = 40f, Intensity = 5f, ConeAngle = 50f });
+            }
         }
         return car;
     }

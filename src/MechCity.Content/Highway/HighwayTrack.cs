@@ -99,7 +99,7 @@ public static class HighwayTrack
                 mesh.Box(new Vector3(0f, 0.005f, z + 1.5f), new Vector3(0.14f, 0.01f, 3f), Line);
     }
 
-    /// <summary>A street lamp on the verge, leaning over the road; lit, it throws a pool of light (and on a wet road its reflection).</summary>
+    /// <summary>A street lamp on the verge, leaning over the road; lit, it lights a pool of road and the cars in it (and on a wet road leaves its reflection).</summary>
     private static void Lamp(PieceMesh mesh, TrackLook look, float side, float z, float half)
     {
         float x = side * (half + 0.9f);
@@ -112,7 +112,7 @@ public static class HighwayTrack
             return;
         }
         mesh.Glow(head, new Vector3(0.8f, 0.14f, 0.4f), LampGlow);
-        mesh.Glow(new Vector3(x - side * 3.2f, 0.012f, z), new Vector3(6.5f, 0.004f, 9f), Color.Lerp(look.Road, LampGlow, 0.12f));
+        mesh.Lamp(head - new Vector3(0f, 0.3f, 0f), LampGlow, 17f, look.Rain ? 2f : 4f);
         if (look.Rain) mesh.Glow(new Vector3(x - side * 2.5f, 0.016f, z - 5f), new Vector3(0.45f, 0.004f, 10f), Color.Lerp(look.Road, LampGlow, 0.55f));
     }
 

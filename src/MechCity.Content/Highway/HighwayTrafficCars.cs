@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Content.Scenery;
 using MechCity.Engine;
 using MechCity.Game;
 using MechCity.Packages.Racing;
@@ -23,6 +24,25 @@ public static class HighwayTrafficCars
     private static readonly Color Head = new(1f, 0.95f, 0.78f);
     private static readonly Color Tail = new(0.95f, 0.1f, 0.08f);
 
+    private const float Wheel = 0.38f;
+
+    // Made once per kind and paint: a template builds a fresh car each time one is placed.
+    private static readonly Dictionary<(string, int), Lazy<Mesh>> Bodies = Kinds
+        .SelectMany(k => k.Paints.Select((paint, i) => (k, paint, i)))
+        .ToDictionary(x => (x.k.Name, x.i), x => new Lazy<Mesh>(() => Body(x.k, x.paint)));
+
+    private static Mesh Body(Kind kind, Color paint)
+    {
+        float w = kind.Width, l = kind.Length, h = kind.Height;
+        bool cab = kind.CabinLength < 2f;
+        var spec = new CarSpec(w, l, h, Wheel, kind.CabinLength, kind.CabinHeight, cab ? l / 2f - kind.CabinLength / 2f - 0.1f : -0.2f, l * 0.66f, Wheel, cab ? CarBuild.Boxy : CarBuild.Saloon);
+        var b = CarModel.Body(kind.Name, spec, paint, new Color(0.16f, 0.16f, 0.18f));
+        foreach (var x in new[] { -1f, 1f })
+            foreach (var z in new[] { -l * 0.33f, l * 0.33f })
+                b.Add(CarModel.Wheel(Wheel, 0.3f, 10), new Vector3(x * (w / 2f - 0.12f), Wheel, z), Color.White);
+        return b.Build();
+    }
+
     /// <summary>A template per kind and paint, so the pool mixes them.</summary>
     public static List<Prefab> Templates(TrackLook look) =>
         [.. Kinds.SelectMany(kind => kind.Paints.Select((paint, i) => Template(kind, paint, i, look)))];
@@ -30,14 +50,10 @@ public static class HighwayTrafficCars
     private static Prefab Template(Kind kind, Color paint, int paintIndex, TrackLook look) => new($"{kind.Name}{paintIndex}", () =>
     {
         var root = new SceneObject($"{kind.Name}{paintIndex}") { Tag = "HighwayTraffic" };
-        const float wheel = 0.38f;
+        const float wheel = Wheel;
         float w = kind.Width, l = kind.Length, h = kind.Height;
         var mesh = new PieceMesh(kind.Name);
-        mesh.Box(new Vector3(0f, wheel + h / 2f, 0f), new Vector3(w, h, l), paint);
-        mesh.Box(new Vector3(0f, wheel + h + kind.CabinHeight / 2f, kind.CabinLength > 2f ? -0.2f : l / 2f - kind.CabinLength / 2f - 0.1f), new Vector3(w * 0.88f, kind.CabinHeight, kind.CabinLength), Glass);
-        foreach (var x in new[] { -1f, 1f })
-            foreach (var z in new[] { -l * 0.33f, l * 0.33f })
-                mesh.Box(new Vector3(x * (w / 2f - 0.12f), wheel, z), new Vector3(0.3f, wheel * 2f, wheel * 2f), Tyre);
+        mesh.Add(Bodies[(kind.Name, paintIndex)].Value, Vector3.Zero, Vector3.One, Color.White);
         foreach (var x in new[] { -1f, 1f })
         {
             var headLamp = new Vector3(x * w * 0.32f, wheel + h * 0.55f, l / 2f + 0.02f);

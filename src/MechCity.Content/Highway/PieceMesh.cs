@@ -11,7 +11,11 @@ public sealed class PieceMesh(string name)
 {
     private readonly MeshBuilder lit = new(name);
     private readonly MeshBuilder glow = new(name + " Glow");
+    private readonly List<(Vector3 At, Color Color, float Range, float Intensity)> lamps = [];
     private bool hasLit, hasGlow;
+
+    /// <summary>A light that rides with the piece and lights what is near it: a street lamp's pool on the road and the cars.</summary>
+    public void Lamp(Vector3 at, Color color, float range, float intensity) => lamps.Add((at, color, range, intensity));
 
     public void Box(Vector3 centre, Vector3 size, Color color) => Add(MeshFactory.Cube, centre, size, color);
 
@@ -36,6 +40,12 @@ public sealed class PieceMesh(string name)
         {
             var shine = new SceneObject(objectName + " Glow", root.Transform);
             shine.AddComponent(new MeshRenderer { Mesh = glow.Build(), Material = new Material(name + " Glow", Color.White) { Unlit = true }, CastShadows = false });
+        }
+        foreach (var (at, color, range, intensity) in lamps)
+        {
+            var lamp = new SceneObject(objectName + " Lamp", root.Transform);
+            lamp.Transform.LocalPosition = at;
+            lamp.AddComponent(new PointLight { Color = color, Range = range, Intensity = intensity });
         }
         return root;
     }

@@ -3,7 +3,7 @@ using MechCity.Engine.UI;
 
 namespace MechCity.Content.Hud;
 
-/// <summary>A key's name on a control, switched to the gamepad's button while a gamepad is connected.</summary>
+/// <summary>A key's name on a control, switched to the gamepad's button from the frame the pad is used until keys or the mouse are.</summary>
 public sealed class KeyHint : Behaviour
 {
     public UIText? Label { get; set; }
@@ -13,6 +13,6 @@ public sealed class KeyHint : Behaviour
     protected override void Update()
     {
         if (Label is null) return;
-        Label.Text = Input.GamepadConnected && Gamepad.Length > 0 ? Gamepad : Keyboard;
+        Label.Text = Input.UsingGamepad && Gamepad.Length > 0 ? Gamepad : Keyboard;
     }
 }

@@ -26,6 +26,13 @@ public static class KeyboardHud
 
     private static readonly Key[] Digits = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
 
+    // The pad buttons play leaves free: B, Y, the shoulders, the right stick's click and Back.
+    private static readonly (GamepadButton Button, string Label)[] PadPowers =
+    [
+        (GamepadButton.East, "B"), (GamepadButton.North, "Y"), (GamepadButton.LeftShoulder, "LB"),
+        (GamepadButton.RightShoulder, "RB"), (GamepadButton.RightStick, "R3"), (GamepadButton.Select, "BACK"),
+    ];
+
     public static void Apply(MainManager m)
     {
         Robot(m.robotCanvas.Transform.Find("Controls")!);
@@ -63,6 +70,8 @@ public static class KeyboardHud
             Slot(slot, label, i, at);
         }
         Switches(controls, [("TransformFunction", "CAR", "C"), ("TransformToMonoWheel", "MONO", "T"), ("TransformToDrone", "DRONE", "Y")]);
+        // The car hint follows the car switch to its place in this layout.
+        controls.Find("HandAssistance")?.SceneObject.GetComponent<RectTransform>()!.Place(BottomRight, new Vector2(-16f, -262f), new Vector2(420f, 34f));
         Chips(controls,
         [
             ("Punch", "HIT", "LMB", "RT"), ("Laser", "LASER", "Q", "LT"),
@@ -118,8 +127,11 @@ public static class KeyboardHud
         shade.RaycastTarget = false;
         shade.Fill = ImageFill.Radial;
         shade.FillAmount = 0f;
-        Text("Key", slot, (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 16f, TopLeft, new Vector2(6f, 2f), new Vector2(20f, 20f), Accent, TextAlignment.Left);
-        slot.SceneObject.AddComponent(new PowerCooldown { Key = Digits[index], Seconds = PowerRestSeconds, Shade = shade });
+        var digit = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var key = Text("Key", slot, digit, 16f, TopLeft, new Vector2(6f, 2f), new Vector2(40f, 20f), Accent, TextAlignment.Left);
+        var (pad, padLabel) = PadPowers[index];
+        slot.SceneObject.AddComponent(new KeyHint { Label = key, Keyboard = digit, Gamepad = padLabel });
+        slot.SceneObject.AddComponent(new PowerCooldown { Key = Digits[index], PadButton = pad, Seconds = PowerRestSeconds, Shade = shade });
     }
 
     /// <summary>The form switches as a column of small buttons in the top of the right corner, each with its key.</summary>
@@ -146,6 +158,8 @@ public static class KeyboardHud
             chip.SceneObject.GetComponent<RectTransform>()!.Place(BottomRight, new Vector2(-16f - slot++ * 72f, -110f), new Vector2(60f, 60f));
             var caption = chip.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!;
             caption.FontSize = 16f;
+            // The chip shows its key from the first frame it is seen, not the button's long label.
+            caption.Text = key;
             chip.SceneObject.AddComponent(new KeyHint { Label = caption, Keyboard = key, Gamepad = pad });
             Text("Action", chip, action, 13f, Bottom, new Vector2(0f, 16f), new Vector2(80f, 16f), Color.White);
         }
@@ -164,5 +178,5 @@ public static class KeyboardHud
     }
 
     private static void Hints(Transform parent, string text) =>
-        Text("KeyHints", parent, text, 14f, BottomLeft, new Vector2(16f, -12f), new Vector2(290f, 20f), new Color(1f, 1f, 1f, 0.8f), TextAlignment.Left);
+        Text("KeyHints", parent, text, 14f, BottomLeft, new Vector2(16f, -12f), new Vector2(300f, 20f), new Color(1f, 1f, 1f, 0.8f), TextAlignment.Left);
 }

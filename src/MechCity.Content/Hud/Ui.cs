@@ -19,6 +19,9 @@ public static class Ui
     public static readonly Color Stop = new(0.78f, 0.22f, 0.2f);
     public static readonly Color Cyan = new(0.35f, 0.9f, 1f);
 
+    /// <summary>The room the play overlays need: their pieces sit in the corners and along the edges, so they may grow to fill a window this size.</summary>
+    public static readonly Vector2 OverlayRoom = new(1000f, 600f);
+
     /// <summary>A full-screen panel: a backdrop that catches every tap, with a card in the middle.</summary>
     public static (SceneObject Panel, Transform Card) Panel(string name, Transform parent, Vector2 cardSize, string title, Color titleColor)
     {
@@ -44,7 +47,9 @@ public static class Ui
     public static Button Keyed(this Button button, string action)
     {
         var label = button.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!;
-        button.SceneObject.AddComponent(new Game.KeyLabel { label = label, caption = label.Text, action = action });
+        // A button on the pause key goes back or closes, which the pad's B does too.
+        string pad = action == Game.GameControls.Pause ? "B" : "";
+        button.SceneObject.AddComponent(new Game.KeyLabel { label = label, caption = label.Text, action = action, pad = pad });
         return button;
     }
 

@@ -11,7 +11,7 @@ public static class CalendarPanel
 {
     public sealed record Parts(
         SceneObject Root, SceneObject[] Tiles, UIText Timer, Button Claim, Button Close,
-        SceneObject PrizePanel, Button DoubleReward, Button ClosePrize);
+        SceneObject PrizePanel, UIText PrizeNote, Button DoubleReward, Button ClosePrize);
 
     public static Parts Build(Transform canvas, IReadOnlyList<CalendarPrize> prizes)
     {
@@ -32,11 +32,11 @@ public static class CalendarPanel
         var close = Widgets.ActionButton("CloseDailyReward", box.Transform, "CLOSE", Widgets.Bottom, new(140f, -28f), new(240f, 70f), MenuColors.Neutral);
         root.SceneObject.SetActive(false);
 
-        var prize = Widgets.Modal("panelReward", canvas, "", "Come back tomorrow for the next prize.", MenuColors.Go);
+        var prize = Widgets.Modal("panelReward", canvas, "", DailyRewardPanel.StandardNote, MenuColors.Go);
         prize.Heading.FontSize = 32f;
         var (doubleReward, closePrize) = Widgets.Answers(prize.Box, "doubleRewardBtn", "2X WITH VIDEO", "ClosePanelReward", "COLLECT");
         doubleReward.SceneObject.SetActive(false);
-        return new Parts(root.SceneObject, tiles, timer, claim, close, prize.Root, doubleReward, closePrize);
+        return new Parts(root.SceneObject, tiles, timer, claim, close, prize.Root, prize.Description, doubleReward, closePrize);
     }
 
     /// <summary>
@@ -45,31 +45,46 @@ public static class CalendarPanel
     /// </summary>
     private static SceneObject Tile(Transform parent, int index, CalendarPrize prize)
     {
-        Sprite? icon = prize.Kind switch { PrizeKind.Coins => Icons.Coin, PrizeKind.Diamonds => Icons.Diamond, _ => null };
+        var icon = prize.Kind switch { PrizeKind.Coins => Icons.Coin, PrizeKind.Diamonds => Icons.Diamond, _ => Icons.Car };
         var tile = UIFactory.Image("Day" + (index + 1), parent, new Color(0.1f, 0.3f, 0.16f, 0.96f), Widgets.Centre, new(-480f + 160f * index, -30f), new(150f, 210f), 16f);
         tile.RaycastTarget = false;
         var cover = UIFactory.Image("NotClaimed", tile.Transform, MenuColors.Card, Widgets.Centre, Vector2.Zero, new(150f, 210f), 16f);
         cover.RaycastTarget = false;
-        Face(cover.Transform, index, prize.TileText, icon, prize.Tint);
+        Face(cover.Transform, index, prize, icon);
         var claimed = UIFactory.Element("Claimed", tile.Transform, Widgets.Centre, Vector2.Zero, new(150f, 210f));
         Widgets.Text("Label", claimed.Transform, "DAY " + (index + 1), 24f, Widgets.Top, new(0f, 14f), new(140f, 30f)).Color = MenuColors.Muted;
         var done = Widgets.Text("Done", claimed.Transform, "CLAIMED", 24f, Widgets.Centre, Vector2.Zero, new(140f, 34f));
         done.Bold = true;
         done.Color = MenuColors.Go;
+        TodayMark(tile.Transform);
         tile.SceneObject.AddComponent(new ClaimedFace { Cover = cover.SceneObject, Face = claimed });
         tile.SceneObject.AddComponent(new EntranceAnimation { Delay = 0.06f * index });
         return tile.SceneObject;
     }
 
-    private static void Face(Transform cover, int index, string amount, Sprite? icon, Color colour)
+    private static void Face(Transform cover, int index, CalendarPrize prize, Sprite icon)
     {
         var label = Widgets.Text("Label", cover, "DAY " + (index + 1), 24f, Widgets.Top, new(0f, 14f), new(140f, 30f));
         label.Bold = true;
-        if (icon is not null) Widgets.Icon("Icon", cover, icon, Widgets.Centre, new(0f, -10f), 64f);
-        var text = Widgets.Text("Amount", cover, amount, icon is null ? 24f : 30f, Widgets.Bottom, new(0f, -22f), new(140f, 60f));
+        var picture = Widgets.Icon("Icon", cover, icon, Widgets.Centre, new(0f, -10f), 64f);
+        // The car picture is painted white and takes the colour of the car it stands for.
+        if (prize.Kind == PrizeKind.Car) picture.Color = prize.Tint;
+        var text = Widgets.Text("Amount", cover, prize.TileText, prize.Title is null ? 30f : 22f, Widgets.Bottom, new(0f, -22f), new(140f, 60f));
         text.Bold = true;
         text.Wrap = true;
-        text.Color = colour;
+        text.Color = prize.Tint;
+    }
+
+    /// <summary>The badge over the tile of the day that can be claimed now.</summary>
+    private static SceneObject TodayMark(Transform tile)
+    {
+        var badge = UIFactory.Image(DailyRewardPanel.TodayMark, tile, MenuColors.Accent, Widgets.Top, new(0f, -14f), new(110f, 30f), 15f);
+        badge.RaycastTarget = false;
+        var text = Widgets.Text("TodayText", badge.Transform, "TODAY", 18f, Widgets.Centre, Vector2.Zero, new(110f, 30f));
+        text.Bold = true;
+        text.Color = new Color(0.12f, 0.1f, 0.05f);
+        badge.SceneObject.SetActive(false);
+        return badge.SceneObject;
     }
 }
 

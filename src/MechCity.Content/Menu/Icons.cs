@@ -36,5 +36,16 @@ public static class Icons
         return y < 14 && d > 6f && d < 10f ? metal : Color.Clear;
     });
 
+    /// <summary>A car seen from the side, white so a tile can tint it; wheels dark.</summary>
+    public static readonly Sprite Car = Sprite.Create(Size, Size, (x, y) =>
+    {
+        float left = (x - 9f) * (x - 9f) + (y - 23f) * (y - 23f), right = (x - 23f) * (x - 23f) + (y - 23f) * (y - 23f);
+        if (left < 12f || right < 12f) return new Color(0.12f, 0.12f, 0.14f);
+        bool body = y >= 15 && y <= 22 && x >= 2 && x <= 29;
+        bool cabin = y >= 9 && y < 15 && x >= 8 + (14 - y) && x <= 22 - (14 - y) / 2;
+        if (cabin && y >= 10 && x >= 11 && x <= 20 && x != 15) return new Color(0.55f, 0.7f, 0.85f);
+        return body || cabin ? Color.White : Color.Clear;
+    });
+
     private static float Distance(int x, int y) => MathF.Sqrt((x - 15.5f) * (x - 15.5f) + (y - 15.5f) * (y - 15.5f));
 }

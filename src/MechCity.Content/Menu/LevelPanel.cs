@@ -40,11 +40,12 @@ public static class LevelPanel
         var pageText = Widgets.Text("PageText", root.Transform, "", 24f, Widgets.Centre, new(0f, 180f), new(300f, 34f));
         pageText.Color = MenuColors.Muted;
         var play = Widgets.ActionButton("selectBtnLevel", root.Transform, "PLAY", Widgets.BottomRight, new(-28f, -28f), new(260f, 84f), MenuColors.Go);
+        play.FocusFirst = true;
         var back = Widgets.ActionButton("LevelBack", root.Transform, "BACK", Widgets.BottomLeft, new(28f, -28f), new(180f, 64f), MenuColors.Neutral).Keyed(GameControls.Pause);
         return new Parts(root, levels, pages, previous, next, play, back, pageText);
     }
 
-    /// <summary>A level card; its children are, in this order, the lock icon, the label and the selection mark.</summary>
+    /// <summary>A level card; its children are, in this order, the lock icon, the label, the selection mark and the best time.</summary>
     private static Button LevelCard(int level, Transform page, Vector2 position)
     {
         var card = UIFactory.Image("Level" + (level + 1).ToString(CultureInfo.InvariantCulture), page, MenuColors.Card, Widgets.Centre, position, new(236f, 270f), 22f);
@@ -58,6 +59,8 @@ public static class LevelPanel
         var markText = Widgets.Text("Text", mark.Transform, "SELECTED", 22f, Widgets.Centre, Vector2.Zero, new(190f, 40f));
         markText.Bold = true;
         mark.SceneObject.SetActive(false);
+        var best = Widgets.Text("Best", card.Transform, "", 22f, Widgets.Centre, new(0f, -18f), new(220f, 32f));
+        best.Color = MenuColors.Muted;
         var button = card.SceneObject.AddComponent<Button>();
         button.Colors = new ColorBlock(Color.White, new Color(1.15f, 1.15f, 1.2f), new Color(0.8f, 0.8f, 0.8f), new Color(0.75f, 0.75f, 0.8f));
         return button;

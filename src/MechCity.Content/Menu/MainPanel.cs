@@ -10,7 +10,7 @@ namespace MechCity.Content.Menu;
 public static class MainPanel
 {
     public sealed record Parts(
-        SceneObject Root, Button Play, Button Rate, Button More, Button Privacy, Button Exit, Button Settings,
+        SceneObject Root, Button Play, Button Rate, Button More, Button Privacy, Button Exit, Button Settings, Button Replays,
         SceneObject CoinOffer, Button WatchCoins, SceneObject DiamondOffer, Button WatchDiamonds, Button DailyReward);
 
     public static Parts Build(Transform canvas)
@@ -26,17 +26,19 @@ public static class MainPanel
         tagline.Color = MenuColors.Muted;
 
         var play = Widgets.ActionButton("Play", t, "PLAY", Widgets.TopLeft, new(60f, 262f), new(380f, 104f), MenuColors.Go);
+        play.FocusFirst = true;
         var rate = Widgets.ActionButton("Rate", t, "RATE US", Widgets.TopLeft, new(60f, 392f), new(182f, 60f), MenuColors.Info);
         var more = Widgets.ActionButton("More", t, "MORE GAMES", Widgets.TopLeft, new(258f, 392f), new(182f, 60f), MenuColors.Info);
         var privacy = Widgets.ActionButton("Privacy", t, "PRIVACY", Widgets.TopLeft, new(60f, 468f), new(182f, 60f), MenuColors.Neutral);
         var exit = Widgets.ActionButton("Exit", t, "EXIT", Widgets.TopLeft, new(258f, 468f), new(182f, 60f), MenuColors.Stop).Keyed(GameControls.Pause);
         var settings = Widgets.ActionButton("Settings", t, "SETTINGS", Widgets.TopLeft, new(60f, 544f), new(380f, 60f), MenuColors.Neutral);
+        var replays = Widgets.ActionButton("Replays", t, "REPLAYS", Widgets.TopLeft, new(60f, 620f), new(380f, 60f), MenuColors.Neutral);
 
         var daily = Widgets.ActionButton("DailyReward", t, "DAILY REWARD", Widgets.TopRight, new(-24f, 100f), new(240f, 64f), MenuColors.Accent);
 
         var (coinOffer, watchCoins) = Offer("watchCoinAdPanel", "WatchVideoAdCoins", t, new(-300f, -28f), Icons.Coin, "+500", MenuColors.Coin);
         var (diamondOffer, watchDiamonds) = Offer("watchDiamondAdPanel", "WatchVideoAdDiamonds", t, new(-28f, -28f), Icons.Diamond, "+30", MenuColors.Diamond);
-        return new Parts(root, play, rate, more, privacy, exit, settings, coinOffer, watchCoins, diamondOffer, watchDiamonds, daily);
+        return new Parts(root, play, rate, more, privacy, exit, settings, replays, coinOffer, watchCoins, diamondOffer, watchDiamonds, daily);
     }
 
     /// <summary>A rewarded-video card: the amount it pays and a watch button.</summary>

@@ -39,6 +39,7 @@ public static class ModePanel
             modes[i] = Card("onSelectMode" + i, root.Transform, position, Cards[i]);
         }
         var select = Widgets.ActionButton("selectModeBtn", root.Transform, "SELECT", Widgets.BottomRight, new(-28f, -28f), new(260f, 84f), MenuColors.Go);
+        select.FocusFirst = true;
         var back = Widgets.ActionButton("ModeBack", root.Transform, "BACK", Widgets.BottomLeft, new(28f, -28f), new(180f, 64f), MenuColors.Neutral).Keyed(GameControls.Pause);
         return new Parts(root, modes, highlights, select, back);
     }
@@ -52,7 +53,7 @@ public static class ModePanel
         var word = Widgets.Text("Word", banner.Transform, card.Banner, 40f, Widgets.Centre, Vector2.Zero, new(210f, 60f));
         word.Bold = true;
         word.Effect = TextEffect.Shadow;
-        var title = Widgets.Text("Name", t, card.Title, 32f, Widgets.Top, new(0f, 150f), new(230f, 44f));
+        var title = Widgets.Text("Name", t, card.Title, 29f, Widgets.Top, new(0f, 150f), new(236f, 44f));
         title.Bold = true;
         Widgets.Text("Line", t, card.Line, 20f, Widgets.Top, new(0f, 200f), new(220f, 54f)).Color = MenuColors.Muted;
         if (card.UnlockKey is null || card.PriceIcon is null) return button;

@@ -47,6 +47,9 @@ public static class RacingPanel
             if (modes[i].Sale is { } sale) Price(modeLocks[i], IconOf(sale.Currency)).Text = sale.Amount.ToString(CultureInfo.InvariantCulture);
         }
         var close = Widgets.ActionButton("CloseFreewayRush", modeMenu.Transform, "BACK", Widgets.BottomLeft, new(28f, -28f), new(180f, 64f), MenuColors.Neutral);
+        var ghosts = Widgets.ActionButton("ToggleGhosts", modeMenu.Transform, "GHOST: ON", Widgets.BottomRight, new(-28f, -28f), new(240f, 64f), MenuColors.Neutral);
+        var ghostSwitch = ghosts.SceneObject.AddComponent(new GhostSwitch { ghostLabel = ghosts.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)! });
+        ghosts.OnClick.AddListener(ghostSwitch.ToggleGhosts);
 
         var trackMenu = Widgets.Panel("RaceTrackMenu", content.Transform);
         Widgets.ScreenTitle(trackMenu.Transform, "FREEWAY RUSH: TRACK");
@@ -65,7 +68,7 @@ public static class RacingPanel
         var loading = Loading(root.Transform, out var bar);
         var prompt = Widgets.Modal("RacePurchasePanel", root.Transform, "UNLOCK", "", MenuColors.Accent);
         var (yes, no) = Widgets.Answers(prompt.Box, "purchaseModeYes", "BUY", "purchaseModeNo", "NO");
-        var purchased = Widgets.Modal("RacePurchased", root.Transform, "UNLOCKED", "It is yours. Tap it again to race.", MenuColors.Go);
+        var purchased = Widgets.Modal("RacePurchased", root.Transform, "UNLOCKED", "It is yours. Choose it again to race.", MenuColors.Go);
         var closePurchased = Widgets.Ok(purchased.Box, "CloseRacePurchased", "GREAT");
         var insufficient = Widgets.Modal("RaceInsufficient", root.Transform, "NOT ENOUGH CURRENCY", "Race, win levels or watch a video on the main screen to earn more.", MenuColors.Stop);
         var closeInsufficient = Widgets.Ok(insufficient.Box, "CloseRaceInsufficient");
@@ -125,7 +128,9 @@ public static class RacingPanel
         var t = button.Transform;
         var banner = UIFactory.Image("Banner", t, card.Colour, Widgets.Top, new(0f, 12f), new(236f, 120f), 16f);
         banner.RaycastTarget = false;
-        var title = Widgets.Text("Name", banner.Transform, card.Title, 28f, Widgets.Centre, Vector2.Zero, new(230f, 60f));
+        // Long names take two lines rather than run past the banner.
+        var title = Widgets.Text("Name", banner.Transform, card.Title, 26f, Widgets.Centre, Vector2.Zero, new(224f, 100f));
+        title.Wrap = true;
         title.Bold = true;
         title.Effect = TextEffect.Shadow;
         Widgets.Text("Line", t, card.Line, 22f, Widgets.Top, new(0f, 160f), new(230f, 60f)).Wrap = true;

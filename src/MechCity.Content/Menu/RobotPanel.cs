@@ -11,7 +11,8 @@ public static class RobotPanel
 {
     public sealed record Parts(
         SceneObject Root, SceneObject Container, Button Left, Button Right, Button Buy, Button Select,
-        UIText Price, UIText Name, SceneObject BuyWithCoins, SceneObject BuyWithDiamonds, Button Back, SceneObject Shop, Button CloseShop);
+        UIText Price, UIText Name, SceneObject BuyWithCoins, SceneObject BuyWithDiamonds, Button Back, SceneObject Shop, Button CloseShop,
+        ModalParts Confirm, Button ConfirmYes, Button ConfirmNo, SceneObject Bought, Button CloseBought);
 
     public static Parts Build(Transform canvas)
     {
@@ -31,6 +32,7 @@ public static class RobotPanel
         price.Bold = true;
         price.Effect = TextEffect.Shadow;
         var select = Widgets.ActionButton("selectBtn", t, "SELECT", Widgets.Bottom, new(70f, -40f), new(320f, 90f), MenuColors.Go);
+        select.FocusFirst = true;
         var name = Widgets.Text("RobotName", t, "", 44f, Widgets.Top, new(70f, 176f), new(500f, 56f));
         name.Bold = true;
         name.Effect = TextEffect.Shadow;
@@ -40,6 +42,12 @@ public static class RobotPanel
         var shop = Widgets.Modal("shopPanelObj", root.Transform, "NOT ENOUGH CURRENCY",
             "Win levels or watch a video on the main screen to earn more coins and diamonds.", MenuColors.Stop);
         var close = Widgets.Ok(shop.Box, "CloseShop");
-        return new Parts(root, container, left, right, buy, select, price, name, coins.SceneObject, diamonds.SceneObject, back, shop.Root, close);
+        // A robot is bought the way modes and tracks are: asked first, then confirmed.
+        var confirm = Widgets.Modal("robotBuyPrompt", root.Transform, "UNLOCK", "", MenuColors.Accent);
+        var (yes, no) = Widgets.Answers(confirm.Box, "BuyRobotYes", "BUY", "BuyRobotNo", "NO");
+        var bought = Widgets.Modal("robotBought", root.Transform, "ROBOT UNLOCKED", "It is yours. Press SELECT to play it.", MenuColors.Go);
+        var closeBought = Widgets.Ok(bought.Box, "CloseRobotBought", "GREAT");
+        return new Parts(root, container, left, right, buy, select, price, name, coins.SceneObject, diamonds.SceneObject, back, shop.Root, close,
+            confirm, yes, no, bought.Root, closeBought);
     }
 }

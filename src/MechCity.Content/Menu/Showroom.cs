@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Content.Robot;
 using MechCity.Content.Scenery;
 using MechCity.Engine;
 using MechCity.Game;
@@ -49,6 +50,8 @@ public static class Showroom
         new SceneObject("ShowroomInput").AddComponent<ObjectClickRaycaster>();
 
         ShowroomStage.Build(TurntableCentre);
+        StageLight("KeyLight", TurntableCentre + new Vector3(-1.6f, 4.6f, -3.2f), new Color(1f, 0.9f, 0.75f), 1.6f, 9f);
+        StageLight("RimLight", TurntableCentre + new Vector3(1.8f, 3.8f, 2.6f), new Color(0.45f, 0.7f, 1f), 1.4f, 7f);
 
         var materials = Skins.Select(SkinMaterials).ToArray();
         // Only the robots turn: the round stage under them looks the same at every angle and stays still.
@@ -60,7 +63,7 @@ public static class Showroom
         MeshRenderer? firstBody = null;
         for (int i = 0; i < Skins.Length; i++)
         {
-            var figure = RobotFigure.Build("Robot" + i, turntable.Transform, materials[i].RobotMaterial, Skins[i].Trim);
+            var figure = RobotFigure.Build("Robot" + i, turntable.Transform, materials[i].RobotMaterial, Skins[i].Trim, RobotStyles.Of(i));
             firstBody ??= figure.Torso;
             Dress(figure.Root, Skins[i].Body);
             figure.Root.SetActive(i == 0);
@@ -80,6 +83,15 @@ public static class Showroom
     }
 
     /// <summary>A robot reacts to a tap with a hop, a whirr and sparks in its colour.</summary>
+    /// <summary>A lamp trained on the robot on the stage: a warm key light from the front, a cool rim from behind.</summary>
+    private static void StageLight(string name, Vector3 at, Color colour, float intensity, float range)
+    {
+        var lamp = new SceneObject(name);
+        lamp.Transform.Position = at;
+        lamp.Transform.LookAt(TurntableCentre + new Vector3(0f, 1.2f, 0f));
+        lamp.AddComponent(new PointLight { Color = colour, Intensity = intensity, Range = range, ConeAngle = 60f });
+    }
+
     private static void Dress(SceneObject robot, Color colour)
     {
         var sparks = SparkBurst.Create("Sparks", robot.Transform, new Vector3(0f, 2.5f, 0f), Color.Lerp(colour, Color.White, 0.55f), 40, Vector3.UnitY);

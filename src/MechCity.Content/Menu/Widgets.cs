@@ -78,7 +78,8 @@ public static class Widgets
     /// <summary>A screen's title at the top left, in the accent colour.</summary>
     public static UIText ScreenTitle(Transform parent, string text)
     {
-        var title = Text("Title", parent, text, 54f, TopLeft, new(48f, 28f), new(800f, 70f), TextAlignment.Left);
+        // Ends well short of the balances on the top bar.
+        var title = Text("Title", parent, text, 50f, TopLeft, new(48f, 28f), new(740f, 70f), TextAlignment.Left);
         title.Bold = true;
         title.Effect = TextEffect.Shadow;
         title.Color = MenuColors.Accent;

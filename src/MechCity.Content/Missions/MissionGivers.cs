@@ -66,6 +66,8 @@ public static class MissionGivers
         beacon.AddComponent<Rotate>();
         beacon.AddComponent(new HideNearCamera { Shape = beacon.GetComponent<MeshRenderer>() });
         Shapes.Add("GiverPost", MeshFactory.UnitCylinder, new Vector3(0f, 1.3f, 0f), new Vector3(0.18f, 2.6f, 0.18f), new Color(0.9f, 0.95f, 1f), figure.Transform);
-        return giver.AddComponent(new MinimapMarker { Color = GiverColor, Size = 14f, Shape = MarkerShape.Arrow });
+        var marker = giver.AddComponent(new MinimapMarker { Color = GiverColor, Size = 14f, Shape = MarkerShape.Arrow, Icon = Hud.MarkerIcons.Ring });
+        giver.AddComponent(new PaletteCue { role = CueRole.Giver, marker = marker });
+        return marker;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Content.Enemies;
+using MechCity.Content.Tuning;
 using MechCity.Game;
 
 namespace MechCity.Content.Population;
@@ -14,14 +15,17 @@ public static class CityPopulation
         PopulationLayers.Register();
         TrafficNetwork.Build();
         Dragons.PlacePoints();
-        Dragons.PlaceParkDragon();
+        // The guns mode's fight is its armed fighters: no dragon waits over its park either.
+        if (GameModes.Current.Holds.Dragons) Dragons.PlaceParkDragon();
 
         var dummies = Dummies.Templates();
+        var (walkers, walkerEvery) = EnemyTuning.Walkers(GameModes.Current);
         var status = UIFactory.Canvas("AIStatus", 3);
         var counts = new SceneObject("AIController").AddComponent(new AIContoller
         {
             // The counts and frame rate are for tuning the city; in play they would cover the level box.
             showStatus = false,
+            maxHumans = walkers,
             playerCamera = playerCamera,
             vehiclesPrefabs = TrafficVehicles.Templates(),
             dummyPrefabs = dummies,
@@ -37,10 +41,13 @@ public static class CityPopulation
             nodeMask = LayerMask.Of(PopulationLayers.TrafficNode),
             dragonLayer = LayerMask.Of(PopulationLayers.DragonPoint),
             createHumans = false,
+            enemyInstantiateTime = walkerEvery,
             createVehicles = false,
             // The guns mode's fight is its armed fighters; dragons fly in the other modes.
             createDragons = GameModes.Current.Holds.Dragons,
         });
+        // The levels ration the dragons; the other modes keep the city's own cap.
+        if (GameModes.Current.Holds.EnemyWaves) counts.maxDragons = EnemyTuning.ForThisGame().Dragons;
         return counts;
     }
 

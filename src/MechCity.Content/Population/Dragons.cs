@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Content.Scenery;
+using MechCity.Content.Tuning;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game;
@@ -31,18 +32,18 @@ public static class Dragons
     private static readonly Prefab Template = new("Dragon", () =>
     {
         var root = new SceneObject("Dragon") { Tag = "Enemy" };
-        var scales = new Color(0.35f, 0.12f, 0.45f);
-        var body = Shapes.Add("Body", MeshFactory.UnitCapsule, Vector3.Zero, new Vector3(1.6f, 2.4f, 1.6f), scales, root.Transform);
-        body.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        var head = Shapes.Add("Head", MeshFactory.Cube, new Vector3(0f, 0.5f, 2.4f), new Vector3(0.9f, 0.8f, 1.3f), scales, root.Transform);
-        Shapes.Add("Tail", MeshFactory.UnitCone, new Vector3(0f, 0f, -2.8f), new Vector3(0.7f, 2.6f, 0.7f), scales, root.Transform)
-            .Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Dragon);
+        var body = Shapes.Add("Body", CreatureModels.DragonBody, Vector3.Zero, Vector3.One, Color.White, root.Transform);
+        var head = Shapes.Add("Head", CreatureModels.DragonHead, new Vector3(0f, 0.5f, 2.4f), Vector3.One, Color.White, root.Transform);
+        var eyes = Shapes.Add("Eyes", CreatureModels.DragonEyes, Vector3.Zero, Vector3.One, Color.White, head.Transform).GetComponent<MeshRenderer>()!;
+        eyes.Material = new Material("DragonEyes", new Color(1f, 0.75f, 0.15f)) { Unlit = true };
+        eyes.CastShadows = false;
         var wings = new List<Transform>();
         foreach (var side in new[] { -1f, 1f })
         {
             var wing = new SceneObject(side < 0 ? "WingL" : "WingR", root.Transform);
             wing.Transform.LocalPosition = new Vector3(side * 0.7f, 0.3f, 0.2f);
-            Shapes.Add("Membrane", MeshFactory.Cube, new Vector3(side * 2.2f, 0f, 0f), new Vector3(4.4f, 0.08f, 2.2f), new Color(0.6f, 0.2f, 0.3f), wing.Transform);
+            Shapes.Add("Membrane", CreatureModels.DragonWing(side), Vector3.Zero, Vector3.One, Color.White, wing.Transform);
             wings.Add(wing.Transform);
         }
         root.AddComponent(new SphereCollider { Radius = 1.8f });
@@ -52,7 +53,8 @@ public static class Dragons
         root.AddComponent(new Creature { CanFly = true, FindTarget = () => SceneObject.FindWithTag("Player")?.Transform });
         root.AddComponent(new WaypointFollower { Speed = 10f, TurnSpeed = 90f, ReachDistance = 3f });
         root.AddComponent<DeadDragon>();
-        root.AddComponent(new DragonFlight { FireBreath = FireBreath(head.Transform), Wings = [.. wings] });
+        var flight = root.AddComponent(new DragonFlight { FireBreath = FireBreath(head.Transform), Wings = [.. wings], IntakeTime = TelegraphTuning.DragonIntake });
+        Combat.Telegraphs.Charge("BreathIntake", head.Transform, new Vector3(0f, -0.2f, 0.9f), () => flight.IsDrawingBreath, new Color(1f, 0.55f, 0.15f), 1.1f);
         return root;
     });
 

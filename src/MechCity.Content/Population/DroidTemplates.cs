@@ -31,7 +31,7 @@ public sealed class DroidTemplates
     public DroidTemplates()
     {
         Fade.SetFloat(Material.Visibility, 1f);
-        var burst = new ObjectPool(new Prefab("DroidShotBurst", () => Burst("DroidShotBurst", new Color(1f, 0.6f, 0.2f), 1.6f)), 8);
+        var burst = new ObjectPool(new Prefab("DroidShotBurst", () => Burst("DroidShotBurst", new Color(1f, 0.6f, 0.2f), 1f, impact: null)), 8);
         var blast = new ObjectPool(new Prefab("DroidRocketBlast", RocketBlast), 8);
         rockets = new ObjectPool(Shot("DroidRocket", new Color(1f, 0.35f, 0.1f), seeking: true, blast), 12);
         bolts = new ObjectPool(Shot("DroidBolt", Glow, seeking: false, burst), 12);
@@ -41,53 +41,61 @@ public sealed class DroidTemplates
     public Prefab Turret => new("Turret", () =>
     {
         var (root, brain, renderers) = Body("Turret", PopulationLayers.Enemy);
-        renderers.Add(Part("Base", MeshFactory.UnitCylinder, new Vector3(0f, 0.6f, 0f), new Vector3(1.8f, 1.2f, 1.8f), Steel, root.Transform));
+        renderers.Add(Part("Base", DroidModels.TurretBase, root.Transform));
         var head = new SceneObject("Head", root.Transform);
         head.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
-        renderers.Add(Part("Dome", MeshFactory.UnitSphere, Vector3.Zero, new Vector3(1.4f, 1f, 1.4f), new Color(0.5f, 0.15f, 0.12f), head.Transform));
-        renderers.Add(Part("Gun", MeshFactory.Cube, new Vector3(0f, 0.1f, 0.9f), new Vector3(0.3f, 0.3f, 1.2f), Steel, head.Transform));
+        renderers.Add(Part("Dome", DroidModels.TurretHousing, head.Transform));
+        renderers.Add(Part("Gun", DroidModels.TurretGun, head.Transform));
+        Lights("Eye", DroidModels.TurretEye, new Color(1f, 0.3f, 0.2f), head.Transform);
         root.AddComponent(new CapsuleCollider { Radius = 0.9f, Height = 2.4f, Center = new Vector3(0f, 1.2f, 0f) });
         var weapon = head.AddComponent(new ProjectileWeapon
         {
             Projectiles = rockets, MaxDistance = DroidTuning.TurretRange, FireAngle = 30f, BurstShots = 2, ShotInterval = 0.3f, Cooldown = 2.2f,
+            WindUpTime = TelegraphTuning.TurretWindUp,
         });
-        weapon.SpawnPoints.Add(Point("Muzzle", head.Transform, new Vector3(0f, 0.1f, 1.7f)));
+        var muzzle = Point("Muzzle", head.Transform, new Vector3(0f, 0.1f, 1.7f));
+        weapon.SpawnPoints.Add(muzzle);
+        Combat.Telegraphs.AimLine("LockBeam", muzzle, () => weapon.Target is { } target ? DroidWeapon.Centre(target) : null,
+            () => weapon.IsWindingUp, Combat.Telegraphs.Danger, 0.06f);
         brain.Weapon = weapon;
         brain.AttackBehaviour = root.AddComponent(new StaticAttackController { head = head.Transform, rotationSpeed = 3f });
-        Health(root, renderers, DroidTuning.TurretHealth, TurretWreck);
+        Health(root, renderers, DroidTuning.TurretHealth, TurretWreck, barHeight: 3f);
         return root;
     });
 
     public Prefab Hover => new("HoverDroid", () =>
     {
         var (root, brain, renderers) = Body("HoverDroid", PopulationLayers.Enemy);
-        renderers.Add(Part("Shell", MeshFactory.UnitSphere, Vector3.Zero, new Vector3(1.3f, 0.9f, 1.3f), Steel, root.Transform));
-        renderers.Add(Part("Eye", MeshFactory.UnitSphere, new Vector3(0f, 0f, 0.55f), new Vector3(0.45f, 0.45f, 0.3f), Glow, root.Transform));
-        renderers.Add(Part("Gun", MeshFactory.Cube, new Vector3(0f, -0.45f, 0.5f), new Vector3(0.2f, 0.2f, 0.8f), Steel, root.Transform));
+        renderers.Add(Part("Shell", DroidModels.HoverShell, root.Transform));
+        renderers.Add(Lights("Eye", DroidModels.HoverEye, Glow, root.Transform));
+        renderers.Add(Part("Gun", DroidModels.HoverGun, root.Transform));
         root.AddComponent(new SphereCollider { Radius = 0.7f });
         root.AddComponent(new Rigidbody { Mass = 20f, UseGravity = false, Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ });
         var motor = root.AddComponent(new HoverMotor { Speed = DroidTuning.HoverSpeed, HoverHeight = DroidTuning.HoverHeight, Ground = new LayerMask(~ShotsIgnore.Bits) });
         var weapon = root.AddComponent(new ProjectileWeapon
         {
             Projectiles = bolts, MaxDistance = DroidTuning.HoverRange, FireAngle = 50f, BurstShots = 3, ShotInterval = 0.2f, Cooldown = 1.6f,
+            WindUpTime = TelegraphTuning.HoverWindUp,
         });
         weapon.Aim = Point("Aim", root.Transform, new Vector3(0f, -0.45f, 1.2f));
+        Combat.Telegraphs.Charge("ChargeGlow", weapon.Aim, Vector3.Zero, () => weapon.IsWindingUp, Glow, 0.5f);
         brain.Motor = motor;
         brain.Weapon = weapon;
         brain.AttackBehaviour = root.AddComponent(new HoverAttackMoveController());
-        Health(root, renderers, DroidTuning.HoverHealth, HoverWreck);
+        Health(root, renderers, DroidTuning.HoverHealth, HoverWreck, barHeight: 1.1f);
         return root;
     });
 
     public Prefab Wheeler => new("WheelDroid", () =>
     {
         var (root, brain, renderers) = Body("WheelDroid", PopulationLayers.Enemy);
-        renderers.Add(Part("Chassis", MeshFactory.Cube, new Vector3(0f, 0.75f, 0f), new Vector3(1.1f, 0.8f, 1.3f), new Color(0.55f, 0.45f, 0.1f), root.Transform));
+        renderers.Add(Part("Chassis", DroidModels.WheelerChassis, root.Transform));
+        Lights("Eye", DroidModels.WheelerEye, new Color(1f, 0.35f, 0.15f), root.Transform);
         var right = Wheel("RightWheel", root.Transform, 0.7f, renderers);
         var left = Wheel("LeftWheel", root.Transform, -0.7f, renderers);
         var rotor = new SceneObject("Rotor", root.Transform);
         rotor.Transform.LocalPosition = new Vector3(0f, 1f, 0.8f);
-        renderers.Add(Part("Gun", MeshFactory.UnitCylinder, Vector3.Zero, new Vector3(0.35f, 0.7f, 0.35f), Steel, rotor.Transform, pitch: 90f));
+        renderers.Add(Part("Gun", DroidModels.Gatling, rotor.Transform));
         // A capsule meets the ground at one point: far cheaper to keep upright than a box on four corners.
         root.AddComponent(new CapsuleCollider { Radius = 0.6f, Height = 1.3f, Center = new Vector3(0f, 0.65f, 0f) });
         root.AddComponent(new Rigidbody { Mass = 60f, Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ });
@@ -98,6 +106,7 @@ public sealed class DroidTemplates
             FireAngle = 70f, BurstShots = 6, ShotInterval = 0.08f, Cooldown = 1.2f,
         });
         weapon.Aim = rotor.Transform;
+        Combat.Telegraphs.Charge("SpinGlow", rotor.Transform, new Vector3(0f, 0f, 0.55f), () => weapon.IsWindingUp, new Color(1f, 0.7f, 0.2f), 0.55f);
         foreach (var side in new[] { -0.12f, 0.12f })
         {
             var barrel = new SceneObject("Barrel", rotor.Transform);
@@ -107,7 +116,7 @@ public sealed class DroidTemplates
         brain.Motor = motor;
         brain.Weapon = weapon;
         brain.AttackBehaviour = root.AddComponent(new WheelerAttackMoveController());
-        Health(root, renderers, DroidTuning.WheelerHealth, WheelerWreck);
+        Health(root, renderers, DroidTuning.WheelerHealth, WheelerWreck, barHeight: 2f);
         return root;
     });
 
@@ -118,6 +127,7 @@ public sealed class DroidTemplates
     private static (SceneObject Root, DroidBrain Brain, List<MeshRenderer> Renderers) Body(string name, int layer)
     {
         var root = new SceneObject(name) { Tag = "Enemy", Layer = layer };
+        Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Droid);
         var anim = root.AddComponent(new Animator { Controller = BrainStates() });
         var sight = root.AddComponent(new AISight());
         var brain = root.AddComponent(new DroidBrain { Animator = anim, Sight = sight });
@@ -136,12 +146,15 @@ public sealed class DroidTemplates
         return states;
     }
 
-    private static void Health(SceneObject root, List<MeshRenderer> renderers, int health, Prefab wreck) =>
+    private static void Health(SceneObject root, List<MeshRenderer> renderers, int health, Prefab wreck, float barHeight)
+    {
+        var (canvas, bar) = Dummies.HealthBar(root.Transform, barHeight);
         root.AddComponent(new DroidHealth
         {
             MaxHealth = health, Health = health, debris = wreck, FlashMaterial = Flash, FlashRenderers = [.. renderers],
-            ReactionAnimator = root.GetComponent<Animator>(),
+            ReactionAnimator = root.GetComponent<Animator>(), healthcanvs = canvas, helathfiller = bar,
         });
+    }
 
     private static Prefab Wreck(string name, params (string Part, Mesh Mesh)[] parts) => new(name, () =>
     {
@@ -207,18 +220,18 @@ public sealed class DroidTemplates
         return root;
     });
 
-    private static SceneObject Burst(string name, Color colour, float size)
+    private static SceneObject Burst(string name, Color colour, float size, Impact? impact)
     {
         var root = new SceneObject(name);
-        Effects.Fireball(root.Transform, Vector3.Zero, colour, size, 0.5f);
-        OneShot(Sparks(root.Transform, colour), 12);
+        Combat.Explosions.Build("Blast", root.Transform, Vector3.Zero, new Combat.Explosions.Style(size, 0.8f, colour, Ring: false), impact);
         root.AddComponent(new ParticleSystemController { checkFrequency = 0.25f });
         return root;
     }
 
     private static SceneObject RocketBlast()
     {
-        var root = Burst("DroidRocketBlast", new Color(1f, 0.45f, 0.1f), 2.6f);
+        var root = Burst("DroidRocketBlast", new Color(1f, 0.45f, 0.1f), 2.2f, Impact.Rocket);
+        root.AddComponent(new SoundOnShow { Clip = Sounds.CombatSounds.RocketImpact(), Volume = 0.7f });
         root.AddComponent(new GameExplosion
         {
             effectRadius = DroidTuning.RocketBlastRadius, effectDamage = DroidTuning.RocketBlastDamage, effectForce = DroidTuning.RocketBlastForce,
@@ -259,15 +272,20 @@ public sealed class DroidTemplates
     {
         var wheel = new SceneObject(name, parent);
         wheel.Transform.LocalPosition = new Vector3(side, 0.45f, 0f);
-        renderers.Add(Part("Tyre", MeshFactory.UnitCylinder, Vector3.Zero, new Vector3(0.9f, 0.25f, 0.9f), new Color(0.1f, 0.1f, 0.1f), wheel.Transform, roll: 90f));
+        renderers.Add(Part("Tyre", DroidModels.WheelerTyre, wheel.Transform));
         return wheel.Transform;
     }
 
-    private static MeshRenderer Part(string name, Mesh mesh, Vector3 at, Vector3 scale, Color colour, Transform parent, float pitch = 0f, float roll = 0f)
+    private static MeshRenderer Part(string name, Mesh mesh, Transform parent) =>
+        Shapes.Add(name, mesh, Vector3.Zero, Vector3.One, Color.White, parent).GetComponent<MeshRenderer>()!;
+
+    /// <summary>Eyes and lamps: they glow in their colour whatever the light.</summary>
+    private static MeshRenderer Lights(string name, Mesh mesh, Color colour, Transform parent)
     {
-        var o = Shapes.Add(name, mesh, at, scale, colour, parent);
-        o.Transform.LocalEulerAngles = new Vector3(pitch, 0f, roll);
-        return o.GetComponent<MeshRenderer>()!;
+        var lights = Part(name, mesh, parent);
+        lights.Material = new Material(name, colour) { Unlit = true };
+        lights.CastShadows = false;
+        return lights;
     }
 
     private static Transform Point(string name, Transform parent, Vector3 at)

@@ -5,6 +5,7 @@ using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game;
 using MechCity.Packages.CharacterControl;
+using MechCity.Packages.Minimap;
 using MechCity.Packages.Traffic;
 
 namespace MechCity.Content.Population;
@@ -23,7 +24,7 @@ public static class Dummies
 
     private static Prefab Template(string name, Color main, Color trim) => new(name, () =>
     {
-        var parts = RobotModel.Build(name, null, [new Material(name, main), new Material(name + " Trim", trim)]);
+        var parts = RobotModel.Build(name, null, [new Material(name, main), new Material(name + " Trim", trim)], RobotStyles.Walker);
         var root = parts.Root;
         root.Tag = "Enemy";
         root.Layer = PopulationLayers.Enemy;
@@ -41,16 +42,27 @@ public static class Dummies
         return root;
     });
 
-    /// <summary>The bar over a receiver: hidden until the first hit, its fill read from the image.</summary>
+    /// <summary>
+    /// The bar over an enemy: hidden until the first hit, its fill read from the image. The enemy's
+    /// cross on the map goes with it; both take the world palette.
+    /// </summary>
     public static (SceneObject Canvas, Image Bar) HealthBar(Transform owner, float height)
     {
+        // An enemy marked by its kind keeps that mark; any other receiver gets the plain cross.
+        if (owner.SceneObject.GetComponent<MinimapMarker>() is null)
+        {
+            var mark = owner.SceneObject.AddComponent(new MinimapMarker { Size = 12f, Icon = Hud.MarkerIcons.Cross });
+            owner.SceneObject.AddComponent(new PaletteCue { role = CueRole.Enemy, marker = mark });
+        }
         var canvas = new SceneObject("HealthCanvas", owner);
         canvas.Transform.LocalPosition = new Vector3(0f, height, 0f);
         var image = canvas.AddComponent(new Image { Fill = ImageFill.Horizontal });
         Shapes.Add("Back", MeshFactory.Cube, Vector3.Zero, new Vector3(1.3f, 0.2f, 0.04f), new Color(0.1f, 0.1f, 0.12f), canvas.Transform);
         var fill = new SceneObject("Fill", canvas.Transform);
         fill.Transform.LocalScale = new Vector3(1.2f, 0.13f, 0.05f);
-        fill.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = Effects.Glowing("HealthFill", new Color(0.9f, 0.15f, 0.12f)), CastShadows = false });
+        var fillLook = Effects.Glowing("HealthFill", new Color(0.9f, 0.15f, 0.12f));
+        fill.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, Material = fillLook, CastShadows = false });
+        fill.AddComponent(new PaletteCue { role = CueRole.EnemyHealth, material = fillLook });
         canvas.AddComponent(new WorldBar { Source = image, Fill = fill.Transform });
         canvas.SetActive(false);
         return (canvas, image);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Content.Combat;
 using MechCity.Content.Scenery;
 using MechCity.Engine;
 using MechCity.Game;
@@ -17,8 +18,7 @@ public static class Effects
     public static readonly Prefab EnemyDeath = new("EnemyDeathEffect", () =>
     {
         var root = new SceneObject("EnemyDeathEffect");
-        Fireball(root.Transform, Vector3.Zero, new Color(1f, 0.55f, 0.15f), 3.5f, 1f);
-        Fireball(root.Transform, new Vector3(0.6f, 0.4f, 0f), new Color(1f, 0.9f, 0.4f), 2f, 0.7f);
+        Explosions.Build("Blast", root.Transform, Vector3.Zero, new Explosions.Style(2.6f, 1.1f, Explosions.Fire), Impact.Explosion);
         return root;
     });
 
@@ -34,8 +34,7 @@ public static class Effects
         var shell = Shapes.Add("Shell", MeshFactory.Cube, new Vector3(0f, 0.35f, 0f), new Vector3(2.1f, 0.8f, 4.3f), burnt, root.Transform);
         root.AddComponent(new DestroyGameObject { myRoot = root, myBody = shell.GetComponent<MeshRenderer>() });
         Shapes.Add("Roof", MeshFactory.Cube, new Vector3(0f, 0.95f, -0.2f), new Vector3(1.7f, 0.45f, 2f), burnt, root.Transform);
-        Fireball(root.Transform, new Vector3(0f, 1f, 0f), new Color(1f, 0.45f, 0.1f), 5f, 1.3f);
-        Fireball(root.Transform, new Vector3(0f, 1.6f, 0.8f), new Color(1f, 0.8f, 0.3f), 3f, 2.4f);
+        Explosions.Build("Blast", root.Transform, new Vector3(0f, 1f, 0f), new Explosions.Style(3f, 1.2f, Explosions.Fire), Impact.Explosion);
         Combat.PowerEffects.CarFire("WreckFire", root.Transform, new Vector3(0f, 0.9f, 0f), WreckFireSeconds).SetActive(true);
         root.AddComponent(new BoxCollider { Size = new Vector3(2.1f, 1.2f, 4.3f), Center = new Vector3(0f, 0.55f, 0f) });
         root.AddComponent(new Rigidbody { Mass = 1200f });
@@ -51,13 +50,4 @@ public static class Effects
         Combat.PowerEffects.Shockwave("Shockwave", root.Transform, new Color(0.3f, 0.75f, 1f), PowersHandler.AreaHitRadius, upright: false).SetActive(true);
         return root;
     });
-
-    public static SceneObject Fireball(Transform parent, Vector3 at, Color color, float size, float life)
-    {
-        var o = new SceneObject("Fireball", parent);
-        o.Transform.LocalPosition = at;
-        o.AddComponent(new MeshRenderer { Mesh = MeshFactory.UnitSphere, Material = Glowing("Fire", color), CastShadows = false });
-        o.AddComponent(new Blast { Size = size, Life = life });
-        return o;
-    }
 }

@@ -24,18 +24,38 @@ public static class TrafficVehicles
 
     public static List<Prefab> Templates() => [.. Looks.Select(Template)];
 
+    /// <summary>What a look's body is made of, laid out as the template places it: the body over wheels that stand lower.</summary>
+    public static CarSpec Spec(string name)
+    {
+        var look = Looks.Single(l => l.Name == name);
+        bool tall = look.Height > 1.3f;
+        float cabin = tall ? look.Length * 0.9f : look.Length * 0.5f;
+        var build = tall ? CarBuild.Boxy : look.Name == "Pickup" ? CarBuild.Pickup : CarBuild.Saloon;
+        return new CarSpec(2.1f, look.Length, look.Height, 0.1f, cabin, 0.6f, tall ? 0f : -0.2f, look.Length * 0.64f, 0.4f, build);
+    }
+
+    // Made once per look: a template builds a fresh car each time one is placed.
+    private static readonly Dictionary<string, Lazy<Mesh>> Bodies = Looks.ToDictionary(l => l.Name, l => new Lazy<Mesh>(() => Body(l)));
+    private static readonly Dictionary<string, Lazy<Mesh>> Lamps = Looks.ToDictionary(l => l.Name, l => new Lazy<Mesh>(() => CarModel.Lamps(l.Name + " Lamps", Spec(l.Name)).Build()));
+
+    private static Mesh Body(Look look)
+    {
+        var spec = Spec(look.Name);
+        var b = CarModel.Body(look.Name, spec, look.Body, new Color(0.16f, 0.16f, 0.18f));
+        if (look.Police)
+            foreach (var x in new[] { -1f, 1f })
+                b.Plate(new Vector3(x * 1.06f, 0.1f + look.Height * 0.5f, -0.2f), new Vector2(look.Length * 0.35f, look.Height * 0.4f), Vector3.UnitX * x, look.Cabin);
+        foreach (var x in new[] { -1.05f, 1.05f })
+            foreach (var z in new[] { -look.Length * 0.32f, look.Length * 0.32f })
+                b.Add(CarModel.Wheel(0.4f, 0.25f, 10), new Vector3(x, -0.1f, z), Color.White);
+        return b.Build();
+    }
+
     private static Prefab Template(Look look) => new(look.Name, () =>
     {
         var root = new SceneObject(look.Name) { Tag = "Vehicle" };
-        var body = Shapes.Add("Body", MeshFactory.Cube, new Vector3(0f, 0.1f + look.Height / 2f, 0f), new Vector3(2.1f, look.Height, look.Length), look.Body, root.Transform);
-        float cabinLength = look.Height > 1.3f ? look.Length * 0.9f : look.Length * 0.5f;
-        Shapes.Add("Cabin", MeshFactory.Cube, new Vector3(0f, 0.1f + look.Height + 0.3f, look.Height > 1.3f ? 0f : -0.2f), new Vector3(1.8f, 0.6f, cabinLength), look.Cabin, root.Transform);
-        foreach (var x in new[] { -1.05f, 1.05f })
-            foreach (var z in new[] { -look.Length * 0.32f, look.Length * 0.32f })
-            {
-                var wheel = Shapes.Add("Wheel", MeshFactory.UnitCylinder, new Vector3(x, -0.1f, z), new Vector3(0.8f, 0.25f, 0.8f), new Color(0.08f, 0.08f, 0.08f), root.Transform);
-                wheel.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-            }
+        var body = Shapes.Add("Body", Bodies[look.Name].Value, Vector3.Zero, Vector3.One, Color.White, root.Transform);
+        Shapes.Add("Lamps", Lamps[look.Name].Value, Vector3.Zero, Vector3.One, Color.White, root.Transform).GetComponent<MeshRenderer>()!.Material.Unlit = true;
         if (look.Police)
         {
             float top = 0.1f + look.Height + 0.65f;

@@ -12,7 +12,8 @@ public static class RobotClips
     private const string Speed = ThirdPersonController.SpeedParameter;
     private const string Grounded = ThirdPersonController.GroundedParameter;
 
-    public static AnimatorController Movement(RobotJoints joints)
+    /// <param name="strikes">For a brawler: a "Strike" trigger plays the attack clip from any state.</param>
+    public static AnimatorController Movement(RobotJoints joints, bool strikes = false)
     {
         var c = new AnimatorController("Robot")
             .AddParameter(Speed, AnimatorParameterType.Float)
@@ -36,13 +37,21 @@ public static class RobotClips
         c.AddAnyStateTransition(power).When(AnimatorConditionMode.If, "SuperPower");
         power.AddTransition(idle).AfterExitTime();
         attack.AddTransition(idle).AfterExitTime();
+        if (strikes)
+        {
+            c.AddParameter(AIMeleeStrike, AnimatorParameterType.Trigger);
+            c.AddAnyStateTransition(attack).When(AnimatorConditionMode.If, AIMeleeStrike);
+        }
         return c;
     }
+
+    /// <summary>The trigger the melee AI sets on each blow.</summary>
+    public const string AIMeleeStrike = "Strike";
 
     /// <summary>
     /// A fighter's controller: "Run" and "idle" pick the movement, and one of the flags "Attack1" to
     /// "Attack4" loops its attack while the fighter is not running. Each attack clip calls its weapon
-    /// and effect hooks at its key frames.
+    /// and effect hooks at its key frames, winding up 0.35 to 0.4 seconds of the clip before each shot.
     /// </summary>
     public static AnimatorController Fighter(RobotJoints joints)
     {
@@ -55,21 +64,21 @@ public static class RobotClips
         [
             Clip(joints, "Attack1", 1.2f, true,
                 ("ShoulderR", [K(0f, 0f), K(0.3f, -90f), K(0.9f, -90f), K(1.2f, 0f)]),
-                ("Torso", [K(0f, 0f), K(0.3f, 0f, -15f), K(1.2f, 0f)])).AddEvent(0.45f, "bulletOne"),
+                ("Torso", [K(0f, 0f), K(0.3f, 0f, -15f), K(1.2f, 0f)])).AddEvent(0.05f, "WindUp").AddEvent(0.45f, "bulletOne"),
             Clip(joints, "Attack2", 1.2f, true,
                 ("ShoulderL", [K(0f, 0f), K(0.3f, -170f), K(0.9f, -170f), K(1.2f, 0f)]),
                 ("ShoulderR", [K(0f, 0f), K(0.3f, -90f), K(0.9f, -90f), K(1.2f, 0f)]))
-                .AddEvent(0.1f, "SkyParticleOn").AddEvent(0.5f, "BulletTwo").AddEvent(1f, "SkyParticle_OFF"),
+                .AddEvent(0.1f, "WindUp").AddEvent(0.1f, "SkyParticleOn").AddEvent(0.5f, "BulletTwo").AddEvent(1f, "SkyParticle_OFF"),
             Clip(joints, "Attack3", 1.2f, true,
                 ("ShoulderR", [K(0f, 0f), K(0.35f, -150f), K(0.6f, 40f), K(1.2f, 0f)]),
                 ("ElbowR", [K(0f, 0f), K(0.35f, -60f), K(0.6f, 0f)]),
                 ("Torso", [K(0f, 0f), K(0.35f, 0f, 30f), K(0.6f, 10f, -30f), K(1.2f, 0f)]))
-                .AddEvent(0.15f, "SwordParticles").AddEvent(0.55f, "bulletOne").AddEvent(1f, "SwordParticles_OFF"),
+                .AddEvent(0.15f, "WindUp").AddEvent(0.15f, "SwordParticles").AddEvent(0.55f, "bulletOne").AddEvent(1f, "SwordParticles_OFF"),
             Clip(joints, "Attack4", 1.2f, true,
                 ("Torso", [K(0f, 0f), K(0.4f, 0f, 180f), K(0.8f, 0f, 360f), K(1.2f, 0f, 360f)]),
                 ("ShoulderL", [K(0f, 0f, 0f, -80f)]),
                 ("ShoulderR", [K(0f, 0f, 0f, 80f)]))
-                .AddEvent(0.05f, "SwirlOn").AddEvent(0.1f, "SwirlPartOn").AddEvent(0.7f, "BulletTwo").AddEvent(1f, "Swirl_OFF").AddEvent(1.1f, "SwirlPart_OFF"),
+                .AddEvent(0.05f, "SwirlOn").AddEvent(0.1f, "SwirlPartOn").AddEvent(0.35f, "WindUp").AddEvent(0.7f, "BulletTwo").AddEvent(1f, "Swirl_OFF").AddEvent(1.1f, "SwirlPart_OFF"),
         ];
         c.AddAnyStateTransition(run).When(AnimatorConditionMode.If, "Run");
         foreach (var clip in clips)

@@ -25,15 +25,19 @@ public static class GamePlayScene
     /// <summary>Builds in steps, so a loading screen can show the progress between them.</summary>
     public static IEnumerable<float> Build(Scene scene)
     {
+        InterfacePalettes.Install();
+        Captions.Build();
         var sky = scene.RenderSettings;
         sky.SkyTop = new Color(0.28f, 0.5f, 0.86f);
         sky.SkyHorizon = new Color(0.8f, 0.86f, 0.94f);
         sky.FogColor = new Color(0.76f, 0.82f, 0.9f);
-        sky.FogStart = 140f;
-        sky.FogEnd = 1300f;
+        // Thick enough by the far edge of the ground that the world ends in haze, not at a line.
+        sky.FogStart = 120f;
+        sky.FogEnd = 950f;
         sky.AmbientColor = new Color(0.42f, 0.44f, 0.5f);
         Shapes.Sun(new Vector3(50f, -40f, 0f), new Color(1f, 0.95f, 0.85f), 1.05f);
         ClickSound.Add();
+        Impacts.Rows = ImpactTuning.Rows;
 
         yield return 0.05f;
         var city = new CityBuilder();
@@ -85,6 +89,7 @@ public static class GamePlayScene
         DoubleRewardButton.Build(manager);
         AdsSetup.Build();
         if (!ControlsLayout.Touch) KeyboardHud.Apply(manager);
+        new SceneObject("ReplayCapture").AddComponent(new ReplayCapture());
         yield return 1f;
     }
 
@@ -102,13 +107,19 @@ public static class GamePlayScene
     private static ThirdPersonCamera RobotCamera()
     {
         var o = new SceneObject("RobotCamera") { Tag = "MainCamera" };
-        o.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f, Depth = 0f });
-        return o.AddComponent(new ThirdPersonCamera { Distance = GameplayTuning.CameraDistance, Height = GameplayTuning.CameraHeight, LockCamera = true });
+        var view = o.AddComponent(new Camera { FieldOfView = GameplayTuning.CameraFieldOfView, FarClip = 2200f, Depth = 0f });
+        o.AddComponent(new FormFieldOfView { setting = GameSettings.FovRobot, view = view });
+        if (GameModes.Current.UsesGuns) o.AddComponent(new CloseBodyFade { Radius = CameraTuning.CloseFadeRadius });
+        return o.AddComponent(new ThirdPersonCamera
+        {
+            Distance = GameplayTuning.CameraDistance, Height = GameplayTuning.CameraHeight, LockCamera = true,
+            AimDistance = CameraTuning.ShoulderDistance, ShoulderOffset = CameraTuning.ShoulderOffset,
+        });
     }
 
     private static SceneObject PlayerRobot(MainManager manager, Material[] skin, ThirdPersonCamera camera)
     {
-        var parts = RobotModel.Build("Robot", null, skin);
+        var parts = RobotModel.Build("Robot", null, skin, RobotStyles.Of(PlayerSelection.selectedPlayerIndex));
         var robot = parts.Root;
         robot.Tag = "Player";
         robot.AddComponent(new CharacterMotor
@@ -159,7 +170,7 @@ public static class GamePlayScene
         stage.Transform.Position = CityPlan.VictoryStage;
         Shapes.Add("Podium", MeshFactory.UnitCylinder, new Vector3(0f, 0.4f, 0f), new Vector3(3.2f, 0.8f, 3.2f), new Color(0.95f, 0.78f, 0.2f), stage.Transform);
         Shapes.Add("PodiumRing", MeshFactory.UnitCylinder, new Vector3(0f, 0.82f, 0f), new Vector3(3.5f, 0.06f, 3.5f), new Color(0.35f, 0.9f, 1f), stage.Transform);
-        var parts = RobotModel.Build("VictoryRobot", stage.Transform, skin);
+        var parts = RobotModel.Build("VictoryRobot", stage.Transform, skin, RobotStyles.Of(PlayerSelection.selectedPlayerIndex));
         parts.Root.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
         parts.Root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         parts.Root.AddComponent(new Animator { Controller = RobotClips.Victory(parts.Joints) });
@@ -171,6 +182,7 @@ public static class GamePlayScene
         view.Transform.LocalPosition = new Vector3(2.2f, 3f, -8f);
         view.AddComponent(new Camera { FieldOfView = 50f, FarClip = 2200f, Depth = 5f });
         view.Transform.LookAt(stage.Transform.Position + new Vector3(0f, 2.3f, 0f));
+        stage.AddComponent(new StageWherePlayed { CameraOffset = view.Transform.LocalPosition });
         stage.SetActive(false);
         manager.victoryPrefab = stage;
     }
@@ -198,7 +210,7 @@ public static class GamePlayScene
     private static void Sounds(MainManager manager)
     {
         var audio = new SceneObject("Audio");
-        manager.explosionSound = audio.AddComponent(new AudioSource { Clip = SoundSynth.Explosion() });
+        manager.explosionSound = audio.AddComponent(new AudioSource { Clip = SoundSynth.Explosion(), Volume = 0.5f });
         manager.miniGunSound = audio.AddComponent(new AudioSource { Clip = SoundSynth.MiniGun(), Loop = true });
         manager.robotClip = SoundSynth.Music("Robot Theme", 112f, 110f, [0, 5, 3, 7]);
         manager.carClip = SoundSynth.Music("Car Theme", 140f, 98f, [0, 0, 5, 7]);
@@ -206,5 +218,7 @@ public static class GamePlayScene
         manager.mainAudioSource = audio.AddComponent(new AudioSource { Clip = manager.robotClip, Loop = true, PlayOnAwake = true, IsMusic = true, Volume = 0.5f });
         var ambience = new SceneObject(MainManager.AllAudioSources);
         ambience.AddComponent(new AudioSource { Clip = SoundSynth.Ambience(), Loop = true, PlayOnAwake = true, Volume = 0.4f });
+        // Under the group the level's end silences, so the fight's sounds stop with the rest.
+        SoundBoards.Add(ambience.Transform);
     }
 }

@@ -19,8 +19,11 @@ public static class MainMenuScene
     /// <param name="prizes">The calendar's seven days, which its tiles, claim, message and doubling all read.</param>
     public static void Build(Scene scene, IReadOnlyList<CalendarPrize> prizes)
     {
+        Hud.InterfacePalettes.Install();
+        Hud.Captions.Build();
         var showroom = Showroom.Build(scene);
         Sounds.ClickSound.Add();
+        Sounds.SoundBoards.Add();
         var topBar = TopBar.Build();
         topBar.Coins.SceneObject.AddComponent(new topBAr { totalCash = topBar.Coins });
         var canvas = UIFactory.Canvas("MenuCanvas");
@@ -36,6 +39,7 @@ public static class MainMenuScene
         PopUpDialog.Build(main);
         var settings = SettingsScreenView.Build(UIFactory.Canvas("SettingsCanvas", sortOrder: 20).Transform);
         main.Settings.OnClick.AddListener(settings.Open);
+        ReplaysPanel.Build(UIFactory.Canvas("ReplaysCanvas", sortOrder: 15).Transform, main.Replays);
 
         var menu = canvas.AddComponent(new MainMenuManager
         {
@@ -56,8 +60,6 @@ public static class MainMenuScene
             loading = loading.Root,
             loadingBar = loading.Bar,
             freewayRushPanel = racing,
-            watchCoinAdPanel = main.CoinOffer,
-            watchDiamondAdPanel = main.DiamondOffer,
             successPanelCoins = videos.Coins,
             successPanelDiamonds = videos.Diamonds,
             failedPanel = videos.Failed,
@@ -83,6 +85,9 @@ public static class MainMenuScene
             buyWithDiamonds = robots.BuyWithDiamonds,
             shopPanelObj = robots.Shop,
             playerContainerObj = robots.Container,
+            buyPrompt = robots.Confirm.Root,
+            buyPromptText = robots.Confirm.Description,
+            boughtPanel = robots.Bought,
         });
 
         robots.Root.AddComponent(new RobotNameplate { Text = robots.Name, Names = Showroom.SkinNames, Skins = showroom.Skins });
@@ -97,6 +102,7 @@ public static class MainMenuScene
         WireCalendar(main, calendar, prizes);
         AdsSetup.Build();
         BackOnEscape(main, robots, modes, modeDialogs, levels, videos, calendar);
+        FirstLaunchPanel.Build();
     }
 
     /// <summary>Esc does what each screen's back or close button does; on the main screen it asks to quit.</summary>
@@ -104,7 +110,7 @@ public static class MainMenuScene
     {
         (SceneObject Screen, Button Back)[] screens =
         [
-            (main.Root, main.Exit), (robots.Root, robots.Back), (robots.Shop, robots.CloseShop), (modes.Root, modes.Back), (levels.Root, levels.Back),
+            (main.Root, main.Exit), (robots.Root, robots.Back), (robots.Shop, robots.CloseShop), (robots.Confirm.Root, robots.ConfirmNo), (robots.Bought, robots.CloseBought), (modes.Root, modes.Back), (levels.Root, levels.Back),
             (dialogs.UnlockSurvival, dialogs.SurvivalNo), (dialogs.UnlockGuns, dialogs.GunsNo), (dialogs.Insufficient, dialogs.CloseInsufficient),
             (dialogs.Purchased, dialogs.ClosePurchased),
             (videos.Coins, videos.CloseCoins), (videos.Diamonds, videos.CloseDiamonds), (videos.Failed, videos.CloseFailed),
@@ -130,7 +136,10 @@ public static class MainMenuScene
                 selection.ActivateAmbulance(PlayerSelection.selectedPlayerIndex);
                 selection.changeMaterials(PlayerSelection.selectedPlayerIndex);
             });
-        robots.Buy.OnClick.AddListener(selection.Buy);
+        robots.Buy.OnClick.AddListener(selection.AskToBuy);
+        robots.ConfirmYes.OnClick.AddListener(selection.Buy);
+        robots.ConfirmNo.OnClick.AddListener(() => robots.Confirm.Root.SetActive(false));
+        robots.CloseBought.OnClick.AddListener(() => robots.Bought.SetActive(false));
         robots.Select.OnClick.AddListener(selection.SelectPlayer);
         robots.Select.OnClick.AddListener(menu.Play);
         robots.Back.OnClick.AddListener(selection.BackToMainMenu);
@@ -175,6 +184,7 @@ public static class MainMenuScene
             doubleRewardBtn = calendar.DoubleReward.SceneObject,
             timerText = calendar.Timer,
             claimBtn = calendar.Claim.SceneObject,
+            prizeNote = calendar.PrizeNote,
             prizes = prizes,
         });
         main.DailyReward.OnClick.AddListener(() => calendar.Root.SetActive(true));

@@ -20,15 +20,23 @@ public static class SettingsScreenView
     public static SettingsScreen Build(Transform parent)
     {
         var (root, card) = Panel("SettingsScreen", parent, new Vector2(1200f, 680f), "SETTINGS", Color.White);
+        // Solid, so the labels of the screen behind do not show through its lines.
+        var face = card.SceneObject.GetComponent<Image>()!;
+        face.Color = face.Color.WithAlpha(1f);
         root.SetActive(false);
         var screen = root.AddComponent<SettingsScreen>();
         screen.generalPage = Page("GeneralPage", card);
         screen.graphicsPage = Page("GraphicsPage", card);
-        screen.settings = [.. SettingLines(screen.generalPage.Transform, screen)];
+        screen.accessPage = Page("AccessPage", card);
+        screen.keysColumn = Page("KeysColumn", card);
+        screen.settings = [.. SettingLines(screen.generalPage.Transform, screen), .. AccessLines(screen.accessPage.Transform, screen)];
         screen.graphics = [.. GraphicsLines(screen.graphicsPage.Transform, screen)];
-        screen.keys = [.. KeyLines(card, screen)];
-        Button("GeneralTab", card, "GENERAL", new Vector2(-480f, -290f), Neutral, () => screen.ShowGraphics(false), TabSize);
-        Button("GraphicsTab", card, "GRAPHICS", new Vector2(-310f, -290f), Neutral, () => screen.ShowGraphics(true), TabSize);
+        screen.keys = [.. KeyLines(screen.keysColumn.Transform, screen)];
+        var general = Button("GeneralTab", card, "GENERAL", new Vector2(-480f, -290f), Neutral, () => screen.ShowGraphics(false), TabSize);
+        var graphicsTab = Button("GraphicsTab", card, "GRAPHICS", new Vector2(-310f, -290f), Neutral, () => screen.ShowGraphics(true), TabSize);
+        var access = Button("AccessTab", card, "ACCESS", new Vector2(480f, -290f), Neutral, screen.ShowAccess, TabSize);
+        screen.tabs = [.. new[] { general, graphicsTab, access }.Select(t => t.SceneObject.GetComponent<Image>()!)];
+        (screen.openTab, screen.otherTab) = (Accent, Neutral);
         screen.message = Text("SettingsMessage", card, "", 22f, Centre, new Vector2(0f, 236f), new Vector2(1000f, 30f), Accent);
         Button("ResetKeys", card, "RESET KEYS", new Vector2(300f, 290f), Neutral, screen.ResetKeys, new Vector2(240f, 56f));
         var back = Button("SettingsBack", card, "BACK", new Vector2(-300f, 290f), Go, screen.Close, new Vector2(240f, 56f)).Keyed(GameControls.Pause);
@@ -55,20 +63,34 @@ public static class SettingsScreenView
         }
     }
 
-    /// <summary>A label, a value between two arrows; returns the value's text.</summary>
-    private static UIText Row(Transform page, string key, string label, float y, Action less, Action more)
+    /// <summary>A label, a value between two arrows, <paramref name="x"/> along from the left column; returns the value's text.</summary>
+    private static UIText Row(Transform page, string key, string label, float y, Action less, Action more, float x = 0f)
     {
-        Text("Label." + key, page, label, 22f, Centre, new Vector2(-420f, y), new Vector2(300f, 36f), Color.White, TextAlignment.Left);
-        var value = Text("Value." + key, page, "", 22f, Centre, new Vector2(-120f, y), new Vector2(150f, 36f), Cyan);
-        Button("Less." + key, page, "<", new Vector2(-215f, y), Neutral, less, StepSize);
-        Button("More." + key, page, ">", new Vector2(-25f, y), Neutral, more, StepSize);
+        Text("Label." + key, page, label, 22f, Centre, new Vector2(x - 420f, y), new Vector2(300f, 36f), Color.White, TextAlignment.Left);
+        var value = Text("Value." + key, page, "", 22f, Centre, new Vector2(x - 120f, y), new Vector2(150f, 36f), Cyan);
+        Button("Less." + key, page, "<", new Vector2(x - 215f, y), Neutral, less, StepSize).SceneObject.AddComponent<RepeatWhileHeld>();
+        Button("More." + key, page, ">", new Vector2(x - 25f, y), Neutral, more, StepSize).SceneObject.AddComponent<RepeatWhileHeld>();
         return value;
+    }
+
+    /// <summary>The access settings in two columns, in the place of the keys, which that page hides.</summary>
+    private static IEnumerable<SettingLine> AccessLines(Transform page, SettingsScreen screen)
+    {
+        var ranges = GameSettings.Ranges.Where(r => r.Page == SettingPage.Access).ToList();
+        int perColumn = (ranges.Count + 1) / 2;
+        for (int i = 0; i < ranges.Count; i++)
+        {
+            string key = ranges[i].Key;
+            float x = i < perColumn ? 0f : 580f;
+            float y = RowTop + i % perColumn * 48f;
+            yield return new SettingLine(key, Row(page, key, ranges[i].Label, y, () => screen.Less(key), () => screen.More(key), x));
+        }
     }
 
     private static IEnumerable<SettingLine> SettingLines(Transform card, SettingsScreen screen)
     {
         float y = RowTop;
-        foreach (var range in GameSettings.Ranges)
+        foreach (var range in GameSettings.Ranges.Where(r => r.Page == SettingPage.General))
         {
             string key = range.Key;
             yield return new SettingLine(key, Row(card, key, range.Label, y, () => screen.Less(key), () => screen.More(key)));
@@ -76,15 +98,18 @@ public static class SettingsScreenView
         }
     }
 
+    private static UIText Caption(Button button) => button.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!;
+
     private static IEnumerable<KeyLine> KeyLines(Transform card, SettingsScreen screen)
     {
         float y = RowTop;
         foreach (var action in GameControls.Actions)
         {
             string id = action.Id;
-            Text("Label." + id, card, action.Label, 22f, Centre, new Vector2(170f, y), new Vector2(300f, 34f), Color.White, TextAlignment.Left);
-            var button = Button("Rebind." + id, card, "", new Vector2(420f, y), KeyButton, () => screen.StartRebind(id), new Vector2(180f, 34f));
-            yield return new KeyLine(id, button.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!);
+            Text("Label." + id, card, action.Label, 20f, Centre, new Vector2(130f, y), new Vector2(250f, 34f), Color.White, TextAlignment.Left);
+            var button = Button("Rebind." + id, card, "", new Vector2(340f, y), KeyButton, () => screen.StartRebind(id), new Vector2(150f, 34f));
+            var second = Button("Rebind2." + id, card, "", new Vector2(500f, y), KeyButton, () => screen.StartRebindSecond(id), new Vector2(150f, 34f));
+            yield return new KeyLine(id, Caption(button), Caption(second));
             y += 36f;
         }
     }

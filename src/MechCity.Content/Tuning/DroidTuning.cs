@@ -7,28 +7,28 @@ namespace MechCity.Content.Tuning;
 public sealed record DroidPosts(int Turrets, int Hovers, int Wheelers);
 
 /// <summary>
-/// Which levels of the level mode have which droids:
+/// Which levels of the level mode have which droids, more as the levels go on:
 ///
 /// | level index | turrets round the plaza | hovering droids over the avenues | wheeled droids at the waterfront |
 /// |---|---|---|---|
-/// | 0 | 4 | 2 | 0 |
-/// | 1 | 4 | 4 | 0 |
-/// | 2 | 6 | 4 | 3 |
-/// | 3 and up | 8 | 8 | 6 |
+/// | 0 | 2 | 1 | 0 |
+/// | 10 | 4 | 2 | 1 |
+/// | 20 | 6 | 4 | 2 |
+/// | 30 and up | 8 | 5 to 8 | 4 to 6 |
 ///
-/// Survival plays the row of index 2. Droids far from the player sleep until it comes near.
+/// Turrets are 2 + index / 5 up to 8, hovering droids 1 + index / 6 up to 8, wheeled droids
+/// (index - 5) / 6 from index 5 up to 6. Survival plays the row of <see cref="SurvivalRow"/>.
+/// Droids far from the player sleep until it comes near.
 /// </summary>
 public static class DroidTuning
 {
-    public const int SurvivalRow = 2;
+    public const int SurvivalRow = 4;
 
-    public static DroidPosts Posts(int level) => Math.Max(0, level) switch
+    public static DroidPosts Posts(int level)
     {
-        0 => new DroidPosts(4, 2, 0),
-        1 => new DroidPosts(4, 4, 0),
-        2 => new DroidPosts(6, 4, 3),
-        _ => new DroidPosts(8, 8, 6),
-    };
+        level = Math.Max(0, level);
+        return new DroidPosts(Math.Min(8, 2 + level / 8), Math.Min(8, level / 10), level < 10 ? 0 : Math.Min(6, (level - 10) / 8));
+    }
 
     public const float WakeRadius = 55f;
     public const float SleepRadius = 75f;
@@ -36,7 +36,7 @@ public static class DroidTuning
     // The plaza's turrets stand this far from its centre; their seeking rockets reach 36 units.
     public const float TurretRing = 26f;
     public const float TurretRange = 36f;
-    public const int TurretRocketDamage = 4;
+    public const int TurretRocketDamage = 3;
     public const int TurretHealth = 120;
 
     /// <summary>A rocket's blast where it lands: it hurts droids caught in it and shoves bodies aside.</summary>
@@ -48,12 +48,12 @@ public static class DroidTuning
     public const float HoverSpeed = 5f;
     public const float HoverHeight = 4f;
     public const float HoverRange = 28f;
-    public const int HoverBoltDamage = 3;
+    public const int HoverBoltDamage = 2;
     public const int HoverHealth = 60;
 
     // Wheeled droids close in at 6 and spray six-shot gatling bursts, two barrels a shot, within 6 units.
     public const float WheelerSpeed = 6f;
     public const float WheelerRange = 6f;
-    public const float WheelerShotDamage = 1f;
+    public const float WheelerShotDamage = 0.5f;
     public const int WheelerHealth = 90;
 }

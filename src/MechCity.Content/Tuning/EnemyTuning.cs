@@ -1,61 +1,87 @@
+using MechCity.Game;
+
 namespace MechCity.Content.Tuning;
 
-/// <summary>What the city sends against the player on one level.</summary>
-/// <param name="Groups">Fighter groups placed through the city.</param>
+/// <summary>What the city sends against the player on one level, and how fast it comes.</summary>
+/// <param name="Groups">Fighter groups in the city at once; a wiped-out group is replaced.</param>
 /// <param name="GroupSize">Fighters in each group.</param>
 /// <param name="FighterHitPoints">Hit points of each fighter.</param>
 /// <param name="Cars">Enemy cars hunting the player.</param>
-public sealed record EnemyWave(int Groups, int GroupSize, int FighterHitPoints, int Cars);
+/// <param name="FirstArrival">Seconds into the level before the first group enters the city.</param>
+/// <param name="ArrivalEvery">Seconds between one group's arrival and the next.</param>
+/// <param name="Dragons">Dragons in the sky at once.</param>
+public sealed record EnemyWave(int Groups, int GroupSize, int FighterHitPoints, int Cars, float FirstArrival, float ArrivalEvery, int Dragons);
 
 /// <summary>
-/// The enemies of the level and survival modes, more and tougher with the level index:
+/// The enemies of the level and survival modes, more, tougher and sooner with the level index:
 ///
-/// | level index | groups | fighters a group | fighter hit points | enemy cars |
-/// |---|---|---|---|---|
-/// | 0 | 1 | 2 | 100 | 0 |
-/// | 1 | 1 | 2 | 120 | 0 |
-/// | 2 | 2 | 2 | 140 | 1 |
-/// | 4 | 3 | 2 | 180 | 1 |
-/// | 10 | 6 | 3 | 300 | 3 |
-/// | 20 | 8 | 4 | 500 | 5 |
-/// | 24 and up | 8 | 4 | 500 | 6 |
+/// | level index | groups at once | fighters a group | fighter hit points | enemy cars | next group every | dragons |
+/// |---|---|---|---|---|---|---|
+/// | 0 | 1 | 1 | 300 | 0 | 14 s | 0 |
+/// | 1 | 1 | 2 | 320 | 0 | 13.75 s | 0 |
+/// | 2 | 2 | 2 | 340 | 1 | 13.5 s | 0 |
+/// | 10 | 3 | 3 | 500 | 2 | 11.5 s | 0 |
+/// | 15 | 3 | 3 | 600 | 2 | 10.25 s | 1 |
+/// | 25 | 4 | 3 | 800 | 2 | 7.75 s | 1 |
+/// | 30 | 4 | 4 | 900 | 2 | 6.5 s | 1 |
+/// | 40 to 49 | 4 | 4 | 900 | 3 | 5 s | 2 |
 ///
-/// Groups are (index + 2) / 2 up to 8, fighters a group 2 + index / 5 up to 4, hit points 100 + 20 a
-/// level up to 500, cars index / 2 - index / 4 from index 2 up to 6. Survival plays the row of index 4
-/// and sends a fresh group whenever one is wiped out.
+/// The first group comes 14 s in, so a level opens quietly. A power's blow (500) fells a fighter up to
+/// index 10 at once, later ones take two. Up to the kill target, groups keep arriving, so the levels
+/// with the higher targets take longer to win and wear the robot down more.
+/// Survival plays a row of its own, <see cref="Survival"/>.
 /// </summary>
 public static class EnemyTuning
 {
-    public const int SurvivalRow = 4;
     /// <summary>Groups and cars are placed at least this far from the player, so none starts on top of it.</summary>
     public const float NearestPlacement = 45f;
     public const float FarthestPlacement = 90f;
     public const float GroupSpread = 4f;
 
+    /// <summary>Survival's city: fuller than an early level from the start, and refilled sooner.</summary>
+    public static readonly EnemyWave Survival = new(Groups: 3, GroupSize: 3, FighterHitPoints: 400, Cars: 1, FirstArrival: 6f, ArrivalEvery: 8f, Dragons: 1);
+
+    /// <summary>The row of the mode and level being played.</summary>
+    public static EnemyWave ForThisGame() =>
+        GameModes.Current.Holds.EndlessWaves ? Survival : Wave(MainMenuManager.LevelNum);
+
     public static EnemyWave Wave(int level)
     {
-        level = Math.Max(0, level);
-        int cars = level < 2 ? 0 : Math.Min(6, Math.Max(1, level / 2 - level / 4));
-        return new EnemyWave(Math.Min(8, (level + 2) / 2), Math.Min(4, 2 + level / 5), Math.Min(500, 100 + 20 * level), cars);
+        level = Math.Clamp(level, 0, GameplayTuning.Levels - 1);
+        int groups = level switch { < 2 => 1, < 10 => 2, < 25 => 3, _ => 4 };
+        int size = level switch { 0 => 1, < 10 => 2, < 30 => 3, _ => 4 };
+        int cars = level switch { < 2 => 0, < 10 => 1, < 40 => 2, _ => 3 };
+        int dragons = level switch { < 15 => 0, < 35 => 1, _ => 2 };
+        float every = Math.Max(5f, 14f - 0.25f * level);
+        return new EnemyWave(groups, size, Math.Min(900, 300 + 20 * level), cars, 14f, every, dragons);
     }
 
-    // A fighter: stands off at 4 units, attacks within 18, one attack every 1.6 s.
+    /// <summary>
+    /// The city's walkers: unarmed pedestrians (free kill points), or the guns mode's armed fighters
+    /// and brawlers; how many walk the city at once and how often a new one comes. The fighter waves
+    /// of the level and survival modes leave their pedestrians few, so no level is won on them alone.
+    /// </summary>
+    public static (int AtOnce, float Every) Walkers(GameMode mode) => mode.Holds.EnemyWaves ? (3, 6f) : (8, 2f);
+
+    // A fighter: stands off at 4 units, attacks within 14 (inside a power's reach), one attack every 1.6 s.
     public const float FighterStoppingDistance = 4f;
-    public const float FighterShootingRange = 18f;
+    public const float FighterShootingRange = 14f;
     public const float FighterShootingDelay = 1.6f;
     public const float FighterWalkSpeed = 5f;
     public const float FighterCloseInSpeed = 2.5f;
-    public const int FighterGunDamage = 3;
-    public const int FighterBlastDamage = 6;
+    public const int FighterGunDamage = 1;
+    public const int FighterBlastDamage = 1;
 
-    // An enemy car: drives at 7 and stops 8 units short of the player, well inside its 20-unit fire range.
+    // An enemy car: drives at 7 and stops 8 units short of the player, well inside its 20-unit fire range;
+    // its beam, on for 2 s of every 4, burns the robot's 100 in about a minute on its own.
     public const float CarSpeed = 7f;
     public const float CarStoppingDistance = 8f;
+    public const float CarBeamDamagePerSecond = 3f;
 
     // The guns mode's armed fighters and brawlers: they spawn up to 100 units off, so they see far.
     public const float GunsModeSight = 70f;
     public const float GunsModeSightAngle = 160f;
     public const int ShooterHitPoints = 100;
-    public const int ShooterGunDamage = 4;
-    public const float MeleeStrike = 6f;
+    public const int ShooterGunDamage = 2;
+    public const float MeleeStrike = 3f;
 }

@@ -18,8 +18,15 @@ public static class HighwayTuning
         new(RaceMode.Bomb, "BOMB", new(50, Currency.Diamonds), [new(2500, Currency.Coins), new(40, Currency.Diamonds)]),
     ];
 
+    /// <summary>
+    /// Metres of air between the two bodies that still make a pass a near miss. Lanes are 3.5 m apart and a
+    /// car about 2 m wide, so a pass down the middle of the next lane leaves about 1.5 m: it counts, one
+    /// lane further does not.
+    /// </summary>
+    public const float NearMissGap = 1.8f;
+
     /// <summary>Shot traffic pays about what a city traffic car does, so the guns do not outearn the driving.</summary>
-    public static readonly RaceRules Rules = new() { DestroyedScore = 50f, MaxCombo = 3 };
+    public static readonly RaceRules Rules = new() { DestroyedScore = 50f, MaxCombo = 3, NearMissGap = NearMissGap };
 
     public static readonly MoneyMultipliers Money = new(Distance: 0.1f, NearMiss: 10f, HighSpeed: 0.2f, OppositeDirection: 0.3f);
 

@@ -4,6 +4,7 @@ using MechCity.Desktop.Input;
 using MechCity.Desktop.Rendering;
 using MechCity.Desktop.UI;
 using MechCity.Engine;
+using MechCity.Game;
 using Raylib_cs;
 
 namespace MechCity.Desktop.Hosting;
@@ -15,7 +16,7 @@ public sealed class DesktopApp(LaunchOptions options)
 
     public int Run()
     {
-        using var logSinks = new LogSinks(options.LogPath);
+        using var logSinks = new LogSinks(options.LogPath, options.DebugLog);
         using var prefs = OpenStore();
         if (prefs is null) return LaunchChecks.ExitCode;
         Log.Info($"Progress is kept in {prefs.FilePath}");
@@ -91,6 +92,8 @@ public sealed class DesktopApp(LaunchOptions options)
         MechCity.Content.Hud.ControlsLayout.TouchRequested = options.Touch;
         ApplySettings();
         host.Scenes.LoadNow(options.Scene ?? MechCity.Game.SceneNames.MainMenu);
+        if (options.Replay is { } watched) ReplayViewer.Open(watched, ReplayViewer.ReturnTo.ReplaysList);
+        var replayBar = new ReplayBar(fonts);
         bool quitAsked = false;
         MechCity.Engine.Application.QuitRequested += () => quitAsked = true;
 
@@ -102,10 +105,10 @@ public sealed class DesktopApp(LaunchOptions options)
         while (!Raylib.WindowShouldClose())
         {
             MechCity.Engine.UI.Canvas.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            // A played script needs no focus, and a headless display may never give it.
-            if (options.Script is null) MechCity.Engine.Application.ReportFocus(Raylib.IsWindowFocused());
+            // A played script needs no focus, and a headless display may never give it; a replay plays the focus it recorded.
+            if (options.Script is null && ReplayViewer.Current is null) MechCity.Engine.Application.ReportFocus(Raylib.IsWindowFocused());
             float dt = frameDelta.Next(host.Scenes.ActiveScene);
-            host.Step(dt);
+            if (!ReplayViewer.RunFrame(host, dt, requests.Backend)) host.Step(dt);
             sinceMemoryLine += dt;
             displayWake.Follow(Screen.SleepTimeout);
             sound.Update(dt);
@@ -115,8 +118,11 @@ public sealed class DesktopApp(LaunchOptions options)
             meter.UpdateDone();
 
             Raylib.BeginDrawing();
-            sceneRenderer.Draw(host.Scenes.ActiveScene);
+            using (BorrowedCamera.For(ScreenView.Camera)) sceneRenderer.Draw(host.Scenes.ActiveScene);
+            // A picture is the graded view alone: saved before the HUD and the hints go on.
+            if (ScreenView.TakePictureRequest() is { } picture) Pictures.Save(picture);
             meter.Counts.CountDraws(uiRenderer.Draw(host.Scenes.ActiveScene));
+            if (ReplayViewer.Current is { } viewer) replayBar.Draw(viewer);
             notSaving.Draw(prefs);
             if (meter.OverlayShown) overlay.Draw(meter.Average, graphics.Quality.ToString().ToLowerInvariant());
             meter.RenderDone();
@@ -147,6 +153,8 @@ public sealed class DesktopApp(LaunchOptions options)
     /// </summary>
     private void ApplySettings()
     {
+        int monitor = Raylib.GetCurrentMonitor();
+        Display.MonitorSize = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         var settings = MechCity.Game.GameSettings.Current;
         settings.Apply();
         if (Display.Requested is { } stored)

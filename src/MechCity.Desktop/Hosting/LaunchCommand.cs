@@ -41,6 +41,11 @@ public static class LaunchCommand
             Description = "Play timed input from this file: lines of SECONDS ACTION ARGS (key, hold, axis, click, clickat, screenshot, quit).",
             CustomParser = ReadScript,
         };
+        var replay = new Option<MechCity.Game.Replay?>("--replay")
+        {
+            Description = "Watch this replay file (from the replays folder beside the store) at once; leaving it goes to the main menu.",
+            CustomParser = ReadReplay,
+        };
         var window = new Option<(int Width, int Height)>("--window")
         {
             Description = "Open the window at this size, such as 1920x1080.",
@@ -67,13 +72,23 @@ public static class LaunchCommand
             CustomParser = ReadQuality,
         };
 
+        var logLevel = new Option<string?>("--log-level")
+        {
+            Description = "How much the log says: info (the default) or debug, which adds the lines that can repeat every frame.",
+        };
+        logLevel.Validators.Add(result =>
+        {
+            if (result.Tokens.Count == 1 && result.Tokens[0].Value.ToLowerInvariant() is not ("info" or "debug"))
+                result.AddError($"--log-level must be info or debug, not '{result.Tokens[0].Value}'.");
+        });
+
         var audioOut = new Option<string?>("--audio-out") { Description = "Also write the game's sound, mixed on game time, to this WAV file; the game runs on if it cannot be written." };
 
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scenes of the build list, one per line, and quit." };
 
         var root = new RootCommand("MechCity: a transforming robot in an open city.")
         {
-            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, window, touch, stats, maxFps, quality, ads, now, memoryEvery, audioOut, listScenes,
+            scene, mode, level, robot, frames, screenshot, prefs, log, seed, fixedDt, script, replay, window, touch, stats, maxFps, quality, ads, now, memoryEvery, audioOut, logLevel, listScenes,
         };
         foreach (var path in new[] { screenshot, prefs, log, stats }) RequireFileName(path);
         root.SetAction(parsed => parsed.GetValue(listScenes) ? ListScenes() : StartChecked(start, new LaunchOptions
@@ -86,9 +101,11 @@ public static class LaunchCommand
             Screenshot = parsed.GetValue(screenshot),
             PrefsPath = parsed.GetValue(prefs),
             LogPath = parsed.GetValue(log),
+            DebugLog = string.Equals(parsed.GetValue(logLevel), "debug", StringComparison.OrdinalIgnoreCase),
             Seed = Given(parsed, seed),
             FixedDeltaTime = Given(parsed, fixedDt),
             Script = parsed.GetValue(script),
+            Replay = parsed.GetValue(replay),
             WindowSize = parsed.GetValue(window),
             Touch = parsed.GetValue(touch),
             Ads = parsed.GetValue(ads),
@@ -153,7 +170,7 @@ public static class LaunchCommand
         }
         try
         {
-            return InputScript.Load(path);
+            return InputScript.Load(path, MechCity.Packages.TouchInput.AxisNames.All);
         }
         catch (InputScriptException e)
         {
@@ -166,6 +183,30 @@ public static class LaunchCommand
         catch (UnauthorizedAccessException e)
         {
             result.AddError($"--script: cannot read '{path}': {e.Message}");
+        }
+        return null;
+    }
+
+    /// <summary>A replay that cannot be read stops the launch with the reason.</summary>
+    private static MechCity.Game.Replay? ReadReplay(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        var path = result.Tokens.Single().Value;
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            result.AddError("--replay needs a file name; it was given an empty one.");
+            return null;
+        }
+        try
+        {
+            return MechCity.Game.ReplayFile.Read(path);
+        }
+        catch (InvalidDataException e)
+        {
+            result.AddError($"--replay: '{path}' cannot be watched: {e.Message}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            result.AddError($"--replay: cannot read '{path}': {e.Message}");
         }
         return null;
     }

@@ -23,9 +23,13 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public string? PrefsPath { get; init; }
     public string? LogPath { get; init; }
+    /// <summary>The log also has the lines of the debug level, those that can repeat every frame.</summary>
+    public bool DebugLog { get; init; }
     public int? Seed { get; init; }
     public float? FixedDeltaTime { get; init; }
     public InputScript? Script { get; init; }
+    /// <summary>A replay to watch from the start; leaving it goes to the main menu.</summary>
+    public MechCity.Game.Replay? Replay { get; init; }
     public bool Touch { get; init; }
     /// <summary>Whether the offline ad service has videos, has none, or never initialises.</summary>
     public MechCity.Packages.Ads.AdAvailability Ads { get; init; } = MechCity.Packages.Ads.AdAvailability.Ready;

@@ -1,3 +1,5 @@
+using MechCity.Engine;
+
 namespace MechCity.Desktop.Hosting;
 
 /// <summary>
@@ -12,6 +14,9 @@ public static class OutputFile
     {
         if (string.IsNullOrWhiteSpace(path)) return "no file was named.";
         var full = Path.GetFullPath(path);
+        // Opening a pipe for writing waits for a reader, and a device takes or refuses bytes as it likes: neither is a file to keep.
+        if (FileKinds.Of(full) is var kind and not (FileKind.Missing or FileKind.Regular or FileKind.Folder))
+            return $"'{full}' is {FileKinds.Describe(kind)}, not a file; name a regular file.";
         if (Directory.Exists(full) || Path.EndsInDirectorySeparator(path)) return $"'{full}' is a folder; name a file in it, such as '{Path.Combine(full, "mechcity" + (extension ?? ".log"))}'.";
         if (extension is not null && !full.EndsWith(extension, StringComparison.OrdinalIgnoreCase)) return $"'{full}' must end in {extension}.";
         var folder = Path.GetDirectoryName(full)!;

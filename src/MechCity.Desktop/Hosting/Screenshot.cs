@@ -10,26 +10,37 @@ public static class Screenshot
     public static bool Save(string path)
     {
         var full = Path.GetFullPath(path);
+        // Checked again: the path may have become a pipe or lost its folder since the launch.
+        if (OutputFile.Problem(full, ".png") is { } problem)
+        {
+            Log.Error($"The screenshot could not be written: {problem}");
+            return false;
+        }
+        if (Export(full) is { } failure)
+        {
+            Log.Error($"The screenshot could not be written to {full}{failure}");
+            return false;
+        }
+        Log.Info($"Screenshot saved to {full}");
+        return true;
+    }
+
+    /// <summary>Writes the frame so far as a PNG, its folder made if missing; null when written, else why not.</summary>
+    internal static string? Export(string fullPath)
+    {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The screenshot could not be written to {full}: {e.Message}");
-            return false;
+            return ": " + e.Message;
         }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (Raylib.ExportImage(image, full))
-            {
-                Log.Info($"Screenshot saved to {full}");
-                return true;
-            }
-            Log.Error($"The screenshot could not be written to {full}");
-            return false;
+            return Raylib.ExportImage(image, fullPath) ? null : "";
         }
         finally
         {

@@ -6,10 +6,14 @@ using EngineMouseButton = MechCity.Engine.MouseButton;
 
 namespace MechCity.Desktop.Input;
 
-/// <summary>The window's keyboard, mouse and first gamepad.</summary>
+/// <summary>The window's keyboard, mouse and the gamepad plugged in, whichever slot it took.</summary>
 public sealed class RaylibInputBackend : IInputBackend
 {
-    private const int Pad = 0;
+    /// <summary>The pad slots looked at; a pad plugged in mid-game takes a free one.</summary>
+    private const int PadSlots = 4;
+
+    /// <summary>The slot of the pad in use: the first one plugged in, looked for again each frame.</summary>
+    private int pad;
 
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = [.. Enum.GetValues<Key>().Select(k => (k, ToRaylib(k)))];
 
@@ -18,6 +22,8 @@ public sealed class RaylibInputBackend : IInputBackend
         (EngineMouseButton.Left, Raylib_cs.MouseButton.Left),
         (EngineMouseButton.Right, Raylib_cs.MouseButton.Right),
         (EngineMouseButton.Middle, Raylib_cs.MouseButton.Middle),
+        (EngineMouseButton.Back, Raylib_cs.MouseButton.Side),
+        (EngineMouseButton.Forward, Raylib_cs.MouseButton.Extra),
     ];
 
     private static readonly (EngineGamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadButtons =
@@ -46,14 +52,14 @@ public sealed class RaylibInputBackend : IInputBackend
             if (Raylib.IsMouseButtonDown(raylib)) frame.MouseButtons.Add(button);
         frame.MousePosition = Raylib.GetMousePosition();
         frame.Wheel = Raylib.GetMouseWheelMove();
-        if (!Raylib.IsGamepadAvailable(Pad)) return;
+        if (!FindPad()) return;
         frame.GamepadConnected = true;
         foreach (var (button, raylib) in PadButtons)
-            if (Raylib.IsGamepadButtonDown(Pad, raylib)) frame.GamepadButtons.Add(button);
-        frame.SetGamepadAxis(EngineGamepadAxis.LeftStickX, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftX));
-        frame.SetGamepadAxis(EngineGamepadAxis.LeftStickY, -Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftY));
-        frame.SetGamepadAxis(EngineGamepadAxis.RightStickX, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightX));
-        frame.SetGamepadAxis(EngineGamepadAxis.RightStickY, -Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightY));
+            if (Raylib.IsGamepadButtonDown(pad, raylib)) frame.GamepadButtons.Add(button);
+        frame.SetGamepadAxis(EngineGamepadAxis.LeftStickX, Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX));
+        frame.SetGamepadAxis(EngineGamepadAxis.LeftStickY, -Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY));
+        frame.SetGamepadAxis(EngineGamepadAxis.RightStickX, Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightX));
+        frame.SetGamepadAxis(EngineGamepadAxis.RightStickY, -Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightY));
         frame.SetGamepadAxis(EngineGamepadAxis.LeftTrigger, Trigger(Raylib_cs.GamepadAxis.LeftTrigger));
         frame.SetGamepadAxis(EngineGamepadAxis.RightTrigger, Trigger(Raylib_cs.GamepadAxis.RightTrigger));
     }
@@ -62,7 +68,19 @@ public sealed class RaylibInputBackend : IInputBackend
     /// Triggers report -1 released to 1 pressed, but some drivers report 0 for a trigger never touched;
     /// counting only the far half keeps that from reading as a half-held trigger.
     /// </summary>
-    private static float Trigger(Raylib_cs.GamepadAxis axis) => Math.Max(0f, Raylib.GetGamepadAxisMovement(Pad, axis));
+    private float Trigger(Raylib_cs.GamepadAxis axis) => Math.Max(0f, Raylib.GetGamepadAxisMovement(pad, axis));
+
+    private bool FindPad()
+    {
+        if (Raylib.IsGamepadAvailable(pad)) return true;
+        for (int slot = 0; slot < PadSlots; slot++)
+        {
+            if (!Raylib.IsGamepadAvailable(slot)) continue;
+            pad = slot;
+            return true;
+        }
+        return false;
+    }
 
     private static KeyboardKey ToRaylib(Key key) => key switch
     {

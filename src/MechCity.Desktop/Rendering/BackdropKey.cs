@@ -13,9 +13,9 @@ public static class BackdropKey
     {
         var key = new HashCode();
         var t = camera.Transform;
-        key.Add(t.Position);
+        key.Add(camera.ViewPosition);
         key.Add(t.Forward);
-        key.Add(t.Up);
+        key.Add(camera.ViewUp);
         key.Add(camera.FieldOfView);
         key.Add(camera.NearClip);
         key.Add(camera.FarClip);

@@ -59,7 +59,29 @@ public sealed unsafe class LightingShader : IDisposable
         uniform sampler2D shadowMap;
         uniform mat4 lightViewProjection;
         uniform float shadowNormalOffset;
+        // Lamps and headlights: position and range, colour, and the direction with the cosine of the cone's half angle (-1 all round).
+        uniform int lampCount;
+        uniform vec4 lampPlace[8];
+        uniform vec3 lampColor[8];
+        uniform vec4 lampAim[8];
         out vec4 finalColor;
+
+        // What the lamps near this fragment add: soft pools that fade out at their range.
+        vec3 Lamps(vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < lampCount; i++)
+            {
+                vec3 toLamp = lampPlace[i].xyz - fragPosition;
+                float d = length(toLamp);
+                float fade = clamp(1.0 - d / lampPlace[i].w, 0.0, 1.0);
+                if (fade <= 0.0) continue;
+                vec3 l = toLamp / max(d, 0.001);
+                float cone = lampAim[i].w < -0.5 ? 1.0 : smoothstep(lampAim[i].w, lampAim[i].w + 0.08, dot(-l, lampAim[i].xyz));
+                sum += lampColor[i] * fade * fade * cone * (0.25 + 0.75 * max(dot(n, l), 0.0));
+            }
+            return sum;
+        }
 
         float Hidden(vec2 at, float depth) { return depth > texture(shadowMap, at).r ? 1.0 : 0.0; }
 
@@ -108,7 +130,7 @@ public sealed unsafe class LightingShader : IDisposable
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -sunDirection), 0.0) * (1.0 - 0.8 * Shadow(n));
             vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-            vec3 lit = unlit > 0.5 ? base.rgb : base.rgb * (ambient + sunColor * diffuse);
+            vec3 lit = unlit > 0.5 ? base.rgb : base.rgb * (ambient + sunColor * diffuse + Lamps(n));
             // Burnt surfaces go to charcoal, with a faint ember glow while they burn.
             lit = mix(lit, vec3(0.06, 0.05, 0.045), clamp(burnLevel, 0.0, 1.0) * 0.9);
             lit += emission + vec3(0.25, 0.06, 0.0) * clamp(burnLevel, 0.0, 1.0) * (1.0 - clamp(burnLevel, 0.0, 1.0)) * 2.0;
@@ -118,7 +140,7 @@ public sealed unsafe class LightingShader : IDisposable
         }
         """;
 
-    private readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange, fogEnabled, emission, unlit, burnLevel, uvOffset, uvScale, lightViewProjection, shadowNormalOffset;
+    private readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange, fogEnabled, emission, unlit, burnLevel, uvOffset, uvScale, lightViewProjection, shadowNormalOffset, lampCount, lampPlace, lampColor, lampAim;
 
     public LightingShader(ShadowFilter filter, bool textured)
     {
@@ -141,6 +163,10 @@ public sealed unsafe class LightingShader : IDisposable
         // The shadow map rides in the material's metalness slot, which this shader has no other use for.
         Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "shadowMap");
         uvOffset = Raylib.GetShaderLocation(Shader, "uvOffset");
+        lampCount = Raylib.GetShaderLocation(Shader, "lampCount");
+        lampPlace = Raylib.GetShaderLocation(Shader, "lampPlace");
+        lampColor = Raylib.GetShaderLocation(Shader, "lampColor");
+        lampAim = Raylib.GetShaderLocation(Shader, "lampAim");
         uvScale = Raylib.GetShaderLocation(Shader, "uvScale");
     }
 
@@ -162,6 +188,29 @@ public sealed unsafe class LightingShader : IDisposable
     {
         Raylib.SetShaderValue(Shader, shadowNormalOffset, 1.5f * texelSpan, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Shader, lightViewProjection, lightTransform);
+    }
+
+    public const int MaxLamps = 8;
+
+    /// <summary>The lamps that light this frame, the nearest first; past <see cref="MaxLamps"/> they are left out.</summary>
+    public void SetLamps(IReadOnlyList<MechCity.Engine.PointLight> lamps)
+    {
+        int count = Math.Min(lamps.Count, MaxLamps);
+        Raylib.SetShaderValue(Shader, lampCount, count, ShaderUniformDataType.Int);
+        if (count == 0) return;
+        var place = new Vector4[count];
+        var colour = new Vector3[count];
+        var aim = new Vector4[count];
+        for (int i = 0; i < count; i++)
+        {
+            var lamp = lamps[i];
+            place[i] = new Vector4(lamp.Position, lamp.Range);
+            colour[i] = lamp.Color.ToVector3() * lamp.Intensity;
+            aim[i] = new Vector4(lamp.Direction, lamp.ConeAngle >= 180f ? -1f : MathF.Cos(lamp.ConeAngle * MathF.PI / 360f));
+        }
+        Raylib.SetShaderValueV(Shader, lampPlace, place, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(Shader, lampColor, colour, ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(Shader, lampAim, aim, ShaderUniformDataType.Vec4, count);
     }
 
     public void SetSurface(Vector3 emissive, bool isUnlit, Vector2 offset, Vector2 scale, float burn)

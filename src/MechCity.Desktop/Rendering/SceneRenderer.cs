@@ -26,6 +26,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>How far into the fog, from its start to its end, the far stand-ins are drawn.</summary>
     private const float StandInFog = 0.5f;
 
+    private readonly LampPicker lamps = new();
     private readonly GraphicsSettings graphics;
     private readonly GlFunctions? gl;
     private readonly FrameStats stats;
@@ -88,6 +89,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (newScene) UploadAll(scene);
         var main = Camera.Main;
         var sun = lastSun = FindSun(scene);
+        lamps.Pick(scene, main?.Transform.Position ?? Vector3.Zero);
+        foreach (var lit in shaders) lit.SetLamps(lamps.Nearest);
         var map = ShadowMapFor(options);
         bool shadowed = map is { IsReady: true } && sun is not null && main is not null;
         if (shadowed) CastShadows(map!, sun!, main!, options.ShadowDistance);
@@ -112,7 +115,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if (main is null)
         {
-            DrawSky(scene.RenderSettings, width, height);
+            SkyPainter.Paint(scene.RenderSettings, null, null, width, height);
             return;
         }
         var mainPose = ViewPose.Of(main, scene.RenderSettings);
@@ -128,7 +131,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 backdrop.Redraw(backdropWidth, backdropHeight, () => DrawView(scene, sun, mainPose, backdropWidth, backdropHeight, ViewPart.Backdrop, withSky: true));
         }
         else stillView.Next(null, backdropKey);
-        var (viewWidth, viewHeight) = view.Begin(width, height, options);
+        var (viewWidth, viewHeight) = view.Begin(width, height, options, ScreenView.Look);
         if (use != BackdropUse.None) backdrop.Show();
         DrawView(scene, sun, mainPose, viewWidth, viewHeight, use == BackdropUse.None ? ViewPart.All : ViewPart.Foreground, withSky: true);
         view.End(width, height);
@@ -206,7 +209,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         var settings = scene.RenderSettings;
         if (part != ViewPart.Foreground)
         {
-            if (withSky) WithoutBlending(() => DrawSky(settings, width, height));
+            if (withSky)
+            {
+                var pose = camera;
+                WithoutBlending(() => SkyPainter.Paint(settings, pose, sun, width, height));
+            }
             else Raylib.ClearBackground(camera.ClearColor.ToRaylib());
         }
 
@@ -352,12 +359,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawMesh(meshes.Get(mesh), material, Matrix4x4.Transpose(world));
         stats.CountMesh(mesh.TriangleCount, intoShadowMap: false);
         if (blended) Raylib.EndBlendMode();
-    }
-
-    private static void DrawSky(RenderSettings settings, int width, int height)
-    {
-        Raylib.ClearBackground(settings.SkyHorizon.ToRaylib());
-        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, settings.SkyTop.ToRaylib(), settings.SkyHorizon.ToRaylib());
     }
 
     private static Light? FindSun(Scene scene)

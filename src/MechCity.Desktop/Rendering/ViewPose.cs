@@ -19,7 +19,8 @@ public readonly record struct ViewPose(
         var t = camera.Transform;
         float far = camera.FarClip;
         if (settings.Fog && !camera.Orthographic && settings.FogEnd > settings.FogStart) far = MathF.Min(far, settings.FogEnd);
-        return new ViewPose(t.Position, t.Forward, t.Up, camera.FieldOfView, camera.NearClip, far,
+        // The shake moves and rolls what a screen camera shows, not the camera's object.
+        return new ViewPose(camera.ViewPosition, t.Forward, camera.ViewUp, camera.FieldOfView, camera.NearClip, far,
             camera.Orthographic, camera.OrthographicSize, camera.CullingMask, camera.ClearColor);
     }
 

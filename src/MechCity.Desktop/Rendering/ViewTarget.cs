@@ -11,6 +11,9 @@ namespace MechCity.Desktop.Rendering;
 /// </summary>
 public sealed class ViewTarget(GlFunctions? gl) : IDisposable
 {
+    private LookShader? lookShader;
+    private ViewLook look = ViewLook.Natural;
+
     private const uint ColourFormat = 0x8058, DepthFormat = 0x81A6;
     private const uint ColourBufferBit = 0x4000;
 
@@ -31,12 +34,14 @@ public sealed class ViewTarget(GlFunctions? gl) : IDisposable
     public bool Multisamples(GraphicsOptions options) => gl is { CanMultisample: true } && !multisamplingFailed && options.Multisampling > 0;
 
     /// <summary>Starts the 3D view and answers the size to draw it at.</summary>
-    public (int Width, int Height) Begin(int screenWidth, int screenHeight, GraphicsOptions options)
+    /// <param name="graded">A look other than natural draws the view through its own framebuffer, to grade it on the way out.</param>
+    public (int Width, int Height) Begin(int screenWidth, int screenHeight, GraphicsOptions options, ViewLook graded)
     {
         var (width, height) = SizeFor(screenWidth, screenHeight, options);
         int samples = Multisamples(options) ? options.Multisampling : 0;
         smoothing = options.EdgeSmoothing && samples == 0;
-        active = samples > 0 || smoothing || width != screenWidth || height != screenHeight;
+        look = graded;
+        active = samples > 0 || smoothing || width != screenWidth || height != screenHeight || !look.IsNatural;
         if (!active)
         {
             Release();
@@ -58,7 +63,9 @@ public sealed class ViewTarget(GlFunctions? gl) : IDisposable
         if (multisampled != 0) gl!.Copy(multisampled, resolved.Id, width, height, ColourBufferBit);
         // Copied, not blended: see-through surfaces leave their alpha in the view's pixels.
         Rlgl.DisableColorBlend();
-        if (smoothing)
+        // A photo's look takes the pass; edge smoothing has it otherwise.
+        if (!look.IsNatural) (lookShader ??= new LookShader()).Begin(look);
+        else if (smoothing)
         {
             smoother ??= new EdgeSmoothingShader();
             smoother.SetSize(width, height);
@@ -66,7 +73,8 @@ public sealed class ViewTarget(GlFunctions? gl) : IDisposable
         }
         Raylib.DrawTexturePro(resolved.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
-        if (smoothing) Raylib.EndShaderMode();
+        if (!look.IsNatural) LookShader.End();
+        else if (smoothing) Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
     }
 
@@ -74,6 +82,7 @@ public sealed class ViewTarget(GlFunctions? gl) : IDisposable
     {
         Release();
         smoother?.Dispose();
+        lookShader?.Dispose();
     }
 
     private void Make(int width, int height, int samples)

@@ -5,7 +5,7 @@ namespace MechCity.Desktop.UI;
 /// <summary>The game's TrueType font, rasterised once per pixel size so text stays crisp at any scale.</summary>
 public sealed class FontCache(string folder) : IDisposable
 {
-    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), 0x2022, 0x2013, 0x2014, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x00D7];
+    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), 0x2022, 0x2013, 0x2014, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2196, 0x2197, 0x2198, 0x2199, 0x00D7];
 
     private readonly Dictionary<(bool Bold, int Size), Font> fonts = [];
 

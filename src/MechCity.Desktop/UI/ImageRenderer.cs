@@ -32,9 +32,17 @@ public sealed class ImageRenderer(SpriteTextures sprites)
                 DrawRadial(box, image.FillAmount, IsRound(box, radius), texture, colour);
                 break;
             default:
-                DrawBox(box, 1f, radius, texture, colour);
+                if (texture is { } turned && image.Rotation != 0f) DrawTurned(box, image.Rotation, turned, colour);
+                else DrawBox(box, 1f, radius, texture, colour);
                 break;
         }
+    }
+
+    /// <summary>A sprite turned about the middle of its box.</summary>
+    private static void DrawTurned(Rectangle box, float degrees, Texture2D texture, Raylib_cs.Color colour)
+    {
+        var middle = new Rectangle(box.X + box.Width / 2f, box.Y + box.Height / 2f, box.Width, box.Height);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), middle, new Vector2(box.Width / 2f, box.Height / 2f), degrees, colour);
     }
 
     private static void DrawBox(Rectangle box, float visibleFraction, float radius, Texture2D? texture, Raylib_cs.Color colour)

@@ -15,6 +15,7 @@ public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTarg
     private readonly HudPlan plan = new();
     private readonly HudLayers layers = new();
     private readonly List<int?> looks = [];
+    private readonly List<float> scales = [];
     private readonly List<PixelBox> drawnBoxes = [];
     private Scene? shown;
 
@@ -26,17 +27,22 @@ public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTarg
             shown = scene;
             plan.Clear();
         }
-        float scale = MechCity.Engine.UI.Canvas.ScaleFactor;
-        var graphics = UIDrawOrder.Graphics(scene);
+        var graphics = Shown(scene);
         looks.Clear();
-        foreach (var graphic in graphics) looks.Add(Look(graphic, scale));
+        scales.Clear();
+        foreach (var graphic in graphics)
+        {
+            float scale = graphic.RectTransform.Scale;
+            scales.Add(scale);
+            looks.Add(Look(graphic, scale));
+        }
         if (!layers.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) plan.Invalidate();
         int draws = 0;
         foreach (var segment in plan.Plan(graphics, looks))
         {
             if (segment.IsLive)
             {
-                DrawRange(graphics, segment, scale);
+                DrawRange(graphics, segment);
                 draws += segment.Count;
                 continue;
             }
@@ -45,7 +51,7 @@ public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTarg
                 layers.Redraw(segment.Layer, () =>
                 {
                     drawnBoxes.Clear();
-                    DrawRange(graphics, segment, scale, drawnBoxes);
+                    DrawRange(graphics, segment, drawnBoxes);
                     return drawnBoxes;
                 });
                 draws += segment.Count;
@@ -53,16 +59,26 @@ public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTarg
             layers.Show(segment.Layer);
             draws++;
         }
+        if (GameHost.Current is { } host) FocusRing.Draw(host.UI.Navigation);
         return draws;
     }
 
     public void Dispose() => layers.Dispose();
 
+    /// <summary>Every canvas, or while the HUD is hidden only the one that stays (a photo mode's hints).</summary>
+    private static IReadOnlyList<Graphic> Shown(Scene scene)
+    {
+        if (!ScreenView.HudHidden) return UIDrawOrder.Graphics(scene);
+        if (ScreenView.ShownCanvas?.GetComponent<MechCity.Engine.UI.Canvas>() is not { } kept || !kept.SceneObject.ActiveInHierarchy) return [];
+        return UIDrawOrder.Graphics(kept);
+    }
+
     /// <summary>Draws a stretch of the order, adding the boxes drawn in to <paramref name="drawn"/> when given.</summary>
-    private void DrawRange(IReadOnlyList<Graphic> graphics, HudSegment segment, float scale, List<PixelBox>? drawn = null)
+    private void DrawRange(IReadOnlyList<Graphic> graphics, HudSegment segment, List<PixelBox>? drawn = null)
     {
         for (int i = segment.Start; i < segment.Start + segment.Count; i++)
         {
+            float scale = scales[i];
             switch (graphics[i])
             {
                 case UIText text: DrawText(text, scale, drawn); break;
@@ -91,7 +107,7 @@ public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTarg
                 look.Add(t.Wrap); look.Add(t.Effect); look.Add(t.EffectColor);
                 break;
             case MechCity.Engine.UI.Image i:
-                look.Add(i.Sprite); look.Add(i.CornerRadius); look.Add(i.Fill); look.Add(i.FillAmount);
+                look.Add(i.Sprite); look.Add(i.CornerRadius); look.Add(i.Fill); look.Add(i.FillAmount); look.Add(i.Rotation);
                 break;
         }
         return look.ToHashCode();

@@ -24,6 +24,10 @@ public sealed class Scene
 
     public RenderSettings RenderSettings { get; } = new();
 
+    /// <summary>The random numbers' state as building began, and as the scene went live: a replay starts from both.</summary>
+    public RandomState? RandomAtBuild { get; internal set; }
+    public RandomState? RandomAtStart { get; internal set; }
+
     public int ObjectCount => objects.Count;
     public IEnumerable<SceneObject> Objects => objects.Items;
     public IEnumerable<SceneObject> RootObjects => objects.Items.Where(o => o.Transform.Parent is null);

@@ -13,6 +13,13 @@ public static class Display
 
     public static DisplayMode? Requested => Slot.Value.Mode;
 
+    /// <summary>The size of the screen the window is on, in pixels, once the desktop knows it; null without a window.</summary>
+    public static (int Width, int Height)? MonitorSize
+    {
+        get => Slot.Value.Monitor;
+        set => Slot.Value.Monitor = value;
+    }
+
     /// <summary>Raised on each request that differs from the last one.</summary>
     public static event Action<DisplayMode>? ModeRequested
     {
@@ -32,5 +39,6 @@ public static class Display
     {
         public DisplayMode? Mode;
         public Action<DisplayMode>? Changed;
+        public (int Width, int Height)? Monitor;
     }
 }

@@ -11,7 +11,8 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
 }
 
-public enum MouseButton { Left, Right, Middle }
+/// <summary>Back and Forward are the side buttons many mice have under the thumb.</summary>
+public enum MouseButton { Left, Right, Middle, Back, Forward }
 
 /// <summary>Sticks run from -1 to 1 with y positive upwards; triggers from 0 (released) to 1.</summary>
 public enum GamepadAxis { LeftStickX, LeftStickY, RightStickX, RightStickY, LeftTrigger, RightTrigger }

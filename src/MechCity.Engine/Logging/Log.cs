@@ -2,7 +2,8 @@ using System.Collections.Immutable;
 
 namespace MechCity.Engine;
 
-public enum LogLevel { Info, Warning, Error, Exception }
+/// <summary>Debug is for lines that could repeat every frame; the default log leaves them out.</summary>
+public enum LogLevel { Debug, Info, Warning, Error, Exception }
 
 public readonly record struct LogEntry(LogLevel Level, string Text, int Frame)
 {
@@ -17,6 +18,7 @@ public static class Log
     // Captures hear only their own flow of control, so tests running side by side keep their logs apart.
     private static readonly AsyncLocal<ImmutableList<Action<LogEntry>>?> FlowSinks = new();
 
+    public static void Debug(string text) => Write(LogLevel.Debug, text);
     public static void Info(string text) => Write(LogLevel.Info, text);
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     public static void Error(string text) => Write(LogLevel.Error, text);

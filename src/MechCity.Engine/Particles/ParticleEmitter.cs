@@ -54,6 +54,8 @@ public sealed class ParticleEmitter : Behaviour
     public float GravityModifier { get; set; }
     /// <summary>Half angle in degrees of the cone particles leave in; 180 sends them every way.</summary>
     public float SpreadAngle { get; set; } = 25f;
+    /// <summary>When set, the cone is about this direction in the world instead of the object's forward, so a blast rises however it was placed.</summary>
+    public Vector3? WorldAxis { get; set; }
     public int MaxParticles { get; set; } = 1000;
     /// <summary>
     /// Where the spread comes from: the game's seeded numbers unless set. Purely visual emitters get their
@@ -214,6 +216,7 @@ public sealed class ParticleEmitter : Behaviour
         float sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
         float turn = Unit() * MathF.Tau;
         var local = new Vector3(MathF.Cos(turn) * sin, MathF.Sin(turn) * sin, cos);
-        return Transform.TransformDirection(local);
+        if (WorldAxis is not { } axis || axis.LengthSquared() < 1e-8f) return Transform.TransformDirection(local);
+        return Vector3.Transform(local, MathUtil.LookRotation(Vector3.Normalize(axis), MathF.Abs(axis.Y) > 0.99f * axis.Length() ? Vector3.UnitZ : Vector3.UnitY));
     }
 }

@@ -16,11 +16,15 @@ public sealed class PreferenceBatch : IDisposable
         this.outermost = outermost;
     }
 
-    public void Commit()
+    /// <summary>
+    /// True when the group is saved or kept to be saved as soon as the file lets it; false when the disk
+    /// refused it, and every set of it was undone. An inner group answers true and joins the outer one.
+    /// </summary>
+    public bool Commit()
     {
         ObjectDisposedException.ThrowIf(finished, this);
         finished = true;
-        store.EndBatch(outermost, commit: true);
+        return store.EndBatch(outermost, commit: true);
     }
 
     public void Dispose()

@@ -3,28 +3,36 @@ using Microsoft.Data.Sqlite;
 namespace MechCity.Engine;
 
 /// <summary>
-/// Named int, float and string entries in an SQLite file. Every set is committed at once, so a process
-/// killed right after a set keeps the value; a <see cref="Batch"/> makes several sets land together.
-/// A file that cannot be read is moved aside, never deleted; a file the game may not write is read
-/// and played with, and nothing is saved.
+/// Named int, float and string entries in an SQLite file. Reads come from memory; every set, and every
+/// <see cref="Batch"/> of sets, is handed to a writer thread as one group that lands whole or not at all,
+/// so play never waits on the disk. A file that cannot be read is set aside, never deleted, and the
+/// newest good backup put in its place; a file the game may not write is read and played with, and
+/// nothing is saved. One running game holds the file at a time.
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
     public const string EnvironmentVariable = "MECHCITY_PREFS";
     public const string FileName = "prefs.db";
+    private const int SqliteIoErr = 10, SqliteCorrupt = 11, SqliteFormat = 24, SqliteNotADatabase = 26;
+    private static readonly TimeSpan BusyBeforeTelling = TimeSpan.FromSeconds(2);
 
-    private readonly SqliteConnection? connection;
+    private readonly StoreWriter? writer;
+    private readonly StoreHold? hold;
     private readonly Dictionary<string, object?> cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
-    private SqliteTransaction? transaction;
+    private readonly string? fixedReason;
     private Dictionary<string, (bool Had, object? Value)>? undo;
+    private List<StoreChange>? changes;
     private int batchDepth;
     private bool batchAbandoned;
+    private bool disposed;
 
-    private PreferenceStore(SqliteConnection? connection, string? path)
+    private PreferenceStore(string? path, StoreWriter? writer, StoreHold? hold, string? fixedReason)
     {
-        this.connection = connection;
         FilePath = path;
+        this.writer = writer;
+        this.hold = hold;
+        this.fixedReason = fixedReason;
     }
 
     /// <summary>The file behind the store, or null for an in-memory store.</summary>
@@ -33,11 +41,53 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>The folder beside the store, for other files the game keeps with its progress.</summary>
     public string? Folder => FilePath is null ? null : Path.GetDirectoryName(Path.GetFullPath(FilePath));
 
-    /// <summary>Why changes are kept only until the game quits, or null while every set reaches the disk.</summary>
-    public string? NotSavingReason { get; private init; }
+    /// <summary>
+    /// Why changes are not reaching the disk (a read-only file, a full disk, a file another program has
+    /// held for a while), or null while every set lands.
+    /// </summary>
+    public string? NotSavingReason
+    {
+        get
+        {
+            if (fixedReason is not null || writer is null) return fixedReason;
+            if (writer.Problem is { } problem) return $"{problem}; trying again";
+            return writer.WaitingSince is { } since && DateTime.UtcNow - since >= BusyBeforeTelling
+                ? "another program holds the progress file; trying again"
+                : null;
+        }
+    }
 
-    /// <summary>Lets the crash tests stop the process just before a chosen disk write.</summary>
-    internal Action? DiskWriting { get; set; }
+    /// <summary>The latest thing the player must be told about their progress (a change undone, a backup restored), or null.</summary>
+    public string? Notice { get; private set; }
+
+    /// <summary>Counts the notices, so a screen can tell a new one from the one it has shown.</summary>
+    public int NoticeCount { get; private set; }
+
+    /// <summary>Lets the crash tests stop the process, or fail the disk, just before a chosen disk write.</summary>
+    internal Action? DiskWriting
+    {
+        get => writer?.DiskWriting;
+        set
+        {
+            if (writer is not null) writer.DiskWriting = value;
+        }
+    }
+
+    /// <summary>How long play goes between copies of the store beside it (ten minutes); shorter in tests.</summary>
+    internal TimeSpan BackupInterval
+    {
+        get => writer?.BackupInterval ?? TimeSpan.Zero;
+        set
+        {
+            if (writer is not null) writer.BackupInterval = value;
+        }
+    }
+
+    /// <summary>Groups handed to the disk that have not landed yet.</summary>
+    public int PendingWrites => writer?.Pending ?? 0;
+
+    /// <summary>Waits until every change has landed; false when some still wait after the timeout.</summary>
+    public bool Flush(TimeSpan timeout) => writer?.Flush(timeout) ?? true;
 
     /// <summary>The command-line path, else the environment override, else the user's data folder.</summary>
     public static string ResolvePath(string? commandLinePath)
@@ -54,34 +104,50 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <exception cref="PreferenceStoreUnavailableException">The file cannot be used; nothing was changed.</exception>
-    public static PreferenceStore Open(string path)
+    public static PreferenceStore Open(string path) => Open(path, null);
+
+    /// <param name="diskWriting">Runs before each write from the very first, those of opening included (for the crash and full-disk tests).</param>
+    internal static PreferenceStore Open(string path, Action? diskWriting)
     {
-        if (!StoreFileAccess.CanWrite(path)) return LoadReadOnly(path);
+        // SQLite would open a device or a pipe as if it were a file, and set journals beside it.
+        if (FileKinds.Of(path) is var kind and not (FileKind.Missing or FileKind.Regular or FileKind.Folder))
+            throw new PreferenceStoreUnavailableException($"The progress file '{path}' is {FileKinds.Describe(kind)}, not a file; start with --prefs naming a file, such as '{Path.Combine(Path.GetTempPath(), FileName)}'.");
+        StoreHold.RefuseIfHeld(path);
+        bool writable = StoreFileAccess.CanWrite(path);
+        var hold = StoreHold.Take(path);
         try
         {
-            return Load(path);
+            if (!writable) return LoadReadOnly(path, hold);
+            try
+            {
+                return Load(path, hold, diskWriting);
+            }
+            catch (Exception e) when (IsUnreadable(e))
+            {
+                var movedTo = MoveAside(path, e);
+                var restored = RestoreNewestBackup(path);
+                var store = Load(path, hold, diskWriting);
+                if (restored is { } backup)
+                {
+                    Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The preference store '{path}' could not be read ({FirstLine(e.Message)}); it was moved to '{movedTo}' and the copy saved {backup.TakenUtc:yyyy-MM-dd HH:mm:ss} UTC was restored from '{backup.Path}'."));
+                    store.Tell(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Your progress file could not be read, so the copy saved {backup.TakenUtc:d MMM yyyy HH:mm} UTC was restored."));
+                }
+                else
+                {
+                    Log.Warning($"The preference store '{path}' could not be read ({FirstLine(e.Message)}); it was moved to '{movedTo}' and a fresh store was started.");
+                    store.Tell("Your progress file could not be read and there was no good copy of it, so a fresh game was started.");
+                }
+                return store;
+            }
         }
-        catch (SqliteException e) when (StoreFileAccess.IsPermissionOrLock(e))
+        catch
         {
-            throw StoreFileAccess.Unavailable(path, e);
-        }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
-        {
-            SqliteConnection.ClearAllPools();
-            var movedTo = MoveAside(path, e);
-            Log.Warning($"The preference store '{path}' could not be read ({FirstLine(e.Message)}); it was moved to '{movedTo}' and a fresh store was started.");
-            return Load(path);
+            hold?.Dispose();
+            throw;
         }
     }
 
-    public static PreferenceStore OpenInMemory()
-    {
-        var connection = new SqliteConnection("Data Source=:memory:");
-        connection.Open();
-        var store = new PreferenceStore(connection, null);
-        store.CreateSchema();
-        return store;
-    }
+    public static PreferenceStore OpenInMemory() => new(null, null, null, null);
 
     /// <summary>Reads of an entry that is not a whole number give the default, with one warning naming the key.</summary>
     public int GetInt(string key, int defaultValue = 0)
@@ -92,10 +158,12 @@ public sealed class PreferenceStore : IDisposable
         return defaultValue;
     }
 
+    /// <summary>A whole number reads as the same real number: a hand-written store gives 60, not 60.0.</summary>
     public float GetFloat(string key, float defaultValue = 0f)
     {
         if (!cache.TryGetValue(key, out var value)) return defaultValue;
         if (value is double d) return (float)d;
+        if (value is long l) return l;
         WarnOnce(key, value, "a real number", defaultValue);
         return defaultValue;
     }
@@ -123,18 +191,23 @@ public sealed class PreferenceStore : IDisposable
 
     public void DeleteKey(string key)
     {
+        ArgumentNullException.ThrowIfNull(key);
+        using var group = Batch();
         Remember(key);
-        Change("DELETE FROM entries WHERE key = $key", ("$key", key));
         cache.Remove(key);
         warned.Remove(key);
+        changes!.Add(new StoreChange(key, null));
+        group.Commit();
     }
 
     public void DeleteAll()
     {
+        using var group = Batch();
         foreach (var key in cache.Keys) Remember(key);
-        Change("DELETE FROM entries");
         cache.Clear();
         warned.Clear();
+        changes!.Add(new StoreChange(null, null));
+        group.Commit();
     }
 
     public IReadOnlyCollection<string> Keys => cache.Keys;
@@ -145,52 +218,154 @@ public sealed class PreferenceStore : IDisposable
     /// </summary>
     public PreferenceBatch Batch()
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         if (batchDepth++ == 0)
         {
             undo = new(StringComparer.Ordinal);
+            changes = [];
             batchAbandoned = false;
-            transaction = connection?.BeginTransaction();
         }
         return new PreferenceBatch(this, outermost: batchDepth == 1);
     }
 
-    internal void EndBatch(bool outermost, bool commit)
+    /// <returns>False when the disk refused the group: it was undone in memory and the player is told.</returns>
+    internal bool EndBatch(bool outermost, bool commit)
     {
         batchDepth--;
         if (!outermost)
         {
             batchAbandoned |= !commit;
-            return;
+            return true;
         }
-        if (commit && !batchAbandoned)
+        if (!commit || batchAbandoned)
         {
-            CommitTransaction();
-            return;
+            RollBack();
+            if (commit) throw new InvalidOperationException("A group inside this one was left without a commit, so none of its sets were kept.");
+            return false;
+        }
+        var group = changes!;
+        changes = null;
+        if (group.Count == 0 || writer is null)
+        {
+            undo = null;
+            return true;
+        }
+        if (writer.Submit(group) is not { } refused)
+        {
+            undo = null;
+            return true;
         }
         RollBack();
-        if (commit) throw new InvalidOperationException("A group inside this one was left without a commit, so none of its sets were kept.");
+        Log.Error($"A change to the progress in '{FilePath}' could not be saved ({refused}) and was undone.");
+        Tell($"Could not save: {refused}. That change was undone.");
+        return false;
     }
 
+    /// <summary>Lets waiting changes land (a few seconds at most), then lets the file go.</summary>
     public void Dispose()
     {
-        transaction?.Dispose();
-        if (connection is null) return;
-        connection.Dispose();
-        SqliteConnection.ClearPool(connection);
+        if (disposed) return;
+        disposed = true;
+        writer?.Dispose();
+        hold?.Dispose();
     }
 
-    private static PreferenceStore Load(string path)
+    private void Tell(string notice)
     {
-        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        Notice = notice;
+        NoticeCount++;
+    }
+
+    private static bool IsUnreadable(Exception e) =>
+        e is InvalidDataException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteFormat or SqliteNotADatabase };
+
+    private static PreferenceStore Load(string path, StoreHold? hold, Action? diskWriting)
+    {
+        SqliteConnection connection;
+        int format;
+        Dictionary<string, object?> entries;
         try
         {
-            var store = new PreferenceStore(connection, path);
-            store.CheckIntegrity();
-            store.Execute("PRAGMA journal_mode=WAL");
-            store.Execute("PRAGMA synchronous=NORMAL");
-            store.CreateSchema();
-            store.ReadAll();
+            (connection, format, entries) = Read(path, alone: false);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteIoErr)
+        {
+            // A full disk leaves no room for the index SQLite shares beside the file; kept in this
+            // process's memory instead (the game holds the file alone anyway), the progress still reads.
+            (connection, format, entries) = Read(path, alone: true);
+        }
+        try
+        {
+            if (format > StoreFormat.Current)
+            {
+                connection.Dispose();
+                return FromEntries(path, hold, entries, $"'{path}' was saved by a newer version of the game");
+            }
+            void SetUp()
+            {
+                Execute(connection, "PRAGMA journal_mode=WAL");
+                Execute(connection, "PRAGMA synchronous=NORMAL");
+                StoreFormat.Upgrade(connection, StoreFormat.Read(connection));
+            }
+            string? problem = null;
+            try
+            {
+                diskWriting?.Invoke();
+                SetUp();
+                if (entries.Count > 0) StoreBackups.Take(connection, path);
+            }
+            catch (SqliteException e) when (!IsUnreadable(e) && !StoreFileAccess.IsPermission(e))
+            {
+                // The progress is read; the disk refuses to write (full, say), so play goes on and the writer keeps trying.
+                problem = StoreWriter.Explain(e);
+                Log.Error($"The progress file '{path}' cannot be written now ({problem}); the game starts with the progress it holds and keeps trying to save.");
+            }
+            catch (IOException e)
+            {
+                // Only the backup failed: the store itself is fine.
+                Log.Warning($"The backup of the progress file '{path}' could not be taken: {e.Message}");
+            }
+            var writer = new StoreWriter(connection, path, problem is null ? null : SetUp, problem) { DiskWriting = diskWriting };
+            var store = new PreferenceStore(path, writer, hold, null);
+            foreach (var (key, value) in entries) store.cache[key] = value;
             return store;
+        }
+        catch (SqliteException e) when (!IsUnreadable(e) && StoreFileAccess.IsPermission(e))
+        {
+            connection.Dispose();
+            throw StoreFileAccess.Unavailable(path, e);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Opens the file and reads it whole; <paramref name="alone"/> keeps SQLite's shared index in memory.</summary>
+    private static (SqliteConnection Connection, int Format, Dictionary<string, object?> Entries) Read(string path, bool alone)
+    {
+        SqliteConnection connection;
+        try
+        {
+            connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        }
+        catch (SqliteException e) when (!IsUnreadable(e) && StoreFileAccess.IsPermissionOrLock(e))
+        {
+            throw StoreFileAccess.Unavailable(path, e);
+        }
+        try
+        {
+            if (alone) Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
+            CheckIntegrity(connection);
+            int format = StoreFormat.Read(connection);
+            var entries = HasEntriesTable(connection) ? ReadAll(connection) : [];
+            return (connection, format, entries);
+        }
+        catch (SqliteException e) when (!IsUnreadable(e) && StoreFileAccess.IsPermissionOrLock(e) && (alone || e.SqliteErrorCode != SqliteIoErr))
+        {
+            connection.Dispose();
+            throw StoreFileAccess.Unavailable(path, e);
         }
         catch
         {
@@ -200,18 +375,18 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>The file may be read but not written: its progress is played with and nothing is saved.</summary>
-    private static PreferenceStore LoadReadOnly(string path)
+    private static PreferenceStore LoadReadOnly(string path, StoreHold? hold)
     {
         try
         {
-            using var connection = Connect(path, SqliteOpenMode.ReadOnly);
-            var reader = new PreferenceStore(connection, path);
-            reader.CheckIntegrity();
-            if (reader.HasEntriesTable()) reader.ReadAll();
-            var store = new PreferenceStore(null, path) { NotSavingReason = $"'{path}' is read-only" };
-            foreach (var (key, value) in reader.cache) store.cache[key] = value;
+            Dictionary<string, object?> entries;
+            using (var connection = Connect(path, SqliteOpenMode.ReadOnly))
+            {
+                CheckIntegrity(connection);
+                entries = HasEntriesTable(connection) ? ReadAll(connection) : [];
+            }
             Log.Warning($"The preference store '{path}' is read-only: progress is shown but not saved. Make the file writable to keep new progress.");
-            return store;
+            return FromEntries(path, hold, entries, $"'{path}' is read-only");
         }
         catch (Exception e) when (e is SqliteException or InvalidDataException)
         {
@@ -219,9 +394,17 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
+    private static PreferenceStore FromEntries(string path, StoreHold? hold, Dictionary<string, object?> entries, string reason)
+    {
+        var store = new PreferenceStore(path, null, hold, reason);
+        foreach (var (key, value) in entries) store.cache[key] = value;
+        return store;
+    }
+
     private static SqliteConnection Connect(string path, SqliteOpenMode mode)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString());
+        // A busy file is waited on for a second at most; the writer's own thread tries again after that.
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false, DefaultTimeout = 1 }.ToString());
         try
         {
             connection.Open();
@@ -234,9 +417,9 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    private void CheckIntegrity()
+    private static void CheckIntegrity(SqliteConnection connection)
     {
-        using var command = connection!.CreateCommand();
+        using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA quick_check(3)";
         using var reader = command.ExecuteReader();
         var findings = new List<string>();
@@ -244,97 +427,57 @@ public sealed class PreferenceStore : IDisposable
         if (findings is not ["ok"]) throw new InvalidDataException($"the file failed its integrity check: {string.Join(" ", findings)}");
     }
 
-    private bool HasEntriesTable()
+    private static bool HasEntriesTable(SqliteConnection connection)
     {
-        using var command = connection!.CreateCommand();
+        using var command = connection.CreateCommand();
         command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'entries'";
         return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
     }
 
-    private void CreateSchema() =>
-        Execute("CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, value ANY) STRICT");
-
     /// <summary>Every entry is kept as found, even one no reader can use, so one bad value costs only itself.</summary>
-    private void ReadAll()
+    private static Dictionary<string, object?> ReadAll(SqliteConnection connection)
     {
-        using var command = connection!.CreateCommand();
+        var entries = new Dictionary<string, object?>(StringComparer.Ordinal);
+        using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, value FROM entries";
         using var reader = command.ExecuteReader();
         while (reader.Read())
-            cache[reader.GetString(0)] = reader.IsDBNull(1) ? null : reader.GetValue(1);
+            entries[reader.GetString(0)] = reader.IsDBNull(1) ? null : reader.GetValue(1);
+        return entries;
     }
 
     private void Write(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        using var group = Batch();
         Remember(key);
-        Change("INSERT INTO entries (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value", ("$key", key), ("$value", value));
         cache[key] = value;
         warned.Remove(key);
+        changes!.Add(new StoreChange(key, value));
+        group.Commit();
     }
 
     private void Remember(string key)
     {
-        if (undo is null || undo.ContainsKey(key)) return;
+        if (undo!.ContainsKey(key)) return;
         undo[key] = cache.TryGetValue(key, out var previous) ? (true, previous) : (false, null);
-    }
-
-    private void Change(string sql, params (string Name, object Value)[] parameters)
-    {
-        if (connection is null) return;
-        DiskWriting?.Invoke();
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
-        command.ExecuteNonQuery();
-    }
-
-    /// <summary>A commit the disk refuses leaves memory as it was before the group, like the file.</summary>
-    private void CommitTransaction()
-    {
-        try
-        {
-            if (transaction is not null)
-            {
-                DiskWriting?.Invoke();
-                transaction.Commit();
-            }
-        }
-        catch
-        {
-            RollBack();
-            throw;
-        }
-        transaction?.Dispose();
-        transaction = null;
-        undo = null;
     }
 
     private void RollBack()
     {
-        try
-        {
-            transaction?.Rollback();
-        }
-        catch (SqliteException)
-        {
-            // A failed commit may already have ended the transaction; the file holds none of the group either way.
-        }
-        transaction?.Dispose();
-        transaction = null;
         foreach (var (key, (had, value)) in undo!)
         {
             if (had) cache[key] = value;
             else cache.Remove(key);
         }
         undo = null;
+        changes = null;
     }
 
     private void WarnOnce(string key, object? value, string wanted, object defaultValue)
     {
         if (!warned.Add(key)) return;
-        var what = value is long l ? $"the number {l}, too large for a whole number" : $"{Describe(value)}, not {wanted}";
+        var what = value is long l && wanted == "a whole number" ? $"the number {l}, too large for a whole number" : $"{Describe(value)}, not {wanted}";
         Log.Warning($"The saved entry '{key}' holds {what}; {defaultValue} is used and the entry is kept until the game writes it again.");
     }
 
@@ -348,11 +491,34 @@ public sealed class PreferenceStore : IDisposable
         _ => $"a {value.GetType().Name}",
     };
 
-    private void Execute(string sql)
+    private static void Execute(SqliteConnection connection, string sql)
     {
-        using var command = connection!.CreateCommand();
+        using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+    }
+
+    /// <summary>Copies the newest backup that passes its check into the store's place; null when there is none.</summary>
+    private static (string Path, DateTime TakenUtc)? RestoreNewestBackup(string path)
+    {
+        foreach (var backup in StoreBackups.Newest(path))
+        {
+            if (!StoreBackups.IsGood(backup.Path)) continue;
+            // Copied whole under another name first, so a copy cut short is never taken for the store.
+            var restoring = path + ".restoring";
+            try
+            {
+                File.Copy(backup.Path, restoring, overwrite: true);
+                File.Move(restoring, path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                File.Delete(restoring);
+                throw new PreferenceStoreUnavailableException($"The progress file '{path}' could not be read, and its backup '{backup.Path}' could not be put in its place ({e.Message}); free some space or copy the backup over it by hand.", e);
+            }
+            return backup;
+        }
+        return null;
     }
 
     private static string MoveAside(string path, Exception why)

@@ -29,6 +29,9 @@ internal static class StoreFileAccess
         throw new PreferenceStoreUnavailableException($"The progress file '{path}' may not be read (permission denied); give yourself read and write permission on it, or start with --prefs naming another file.");
     }
 
+    /// <summary>The file or its folder may not be opened or created: no waiting helps, so the launch stops.</summary>
+    public static bool IsPermission(SqliteException e) => e.SqliteErrorCode is SqlitePerm or SqliteCantOpen or SqliteAuth;
+
     public static bool IsPermissionOrLock(SqliteException e) =>
         e.SqliteErrorCode is SqlitePerm or SqliteBusy or SqliteLocked or SqliteReadOnly or SqliteIoErr or SqliteCantOpen or SqliteAuth;
 

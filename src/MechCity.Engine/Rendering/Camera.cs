@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace MechCity.Engine;
 
 /// <summary>A perspective view of the scene. The enabled camera of highest depth draws to the screen.</summary>
@@ -17,6 +19,28 @@ public sealed class Camera : Behaviour
 
     public bool Orthographic { get; set; }
     public float OrthographicSize { get; set; } = 50f;
+
+    /// <summary>Where the view is seen from: the object's place, moved by the shake on a screen camera.</summary>
+    public Vector3 ViewPosition
+    {
+        get
+        {
+            if (TargetTexture is not null) return Transform.Position;
+            var shake = CameraShake.Offset;
+            return Transform.Position + Transform.Right * shake.X + Transform.Up * shake.Y + Transform.Forward * shake.Z;
+        }
+    }
+
+    /// <summary>The view's up: the object's, rolled by the shake on a screen camera.</summary>
+    public Vector3 ViewUp
+    {
+        get
+        {
+            if (TargetTexture is not null) return Transform.Up;
+            float roll = CameraShake.Roll;
+            return roll == 0f ? Transform.Up : Vector3.Transform(Transform.Up, Quaternion.CreateFromAxisAngle(Transform.Forward, roll * MathUtil.Deg2Rad));
+        }
+    }
 
     /// <summary>The screen camera of the active scene: the enabled one of highest depth without a target texture.</summary>
     public static Camera? Main

@@ -84,15 +84,22 @@ public sealed class GraphicsSettings
         });
     }
 
-    /// <summary>Stores the quality with the options it stands for, so a later custom choice starts from them.</summary>
+    /// <summary>
+    /// Stores the quality with the options it stands for, so a later custom choice starts from them. All
+    /// the entries land together; a change the disk refuses leaves the options as they were.
+    /// </summary>
     private void Apply(GraphicsQuality quality, GraphicsOptions options)
     {
-        store.SetInt(QualityKey, (int)quality);
-        store.SetInt(MultisamplingKey, StoredAntiAliasing(options));
-        store.SetInt(ShadowsKey, (int)options.Shadows);
-        store.SetFloat(ShadowDistanceKey, options.ShadowDistance);
-        store.SetFloat(RenderScaleKey, options.RenderScale);
-        store.SetInt(MinimapRateKey, options.MinimapRefreshRate);
+        using (var group = store.Batch())
+        {
+            store.SetInt(QualityKey, (int)quality);
+            store.SetInt(MultisamplingKey, StoredAntiAliasing(options));
+            store.SetInt(ShadowsKey, (int)options.Shadows);
+            store.SetFloat(ShadowDistanceKey, options.ShadowDistance);
+            store.SetFloat(RenderScaleKey, options.RenderScale);
+            store.SetInt(MinimapRateKey, options.MinimapRefreshRate);
+            if (!group.Commit()) return;
+        }
         Quality = quality;
         bool changed = options != Options;
         Options = options;

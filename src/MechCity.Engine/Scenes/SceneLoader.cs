@@ -13,6 +13,7 @@ public sealed class SceneLoader
     private readonly Stack<Scene> underConstruction = new();
     private string? pendingLoad;
     private AsyncLoad? asyncLoad;
+    private RandomState? startFrom;
 
     internal SceneLoader(GameHost host, SceneCatalog catalog)
     {
@@ -24,6 +25,9 @@ public sealed class SceneLoader
     public SceneCatalog Catalog { get; }
     public Scene ActiveScene { get; private set; }
     public event Action<Scene>? SceneLoaded;
+
+    /// <summary>True from a load's request until the new scene is live.</summary>
+    public bool LoadPending => pendingLoad is not null || asyncLoad is not null;
 
     internal Scene SceneForNewObjects => underConstruction.Count > 0 ? underConstruction.Peek() : ActiveScene;
 
@@ -40,7 +44,9 @@ public sealed class SceneLoader
         var builder = Catalog.BuilderFor(name);
         var scene = new Scene(name, Catalog.IndexOf(name));
         var operation = new SceneLoadOperation(name);
-        asyncLoad = new AsyncLoad(scene, builder(scene).GetEnumerator(), operation);
+        scene.RandomAtBuild = GameRandom.Capture();
+        // The old scene goes on drawing numbers between the chunks; the build draws its own, as a load at once would.
+        asyncLoad = new AsyncLoad(scene, builder(scene).GetEnumerator(), operation, new SubtractiveGenerator(scene.RandomAtBuild));
         return operation;
     }
 
@@ -49,10 +55,26 @@ public sealed class SceneLoader
     /// <summary>Builds and activates the scene at once; for start-up and tests, outside a frame.</summary>
     public void LoadNow(string name)
     {
-        var scene = new Scene(name, Catalog.IndexOf(name));
+        var scene = new Scene(name, Catalog.IndexOf(name)) { RandomAtBuild = GameRandom.Capture() };
         using var steps = Catalog.BuilderFor(name)(scene).GetEnumerator();
         while (BuildChunk(scene, steps)) { }
         Activate(scene);
+    }
+
+    /// <summary>Builds and activates the scene at once from the random states a recorded run had, so it plays out alike.</summary>
+    public void LoadNow(string name, RandomState atBuild, RandomState atStart)
+    {
+        startFrom = atStart;
+        GameRandom.Restore(atBuild);
+        LoadNow(name);
+    }
+
+    /// <summary>Drops a load asked for but not yet carried out; the active scene stays.</summary>
+    public void CancelPending()
+    {
+        pendingLoad = null;
+        asyncLoad?.Steps.Dispose();
+        asyncLoad = null;
     }
 
     internal void EndOfFrame()
@@ -75,7 +97,9 @@ public sealed class SceneLoader
         }
         for (int i = 0; i < ChunksPerFrame; i++)
         {
-            if (BuildChunk(load.Scene, load.Steps)) { load.Operation.Progress = Math.Clamp(load.Steps.Current, 0f, 1f) * 0.9f; continue; }
+            bool more;
+            using (GameRandom.Use(load.Random)) more = BuildChunk(load.Scene, load.Steps);
+            if (more) { load.Operation.Progress = Math.Clamp(load.Steps.Current, 0f, 1f) * 0.9f; continue; }
             asyncLoad = null;
             load.Steps.Dispose();
             Activate(load.Scene);
@@ -99,13 +123,16 @@ public sealed class SceneLoader
         CameraView.Forget();
         ActiveScene = scene;
         scene.IsLive = true;
+        if (startFrom is not null) GameRandom.Restore(startFrom);
+        startFrom = null;
+        scene.RandomAtStart = GameRandom.Capture();
         foreach (var root in scene.RootObjects.ToArray()) root.RefreshActivation();
         Log.Info($"Scene loaded: {scene.Name}");
         SharedMeshes.SceneLoaded(scene);
         SceneLoaded?.Invoke(scene);
     }
 
-    private sealed record AsyncLoad(Scene Scene, IEnumerator<float> Steps, SceneLoadOperation Operation)
+    private sealed record AsyncLoad(Scene Scene, IEnumerator<float> Steps, SceneLoadOperation Operation, SubtractiveGenerator Random)
     {
         public bool Begun { get; set; }
     }

@@ -14,6 +14,16 @@ public sealed class Clock
         set => field = value < 0f || float.IsNaN(value) ? 0f : value;
     } = 1f;
 
+    /// <summary>
+    /// The player's game speed, a factor on top of <see cref="Scale"/>: pausing and resuming set the
+    /// scale and leave the speed as it is.
+    /// </summary>
+    public float Speed
+    {
+        get;
+        set => field = float.IsFinite(value) ? Math.Clamp(value, 0.05f, 1f) : 1f;
+    } = 1f;
+
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
     public double GameTime { get; private set; }
@@ -23,15 +33,37 @@ public sealed class Clock
     public bool InFixedStep { get; internal set; }
     public int FrameCount { get; private set; }
 
+    /// <summary>Seconds of a hit-stop still to hold game time still.</summary>
+    public float HitStopLeft { get; private set; }
+
+    /// <summary>
+    /// Holds game time still for <paramref name="seconds"/> of real time, apart from the time scale, so a
+    /// pause or a video that sets the scale meanwhile keeps its own. A longer stop replaces a shorter one; stops never add up.
+    /// </summary>
+    public void HitStop(float seconds)
+    {
+        if (float.IsFinite(seconds)) HitStopLeft = Math.Max(HitStopLeft, seconds);
+    }
+
     internal void BeginFrame(float realDelta)
     {
         UnscaledDeltaTime = Math.Max(0f, realDelta);
         RealTime += UnscaledDeltaTime;
-        DeltaTime = Math.Min(UnscaledDeltaTime, MaximumDeltaTime) * Scale;
+        float running = Math.Min(UnscaledDeltaTime, MaximumDeltaTime);
+        // The frame runs only for what is left of it once the stop has been held.
+        float held = Math.Min(HitStopLeft, running);
+        HitStopLeft -= held;
+        DeltaTime = (running - held) * Scale * Speed;
         GameTime += DeltaTime;
     }
 
     internal void EndFrame() => FrameCount++;
+
+    /// <summary>
+    /// Moves the real clock on to a time kept elsewhere while the host was not stepped (a replay viewer
+    /// paused it), so what is timed on real time, a script among them, goes on from there; never back.
+    /// </summary>
+    public void CatchUpRealTime(double realTime) => RealTime = Math.Max(RealTime, realTime);
 }
 
 /// <summary>The clock of the running host, for behaviours.</summary>
@@ -51,5 +83,14 @@ public static class Time
     {
         get => Clock.Scale;
         set => Clock.Scale = value;
+    }
+
+    /// <summary>Holds game time still for a moment, as a heavy blow lands.</summary>
+    public static void HitStop(float seconds) => Clock.HitStop(seconds);
+
+    public static float Speed
+    {
+        get => Clock.Speed;
+        set => Clock.Speed = value;
     }
 }

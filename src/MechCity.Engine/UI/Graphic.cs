@@ -6,7 +6,17 @@ public abstract class Graphic : Behaviour
     public Color Color { get; set; } = Color.White;
     /// <summary>Set by a control to show its state (hover, pressed, disabled); multiplies <see cref="Color"/>.</summary>
     public Color Tint { get; set; } = Color.White;
-    public Color DrawColor => new(Color.R * Tint.R, Color.G * Tint.G, Color.B * Tint.B, Color.A * Tint.A);
+    /// <summary>False for colours that carry a meaning of their own, such as map markers, which the interface palette leaves alone.</summary>
+    public bool FollowsPalette { get; set; } = true;
+
+    public Color DrawColor
+    {
+        get
+        {
+            var c = FollowsPalette ? UIPalette.Show(Color) : Color;
+            return new(c.R * Tint.R, c.G * Tint.G, c.B * Tint.B, c.A * Tint.A);
+        }
+    }
     public bool RaycastTarget { get; set; } = true;
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 }

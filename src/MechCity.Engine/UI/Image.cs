@@ -15,6 +15,9 @@ public sealed class Image : Graphic
 
     public ImageFill Fill { get; set; } = ImageFill.None;
 
+    /// <summary>Degrees a sprite is turned clockwise about the middle of its rectangle, for arrows that point.</summary>
+    public float Rotation { get; set; }
+
     public float FillAmount
     {
         get;

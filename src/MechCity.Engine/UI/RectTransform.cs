@@ -56,6 +56,20 @@ public sealed class RectTransform : Component
 
     public Canvas? Canvas => GetComponentInParent<Canvas>();
 
+    /// <summary>Window pixels per canvas unit where this element is drawn.</summary>
+    public float Scale => Canvas?.Scale ?? Canvas.ScaleFactor;
+
+    /// <summary>The rectangle in window pixels.</summary>
+    public UIRect ScreenRect
+    {
+        get
+        {
+            var r = Rect;
+            float s = Scale;
+            return new UIRect(r.X * s, r.Y * s, r.Width * s, r.Height * s);
+        }
+    }
+
     private UIRect ParentRect()
     {
         var parent = Transform.Parent?.SceneObject.GetComponent<RectTransform>();

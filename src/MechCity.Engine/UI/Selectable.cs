@@ -54,6 +54,9 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         set { colors = value; UpdateLook(); }
     }
 
+    /// <summary>Takes the focus when its screen opens, instead of the first control in reading order.</summary>
+    public bool FocusFirst { get; set; }
+
     public bool IsPointerInside { get; private set; }
     public bool IsPointerDown { get; private set; }
 

@@ -12,9 +12,12 @@ public sealed class UIEventSystem
     private readonly GameHost host;
     private List<SceneObject> hovered = [];
     private Press? press;
-    private Vector2 lastPoint;
+    private Vector2 lastScreenPoint;
 
     internal UIEventSystem(GameHost host) => this.host = host;
+
+    /// <summary>The keyboard's and the pad's focus on the shown controls.</summary>
+    public UINavigation Navigation { get; } = new();
 
     /// <summary>True while the pointer is over any UI element.</summary>
     public bool IsPointerOverUI => RaycastAll(host.Input.MousePosition).Count > 0;
@@ -32,7 +35,7 @@ public sealed class UIEventSystem
 
     /// <summary>UI elements under a window position, top first.</summary>
     public IReadOnlyList<Graphic> RaycastAll(Vector2 screenPoint) =>
-        UIRaycaster.RaycastAll(host.Scenes.ActiveScene, Canvas.ScreenToCanvas(screenPoint));
+        UIRaycaster.RaycastAll(host.Scenes.ActiveScene, screenPoint);
 
     /// <summary>Presses and releases the element at once, wherever the pointer is; false when nothing on it takes clicks or presses.</summary>
     public bool Click(SceneObject element)
@@ -40,7 +43,8 @@ public sealed class UIEventSystem
         var down = UIRaycaster.FindHandler<IPointerDownHandler>(element);
         var click = UIRaycaster.FindHandler<IPointerClickHandler>(element);
         if (down is null && click is null) return false;
-        var centre = element.GetComponent<RectTransform>()?.Rect.Center ?? lastPoint;
+        var rect = element.GetComponent<RectTransform>();
+        var centre = rect?.Rect.Center ?? lastScreenPoint / Canvas.ScaleFactor;
         var data = new PointerEventData(centre, Vector2.Zero, centre);
         if (down is not null) host.Guard(() => down.OnPointerDown(data));
         var up = UIRaycaster.FindHandler<IPointerUpHandler>(element);
@@ -51,22 +55,27 @@ public sealed class UIEventSystem
 
     internal void Dispatch(Scene scene, InputState input)
     {
-        var point = Canvas.ScreenToCanvas(input.MousePosition);
-        var delta = point - lastPoint;
-        lastPoint = point;
-        var top = UIRaycaster.RaycastAll(scene, point).FirstOrDefault()?.SceneObject;
+        var screen = input.MousePosition;
+        var screenDelta = screen - lastScreenPoint;
+        lastScreenPoint = screen;
+        var top = UIRaycaster.RaycastAll(scene, screen).FirstOrDefault()?.SceneObject;
+        // Positions go in the units of the canvas that takes them: the pressed control's while a press lasts.
+        float scale = press?.Scale ?? top?.GetComponent<RectTransform>()?.Scale ?? Canvas.ScaleFactor;
+        var point = screen / scale;
+        var delta = screenDelta / scale;
         var data = new PointerEventData(point, delta, press?.Position ?? point);
 
         UpdateHover(top, data);
         ScenePress = null;
         if (press is { Click: { } pressed } && !UIRaycaster.IsLive(pressed)) press = press with { Click = null };
         if (press is { Drag: { } drag } && delta != Vector2.Zero && UIRaycaster.IsLive(drag)) host.Guard(() => drag.OnDrag(data));
-        if (input.GetMouseButtonDown(MouseButton.Left)) BeginPress(top, data, input.MousePosition);
+        if (input.GetMouseButtonDown(MouseButton.Left)) BeginPress(top, data, input.MousePosition, scale);
         if (!input.GetMouseButton(MouseButton.Left) && press is not null) EndPress(top, data);
         foreach (var name in input.Current.Clicks) ClickNamed(scene, name);
+        Navigation.Dispatch(scene, input, this);
     }
 
-    private void BeginPress(SceneObject? top, PointerEventData data, Vector2 screenPoint)
+    private void BeginPress(SceneObject? top, PointerEventData data, Vector2 screenPoint, float scale)
     {
         if (top is null)
         {
@@ -76,6 +85,7 @@ public sealed class UIEventSystem
         var down = UIRaycaster.FindHandler<IPointerDownHandler>(top);
         press = new Press(
             data.Position,
+            scale,
             UIRaycaster.FindHandler<IPointerUpHandler>(top),
             UIRaycaster.FindHandler<IPointerClickHandler>(top),
             UIRaycaster.FindHandler<IDragHandler>(top));
@@ -113,7 +123,7 @@ public sealed class UIEventSystem
     }
 
     /// <summary>A press in progress; a click handler hidden during the press loses its click.</summary>
-    private sealed record Press(Vector2 Position, IPointerUpHandler? Up, IPointerClickHandler? Click, IDragHandler? Drag);
+    private sealed record Press(Vector2 Position, float Scale, IPointerUpHandler? Up, IPointerClickHandler? Click, IDragHandler? Drag);
 }
 
 /// <summary>The pointer's relation to the UI of the running host, for behaviours.</summary>
@@ -122,4 +132,5 @@ public static class UIInput
     public static bool IsPointerOverUI => GameHost.Require().UI.IsPointerOverUI;
     public static bool PointerCapturedByUI => GameHost.Require().UI.PointerCapturedByUI;
     public static Vector2? ScenePress => GameHost.Require().UI.ScenePress;
+    public static UINavigation Navigation => GameHost.Require().UI.Navigation;
 }

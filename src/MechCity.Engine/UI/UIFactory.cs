@@ -60,7 +60,8 @@ public static class UIFactory
     public static HoldButton HoldButton(string name, Transform parent, string label, Vector2 anchor, Vector2 position, float diameter, Color color)
     {
         var image = Image(name, parent, color, anchor, position, new(diameter, diameter), cornerRadius: diameter / 2f);
-        Label(image.Transform, label, diameter * 0.28f, Color.White).Effect = TextEffect.Shadow;
+        // A long label gets a smaller size so it stays inside the round button.
+        Label(image.Transform, label, diameter * MathF.Min(0.28f, 1.3f / Math.Max(1, label.Length)), Color.White).Effect = TextEffect.Shadow;
         return image.SceneObject.AddComponent<HoldButton>();
     }
 

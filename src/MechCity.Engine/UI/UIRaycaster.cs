@@ -5,15 +5,15 @@ namespace MechCity.Engine.UI;
 /// <summary>Finds the UI elements under a point of the canvas.</summary>
 public static class UIRaycaster
 {
-    /// <summary>Every visible raycast target whose rectangle holds the point, top first.</summary>
-    public static IReadOnlyList<Graphic> RaycastAll(Scene scene, Vector2 canvasPoint)
+    /// <summary>Every visible raycast target whose rectangle holds the window point, top first.</summary>
+    public static IReadOnlyList<Graphic> RaycastAll(Scene scene, Vector2 screenPoint)
     {
         var hits = new List<Graphic>();
         var graphics = UIDrawOrder.Graphics(scene);
         for (int i = graphics.Count - 1; i >= 0; i--)
         {
             var g = graphics[i];
-            if (g.RaycastTarget && g.RectTransform.Rect.Contains(canvasPoint)) hits.Add(g);
+            if (g.RaycastTarget && g.RectTransform.ScreenRect.Contains(screenPoint)) hits.Add(g);
         }
         return hits;
     }

@@ -31,7 +31,7 @@ public class EscapeBack : Behaviour
     protected override void Update()
     {
         var screens = Slot.Value;
-        if (Suspended || screens.Shown[^1] != this || TookKeyThisFrame || !GameControls.Pressed(GameControls.Pause)) return;
+        if (Suspended || screens.Shown[^1] != this || TookKeyThisFrame || !GameControls.BackPressed) return;
         screens.TakenFrame = Time.FrameCount;
         back.OnClick.Invoke();
     }

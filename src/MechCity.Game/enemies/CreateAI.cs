@@ -90,7 +90,7 @@ public class CreateAI : Behaviour
 
     public void InstantiateDragon(DragonNode CurrentNode)
     {
-        Log.Info("In Dragon Create AI Function");
+        Log.Debug("In Dragon Create AI Function");
         var at = CurrentNode.Transform.Position;
         bool free = !Physics.OverlapSphere(at, offsetDistance).Any(c => c.CompareTag("Enemy") || c.CompareTag("Target"));
         if (AICScript!.dragons.Count == 0) return;

@@ -4,7 +4,10 @@ using MechCity.Packages.Droids;
 
 namespace MechCity.Game;
 
-/// <summary>A droid's health: no hits count before its brain is ready; a hit it survives makes it notice the player; at 0 it leaves its burning wreck.</summary>
+/// <summary>
+/// A droid's health: no hits count before its brain is ready; a hit it survives makes it notice the
+/// player and shows its health bar; at 0 it leaves its burning wreck.
+/// </summary>
 public class DroidHealth : DroidHealthBase
 {
     public bool isPlayer;
@@ -20,7 +23,10 @@ public class DroidHealth : DroidHealthBase
     {
         if (ai is not { IsReady: true }) return;
         TakeHit(damage.amount);
-        if (!IsDead) ai.Spotted();
+        if (IsDead) return;
+        ai.Spotted();
+        if (healthcanvs is not null && !healthcanvs.ActiveSelf) healthcanvs.SetActive(true);
+        if (helathfiller is not null) helathfiller.FillAmount = MaxHealth <= 0f ? 0f : Health / MaxHealth;
     }
 
     /// <summary>The player's weapons deliver packs by message; a droid takes them as bullets.</summary>

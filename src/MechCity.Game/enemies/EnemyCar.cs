@@ -16,7 +16,8 @@ public class EnemyCar : Behaviour
     public const float BurstEvery = 4f;
     public const float BurstSeconds = 2f;
     public const float BeamLength = 500f;
-    public const float BeamDamage = 0.5f;
+    /// <summary>What a second of the beam burns off; before, each frame burned 0.5, so a faster screen burned faster.</summary>
+    public const float DefaultBeamDamagePerSecond = 30f;
     public const float FullHealth = 100f;
     public const float RemoveAfter = 5f;
     /// <summary>The blast at death: how fast the loose parts fly up and out, and how fast they tumble.</summary>
@@ -29,6 +30,7 @@ public class EnemyCar : Behaviour
     public Image? health;
     /// <summary>Flames and smoke shown when the car is destroyed.</summary>
     public SceneObject? fire;
+    public float beamDamagePerSecond = DefaultBeamDamagePerSecond;
 
     private NavAgent? agent;
     private float currentHealth = FullHealth;
@@ -72,8 +74,8 @@ public class EnemyCar : Behaviour
         }
         if (canFire && Physics.Raycast(Transform.Position - Vector3.UnitY * 0.5f, Transform.Forward, out var hit, BeamLength))
         {
-            Log.Info(hit.Collider.Name);
-            if (hit.Collider.SceneObject.GetComponent<LaserScript>() is not null) MainManager.instance?.ReducePlayerHealth(BeamDamage);
+            Log.Debug(hit.Collider.Name);
+            if (hit.Collider.SceneObject.GetComponent<LaserScript>() is not null) MainManager.instance?.ReducePlayerHealth(beamDamagePerSecond * Time.DeltaTime, Transform.Position);
         }
     }
 
@@ -83,6 +85,7 @@ public class EnemyCar : Behaviour
     {
         canFire = true;
         laser?.SetActive(true);
+        SoundCues.Publish(SoundCueKind.EnemyCarLaser, Transform.Position);
         yield return new WaitForSeconds(BurstSeconds);
         canFire = false;
         laser?.SetActive(false);
@@ -91,7 +94,12 @@ public class EnemyCar : Behaviour
     public void EnemyCarHealthHandler(float val)
     {
         currentHealth -= val;
-        if (health is not null) health.FillAmount = currentHealth / FullHealth;
+        if (health is not null)
+        {
+            health.FillAmount = currentHealth / FullHealth;
+            // The bar shows once the car is hurt.
+            if (!health.SceneObject.ActiveSelf) health.SceneObject.SetActive(true);
+        }
         if (!isDead) HitFlash.On(SceneObject);
         if (currentHealth > 0f || isCalled) return;
         MainManager.instance?.EnemyKilled();

@@ -80,7 +80,7 @@ public class Projectile : Behaviour
         Physics.OverlapSphere(tr.Position, radius, hits, ~ignoreLayers.Bits, QueryTriggerInteraction.Collide);
         foreach (var collider in hits)
         {
-            Log.Info("Laser collided :" + collider.SceneObject.Name);
+            Log.Debug("Laser collided :" + collider.SceneObject.Name);
             if (collider.IsTrigger) continue;
             hit = collider;
             if (collider.SceneObject.CompareTag("Player")) DroidShotHit.Player(collider.SceneObject, damageAmount);

@@ -8,7 +8,8 @@ namespace MechCity.Game;
 /// <summary>
 /// A humanoid fighter: runs over the navigation grid to whichever form carries the tag "Player",
 /// stands at its stopping distance and, inside its shooting range, plays one of four attacks at random
-/// over and over. Its attack clips fire the weapons and switch the effects through the hooks. With no
+/// over and over. Its attack clips fire the weapons and switch the effects through the hooks; each
+/// clip winds up (<see cref="IsWindingUp"/>) well before its shot, so the shot can be seen coming. With no
 /// player to chase it walks to a random path node and looks for the player every 3 seconds.
 /// </summary>
 public class _AiControllerSc : Behaviour
@@ -42,6 +43,9 @@ public class _AiControllerSc : Behaviour
     public SceneObject? Swirl;
     public Launcher? bullet1;
     public Launcher? bullet2;
+
+    /// <summary>An attack's shot is on its way: from the clip's wind-up key frame to the shot.</summary>
+    public bool IsWindingUp { get; private set; }
 
     protected override void OnEnable()
     {
@@ -83,6 +87,7 @@ public class _AiControllerSc : Behaviour
 
         if (dist >= ShootingRange)
         {
+            IsWindingUp = false;
             SetAnim("Run", true);
             MovetoTarget = true;
             SetSpeed(NormalWalkSpeed);
@@ -152,8 +157,19 @@ public class _AiControllerSc : Behaviour
         if (target is not null && PlayerFound && dist <= ShootingRange) ShootRandom();
     }
 
-    public void bulletOne() => bullet1?.TryFire();
-    public void BulletTwo() => bullet2?.TryFire();
+    public void WindUp() => IsWindingUp = true;
+
+    public void bulletOne()
+    {
+        IsWindingUp = false;
+        bullet1?.TryFire();
+    }
+
+    public void BulletTwo()
+    {
+        IsWindingUp = false;
+        bullet2?.TryFire();
+    }
     public void SwirlOn() => Swirl?.SetActive(true);
     public void Swirl_OFF() => Swirl?.SetActive(false);
     public void SkyParticleOn() => SkyHandParticles?.SetActive(true);

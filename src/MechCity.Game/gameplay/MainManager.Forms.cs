@@ -30,6 +30,7 @@ public partial class MainManager
 
     public void TransformToCar()
     {
+        carHint?.SetActive(false);
         LeaveVehicleForm();
         var car = CurrentCar()!;
         var model = robotToCars[PlayerSelection.selectedPlayerIndex];

@@ -8,6 +8,11 @@ public partial class MainManager
 {
     public const float PausedTimeScale = 0.00001f;
     public const string AllAudioSources = "All Audio Sources";
+    public const int MissionReward = 1000;
+    public const string LevelFailedTitle = "LEVEL FAILED";
+    public const string SurvivalOverTitle = "SURVIVAL OVER";
+
+    private FailReason failReason;
 
     public IEnumerator LevelCompleted()
     {
@@ -34,26 +39,36 @@ public partial class MainManager
         ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, ProgressionTexts.Completed(MainMenuManager.LevelNum));
     }
 
-    public IEnumerator LevelCompletedMissionMode()
+    /// <summary>
+    /// The kill that reaches an accepted mission's target wins it there and then: the panel opens, the
+    /// reward is paid and play stops, as a won level's panel does.
+    /// </summary>
+    public void CompleteMission()
     {
-        if (!isMissionCompleted)
+        if (isMissionCompleted) return;
+        isMissionCompleted = true;
+        // Game time stops here, so the givers' delayed hiding is done now; else NEXT MISSION would run it after showing them.
+        if (IsInvoking(nameof(hideMissionObj)))
         {
-            isMissionCompleted = true;
-            yield return new WaitForSeconds(3f);
-            completePanelMissionMode.SetActive(true);
-            // The balance on screen shows the reward as it is paid.
-            coinsText.Text = SavedProgress.Add(SavedKeys.CashEarned, 1000).ToString();
-            Time.Scale = 0f;
+            CancelInvoke(nameof(hideMissionObj));
+            hideMissionObj();
         }
+        completePanelMissionMode.SetActive(true);
+        // The balance on screen shows the reward as it is paid.
+        coinsText.Text = SavedProgress.Add(SavedKeys.CashEarned, MissionReward).ToString();
+        Time.Scale = 0f;
         ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, ProgressionTexts.MissionCompleted);
     }
 
     /// <summary>Set by the kill that reaches a numbered level's target.</summary>
     public bool LevelWon { get; private set; }
 
-    public void LevelFailed()
+    public void LevelFailed() => LevelFailed(FailReason.Destroyed);
+
+    public void LevelFailed(FailReason reason)
     {
         if (_IsFail || LevelWon) return;
+        failReason = reason;
         StartRoutine(failedActive());
         _IsFail = true;
     }
@@ -67,6 +82,8 @@ public partial class MainManager
             yield return new WaitForSeconds(3f);
             DisableCanvases();
             failedPanel.SetActive(true);
+            ShowWhyFailed();
+            gameSpeed.ShowMarks();
             if (GameModes.Current.KeepsHighScore) UPdateScoreTextSurvival();
             Time.Scale = 0f;
         }
@@ -75,11 +92,26 @@ public partial class MainManager
         ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Fail, GameModes.Current.Failed(MainMenuManager.LevelNum));
     }
 
+    /// <summary>The failure panel says what ended the run and the score it reached; survival ends with its own title.</summary>
+    private void ShowWhyFailed()
+    {
+        var mode = GameModes.Current;
+        if (failedTitle is not null) failedTitle.Text = mode.KeepsHighScore ? SurvivalOverTitle : LevelFailedTitle;
+        if (failReasonText is not null) failReasonText.Text = FailReasons.Text(failReason, currentState);
+        if (mode.KeepsHighScore) return;
+        scoreTextEnd.SceneObject.SetActive(true);
+        scoreTextEnd.Text = mode.HasNumberedLevels
+            ? $"Score = {pointsScored} / {pointsToScore[Math.Clamp(MainMenuManager.LevelNum, 0, pointsToScore.Length - 1)]}"
+            : $"Score = {pointsScored}";
+    }
+
     public void UPdateScoreTextSurvival()
     {
         scoreTextEnd.SceneObject.SetActive(true);
         highScoreText.SceneObject.SetActive(true);
-        if (SavedProgress.RecordSurvivalScore(pointsScored)) highScoreImage.SetActive(true);
+        // A score made below full speed never becomes the high score; it has a best of its own.
+        if (gameSpeed.Assisted) SavedProgress.RecordAssistedSurvivalScore(pointsScored);
+        else if (SavedProgress.RecordSurvivalScore(pointsScored)) highScoreImage.SetActive(true);
         scoreTextEnd.Text = $"Score = {pointsScored}";
         highScoreText.Text = $"High Score = {Prefs.GetInt(SavedKeys.HighScore, 0)}";
     }
@@ -164,6 +196,7 @@ public partial class MainManager
     {
         DisableCanvases();
         CompletedPanel.SetActive(true);
+        gameSpeed.ShowMarks();
         Time.Scale = 0f;
         if (GameModes.Current.UsesGuns)
         {
@@ -171,12 +204,24 @@ public partial class MainManager
             aimCanvas?.SetActive(false);
         }
         isCompleted = true;
-        SavedProgress.RecordLevelCompleted(MainMenuManager.modeIndex, MainMenuManager.LevelNum, pointsScored);
+        SavedProgress.RecordLevelCompleted(MainMenuManager.modeIndex, MainMenuManager.LevelNum, pointsScored, wonAfter);
         coinsText.Text = SavedProgress.Coins.ToString();
         rewardText.Text = pointsScored.ToString();
         DestroyAllCars();
         SceneObject.Find(AllAudioSources)?.SetActive(false);
     }
+
+    /// <summary>The body of the form the player is in now.</summary>
+    public SceneObject? PlayerBody() => currentState switch
+    {
+        playerstate.car => CurrentCar(),
+        playerstate.monowheel => monoWheel,
+        playerstate.drone => drone,
+        _ => Robot,
+    };
+
+    /// <summary>True once the level is won or lost.</summary>
+    public bool LevelOver => LevelWon || _IsFail;
 
     private SceneObject? CurrentCar()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MechCity.Engine;
 
 namespace MechCity.Game;
@@ -7,6 +8,9 @@ public partial class MainManager
     public const int EnemyKillPoints = 500;
     public const int CarKillPoints = 200;
     public const int KillCoins = 100;
+
+    private float startedAt;
+    private float? wonAfter;
 
     public void EnemyKilled() => Kill(EnemyKillPoints, enemyKilledText);
 
@@ -18,13 +22,17 @@ public partial class MainManager
     public void DiamondsEarned(int val) =>
         diamondsText.Text = SavedProgress.Add(SavedKeys.DiamondsEarned, val).ToString();
 
-    public void ReducePlayerHealth(float val)
+    public void ReducePlayerHealth(float val, Vector3? from = null)
     {
         if (LevelWon) return;
+        PlayerHits.Report(val, from);
         PlayerHealthObj.Value -= val;
         carHealth -= val;
-        if (carHealth <= 0f) LevelFailed();
+        if (carHealth <= 0f) LevelFailed(FailReason.Beam);
     }
+
+    /// <summary>Enemies and cars destroyed this level.</summary>
+    public int kills;
 
     /// <summary>
     /// The kill that reaches the target wins the level there and then: from here nothing harms the
@@ -34,6 +42,8 @@ public partial class MainManager
     {
         if (LevelWon || _IsFail) return;
         LevelWon = true;
+        // The level's time is to the kill that reached the target, not to the panel a few seconds on.
+        wonAfter = Time.GameTime - startedAt;
         foreach (var form in PlayerForms())
             if (form.GetComponent<Packages.CharacterControl.CharacterHealth>() is { } health) health.Invulnerable = true;
         StartRoutine(LevelCompleted());
@@ -43,6 +53,7 @@ public partial class MainManager
 
     private void Kill(int points, SceneObject indicator)
     {
+        kills++;
         pointsScored += points;
         CoinsEarned(KillCoins);
         UpdateScore();
@@ -51,7 +62,8 @@ public partial class MainManager
         // The mission's score line would otherwise stand still until the mission is won.
         if (mode.WinsAtMissionTarget && missionAccepted) ShowMissionScore();
         if (mode.HasNumberedLevels && pointsScored >= pointsToScore[MainMenuManager.LevelNum]) WinLevel();
-        else if (mode.WinsAtMissionTarget && pointsScored >= pointsToScoreMissionMode) StartRoutine(LevelCompletedMissionMode());
+        // Only an accepted mission can be won; an offer seen and walked away from sets no target.
+        else if (mode.WinsAtMissionTarget && missionAccepted && !isMissionCompleted && pointsScored >= pointsToScoreMissionMode) CompleteMission();
         explosionSound.Play();
         indicator.SetActive(true);
     }

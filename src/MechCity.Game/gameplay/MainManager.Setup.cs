@@ -21,7 +21,10 @@ public partial class MainManager
         var mode = GameModes.Current;
         if (mode.ObjectiveText is { } objective) objetciveText.Text = objective;
         if (mode.NameText is { } name) modeNameText.Text = name;
-        if (mode.KeepsHighScore) levelNumber.SetActive(false);
+        // A level number means something only where levels are numbered.
+        if (!mode.HasNumberedLevels) levelNumber.SetActive(false);
+        // Givers are shown only where taking a mission can lead to winning one.
+        missionsObj.SetActive(mode.Holds.MissionGivers);
         Show(roboShootingBtns, mode.Buttons.Shooting);
         Show(superPowerBtns, mode.Buttons.SuperPowers);
         Show(defaultModeBtns, mode.Buttons.Default);

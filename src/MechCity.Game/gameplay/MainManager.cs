@@ -106,6 +106,12 @@ public partial class MainManager : Behaviour
     public UIText rewardText = null!;
     public UIText scoreTextEnd = null!;
     public UIText highScoreText = null!;
+    /// <summary>The failure panel's title and its line saying what ended the run; optional.</summary>
+    public UIText? failedTitle;
+    /// <summary>The once-per-store hint pointing at the car switch; gone once the car is used.</summary>
+    public SceneObject? carHint;
+    public UIText? failReasonText;
+    public GameSpeedRule gameSpeed = null!;
     public SceneObject highScoreImage = null!;
     public SceneObject victoryPrefab = null!;
     public SceneObject missionsObj = null!;
@@ -149,6 +155,7 @@ public partial class MainManager : Behaviour
 
     protected override void Start()
     {
+        startedAt = Time.GameTime;
         if (isEditor)
         {
             MainMenuManager.modeIndex = testMode;
@@ -166,7 +173,7 @@ public partial class MainManager : Behaviour
 
     protected override void Update()
     {
-        if (GameControls.Pressed(GameControls.Pause) && !EscapeBack.TookKeyThisFrame && !EscapeBack.AnyShown) TogglePause();
+        if (GameControls.PausePressed && !EscapeBack.TookKeyThisFrame && !EscapeBack.AnyShown) TogglePause();
         ReadFormKeys();
     }
 

@@ -24,6 +24,10 @@ public static class SavedKeys
     /// <summary>Highest open level index of the guns mode. Default 0.</summary>
     public const string LevelsCompleted1 = "LevelsCompleted1";
 
+    /// <summary>Fastest win of a level, whole seconds from the start to the kill target, under a mode's progress key. Default 0: never won.</summary>
+    public static string BestSeconds(string progressKey, int levelNum) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{progressKey}.BestSeconds{levelNum}");
+
     /// <summary>Survival mode bought (1). Default 0.</summary>
     public const string UnlockSurvivalMode = "UnlockSurvivalMode";
 
@@ -38,6 +42,9 @@ public static class SavedKeys
 
     /// <summary>Best survival score. Default 0.</summary>
     public const string HighScore = "HighScore";
+
+    /// <summary>Best survival score made below full game speed, kept apart from the high score. Default 0.</summary>
+    public const string HighScoreAssisted = "HighScoreAssisted";
 
     /// <summary>The flight hint has been shown (1); nothing reads it.</summary>
     public const string Pointer = "Pointer";

@@ -33,23 +33,30 @@ public static class SavedProgress
         return true;
     }
 
-    /// <summary>Spends the price and sets every one of the bought keys to 1, all together; false when the balance is short.</summary>
+    /// <summary>Spends the price and sets every one of the bought keys to 1, all together; false when the balance is short or the disk refused the purchase.</summary>
     public static bool TryBuy(string currencyKey, int price, params string[] boughtKeys)
     {
         using var batch = Prefs.Batch();
         if (!TrySpend(currencyKey, price)) return false;
         foreach (var key in boughtKeys) Prefs.SetInt(key, 1);
-        batch.Commit();
-        return true;
+        // A purchase the disk refused is undone, never shown as bought; the store tells the player why.
+        return batch.Commit();
     }
 
     /// <summary>
-    /// Writes the starting balances when the first-start marker reads 0. The marker goes last in the
-    /// group, so it can never be on disk without the balances.
+    /// Writes the starting balances when the first-start marker reads 0 and the store holds no balance
+    /// or progress at all. The marker goes last in the group, so it can never be on disk without the
+    /// balances. A marker lost or unreadable beside saved progress is written again, and the progress kept.
     /// </summary>
     public static bool WriteFirstStart(int initialCash, int initialDiamonds)
     {
         if (Prefs.GetInt(SavedKeys.RunningFirstTime, 0) != 0) return false;
+        if (ProgressKeys().FirstOrDefault(Prefs.HasKey) is { } saved)
+        {
+            Log.Warning($"The first-start marker '{SavedKeys.RunningFirstTime}' reads 0, but '{saved}' holds saved progress; the balances are kept and the marker is written again.");
+            Prefs.SetInt(SavedKeys.RunningFirstTime, 1);
+            return false;
+        }
         using var batch = Prefs.Batch();
         Prefs.SetInt(SavedKeys.CashEarned, initialCash);
         Prefs.SetInt(SavedKeys.DiamondsEarned, initialDiamonds);
@@ -59,13 +66,28 @@ public static class SavedProgress
     }
 
     /// <summary>A won level's progress and its coin reward, together.</summary>
-    public static void RecordLevelCompleted(int modeIndex, int levelNum, int killPoints)
+    public static void RecordLevelCompleted(int modeIndex, int levelNum, int killPoints, float? seconds = null)
     {
         using var batch = Prefs.Batch();
         RecordLevelWon(modeIndex, levelNum);
+        if (seconds is { } taken) RecordBestTime(modeIndex, levelNum, taken);
         Add(SavedKeys.CashEarned, killPoints);
         batch.Commit();
     }
+
+    /// <summary>Keeps the fastest win of a level in whole seconds, at least 1 so a kept time is never read as none.</summary>
+    public static void RecordBestTime(int modeIndex, int levelNum, float seconds)
+    {
+        if (GameModes.Of(modeIndex).ProgressKey is not { } progress) return;
+        var key = SavedKeys.BestSeconds(progress, levelNum);
+        int taken = Math.Max(1, (int)MathF.Ceiling(seconds));
+        int best = Prefs.GetInt(key, 0);
+        if (best <= 0 || taken < best) Prefs.SetInt(key, taken);
+    }
+
+    /// <summary>The fastest win of a level in seconds, or null when it was never won.</summary>
+    public static int? BestTime(int modeIndex, int levelNum) =>
+        GameModes.Of(modeIndex).ProgressKey is { } progress && Prefs.GetInt(SavedKeys.BestSeconds(progress, levelNum), 0) is > 0 and var best ? best : null;
 
     /// <summary>Opens the next level of a numbered-levels mode when the won level is the highest open one.</summary>
     public static void RecordLevelWon(int modeIndex, int levelNum)
@@ -95,8 +117,25 @@ public static class SavedProgress
         return true;
     }
 
+    /// <summary>Stores a survival score made below full speed when it beats the best such score; the high score is left alone.</summary>
+    public static void RecordAssistedSurvivalScore(int killPoints)
+    {
+        if (Prefs.GetInt(SavedKeys.HighScoreAssisted, 0) < killPoints) Prefs.SetInt(SavedKeys.HighScoreAssisted, killPoints);
+    }
+
     /// <summary>Robot 0 is always playable; the others once their key reads 1.</summary>
     public static bool OwnsRobot(int robotIndex) => robotIndex == 0 || Prefs.GetInt(SavedKeys.Robot(robotIndex), 0) == 1;
+
+    /// <summary>The entries only a played game has: its balances, levels, unlocks, robots, record and calendar.</summary>
+    private static IEnumerable<string> ProgressKeys()
+    {
+        string[] keys =
+        [
+            SavedKeys.CashEarned, SavedKeys.DiamondsEarned, SavedKeys.LevelsCompleted, SavedKeys.LevelsCompleted1,
+            SavedKeys.UnlockSurvivalMode, SavedKeys.UnlockMonsterTruckMode, SavedKeys.HighScore, SavedKeys.Day,
+        ];
+        return keys.Concat(Enumerable.Range(1, PlayerSelection.DiamondRobot).Select(SavedKeys.Robot));
+    }
 
     private static int Saturate(long sum) => (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
 }

@@ -3,17 +3,18 @@ using MechCity.Engine;
 
 namespace MechCity.Game;
 
-/// <summary>What a calendar day gives: a balance to add to, or a car (paid as a marker only).</summary>
+/// <summary>What a calendar day gives: a balance to add to, or a robot with its car (its ownership key).</summary>
 public enum PrizeKind { Coins, Diamonds, Car }
 
 /// <summary>
 /// One day of the reward calendar: what its tile shows, what the claim pays and writes, the message it
 /// opens, and the coins the doubling video pays for it (its amount; a car's is 0).
 /// </summary>
-/// <param name="MarkerKey">A key set to 1 by the claim beside the payment, if any.</param>
+/// <param name="Writes">Keys set to 1 by the claim beside the payment: markers, and for a car the robot it comes with.</param>
 /// <param name="Title">The tile's text for a car; the amount for the others.</param>
 /// <param name="Tint">The colour of the tile's text.</param>
-public sealed record CalendarPrize(int Day, PrizeKind Kind, int Amount, string? MarkerKey, string Message, string? Title, Color Tint)
+/// <param name="Note">The prize panel's line under the message; the standard one when null.</param>
+public sealed record CalendarPrize(int Day, PrizeKind Kind, int Amount, IReadOnlyList<string> Writes, string Message, string? Title, Color Tint, string? Note = null)
 {
     public string TileText => Title ?? Amount.ToString(CultureInfo.InvariantCulture);
 }

@@ -15,6 +15,9 @@ public sealed class DailyRewardPanel : Behaviour
 {
     public const string NextPrizeText = "Next prize in ";
     public const string ReadyText = "Your prize is ready!";
+    public const string StandardNote = "Come back tomorrow for the next prize.";
+    /// <summary>The child of a day's tile marking it as the day to claim now.</summary>
+    public const string TodayMark = "Today";
 
     public required SceneObject[] dailyRewardsPrefabs;
     public required SceneObject panelReward;
@@ -23,6 +26,8 @@ public sealed class DailyRewardPanel : Behaviour
     public UIText? timerText;
     /// <summary>The button that claims today's prize; shown only while there is one.</summary>
     public SceneObject? claimBtn;
+    /// <summary>The prize panel's line under the message.</summary>
+    public UIText? prizeNote;
 
     /// <summary>The prizes of the days, index = day - 1; the doubling video pays the amount of the day claimed last.</summary>
     public required IReadOnlyList<CalendarPrize> prizes;
@@ -46,7 +51,18 @@ public sealed class DailyRewardPanel : Behaviour
     /// <summary>The claim button: hands today's day, if any, to <see cref="OnClaimPrize"/>.</summary>
     public void Claim()
     {
-        Calendar.Claim(OnClaimPrize);
+        if (Calendar.ClaimableDay is not null && Calendar.Claim(OnClaimPrize) is null)
+        {
+            // The disk refused the claim and it was undone: the prize is not shown as paid and the day stays open.
+            panelReward.SetActive(false);
+            doubleRewardBtn.SetActive(false);
+            ShowClaimedTiles();
+            if (MainMenuManager.instance is { Exists: true } menu)
+            {
+                menu.UpdateCash();
+                menu.UpdateDiamonds();
+            }
+        }
         ShowTimer();
     }
 
@@ -57,12 +73,15 @@ public sealed class DailyRewardPanel : Behaviour
         var menu = MainMenuManager.instance is { Exists: true } live ? live : null;
         if (prize.Kind == PrizeKind.Coins) menu?.RewardCoins(prize.Amount);
         else if (prize.Kind == PrizeKind.Diamonds) menu?.RewardStars(prize.Amount);
-        if (prize.MarkerKey is { } marker) Prefs.SetInt(marker, 1);
+        foreach (var key in prize.Writes) Prefs.SetInt(key, 1);
         if (day == 1) doubleRewardBtn.SetActive(true);
         if (panelReward.GetComponentInChildren<UIText>(includeInactive: true) is { } text) text.Text = prize.Message;
+        if (prizeNote is not null) prizeNote.Text = prize.Note ?? StandardNote;
         panelReward.SetActive(true);
         MarkClaimed(dailyRewardsPrefabs[day - 1]);
+        dailyRewardsPrefabs[day - 1].Transform.Find(TodayMark)?.SceneObject.SetActive(false);
         Prefs.SetInt(SavedKeys.Day, day);
+        Packages.Analytics.ProgressionAnalytics.AddProgressionEvent(Packages.Analytics.ProgressionStatus.Complete, $"Daily Reward Day {day} Claimed");
     }
 
     /// <summary>Without a video nothing happens; tapped again, one video still pays once.</summary>
@@ -100,6 +119,7 @@ public sealed class DailyRewardPanel : Behaviour
         for (int i = 0; i < dailyRewardsPrefabs.Length; i++)
         {
             var tile = dailyRewardsPrefabs[i];
+            tile.Transform.Find(TodayMark)?.SceneObject.SetActive(i == claimable - 1);
             if (i < taken) MarkClaimed(tile);
             else
             {

@@ -6,7 +6,7 @@ namespace MechCity.Game;
 /// <summary>The level buttons: which are open, their labels and the preselected level.</summary>
 public partial class MainMenuManager
 {
-    private const int LockIcon = 0, Label = 1, Mark = 2;
+    private const int LockIcon = 0, Label = 1, Mark = 2, Best = 3;
 
     private Action[]? levelListeners;
 
@@ -44,6 +44,8 @@ public partial class MainMenuManager
             var number = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var label = Child(levelButtons[i], Label).GetComponent<UIText>();
             if (label is not null) label.Text = GameModes.Of(modeIndex).LevelLabelPrefix + number;
+            if (levelButtons[i].Transform.ChildCount > Best && Child(levelButtons[i], Best).GetComponent<UIText>() is { } best)
+                best.Text = BestTimeText(SavedProgress.BestTime(modeIndex, i));
         }
 
         if (levelButtons.Length == 0)
@@ -53,6 +55,10 @@ public partial class MainMenuManager
         }
         LevelSelectionFunction(Math.Min(highest, levelButtons.Length - 1));
     }
+
+    /// <summary>"BEST 1:05" under a won level's number; nothing under one not won yet.</summary>
+    public static string BestTimeText(int? seconds) =>
+        seconds is { } s ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"BEST {s / 60}:{s % 60:00}") : "";
 
     private static SceneObject Child(Button button, int index) => button.Transform.GetChild(index).SceneObject;
 

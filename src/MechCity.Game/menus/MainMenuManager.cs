@@ -43,8 +43,6 @@ public partial class MainMenuManager
     public required SceneObject loading;
     public required Slider loadingBar;
     public required SceneObject freewayRushPanel;
-    public required SceneObject watchCoinAdPanel;
-    public required SceneObject watchDiamondAdPanel;
     public required SceneObject successPanelCoins;
     public required SceneObject successPanelDiamonds;
     public required SceneObject failedPanel;
@@ -79,6 +77,28 @@ public partial class MainMenuManager
     protected override void Update()
     {
         if (async is { IsDone: false } load) loadingBar.Value = load.Progress;
+        ServeWaitingVideo();
+    }
+
+    /// <summary>Seconds a video asked for before the ad service is up waits for it, before the player hears there is none.</summary>
+    public const float VideoServiceWait = 3f;
+
+    private Action? waitingVideo;
+    private float waitingUntil;
+
+    private void ServeWaitingVideo()
+    {
+        if (waitingVideo is not { } watch) return;
+        if (Ads.IsInitialized)
+        {
+            waitingVideo = null;
+            watch();
+        }
+        else if (Time.RealTime >= waitingUntil)
+        {
+            waitingVideo = null;
+            failedPanel.SetActive(true);
+        }
     }
 
     /// <summary>A handler must never pay out after its menu is gone.</summary>
@@ -141,11 +161,14 @@ public partial class MainMenuManager
         unlockModePanel.SetActive(false);
         if (!SavedProgress.TryBuy(SavedKeys.CashEarned, survivalModePrice, SavedKeys.UnlockSurvivalMode))
         {
+            // A purchase the disk refused was undone and the store says why; this panel is for a short balance.
+            if (SavedProgress.Coins >= survivalModePrice) return;
             insufficientCash.SetActive(true);
             if (insufficientCash.GetComponent<RectTransform>() is { } panel) PanelEntrance.Play(panel, EntranceStyle.SlideFromTop);
             return;
         }
         modeIndex = GameModes.Survival;
+        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, "Survival Mode Purchased");
         purchasedSuccessfully.SetActive(true);
         selectModeBtn.SetActive(true);
         UpdateCash();
@@ -156,10 +179,12 @@ public partial class MainMenuManager
         unlockModeMissionPanel.SetActive(false);
         if (!SavedProgress.TryBuy(SavedKeys.DiamondsEarned, missionModePrice, SavedKeys.UnlockMonsterTruckMode))
         {
+            if (SavedProgress.Diamonds >= missionModePrice) return;
             insufficientCash.SetActive(true);
             return;
         }
         modeIndex = GameModes.Guns;
+        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, "Guns Mode Purchased");
         purchasedSuccessfully.SetActive(true);
         selectModeBtn.SetActive(true);
         UpdateDiamonds();
@@ -205,9 +230,9 @@ public partial class MainMenuManager
         UpdateDiamonds();
     }
 
-    public void WatchVideoAdCoins() => WatchVideo(OnCoinsSuccess, watchCoinAdPanel, $"+{CoinVideoReward} COINS");
+    public void WatchVideoAdCoins() => WatchVideo(OnCoinsSuccess, $"+{CoinVideoReward} COINS");
 
-    public void WatchVideoAdDiamonds() => WatchVideo(OnDiamondsSuccess, watchDiamondAdPanel, $"+{DiamondVideoReward} DIAMONDS");
+    public void WatchVideoAdDiamonds() => WatchVideo(OnDiamondsSuccess, $"+{DiamondVideoReward} DIAMONDS");
 
     public void OnCoinsSuccess()
     {
@@ -251,9 +276,15 @@ public partial class MainMenuManager
     /// Only the offer just requested may pay: a handler left from a video closed early is withdrawn,
     /// so a later video never pays twice or in the other currency.
     /// </summary>
-    private void WatchVideo(Action onSuccess, SceneObject offerPanel, string reward)
+    private void WatchVideo(Action onSuccess, string reward)
     {
-        if (!Ads.IsInitialized) return;
+        if (!Ads.IsInitialized)
+        {
+            // The service may still be starting: the tap is served once it is up, or answered with "no video".
+            waitingVideo = () => WatchVideo(onSuccess, reward);
+            waitingUntil = Time.RealTime + VideoServiceWait;
+            return;
+        }
         if (Ads.IsRewardedVideoAvailable(0))
         {
             Ads.ShowRewardedVideo(0, reward);
@@ -262,8 +293,8 @@ public partial class MainMenuManager
             Ads.RewardedVideoCompleted.Subscribe(onSuccess);
             return;
         }
+        // The card stays: a later tap may find a video.
         failedPanel.SetActive(true);
-        offerPanel.SetActive(false);
         Ads.LoadRewardedVideo(0);
     }
 }

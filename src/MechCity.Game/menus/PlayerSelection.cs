@@ -37,6 +37,10 @@ public partial class PlayerSelection
     public required SceneObject buyWithDiamonds;
     public required SceneObject shopPanelObj;
     public required SceneObject playerContainerObj;
+    /// <summary>The question asked before a robot is bought, its text, and the word that it was; without a prompt BUY buys at once.</summary>
+    public SceneObject? buyPrompt;
+    public UIText? buyPromptText;
+    public SceneObject? boughtPanel;
 
     public int materialIndex;
     public string pPref = SavedKeys.PlayerPrefix;
@@ -99,8 +103,23 @@ public partial class PlayerSelection
         priceText.Text = Show(playerPrice[materialIndex]);
     }
 
+    /// <summary>The BUY button: asks, with the price, before anything is spent.</summary>
+    public void AskToBuy()
+    {
+        if (buyPrompt is null)
+        {
+            Buy();
+            return;
+        }
+        int index = selectedPlayerIndex;
+        var price = new Price(playerPrice[index], index == DiamondRobot ? Currency.Diamonds : Currency.Coins);
+        if (buyPromptText is not null) buyPromptText.Text = "Do you want to buy this robot for " + price.Text + "?";
+        buyPrompt.SetActive(true);
+    }
+
     public void Buy()
     {
+        buyPrompt?.SetActive(false);
         int index = selectedPlayerIndex;
         if (index == DiamondRobot)
         {
@@ -109,7 +128,8 @@ public partial class PlayerSelection
                 diamondsText.Text = Show(Diamonds);
                 Bought();
             }
-            else OpenShop();
+            // A purchase the disk refused was undone and the store says why; the shop is for a short balance.
+            else if (Diamonds < playerPrice[DiamondRobot]) OpenShop();
         }
         else
         {
@@ -120,7 +140,7 @@ public partial class PlayerSelection
                 coinsText.Text = Show(Coins);
                 Bought();
             }
-            else OpenShop();
+            else if (Coins < playerPrice[index]) OpenShop();
         }
         if (MainMenuManager.instance is { } menu)
         {
@@ -165,6 +185,7 @@ public partial class PlayerSelection
     private void Bought()
     {
         UpdatePlayerStatus(selectedPlayerIndex);
+        boughtPanel?.SetActive(true);
         ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, "Unlocked Skin " + materialIndex + " Purchased");
     }
 

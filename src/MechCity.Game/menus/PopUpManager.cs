@@ -19,8 +19,11 @@ public sealed class PopUpManager(StoreLinks links) : Behaviour
         ["Exit"] = new("EXIT GAME", "DO YOU WANT TO QUIT THE GAME?", "ExitYes", "ExitNo"),
     };
 
+    public const string PrivacyHeading = "PRIVACY";
+    public const string PrivacyText = "Your progress and settings stay in a file on this computer, with a local analytics file beside it. Nothing is sent anywhere.";
+    public const string NotOpenedHeading = "PAGE NOT OPENED";
+
     public readonly string moreGamesLink = links.MoreGames;
-    public readonly string privacyPolicyLink = links.PrivacyPolicy;
 
     public required Button rateButton;
     public required Button moreButton;
@@ -47,6 +50,7 @@ public sealed class PopUpManager(StoreLinks links) : Behaviour
     public void UpdatePopUpStatus(string val)
     {
         if (!Dialogs.TryGetValue(val, out var dialog)) return;
+        ShowAnswers(true);
         heading.Text = dialog.Heading;
         description.Text = dialog.Description;
         yes.OnClick.RemoveAllListeners();
@@ -70,7 +74,8 @@ public sealed class PopUpManager(StoreLinks links) : Behaviour
                 OpenAndClose(moreGamesLink);
                 break;
             case "PrivacyYes":
-                OpenAndClose(privacyPolicyLink);
+                // The game keeps nothing anywhere else, so its privacy page is its own, not a web page.
+                ShowNotice(PrivacyHeading, PrivacyText);
                 break;
             case "ExitYes":
                 Application.Quit();
@@ -83,8 +88,31 @@ public sealed class PopUpManager(StoreLinks links) : Behaviour
 
     private void OpenAndClose(string address)
     {
-        Application.OpenUrl(address);
+        if (!Application.OpenUrl(address))
+        {
+            ShowNotice(NotOpenedHeading, "Nothing could open the page. Its address is " + address);
+            return;
+        }
         PopUp.SetActive(false);
         yes.OnClick.RemoveAllListeners();
+    }
+
+    /// <summary>A message with one button that closes it.</summary>
+    private void ShowNotice(string title, string text)
+    {
+        heading.Text = title;
+        description.Text = text;
+        ShowAnswers(false);
+        yes.OnClick.RemoveAllListeners();
+        no.OnClick.RemoveAllListeners();
+        no.OnClick.AddListener(() => PopUp.SetActive(false));
+        PopUp.SetActive(true);
+    }
+
+    /// <summary>YES and NO for a question; a notice keeps only the closing one, as OK.</summary>
+    private void ShowAnswers(bool question)
+    {
+        yes.SceneObject.SetActive(question);
+        if (no.SceneObject.GetComponentInChildren<UIText>(includeInactive: true) is { } label) label.Text = question ? "NO" : "OK";
     }
 }

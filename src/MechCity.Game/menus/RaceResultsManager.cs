@@ -1,14 +1,15 @@
 using System.Collections;
 using System.Globalization;
 using MechCity.Engine;
+using MechCity.Packages.Analytics;
 using MechCity.Packages.Racing;
 
 namespace MechCity.Game;
 
 /// <summary>
 /// The racing results screen's payout: when the race is over it fills the screen from the player's
-/// result, pays the score in coins and the money total in diamonds (once per screen), then counts
-/// the numbers up.
+/// result, pays the score in coins and the money total in diamonds (once per screen), shows both and
+/// the new balances, then counts the numbers up.
 /// </summary>
 public class RaceResultsManager : Behaviour
 {
@@ -45,16 +46,22 @@ public class RaceResultsManager : Behaviour
         Set(resultsScreen.OppositeMoneyText, oppositeMoney);
         Set(resultsScreen.DestroyedMoneyText, Floor(r.TrafficDestroyed * m.NearMiss));
         Set(resultsScreen.TotalMoneyText, total);
+        int coins = Floor(r.Score);
+        Set(resultsScreen.CoinsEarnedText, coins);
         if (resultsScreen.EndText is { } end) end.Text = RaceResultsView.EndLine(r.End);
 
         if (firstTime)
         {
             firstTime = false;
             using var payout = Prefs.Batch();
-            SavedProgress.Add(SavedKeys.CashEarned, Floor(r.Score), SavedKeys.GameplayCashDefault);
+            SavedProgress.Add(SavedKeys.CashEarned, coins, SavedKeys.GameplayCashDefault);
             SavedProgress.Add(SavedKeys.DiamondsEarned, total);
             payout.Commit();
+            Log.Info($"Race paid {coins} coins and {total} diamonds.");
+            ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, $"Race Ended: {coins} points, {coins} coins, {total} diamonds");
         }
+        if (resultsScreen.BalanceText is { } balance)
+            balance.Text = string.Create(CultureInfo.InvariantCulture, $"BALANCE  {SavedProgress.CoinsInPlay} COINS   {SavedProgress.Diamonds} DIAMONDS");
 
         resultsScreen.SceneObject.BroadcastMessage("Animate");
         resultsScreen.SceneObject.BroadcastMessage("GetNumber");

@@ -1,6 +1,7 @@
 using System.Globalization;
 using MechCity.Engine;
 using MechCity.Engine.UI;
+using MechCity.Packages.Analytics;
 using MechCity.Packages.Racing;
 using MechCity.Packages.Tween;
 
@@ -89,6 +90,7 @@ public class RacingMenuManager : Behaviour
             racingMenus.SelectCar(carIndex);
             racingMenus.Show(RacingMenu.Loading);
             hrModeSelected = 0;
+            ReportRaceStart(0);
             return;
         }
         if (levelIndex is not (1 or 2)) return;
@@ -101,6 +103,7 @@ public class RacingMenuManager : Behaviour
         racingMenus.Show(RacingMenu.Loading);
         hrModeSelected = levelIndex;
         racingMenus.LoadTrack(TrackScenes[levelIndex]);
+        ReportRaceStart(levelIndex);
     }
 
     public void EnablePurchasePanel(int modeIndex)
@@ -119,11 +122,13 @@ public class RacingMenuManager : Behaviour
         {
             if (Row(tempMode) is not { Sale: { } price } mode) return;
             if (!Buy(price, mode.StoreKey)) return;
+            ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, $"Race Mode {mode.Name} Purchased");
         }
         else
         {
             if (Row(Prefs.GetInt(RaceSetup.ModeKey, 0)) is not { } mode || mode.TrackPrice(tempMode) is not { } price) return;
             if (!Buy(price, mode.TrackKey(tempMode))) return;
+            ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Complete, $"Race Track {tempMode} of {mode.Name} Purchased");
         }
         purchasedSuccessfully.SetActive(true);
         MainMenuManager.instance?.UpdateCash();
@@ -134,6 +139,9 @@ public class RacingMenuManager : Behaviour
 
     public void purchaseModeNo() => purchasePanel.SetActive(false);
 
+    private void ReportRaceStart(int track) =>
+        ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, $"Race Started: {Row(selectedModeIndex)?.Name ?? "mode " + selectedModeIndex} on track {track}");
+
     /// <summary>The row of a race mode, or null for an index outside the table.</summary>
     public RaceModeRow? Row(int mode) => mode >= 0 && mode < raceModes.Count ? raceModes[mode] : null;
 
@@ -142,6 +150,8 @@ public class RacingMenuManager : Behaviour
     {
         if (!SavedProgress.TryBuy(price.Key, price.Amount, unlockKey))
         {
+            // A purchase the disk refused was undone and the store says why; this panel is for a short balance.
+            if (Prefs.GetInt(price.Key, 0) >= price.Amount) return false;
             CanvasObject.SetActive(false);
             purchasePanel.SetActive(false);
             insufficientCash.SetActive(true);

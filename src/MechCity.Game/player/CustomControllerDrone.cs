@@ -35,6 +35,6 @@ public sealed class CustomControllerDrone : Behaviour
         else drone.CustomRotateLeft = drone.CustomRotateRight = 0f;
 
         drone.CustomDownward = VirtualInput.GetAxis(AxisNames.Space) > 0f ? 1f : 0f;
-        drone.CustomUpward = VirtualInput.GetAxis(AxisNames.T) > 0f ? 1f : 0f;
+        drone.CustomUpward = HeldControls.Read(HeldControls.Climb, VirtualInput.GetAxis(AxisNames.T) > 0f) ? 1f : 0f;
     }
 }

@@ -52,18 +52,14 @@ public class DamageManager : Behaviour
         if (HP < 0 || Spared) return;
         LatestHit = damage.Owner;
         HP -= damage.Damage;
-        if (HealthCanvas is not null)
-        {
-            if (!HealthCanvas.ActiveInHierarchy) HealthCanvas.SetActive(true);
-            ShowFill();
-        }
+        ShowBar();
         TakeAftermath(damage.Damage, damage.Owner?.Transform);
     }
 
     public virtual void ApplyDamage(int damage)
     {
         if (HP < 0 || Spared) return;
-        Log.Info("apply damage second");
+        Log.Debug("apply damage second");
         HP -= damage;
         TakeAftermath(damage, Transform);
     }
@@ -80,6 +76,7 @@ public class DamageManager : Behaviour
         if (isDead) return;
         isDead = true;
         MainManager.instance?.CarDestroyed();
+        Impacts.Land(Impact.CarCrush, Transform.Position);
         if (destroyedCar is not null)
         {
             // The wreck rides on the car: it stays where the car was crushed instead of going with it.
@@ -94,8 +91,20 @@ public class DamageManager : Behaviour
         if (isEnemy && GetComponent<IAIShooter>() is { } shooter) shooter.TakeDamage(new DamageRecord(amount, Transform.Position, HitReaction: false, ReactionId: 0, Sender: sender));
         // The package's fighters flash on their own; every other body the player hits gets the game's flash.
         else if (!isPlayer) HitFlash.On(SceneObject);
-        if (isPlayer) GetComponent<HealthManager>()?.damageReceivedTraffic();
+        if (isPlayer)
+        {
+            PlayerHits.Report(amount, sender is null || sender == Transform ? null : sender.Position);
+            GetComponent<HealthManager>()?.damageReceivedTraffic();
+        }
         if (HP <= 0) Dead();
+    }
+
+    /// <summary>A hurt body's bar shows from its first hit on.</summary>
+    private void ShowBar()
+    {
+        if (HealthCanvas is null) return;
+        if (!HealthCanvas.ActiveSelf) HealthCanvas.SetActive(true);
+        ShowFill();
     }
 
     private void ShowFill()

@@ -1,4 +1,5 @@
 using MechCity.Engine;
+using MechCity.Engine.UI;
 using MechCity.Packages.TouchInput;
 
 namespace MechCity.Game;
@@ -10,6 +11,7 @@ public static class GameControls
     public const string Drone = "Drone";
     public const string Laser = "Laser";
     public const string Pause = "Pause";
+    public const string Photo = "Photo";
 
     public static IReadOnlyList<KeyAction> Actions { get; } =
     [
@@ -18,6 +20,7 @@ public static class GameControls
         new(Drone, "Drone form", Key.Y),
         new(Laser, "Laser beam", Key.U),
         new(Pause, "Pause / back", Key.Escape),
+        new(Photo, "Photo mode", Key.P),
     ];
 
     /// <summary>Keys the game reads for themselves: help, reload, the three guns, the mini-gun spin and the debug reload.</summary>
@@ -28,5 +31,12 @@ public static class GameControls
         KeyBindings.Current.KeyOf(action) ?? Actions.First(a => a.Id == action).Default;
 
     /// <summary>True on the frame the action's key goes down.</summary>
-    public static bool Pressed(string action) => Input.GetKeyDown(KeyOf(action));
+    public static bool Pressed(string action) =>
+        Input.GetKeyDown(KeyOf(action)) || KeyBindings.Current.SecondOf(action) is { } second && second.WentDown(GameHost.Require().Input);
+
+    /// <summary>The pause key or the pad's Start: pauses the game, or goes back from a shown screen.</summary>
+    public static bool PausePressed => Pressed(Pause) || Input.GetGamepadButtonDown(GamepadButton.Start);
+
+    /// <summary>A shown screen also goes back on the pad's B.</summary>
+    public static bool BackPressed => PausePressed || UIInput.Navigation.BackPressed;
 }

@@ -30,13 +30,16 @@ public class HealthManager : Behaviour
     public void damageReceived()
     {
         var source = isBus ? bus : isCar ? car : isMonoWheel ? monoWheel : isThirdPerson ? thirdPerson : null;
-        if (source?.GetComponent<CharacterHealth>() is { } health)
+        var health = source?.GetComponent<CharacterHealth>();
+        if (health is not null)
         {
             float value = health.CurrentHealth;
             foreach (var form in Forms())
             {
-                if (form.GetComponent<DamageManager>() is { } receiver) receiver.HP = (int)value;
-                if (form != source && form.GetComponent<CharacterHealth>() is { } other) other.CurrentHealth = value;
+                var receiver = form.GetComponent<DamageManager>();
+                if (receiver is not null) receiver.HP = (int)value;
+                var other = form.GetComponent<CharacterHealth>();
+                if (form != source && other is not null) other.CurrentHealth = value;
             }
         }
         RefreshHud();
@@ -47,13 +50,16 @@ public class HealthManager : Behaviour
     {
         if (GetComponent<CharacterHealth>() is null) return;
         bool standalone = GetComponent<ThirdPersonController>() is null;
-        if ((!standalone || isBus || isCar) && GetComponent<DamageManager>() is { } own)
+        var own = GetComponent<DamageManager>();
+        if ((!standalone || isBus || isCar) && own is not null)
         {
             int hp = own.HP;
             foreach (var form in Forms())
             {
-                if (form.GetComponent<CharacterHealth>() is { } health) health.CurrentHealth = hp;
-                if (form != SceneObject && form.GetComponent<DamageManager>() is { } receiver) receiver.HP = hp;
+                var health = form.GetComponent<CharacterHealth>();
+                if (health is not null) health.CurrentHealth = hp;
+                var receiver = form.GetComponent<DamageManager>();
+                if (form != SceneObject && receiver is not null) receiver.HP = hp;
             }
         }
         RefreshHud();
@@ -67,6 +73,7 @@ public class HealthManager : Behaviour
 
     private void RefreshHud()
     {
-        if (hud is not null && thirdPerson?.GetComponent<CharacterHealth>() is { } robot) hud.Health = robot;
+        var robot = thirdPerson?.GetComponent<CharacterHealth>();
+        if (hud is not null && robot is not null) hud.Health = robot;
     }
 }

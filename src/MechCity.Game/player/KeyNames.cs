@@ -1,4 +1,5 @@
 using MechCity.Engine;
+using MechCity.Packages.TouchInput;
 
 namespace MechCity.Game;
 
@@ -21,4 +22,7 @@ public static class KeyNames
         >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(),
         _ => key.ToString(),
     };
+
+    /// <summary>A second binding as its button shows it: keys as above, mouse and pad buttons by their names.</summary>
+    public static string Of(InputControl control) => control.Kind == ControlKind.Key ? Of((Key)control.Code) : control.ToString();
 }

@@ -13,10 +13,16 @@ public class LaserScript : Behaviour
     public const float Reach = 800f;
     public const float MuzzleHeight = 2f;
     public const float SparkSeconds = 1f;
+    /// <summary>The burn sounds at most this often while the beam holds on a car.</summary>
+    public const float BurnSoundGap = 0.2f;
 
     public SceneObject? laser;
     public Prefab? effect;
     public bool gofire;
+    /// <summary>The burn's sound where the beam holds on a car.</summary>
+    public AudioClip? impact;
+
+    private float lastBurnSound = float.NegativeInfinity;
 
     public void fire() => gofire = true;
 
@@ -34,6 +40,11 @@ public class LaserScript : Behaviour
         var struck = hit.Collider.SceneObject;
         if (struck.GetComponent<EnemyCar>() is not { } car) return;
         car.EnemyCarHealthHandler(1f);
+        if (Time.GameTime - lastBurnSound >= BurnSoundGap)
+        {
+            lastBurnSound = Time.GameTime;
+            SoundBoard.Landed(impact, hit.Point, 0.7f);
+        }
         if (effect is null) return;
         var spark = SceneObject.Instantiate(effect, hit.Point, Quaternion.Identity, struck.Transform);
         SceneObject.Destroy(spark, SparkSeconds);

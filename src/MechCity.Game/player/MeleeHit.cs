@@ -39,6 +39,9 @@ public class MeleeHit : Behaviour
         held = pressed;
     }
 
+    /// <summary>The punch's sound where it lands.</summary>
+    public AudioClip? Impact { get; set; }
+
     public void Punch() => animator?.SetTrigger(PunchTrigger);
 
     /// <summary>The punch's key frame: each thing within reach in front takes the hit once.</summary>
@@ -54,5 +57,6 @@ public class MeleeHit : Behaviour
             if (target.Transform.IsChildOf(Transform) || !struck.Add(target.Transform.Root.SceneObject)) continue;
             DamageDelivery.Deliver(target, PunchDamage, SceneObject);
         }
+        if (struck.Count > 0) SoundBoard.Landed(Impact, centre);
     }
 }

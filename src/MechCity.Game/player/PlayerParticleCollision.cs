@@ -9,6 +9,6 @@ public class PlayerParticleCollision : Behaviour
     {
         if (!other.CompareTag("Enemy")) return;
         other.SendMessage("EnemyCarHealthHandler", 10f);
-        Log.Info("the player is hitting by particles");
+        Log.Debug("the player is hitting by particles");
     }
 }

@@ -37,6 +37,8 @@ public class PowersHandler : Behaviour
     public SceneObject? BigGlowParticles;
     public SceneObject? SphereCasting;
     public int currentPower;
+    /// <summary>A power's sound where its blow lands.</summary>
+    public AudioClip? powerImpact;
 
     private Animator? animator;
     private AudioSource? audioSource;
@@ -125,9 +127,10 @@ public class PowersHandler : Behaviour
         audioSource?.Stop();
     }
 
+    /// <summary>Shakes the camera as far as the player's camera-shake setting allows; at 0% not at all.</summary>
     public void CameraShakeHere()
     {
-        PlayerCameraToShake?.Transform.ShakePosition(1f, strength: 1f, vibrato: 10, randomness: 90f, snapping: false, fadeOut: true);
+        Impacts.Land(Impact.Power);
     }
 
     public void PlayAudio()
@@ -212,13 +215,19 @@ public class PowersHandler : Behaviour
 
     private void AreaHit()
     {
+        bool landed = false;
         foreach (var collider in Physics.OverlapSphere(Transform.Position, AreaHitRadius))
         {
             var owner = collider.SceneObject;
-            if (owner.GetComponent<DamageManager>() is { isPlayer: false } receiver) receiver.ApplyDamage(AreaHitDamage);
+            if (owner.GetComponent<DamageManager>() is { isPlayer: false } receiver)
+            {
+                receiver.ApplyDamage(AreaHitDamage);
+                landed = true;
+            }
             owner.GetComponent<IAIShooter>()?.TakeDamage(AreaHitRecord());
             owner.GetComponent<IAIMelee>()?.TakeDamage(AreaHitRecord());
         }
+        if (landed) SoundBoard.Landed(powerImpact, Transform.Position);
     }
 
     private DamageRecord AreaHitRecord() => new(AreaHitDamage, Transform.Position, HitReaction: false, ReactionId: 0, Sender: Transform);

@@ -11,13 +11,13 @@ public class gameOverScript : Behaviour
     public override void OnTriggerEnter(Collider other) => Touch(other.SceneObject);
 
     /// <summary>Bound in the scene to the car's wheels touching the surface.</summary>
-    public void OnWheelHit() => MainManager.instance?.LevelFailed();
+    public void OnWheelHit() => MainManager.instance?.LevelFailed(FailReason.HighVoltage);
 
     private static void Touch(SceneObject other)
     {
-        if (other.CompareTag("Player")) MainManager.instance?.LevelFailed();
+        if (other.CompareTag("Player")) MainManager.instance?.LevelFailed(FailReason.HighVoltage);
         if (other.GetComponent<WheelCollider>() is null) return;
         Log.Info(other.Name);
-        if (other.GetComponentInParent<CarController>() is { } car && car.CompareTag("Player")) MainManager.instance?.LevelFailed();
+        if (other.GetComponentInParent<CarController>() is { } car && car.CompareTag("Player")) MainManager.instance?.LevelFailed(FailReason.HighVoltage);
     }
 }

@@ -7,6 +7,6 @@ public class particleCollisionScript : Behaviour
 {
     public void OnParticleCollision(SceneObject other)
     {
-        if (other.CompareTag("Player")) Log.Info("the player is hitting by particles");
+        if (other.CompareTag("Player")) Log.Debug("the player is hitting by particles");
     }
 }

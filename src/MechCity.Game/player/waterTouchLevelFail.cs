@@ -15,7 +15,7 @@ public class waterTouchLevelFail : Behaviour
     private void Touch(SceneObject other)
     {
         if (once || !other.CompareTag("Player")) return;
-        MainManager.instance?.LevelFailed();
+        MainManager.instance?.LevelFailed(FailReason.Water);
         once = true;
     }
 }

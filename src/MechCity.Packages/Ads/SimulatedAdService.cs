@@ -114,6 +114,9 @@ public sealed class SimulatedAdService : IAdMediationService
         Time.Scale = scaleBeforeVideo;
         AudioListener.Pause = audioPausedBeforeVideo;
         Log.Info($"Ad service: rewarded video for placement {video.Placement} {(completed ? "watched to the end" : "closed early")}.");
-        if (completed) RewardedVideoCompleted.Raise();
+        if (!completed) return;
+        Analytics.ProgressionAnalytics.AddProgressionEvent(Analytics.ProgressionStatus.Complete, "Rewarded Video Watched: " + (video.Reward.Length > 0 ? video.Reward : "placement " + video.Placement));
+        SoundCues.Publish(SoundCueKind.VideoReward);
+        RewardedVideoCompleted.Raise();
     }
 }

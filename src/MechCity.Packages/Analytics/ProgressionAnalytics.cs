@@ -20,6 +20,7 @@ public static class ProgressionAnalytics
     public const string SessionStarted = "Analytics initialised: a new session starts.";
 
     private static readonly HostSlot<IAnalyticsSink> Slot = new(() => new AnalyticsFile());
+    private static readonly HostSlot<SessionMark> Started = new(() => new SessionMark());
 
     /// <summary>The running host's sink; unless the host is given one, the file beside the preference store.</summary>
     public static IAnalyticsSink Sink
@@ -28,11 +29,19 @@ public static class ProgressionAnalytics
         set => Slot.Value = value;
     }
 
-    /// <summary>Starts a session; the events that follow belong to it.</summary>
+    /// <summary>Starts the launch's session; the events that follow belong to it. Asked again by the same host, as each return to the menu does, it starts none.</summary>
     public static void Initialize()
     {
+        var mark = Started.Value;
+        if (mark.Started) return;
+        mark.Started = true;
         Log.Info(SessionStarted);
         Sink.StartSession();
+    }
+
+    private sealed class SessionMark
+    {
+        public bool Started;
     }
 
     public static void AddProgressionEvent(ProgressionStatus status, string text)

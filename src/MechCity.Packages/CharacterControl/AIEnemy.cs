@@ -6,7 +6,8 @@ namespace MechCity.Packages.CharacterControl;
 /// <summary>
 /// The package's AI enemy: it notices its target by sight (a cone and a range) or by hearing a shot
 /// nearby, chases it over the navigation grid, fights it when in reach, flinches and flashes when hit,
-/// and at death collapses, then is gone. Fighting itself is the subclass's.
+/// and at death collapses, then is gone. Fighting itself is the subclass's. With a wind-up time each
+/// attack shows for that long before it lands, so a player who watches can get out of the way.
 /// </summary>
 public abstract class AIEnemy : Behaviour, IAIController
 {
@@ -15,7 +16,7 @@ public abstract class AIEnemy : Behaviour, IAIController
     private const float SearchInterval = 1f;
 
     private Material[][] restMaterials = [];
-    private float flashLeft, reactionLeft, searchTimer, attackCooldown, repathTimer, deadFor;
+    private float flashLeft, reactionLeft, searchTimer, attackCooldown, repathTimer, deadFor, windUpFor = -1f;
     private Vector3 plannedFor = new(float.NaN);
     private Quaternion standingRotation;
 
@@ -26,6 +27,8 @@ public abstract class AIEnemy : Behaviour, IAIController
     /// <summary>Distance at which the enemy starts to fight.</summary>
     public float AttackRange { get; set; } = 12f;
     public float AttackInterval { get; set; } = 1.2f;
+    /// <summary>Seconds an attack is shown (<see cref="IsWindingUp"/>) before it lands; it runs inside the interval, so the rate holds.</summary>
+    public float WindUpTime { get; set; }
     public float ChaseSpeed { get; set; } = 4.5f;
     public float ReactionTime { get; set; } = 0.35f;
     public float FlashTime { get; set; } = 0.12f;
@@ -45,6 +48,8 @@ public abstract class AIEnemy : Behaviour, IAIController
     public bool IsAlerted { get; private set; }
     public bool IsDead { get; private set; }
     public bool IsReacting => reactionLeft > 0f;
+    /// <summary>An attack is on its way: shown now, landing once the wind-up is over.</summary>
+    public bool IsWindingUp => windUpFor >= 0f;
     public int HitsTaken { get; private set; }
 
     protected NavAgent? Agent { get; private set; }
@@ -131,6 +136,8 @@ public abstract class AIEnemy : Behaviour, IAIController
         if (reactionLeft > 0f)
         {
             reactionLeft -= dt;
+            // A flinch breaks off the attack on its way.
+            windUpFor = -1f;
             Stand();
             return;
         }
@@ -141,14 +148,34 @@ public abstract class AIEnemy : Behaviour, IAIController
         {
             Face(target.Position, dt);
             Fight(target, dt);
-            if (attackCooldown <= 0f && CanAttack(target))
-            {
-                attackCooldown = AttackInterval;
-                Attack(target);
-            }
+            AttackWhenReady(target, dt);
         }
+        if (TargetDistance > AttackRange) windUpFor = -1f;
         Anim?.SetFloat(ThirdPersonController.SpeedParameter, Agent?.Velocity.Length() ?? 0f);
     }
+
+    /// <summary>Starts the wind-up as the interval nears its end, and lands the attack once both are over.</summary>
+    private void AttackWhenReady(Transform target, float dt)
+    {
+        if (!CanAttack(target))
+        {
+            windUpFor = -1f;
+            return;
+        }
+        if (windUpFor < 0f && attackCooldown <= WindUpTime)
+        {
+            windUpFor = 0f;
+            WindUp(target);
+        }
+        else if (windUpFor >= 0f) windUpFor += dt;
+        if (windUpFor < WindUpTime || attackCooldown > 0f) return;
+        windUpFor = -1f;
+        attackCooldown = AttackInterval;
+        Attack(target);
+    }
+
+    /// <summary>The attack starts to show; the subclass may play its own wind-up.</summary>
+    protected virtual void WindUp(Transform target) { }
 
     /// <summary>What the enemy does each frame while its target is in reach (strafe, close in).</summary>
     protected abstract void Fight(Transform target, float dt);
@@ -213,6 +240,7 @@ public abstract class AIEnemy : Behaviour, IAIController
     private void OnDied()
     {
         IsDead = true;
+        windUpFor = -1f;
         if (flashLeft > 0f) EndFlash(flashLeft);
         if (Agent is not null)
         {

@@ -35,6 +35,7 @@ public sealed class AIShooter : AIEnemy, IAIShooter
     protected override void Attack(Transform target)
     {
         ShotsFired++;
+        SoundCues.Publish(SoundCueKind.Gunfire, Transform.Position);
         Fire?.Invoke();
         HearShot(Transform.Position);
     }

@@ -6,7 +6,8 @@ namespace MechCity.Packages.Creatures;
 
 /// <summary>
 /// A dragon in the air: it flies its path (or circles where it appeared), and every so often, with its
-/// target near, swoops down at it breathing fire, then climbs back.
+/// target near, swoops down at it breathing fire, then climbs back. Each breath is drawn in first
+/// (<see cref="IsDrawingBreath"/>), so the fire can be seen coming.
 /// </summary>
 public sealed class DragonFlight : Behaviour
 {
@@ -15,6 +16,7 @@ public sealed class DragonFlight : Behaviour
     private float swoopTimer;
     private float swoopLeft;
     private float cruiseHeight;
+    private float intakeLeft;
 
     public float CircleRadius { get; set; } = 12f;
     public float Speed { get; set; } = 9f;
@@ -26,9 +28,12 @@ public sealed class DragonFlight : Behaviour
     public float BreathHeight { get; set; } = 12f;
 
     public SceneObject? FireBreath { get; set; }
+    /// <summary>Seconds the breath is drawn in before the fire comes.</summary>
+    public float IntakeTime { get; set; } = 0.5f;
     public Transform[] Wings { get; set; } = [];
 
     public bool IsSwooping => swoopLeft > 0f;
+    public bool IsDrawingBreath => intakeLeft > 0f;
 
     protected override void Start()
     {
@@ -48,8 +53,10 @@ public sealed class DragonFlight : Behaviour
         if (IsSwooping)
         {
             swoopLeft -= dt;
+            DrawBreath(dt);
             if (target is not null) Swoop(target, dt);
             if (IsSwooping) return;
+            intakeLeft = 0f;
             FireBreath?.SetActive(false);
             if (follower is not null) follower.Enabled = true;
             centre = Transform.Position with { Y = cruiseHeight };
@@ -61,11 +68,21 @@ public sealed class DragonFlight : Behaviour
             swoopTimer = SwoopEvery;
             swoopLeft = SwoopTime;
             if (follower is not null) follower.Enabled = false;
-            FireBreath?.SetActive(true);
+            intakeLeft = IntakeTime;
+            if (intakeLeft <= 0f) FireBreath?.SetActive(true);
+            SoundCues.Publish(SoundCueKind.Dragon, Transform.Position);
             return;
         }
         if (follower is { IsFollowing: true, Enabled: true }) return;
         Circle(dt);
+    }
+
+    private void DrawBreath(float dt)
+    {
+        if (intakeLeft <= 0f) return;
+        intakeLeft -= dt;
+        if (intakeLeft > 0f) return;
+        FireBreath?.SetActive(true);
     }
 
     private void Swoop(Transform target, float dt)

@@ -57,7 +57,7 @@ public sealed class DailyRewardCalendar(IReadOnlyList<int> rewards, TimeProvider
         }
     }
 
-    /// <summary>Claims today's day, if there is one, and hands it to <paramref name="onClaimed"/>; null when nothing was claimable.</summary>
+    /// <summary>Claims today's day, if there is one, and hands it to <paramref name="onClaimed"/>; null when nothing was claimable or the disk refused the claim, which is then undone.</summary>
     public int? Claim(Action<int> onClaimed)
     {
         if (ClaimableDay is not { } day) return null;
@@ -66,8 +66,7 @@ public sealed class DailyRewardCalendar(IReadOnlyList<int> rewards, TimeProvider
         Prefs.SetString(LastRewardTimeKey, clock.GetUtcNow().ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
         Prefs.SetInt(LastRewardKey, day);
         onClaimed(day);
-        batch.Commit();
-        return day;
+        return batch.Commit() ? day : null;
     }
 
     private DateOnly Today() => DateOnly.FromDateTime(clock.GetLocalNow().DateTime);

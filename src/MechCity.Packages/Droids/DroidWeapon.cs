@@ -6,7 +6,8 @@ namespace MechCity.Packages.Droids;
 /// <summary>
 /// A droid's weapon: a target is in range when its collider's centre lies inside the distance band
 /// and the field of fire (no line-of-sight test). Firing runs a burst of shots, then a cool-down in
-/// which further calls to fire do nothing.
+/// which further calls to fire do nothing. The first shot of a burst waits out the wind-up (and
+/// whatever getting ready the weapon itself needs), shown meanwhile, so the burst can be seen coming.
 /// </summary>
 public abstract class DroidWeapon : Behaviour
 {
@@ -36,9 +37,13 @@ public abstract class DroidWeapon : Behaviour
     public int BurstShots { get; set; } = 5;
     public float ShotInterval { get; set; } = 0.12f;
     public float Cooldown { get; set; } = 1.5f;
+    /// <summary>Seconds between the start of a burst and its first shot.</summary>
+    public float WindUpTime { get; set; }
 
     public bool IsFiring { get; private set; }
     public bool IsCoolingDown => cooldownLeft > 0f;
+    /// <summary>A burst has started and its first shot is still to come.</summary>
+    public bool IsWindingUp => IsFiring && shotsLeft == BurstShots;
     public int ShotsFired { get; private set; }
 
     /// <summary>The target last found in range; shots of the burst are aimed at it.</summary>
@@ -59,7 +64,8 @@ public abstract class DroidWeapon : Behaviour
         if (IsFiring || IsCoolingDown || !IsActiveAndEnabled) return false;
         IsFiring = true;
         shotsLeft = BurstShots;
-        shotTimer = 0f;
+        shotTimer = WindUpTime;
+        SoundCues.Publish(SoundCueKind.Gunfire, Aim.Position);
         BurstStarted();
         return true;
     }

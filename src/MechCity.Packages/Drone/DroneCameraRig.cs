@@ -5,10 +5,14 @@ namespace MechCity.Packages.Drone;
 
 /// <summary>
 /// The routines of a drone camera, for a camera component to run: set-up, a first- or third-person
-/// follow, zoom with the mouse wheel, and picking the drone to follow.
+/// follow, zoom with the mouse wheel, and picking the drone to follow. Like every follow camera it
+/// keeps out of walls on an arm from the drone, pulled in at once in front of anything solid.
 /// </summary>
 public abstract class DroneCameraRig : Behaviour
 {
+    private Vector3 chase;
+    private DroneMovement? chased;
+
     public DroneMovement? Drone { get; set; }
     public bool FirstPerson { get; set; }
     public float Distance { get; set; } = 7f;
@@ -18,6 +22,9 @@ public abstract class DroneCameraRig : Behaviour
     public float Height { get; set; } = 2.2f;
     /// <summary>How fast the camera catches up; higher is stiffer.</summary>
     public float Sharpness { get; set; } = 6f;
+
+    /// <summary>Keeps the camera out of buildings; the drone's own collider never blocks it.</summary>
+    public CameraBoom Boom { get; } = new();
 
     protected void SetUpCamera()
     {
@@ -39,7 +46,16 @@ public abstract class DroneCameraRig : Behaviour
             return;
         }
         var wanted = target - heading * Distance + Vector3.UnitY * Height;
-        Transform.Position = Vector3.Lerp(Transform.Position, wanted, 1f - MathF.Exp(-Sharpness * Time.DeltaTime));
+        if (chased != Drone)
+        {
+            // A drone newly followed is met where the camera stands, then chased from there.
+            chased = Drone;
+            chase = Transform.Position;
+            Boom.Reset();
+        }
+        // The lagging chase point keeps the glide; the arm from the drone keeps the view out of walls.
+        chase = Vector3.Lerp(chase, wanted, 1f - MathF.Exp(-Sharpness * Time.DeltaTime));
+        Transform.Position = Boom.Reach(target, chase, Drone.GetComponent<Collider>(), Time.DeltaTime);
         Transform.LookAt(target);
     }
 

@@ -5,8 +5,8 @@ using MechCity.Engine.UI;
 namespace MechCity.Packages.Minimap;
 
 /// <summary>
-/// The corner map on screen: shows what the map camera draws and puts a dot over it for every shown
-/// marker that falls on the map. Dots are kept and reused from frame to frame.
+/// The corner map on screen: shows what the map camera draws and puts a mark of its shape over it for
+/// every shown marker that falls on the map. Marks are kept and reused from frame to frame.
 /// </summary>
 public sealed class MinimapView : Behaviour
 {
@@ -37,6 +37,7 @@ public sealed class MinimapView : Behaviour
         if (index < dots.Count) return dots[index];
         var dot = UIFactory.Image($"Marker{index}", Transform, Color.White, Vector2.Zero, Vector2.Zero, Vector2.One);
         dot.RaycastTarget = false;
+        dot.FollowsPalette = false;
         dots.Add(dot);
         return dot;
     }
@@ -45,7 +46,9 @@ public sealed class MinimapView : Behaviour
     {
         dot.SceneObject.SetActive(true);
         dot.Color = marker.Color;
-        dot.CornerRadius = marker.Shape == MarkerShape.Dot ? marker.Size / 2f : marker.Size * 0.15f;
+        bool drawn = marker.Shape is MarkerShape.Dot or MarkerShape.Arrow;
+        dot.Sprite = marker.Icon ?? (drawn ? null : MarkerSprites.For(marker.Shape));
+        dot.CornerRadius = !drawn ? 0f : marker.Shape == MarkerShape.Dot ? marker.Size / 2f : marker.Size * 0.15f;
         var rect = dot.RectTransform;
         rect.AnchorMin = rect.AnchorMax = at;
         rect.Pivot = new Vector2(0.5f, 0.5f);

@@ -16,7 +16,7 @@ public sealed class RaceNavigation : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && Player?.IsOver != true) TogglePause();
+        if ((Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start)) && Player?.IsOver != true) TogglePause();
     }
 
     public void TogglePause()

@@ -184,6 +184,7 @@ public sealed class RacePlayer : Behaviour
             case RaceMode.Bomb:
                 if (Speed >= Rules.BombSpeed)
                 {
+                    if (!BombArmed) SoundCues.Publish(SoundCueKind.BombArming, Transform.Position);
                     BombArmed = true;
                     FuseLeft = Rules.BombFuse;
                 }

@@ -25,6 +25,10 @@ public sealed class RaceResultsView : Behaviour
     /// <summary>Destroyed traffic pays at the near-miss rate.</summary>
     public UIText? DestroyedMoneyText { get; set; }
     public UIText? TotalMoneyText { get; set; }
+    /// <summary>The coins the race pays: its score.</summary>
+    public UIText? CoinsEarnedText { get; set; }
+    /// <summary>The balances once the race has paid.</summary>
+    public UIText? BalanceText { get; set; }
     /// <summary>Why the race ended.</summary>
     public UIText? EndText { get; set; }
 

@@ -13,4 +13,10 @@ public static class AxisNames
     public const string Space = "Space";
     public const string T = "T";
     public const string LeftStickClick = "LeftStickClick";
+
+    /// <summary>Every name above: the axes an input script may set.</summary>
+    public static IReadOnlySet<string> All { get; } = new HashSet<string>(StringComparer.Ordinal)
+    {
+        Horizontal, Vertical, MouseX, MouseY, RT, Fire1, Fire2, Space, T, LeftStickClick,
+    };
 }

@@ -16,7 +16,7 @@ public sealed record ActionAxisBinding(string Axis, string NegativeAction, strin
         (Held(input, PositiveAction, FixedPositive) ? 1f : 0f) - (Held(input, NegativeAction, FixedNegative) ? 1f : 0f);
 
     internal static bool Held(InputState input, string action, Key[] alternatives) =>
-        KeyBindings.Current.KeyOf(action) is { } key && input.GetKey(key) || alternatives.Any(input.GetKey);
+        KeyBindings.Current.IsHeld(action, input) || alternatives.Any(input.GetKey);
 }
 
 /// <summary>The key of a rebindable action, and fixed alternatives, that make the button read 1 while held.</summary>
@@ -40,7 +40,7 @@ public sealed record MouseLookBinding(string Axis, bool Vertical, MouseButton Wh
 {
     public override float Read(InputState input, UIEventSystem ui)
     {
-        if (!input.GetMouseButton(WhileHeld)) return 0f;
+        if (!HeldControls.Read(HeldControls.Aim, input.GetMouseButton(WhileHeld))) return 0f;
         var look = MouseLook.Current;
         var delta = input.MouseDelta / Canvas.ScaleFactor;
         float value = Vertical ? (look.InvertVertical ? delta.Y : -delta.Y) : delta.X;

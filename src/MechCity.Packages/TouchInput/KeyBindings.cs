@@ -42,6 +42,7 @@ public sealed class KeyBindings
     private static readonly HostSlot<KeyBindings> Slot = new(() => new KeyBindings(Standard));
 
     private readonly Dictionary<string, Key> keys = [];
+    private readonly Dictionary<string, InputControl> seconds = [];
 
     /// <param name="reserved">Further keys with a fixed meaning of their own, which no action may take.</param>
     public KeyBindings(IReadOnlyList<KeyAction> actions, IEnumerable<Key>? reserved = null)
@@ -73,12 +74,60 @@ public sealed class KeyBindings
     /// <summary>The action that holds the key, if any.</summary>
     public KeyAction? HolderOf(Key key) => Actions.FirstOrDefault(a => keys[a.Id] == key);
 
+    /// <summary>The action's second binding: a key, a mouse button or a pad button; none until the player gives one.</summary>
+    public InputControl? SecondOf(string actionId) => seconds.TryGetValue(actionId, out var control) ? control : null;
+
+    /// <summary>True while the action's key or its second binding is held.</summary>
+    public bool IsHeld(string actionId, InputState input) =>
+        KeyOf(actionId) is { } key && input.GetKey(key) || SecondOf(actionId) is { } second && second.IsHeld(input);
+
+    /// <summary>True on the frame the action's key or its second binding goes down.</summary>
+    public bool WentDown(string actionId, InputState input) =>
+        KeyOf(actionId) is { } key && input.GetKeyDown(key) || SecondOf(actionId) is { } second && second.WentDown(input);
+
+    /// <summary>The action whose key or second binding the control is, if any.</summary>
+    public KeyAction? HolderOf(InputControl control) => Actions.FirstOrDefault(a =>
+        control.Kind == ControlKind.Key && keys[a.Id] == (Key)control.Code || seconds.TryGetValue(a.Id, out var s) && s == control);
+
+    /// <summary>Gives the action a second binding, unless the control is kept back or another binding has it; says why not.</summary>
+    public bool TrySetSecond(string actionId, InputControl control, out string? refusal)
+    {
+        var action = Find(actionId);
+        refusal = control.Kind == ControlKind.Key && Reserved.Contains((Key)control.Code) ? $"{control} is kept for its own use."
+            : HolderOf(control) is { } holder ? (holder == action ? $"{control} is already {action.Label}." : $"{control} is already {holder.Label}.")
+            : null;
+        if (refusal is not null) return false;
+        seconds[action.Id] = control;
+        return true;
+    }
+
+    public void ClearSecond(string actionId) => seconds.Remove(Find(actionId).Id);
+
+    /// <summary>Exchanges two actions' keys, or their second bindings, as a player accepting a swap asks.</summary>
+    public void Swap(string actionId, string otherId, bool second)
+    {
+        var (a, b) = (Find(actionId).Id, Find(otherId).Id);
+        if (!second)
+        {
+            var (keyA, keyB) = (keys[a], keys[b]);
+            Set(a, keyB);
+            Set(b, keyA);
+            return;
+        }
+        var (sa, sb) = (SecondOf(a), SecondOf(b));
+        if (sb is { } toA) seconds[a] = toA; else seconds.Remove(a);
+        if (sa is { } toB) seconds[b] = toB; else seconds.Remove(b);
+    }
+
+    private KeyAction Find(string actionId) =>
+        Actions.FirstOrDefault(a => a.Id == actionId) ?? throw new ArgumentException($"There is no action '{actionId}'.", nameof(actionId));
+
     /// <summary>Puts the action on the key, unless another action holds it or it is kept back; says why not.</summary>
     public bool TryRebind(string actionId, Key key, out string? refusal)
     {
         var action = Actions.FirstOrDefault(a => a.Id == actionId) ?? throw new ArgumentException($"There is no action '{actionId}'.", nameof(actionId));
         refusal = Reserved.Contains(key) ? $"{key} is kept for its own use."
-            : HolderOf(key) is { } holder && holder != action ? $"{key} is already {holder.Label}."
+            : HolderOf(InputControl.Of(key)) is { } holder && holder != action ? $"{key} is already {holder.Label}."
             : null;
         if (refusal is not null) return false;
         Set(action.Id, key);
@@ -111,6 +160,7 @@ public sealed class KeyBindings
     public void ResetToDefaults()
     {
         foreach (var action in Actions) Set(action.Id, action.Default);
+        seconds.Clear();
     }
 
     private void Set(string actionId, Key key)

@@ -13,6 +13,13 @@ public static class VirtualInput
     private static Dictionary<string, List<Func<float>>> Sources => SourcesSlot.Value;
     private static readonly ILookup<string, InputBinding> Bindings = DefaultBindings.All.ToLookup(b => b.Axis);
 
+    /// <summary>The axes of held controls a player may switch to toggles: sprint (and boost, nitro), and the laser (and rockets).</summary>
+    private static readonly Dictionary<string, string> HeldAxes = new()
+    {
+        [AxisNames.LeftStickClick] = HeldControls.Sprint,
+        [AxisNames.Fire2] = HeldControls.Laser,
+    };
+
     public static float GetAxis(string name)
     {
         var host = GameHost.Current;
@@ -21,6 +28,8 @@ public static class VirtualInput
         foreach (var binding in Bindings[name]) strongest = Stronger(strongest, binding.Read(host.Input, host.UI));
         if (Sources.TryGetValue(name, out var list))
             foreach (var source in list.ToArray()) strongest = Stronger(strongest, source());
+        if (HeldAxes.TryGetValue(name, out var control) && HeldControls.Toggles(control))
+            return HeldControls.Read(control, strongest != 0f) ? 1f : 0f;
         return strongest;
     }
 

@@ -27,6 +27,8 @@ public sealed class VehicleCamera : Behaviour
     }
     public float MinFieldOfView { get; set; } = 50f;
     public float MaxFieldOfView { get; set; } = 60f;
+    /// <summary>Added to the view at every speed: the player's wider or narrower view.</summary>
+    public float FieldOfViewOffset { get; set; }
     /// <summary>Speed in km/h at which the view is widest.</summary>
     public float WideAtSpeed { get; set; } = 160f;
     public float Distance { get; set; } = 7.5f;
@@ -56,7 +58,7 @@ public sealed class VehicleCamera : Behaviour
         // The lagging chase point keeps the feel of speed; the arm keeps it out of walls.
         Place(dt);
         if (view is not null)
-            view.FieldOfView = MathUtil.Lerp(MinFieldOfView, MaxFieldOfView, Car.CurrentSpeed / WideAtSpeed);
+            view.FieldOfView = MathUtil.Lerp(MinFieldOfView, MaxFieldOfView, Car.CurrentSpeed / WideAtSpeed) + FieldOfViewOffset;
     }
 
     /// <summary>Jumps straight to the chase position, as when the car appears.</summary>

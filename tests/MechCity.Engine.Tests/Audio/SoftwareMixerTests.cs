@@ -21,16 +21,38 @@ public sealed class SoftwareMixerTests
 
     [Theory]
     [InlineData(0.25f, 1f, 0.5f, 0.5f, 0.5f)]
-    [InlineData(0.8f, 1f, 0.8f, 1f, 1f)]
-    [InlineData(-0.8f, 1f, -0.8f, 1f, -1f)]
+    [InlineData(0.8f, 1f, 0.8f, 1f, 0.7f)]
+    [InlineData(-0.8f, 1f, -0.8f, 1f, -0.7f)]
     [InlineData(0.6f, 0.5f, -0.4f, 0.25f, 0.2f)]
-    public void Two_voices_sum_with_their_volumes_and_the_sum_is_clamped(float a, float volumeA, float b, float volumeB, float expected)
+    public void Two_voices_sum_with_their_volumes_and_a_loud_sum_stays_3_dB_under_full_scale(float a, float volumeA, float b, float volumeB, float expected)
     {
         var mixer = new SoftwareMixer(Rate);
         mixer.Start(Constant(a), volumeA, loop: false);
         mixer.Start(Constant(b), volumeB, loop: false);
 
-        Assert.All(Left(mixer, 10), s => Assert.Equal(expected, s, 5));
+        Assert.All(Left(mixer, 10), s => Assert.Equal(expected, s, 3));
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(-0.55f, -0.55f)]
+    [InlineData(SoftwareMixer.Knee, SoftwareMixer.Knee)]
+    [InlineData(-SoftwareMixer.Knee, -SoftwareMixer.Knee)]
+    public void The_limit_leaves_the_sum_alone_up_to_its_knee(float sample, float expected) =>
+        Assert.Equal(expected, SoftwareMixer.Limit(sample));
+
+    [Fact]
+    public void Above_the_knee_the_limit_bends_smoothly_and_never_passes_its_ceiling()
+    {
+        float last = SoftwareMixer.Knee;
+        for (float x = SoftwareMixer.Knee + 0.01f; x < 20f; x += 0.01f)
+        {
+            float y = SoftwareMixer.Limit(x);
+            Assert.InRange(y, last, SoftwareMixer.Ceiling);
+            Assert.True(y - last <= 0.0101f, $"a jump at {x}");
+            last = y;
+        }
+        Assert.True(20f * MathF.Log10(SoftwareMixer.Ceiling) <= -3f);
     }
 
     [Fact]
@@ -48,14 +70,15 @@ public sealed class SoftwareMixerTests
     public void Stopping_a_voice_silences_it_at_once_and_a_new_volume_applies_from_the_next_frame()
     {
         var mixer = new SoftwareMixer(Rate);
-        int hum = mixer.Start(Constant(0.5f), 1f, loop: true);
-        int tone = mixer.Start(Constant(0.2f), 1f, loop: true);
-        Assert.Equal(0.7f, Left(mixer, 1)[0], 5);
+        // Kept under the limit's knee, so the sums read plainly.
+        int hum = mixer.Start(Constant(0.4f), 1f, loop: true);
+        int tone = mixer.Start(Constant(0.15f), 1f, loop: true);
+        Assert.Equal(0.55f, Left(mixer, 1)[0], 5);
 
         mixer.SetVolume(hum, 0.5f);
-        Assert.Equal(0.45f, Left(mixer, 1)[0], 5);
+        Assert.Equal(0.35f, Left(mixer, 1)[0], 5);
         mixer.Stop(tone);
-        Assert.Equal(0.25f, Left(mixer, 1)[0], 5);
+        Assert.Equal(0.2f, Left(mixer, 1)[0], 5);
         mixer.Stop(hum);
         Assert.Equal(0f, Left(mixer, 1)[0]);
     }

@@ -24,6 +24,22 @@ public sealed class RoutineAndInvokeTests : IDisposable
     }
 
     [Fact]
+    public void The_game_speed_slows_game_time_under_any_scale_and_a_pause_and_resume_keep_it()
+    {
+        Time.Speed = 0.5f;
+        engine.Step(60);
+        Assert.Equal(0.5, engine.Host.Clock.GameTime, 3);
+
+        Time.Scale = 0f;
+        engine.Step(60);
+        Time.Scale = 1f;
+        engine.Step(60);
+
+        Assert.Equal(1.0, engine.Host.Clock.GameTime, 3);
+        Assert.Equal(0.5f, Time.Speed);
+    }
+
+    [Fact]
     public void A_real_time_wait_runs_while_game_time_is_frozen()
     {
         var probe = new SceneObject("P").AddComponent<Probe>();

@@ -28,6 +28,9 @@ public sealed class InputScriptTests : IDisposable
     [InlineData("1 clickat 10", 1, "expected clickat X Y")]
     [InlineData("3 quit now", 1, "expected quit")]
     [InlineData("5", 1, "expected SECONDS ACTION ARGS")]
+    [InlineData("1 pad Triangle", 1, "unknown pad button 'Triangle'")]
+    [InlineData("1 padhold South", 1, "expected padhold BUTTON SECONDS")]
+    [InlineData("1 padaxis Horizontal 1 2", 1, "unknown pad axis 'Horizontal'")]
     public void A_malformed_line_is_reported_with_its_line_number(string script, int line, string problem)
     {
         var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(script, "demo.txt"));
@@ -35,6 +38,39 @@ public sealed class InputScriptTests : IDisposable
         Assert.Equal(line, error.Line);
         Assert.StartsWith($"demo.txt line {line}: ", error.Message);
         Assert.Contains(problem, error.Message);
+    }
+
+    /// <summary>A number is no key name: "10" must not become the key whose number is 10.</summary>
+    [Theory]
+    [InlineData("1 key 10", "unknown key '10'")]
+    [InlineData("1 key 0x4B", "unknown key '0x4B'")]
+    [InlineData("1 hold 65 2", "unknown key '65'")]
+    [InlineData("1 key -1", "unknown key '-1'")]
+    public void A_number_is_refused_as_a_key_with_its_line_number(string script, string problem)
+    {
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse("# keys\n" + script, "demo.txt"));
+
+        Assert.Equal(2, error.Line);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Theory]
+    [InlineData("7", Key.Digit7)]
+    [InlineData("K", Key.K)]
+    [InlineData("leftshift", Key.LeftShift)]
+    [InlineData("F1", Key.F1)]
+    public void Keys_are_read_by_name_and_a_lone_digit_is_its_number_key(string name, Key expected) =>
+        Assert.Equal(expected, InputScript.Parse($"0 key {name}").Commands.Single().Key);
+
+    [Fact]
+    public void An_axis_the_game_does_not_read_is_refused_with_its_line_number()
+    {
+        var axes = new HashSet<string> { "Horizontal", "Mouse X" };
+
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse("0 axis Mouse X 1 1\n1 axis NoSuchAxis 1 1", "demo.txt", axes));
+
+        Assert.Equal(2, error.Line);
+        Assert.Contains("unknown axis 'NoSuchAxis' (axes: Horizontal, Mouse X)", error.Message);
     }
 
     [Fact]
@@ -107,6 +143,22 @@ public sealed class InputScriptTests : IDisposable
 
         Assert.Equal([true, false, false, false, false, false], e);
         Assert.Equal([true, true, true, false, false, false], w);
+    }
+
+    [Fact]
+    public void Pad_lines_press_its_buttons_and_hold_its_axes_on_a_pad_connected_from_the_start()
+    {
+        Play("0.15 pad South\n0.15 padhold Start 0.2\n0.15 padaxis LeftStickY -0.5 0.2");
+        var rows = new List<(bool Connected, bool South, bool Start, float Stick)>();
+
+        for (int i = 0; i < 5; i++)
+        {
+            ui.Host.Step(Frame);
+            var input = ui.Host.Input;
+            rows.Add((input.GamepadConnected, input.GetGamepadButton(GamepadButton.South), input.GetGamepadButton(GamepadButton.Start), input.GetGamepadAxis(GamepadAxis.LeftStickY)));
+        }
+
+        Assert.Equal([(true, false, false, 0f), (true, true, true, -0.5f), (true, false, true, -0.5f), (true, false, false, 0f), (true, false, false, 0f)], rows);
     }
 
     [Fact]

@@ -60,4 +60,32 @@ public sealed class InputStateTests : IDisposable
         Assert.Equal(1f, host.Input.GetGamepadAxis(GamepadAxis.LeftStickX));
         Assert.True(host.Input.GetGamepadButtonDown(GamepadButton.South));
     }
+
+    [Fact]
+    public void The_device_in_use_switches_on_the_frame_it_is_used_and_a_resting_stick_does_not_count()
+    {
+        devices.GamepadConnected = true;
+        devices.SetAxis(GamepadAxis.RightStickX, 0.2f);
+        host.Step(0.02f);
+        Assert.False(host.Input.UsingGamepad);
+
+        devices.Press(GamepadButton.South);
+        host.Step(0.02f);
+        Assert.True(host.Input.UsingGamepad);
+        devices.Release(GamepadButton.South);
+        host.Step(0.02f);
+        Assert.True(host.Input.UsingGamepad);
+
+        devices.Press(Key.W);
+        host.Step(0.02f);
+        Assert.False(host.Input.UsingGamepad);
+        devices.Release(Key.W);
+        devices.SetAxis(GamepadAxis.LeftStickY, 0.9f);
+        host.Step(0.02f);
+        Assert.True(host.Input.UsingGamepad);
+
+        devices.GamepadConnected = false;
+        host.Step(0.02f);
+        Assert.False(host.Input.UsingGamepad);
+    }
 }

@@ -65,7 +65,7 @@ public sealed class PreferenceBatchTests : IDisposable
         {
             store.SetInt("A", 10);
             using (store.Batch()) store.SetInt("B", 20);
-            Assert.Throws<InvalidOperationException>(outer.Commit);
+            Assert.Throws<InvalidOperationException>(() => outer.Commit());
         }
         Assert.Equal((1, 2), (store.GetInt("A"), store.GetInt("B")));
 

@@ -81,6 +81,56 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(5, store.GetInt("Coins"));
     }
 
+    [Fact]
+    public void A_damaged_file_that_still_opens_and_reads_is_caught_by_its_integrity_check_and_set_aside()
+    {
+        using (var good = PreferenceStore.Open(StorePath)) good.SetInt("Coins", 5);
+        foreach (var backup in Directory.GetFiles(folder, "prefs.db.backup-*")) File.Delete(backup);
+        // A table the store never reads, filled over several pages, then one of its pages wiped:
+        // every read of the progress still works, only the check can tell.
+        long page;
+        int pageSize;
+        using (var raw = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            raw.Open();
+            using var command = raw.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode=DELETE; CREATE TABLE junk(v BLOB); WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 200) INSERT INTO junk SELECT randomblob(300) FROM n;";
+            command.ExecuteNonQuery();
+            command.CommandText = "SELECT rootpage FROM sqlite_master WHERE name = 'junk'";
+            page = (long)command.ExecuteScalar()!;
+            command.CommandText = "PRAGMA page_size";
+            pageSize = (int)(long)command.ExecuteScalar()!;
+        }
+        using (var file = File.OpenWrite(StorePath))
+        {
+            file.Seek((page - 1) * pageSize, SeekOrigin.Begin);
+            file.Write(new byte[pageSize]);
+        }
+        using var log = Log.Capture();
+
+        using var store = PreferenceStore.Open(StorePath);
+
+        Assert.Single(Directory.GetFiles(folder, "prefs.db.unreadable-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        Assert.Contains(log.Texts, t => t.Contains("integrity check", StringComparison.Ordinal));
+        Assert.False(store.HasKey("Coins"));
+    }
+
+    [Fact]
+    public void Deleting_everything_empties_the_file_for_the_next_launch_and_leaves_it_usable()
+    {
+        using (var store = PreferenceStore.Open(StorePath))
+        {
+            store.SetInt("Coins", 5);
+            store.SetString("Name", "Mech");
+            store.DeleteAll();
+            Assert.Empty(store.Keys);
+            store.SetInt("Level", 2);
+        }
+        using var reopened = PreferenceStore.Open(StorePath);
+        Assert.Equal(["Level"], reopened.Keys);
+        Assert.Equal(2, reopened.GetInt("Level"));
+    }
+
     [Theory]
     [InlineData("NULL", "nothing (NULL)")]
     [InlineData("'lots'", "the text \"lots\"")]

@@ -92,12 +92,13 @@ public sealed class HitFeedbackTests : CombatFixture
         var shell = wreck.GetComponent<Rigidbody>()!;
         Assert.True(shell.Velocity.Y > 3f, $"the wreck was not thrown up: {shell.Velocity}");
         Assert.True(shell.AngularVelocity.Length() > 2f, $"the wreck does not roll: {shell.AngularVelocity}");
-        var fire = wreck.GetComponentsInChildren<ParticleEmitter>();
+        var fire = wreck.Transform.Find("WreckFire")!.SceneObject.GetComponentsInChildren<ParticleEmitter>();
         Assert.Equal(2, fire.Length);
         Assert.All(fire, e => Assert.True(e.IsEmitting));
+        var everything = wreck.GetComponentsInChildren<ParticleEmitter>();
         Run(2.45f);
         Assert.True(wreck.Exists);
-        Assert.All(fire, e => Assert.False(e.IsAlive, $"{e.Name} still burns"));
+        Assert.All(everything, e => Assert.False(e.IsAlive, $"{e.Name} still burns"));
         Run(0.1f);
         Assert.False(wreck.Exists);
     }

@@ -1,4 +1,5 @@
 using MechCity.Content.Enemies;
+using MechCity.Content.Tuning;
 using MechCity.Engine;
 using MechCity.Game.Tests.Gameplay;
 using MechCity.Packages.Creatures;
@@ -13,7 +14,8 @@ public sealed class DogGuardTests
     public void Walking_up_to_the_guard_post_turns_its_guards_into_dogs_that_run_at_the_player_and_bite(int mode)
     {
         using var game = new GameplaySceneFixture(mode: mode);
-        game.Run(1f);
+        // The guards take their post with the first group.
+        game.Run(EnemyTuning.ForThisGame().FirstArrival + 1f);
         var guards = SceneObject.FindObjectsOfType<TransformEnemyToDog>();
         Assert.NotEmpty(guards);
         Assert.Empty(SceneObject.FindObjectsOfType<DogRunner>());

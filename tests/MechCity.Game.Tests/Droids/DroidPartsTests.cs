@@ -18,6 +18,25 @@ public sealed class DroidPartsTests
     }
 
     [Fact]
+    public void A_droid_shows_its_health_bar_from_the_first_hit_it_survives_and_the_bar_follows_its_health()
+    {
+        using var game = new TestScene();
+        var (droid, health) = Droid(Vector3.Zero);
+        var canvas = new SceneObject("HealthCanvas", droid.Transform);
+        var bar = canvas.AddComponent(new Image { Fill = ImageFill.Horizontal });
+        canvas.SetActive(false);
+        (health.healthcanvs, health.helathfiller, health.MaxHealth, health.Health) = (canvas, bar, 120f, 120f);
+        game.Step();
+
+        health.ApplyDamage(new DamagePack(30, null));
+
+        Assert.True(canvas.ActiveSelf);
+        Assert.Equal(0.75f, bar.FillAmount, 3);
+        health.ApplyDamage(new DamagePack(60, null));
+        Assert.Equal(0.25f, bar.FillAmount, 3);
+    }
+
+    [Fact]
     public void A_blast_of_radius_5_and_damage_5_falls_off_with_the_square_and_pushes_only_sideways()
     {
         using var game = new TestScene();

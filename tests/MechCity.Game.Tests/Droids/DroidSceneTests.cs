@@ -10,7 +10,7 @@ public sealed class DroidSceneTests
     [Fact]
     public void Every_droid_sight_takes_the_selected_car_in_the_frame_the_robot_is_switched_off()
     {
-        using var game = new GameplaySceneFixture(mode: 0, level: 3, robot: 1);
+        using var game = new GameplaySceneFixture(mode: 0, level: 12, robot: 1);
         var m = game.Manager;
         var sights = SceneObject.FindObjectsOfType<AISight>();
         Assert.True(sights.Length >= 3);

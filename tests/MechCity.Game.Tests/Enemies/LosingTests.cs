@@ -30,7 +30,7 @@ public sealed class LosingTests
     public void Beam_frames_that_empty_the_vehicle_health_fail_the_level_once()
     {
         using var game = new GameplaySceneFixture(level: 4);
-        for (int i = 0; i < 201; i++) game.Manager.ReducePlayerHealth(EnemyCar.BeamDamage);
+        for (int i = 0; i < 201; i++) game.Manager.ReducePlayerHealth(0.5f);
         game.Run(3.2f);
         Assert.True(game.Manager.failedPanel.ActiveSelf);
         Assert.Single(game.Analytics, t => t.EndsWith("Level 4 Failed", StringComparison.Ordinal));

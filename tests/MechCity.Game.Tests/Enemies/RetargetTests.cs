@@ -31,4 +31,17 @@ public sealed class RetargetTests
             Assert.True(e.SeeTarget);
         });
     }
+
+    [Fact]
+    public void A_brawler_s_strike_trigger_plays_its_attack()
+    {
+        using var game = new GameplaySceneFixture(mode: 3, level: 0);
+        var brawler = SceneObject.Instantiate(Fighters.Brawler(), new Vector3(0f, 0f, 30f), Quaternion.Identity);
+        game.Step();
+        var animator = brawler.GetComponent<Animator>()!;
+        animator.SetTrigger("Strike");
+        game.Step();
+        Assert.Equal("Attack7", animator.CurrentStateName);
+        Assert.DoesNotContain(game.Log.Texts, t => t.Contains("does not exist", StringComparison.Ordinal));
+    }
 }

@@ -1,5 +1,6 @@
 using MechCity.Content.Forms;
 using MechCity.Content.Hud;
+using MechCity.Content.Tuning;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 
@@ -19,6 +20,26 @@ public sealed class HudTests
         var shown = SceneObject.FindObjectsOfType<UIText>().Where(t => t.SceneObject.ActiveInHierarchy && t.Text == "500 / 1000");
         Assert.Same(m.scoreText, Assert.Single(shown));
         Assert.Equal("500 / 1000", m.SecondaryObjectiveText.Text);
+    }
+
+    [Fact]
+    public void The_car_hint_sits_over_the_car_switch_and_goes_once_the_car_is_used()
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        game.Run(4f);
+        var hint = m.carHint!;
+        Assert.True(hint.ActiveInHierarchy);
+        var car = m.tranformBtns[0].GetComponent<RectTransform>()!.Rect;
+        var over = hint.GetComponent<RectTransform>()!.Rect;
+        Assert.InRange(car.Y - (over.Y + over.Height), 0f, 20f);
+        Assert.InRange(car.X + car.Width - (over.X + over.Width), -1f, 1f);
+
+        m.TransformToCar();
+        game.Run(2f);
+        m.TransformToRobot();
+        game.Run(2f);
+        Assert.False(hint.ActiveInHierarchy);
     }
 
     [Fact]
@@ -57,13 +78,42 @@ public sealed class HudTests
         Press();
         Assert.Equal(1, fired);
         Assert.False(kick.Interactable);
-        game.Run(KeyboardHud.PowerRestSeconds - 0.1f);
+        game.Run(KeyboardHud.PowerRestSeconds - 0.5f);
         Press();
         Assert.Equal(1, fired);
-        game.Run(0.1f);
+        // The kick's own hit-stop held the rest's clock too.
+        game.Run(0.5f + ImpactTuning.Rows[Impact.Power].HitStop);
         Assert.True(rest.Ready);
+        Assert.Equal(1, fired);
         Press();
         Assert.Equal(2, fired);
+    }
+
+    [Theory]
+    [InlineData(0.08f, true)]
+    [InlineData(0.2f, false)]
+    public void A_power_pressed_just_before_its_rest_ends_fires_as_it_ends(float before, bool fires)
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        game.Manager.DisableObjectivePanel();
+        game.Step();
+        var kick = SceneObject.FindObjectsOfType<Button>().Single(b => b.SceneObject.Name == "Kick");
+        var rest = kick.SceneObject.GetComponent<PowerCooldown>()!;
+        int fired = 0;
+        kick.OnClick.AddListener(() => fired++);
+        game.Keys.Press(Key.Digit1);
+        game.Step();
+        game.Keys.Release(Key.Digit1);
+        while (rest.RestLeft > before + 1e-4f) game.Step();
+
+        game.Keys.Press(Key.Digit1);
+        game.Step();
+        game.Keys.Release(Key.Digit1);
+        Assert.Equal(1, fired);
+        game.Run(before + 0.05f);
+
+        Assert.Equal(fires ? 2 : 1, fired);
+        Assert.Equal(fires, !rest.Ready);
     }
 
     [Theory]

@@ -27,6 +27,9 @@ public sealed class LevelEndTests
         Assert.False(m.robotCam.SceneObject.ActiveSelf);
         Assert.False(m.robotCanvas.ActiveSelf);
         Assert.Same(m.victoryPrefab.GetComponentInChildren<Camera>(), Camera.Main);
+        // The podium plays without the level's music and HUD.
+        Assert.False(m.mainAudioSource.IsPlaying);
+        Assert.All(new[] { m.robotCanvas, m.carCanvas, m.droneCanvas, m.monoWheelCanvas }, canvas => Assert.False(canvas.ActiveSelf));
         Assert.InRange(m.victoryPrefab.GetComponentInChildren<Animator>()!.GetInteger("Victory"), 0, 3);
 
         game.Run(2.9f);
@@ -46,6 +49,19 @@ public sealed class LevelEndTests
     }
 
     [Fact]
+    public void A_won_level_keeps_the_time_to_the_kill_that_reached_its_target()
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        game.Run(12f);
+        m.EnemyKilled();
+        m.EnemyKilled();
+        game.Run(4.2f);
+        Assert.True(m.CompletedPanel.ActiveSelf);
+        Assert.InRange(SavedProgress.BestTime(0, 0) ?? 0, 12, 13);
+    }
+
+    [Fact]
     public void Kills_past_the_target_in_the_same_frame_pay_the_reward_once()
     {
         using var game = new GameplaySceneFixture(level: 0);
@@ -57,6 +73,22 @@ public sealed class LevelEndTests
         Assert.True(m.CompletedPanel.ActiveSelf);
         Assert.Equal("1500", m.rewardText.Text);
         Assert.Equal(500 + 300 + 1500, Prefs.GetInt(SavedKeys.CashEarned));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_kill_bangs_and_pops_its_own_line(bool car)
+    {
+        using var game = new GameplaySceneFixture(level: 3);
+        var m = game.Manager;
+        var (shown, other) = car ? (m.carDestroyedText, m.enemyKilledText) : (m.enemyKilledText, m.carDestroyedText);
+        Assert.False(m.explosionSound.IsPlaying);
+        if (car) m.CarDestroyed();
+        else m.EnemyKilled();
+        Assert.True(m.explosionSound.IsPlaying);
+        Assert.True(shown.ActiveSelf);
+        Assert.False(other.ActiveSelf);
     }
 
     [Fact]
@@ -98,8 +130,38 @@ public sealed class LevelEndTests
         Assert.Equal($"Score = {kills * 500}", m.scoreTextEnd.Text);
         Assert.Equal($"High Score = {expectedBest}", m.highScoreText.Text);
         Assert.True(m.scoreTextEnd.SceneObject.ActiveSelf);
+        Assert.True(m.highScoreText.SceneObject.ActiveSelf);
         Assert.Equal(record, m.highScoreImage.ActiveSelf);
         Assert.Equal(expectedBest, Prefs.GetInt(SavedKeys.HighScore));
+    }
+
+    [Theory]
+    [InlineData(0, FailReason.Water, "LEVEL FAILED", "You fell into the water.", "Score = 500 / 1000")]
+    [InlineData(3, FailReason.Beam, "LEVEL FAILED", "An enemy car's laser burned you down.", "Score = 500 / 1000")]
+    [InlineData(0, FailReason.HighVoltage, "LEVEL FAILED", "You ran onto a live high-voltage pad.", "Score = 500 / 1000")]
+    [InlineData(1, FailReason.Destroyed, "SURVIVAL OVER", "Your robot was destroyed.", "Score = 500")]
+    public void The_failure_panel_says_what_ended_the_run_and_the_score(int mode, FailReason reason, string title, string why, string score)
+    {
+        using var game = new GameplaySceneFixture(mode: mode, level: 0);
+        var m = game.Manager;
+        m.EnemyKilled();
+        m.LevelFailed(reason);
+        game.Run(3.2f);
+        Assert.Equal((title, why, score), (m.failedTitle!.Text, m.failReasonText!.Text, m.scoreTextEnd.Text));
+        Assert.True(m.scoreTextEnd.SceneObject.ActiveSelf);
+        Assert.Equal(mode == 1, m.highScoreText.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_wrecked_car_is_said_in_the_car_s_words()
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        m.TransformToCar();
+        game.Run(3f);
+        m.LevelFailed();
+        game.Run(3.2f);
+        Assert.Equal("Your car was wrecked.", m.failReasonText!.Text);
     }
 
     [Theory]
@@ -189,15 +251,17 @@ public sealed class LevelEndTests
     {
         using var game = new GameplaySceneFixture(mode: 2);
         var m = game.Manager;
+        m.missionAccepted = true;
         m.pointsToScoreMissionMode = 500;
         m.EnemyKilled();
-        m.EnemyKilled();
-        game.Run(3.2f);
         Assert.True(m.completePanelMissionMode.ActiveSelf);
         Assert.Equal(0f, Time.Scale);
+        Assert.Equal(600 + 1000, Prefs.GetInt(SavedKeys.CashEarned));
+        Assert.Equal("1600", m.coinsText.Text);
+        m.EnemyKilled();
+        game.Run(3.2f);
         Assert.Equal(700 + 1000, Prefs.GetInt(SavedKeys.CashEarned));
-        // Each kill at the target reports; only the first pays.
-        Assert.Equal(2, game.Analytics.Count(t => t.EndsWith("Mission Mode Completed", StringComparison.Ordinal)));
+        Assert.Single(game.Analytics, t => t.EndsWith("Mission Mode Completed", StringComparison.Ordinal));
 
         m.NextMission();
         Assert.Equal(0, m.pointsScored);
@@ -210,6 +274,27 @@ public sealed class LevelEndTests
         m.EnemyKilled();
         game.Run(4f);
         Assert.False(m.completePanelMissionMode.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_mission_offered_but_not_accepted_is_never_won()
+    {
+        using var game = new GameplaySceneFixture(mode: 2);
+        var m = game.Manager;
+        var giver = m.missionsObj.GetComponentInChildren<MissionAssign>(includeInactive: true)!;
+        m.OfferMission(giver);
+        m.CloseMissionOffer();
+        while (m.pointsScored < giver.score + 1000) m.EnemyKilled();
+        game.Run(4f);
+        Assert.False(m.completePanelMissionMode.ActiveSelf);
+        Assert.DoesNotContain(game.Analytics, t => t.EndsWith("Mission Mode Completed", StringComparison.Ordinal));
+
+        // Accepted at last, the kills already made count towards it, and the next one wins it.
+        m.OfferMission(giver);
+        m.acceptMission();
+        Assert.False(m.completePanelMissionMode.ActiveSelf);
+        m.EnemyKilled();
+        Assert.True(m.completePanelMissionMode.ActiveSelf);
     }
 
     [Fact]

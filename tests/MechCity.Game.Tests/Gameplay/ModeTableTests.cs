@@ -8,12 +8,12 @@ public sealed class ModeTableTests
     public static TheoryData<int, string, string, string, string> Modes() => new()
     {
         // mode, name, objective, score line; P shown, H hidden: powers, default, transform, shooting, level number.
-        // The scene builds every group shown but the guns; modes 2 and 7 leave them so.
+        // The scene builds every group shown but the guns; modes 2 and 7 leave them so, and only numbered levels show their number.
         { 0, "Robot War Mode", GameplayHud.LevelObjective, "0 / 1500", "PPPHS" },
         { 1, "Survival Mode", "Secure maximum kill points before you die!", "Score = 0", "PPPHH" },
-        { 2, "Robot War Mode", GameplayHud.LevelObjective, "", "PPPHS" },
+        { 2, "Mission Mode", "Walk or drive into a green ring to take a mission.", "", "PPPHH" },
         { 3, "Gun War Mode", "Shoot and destroy everything to earn required kill points!", "0 / 1500", "HPHPS" },
-        { 7, "Robot War Mode", GameplayHud.LevelObjective, "", "PPPHS" },
+        { 7, "Robot War Mode", GameplayHud.LevelObjective, "", "PPPHH" },
     };
 
     [Theory]
@@ -33,5 +33,34 @@ public sealed class ModeTableTests
         var scoreLine = game.Object("ScoreLine");
         Assert.True(scoreLine.ActiveInHierarchy);
         Assert.Equal(score.Length > 0, scoreLine.GetComponent<Image>()!.IsActiveAndEnabled);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(7, false)]
+    public void Mission_givers_stand_only_where_a_mission_can_be_won(int mode, bool shown)
+    {
+        using var game = new GameplaySceneFixture(mode: mode, level: 1);
+        game.Run(1f);
+        Assert.Equal(shown, game.Manager.missionsObj.ActiveInHierarchy);
+        Assert.Equal(shown, Packages.Minimap.MinimapMarker.Shown().Any(marker => marker.Transform.IsChildOf(game.Manager.missionsObj.Transform)));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void Only_the_guns_mode_takes_the_hammer_away_and_arms_the_people_in_the_streets(int mode, bool guns)
+    {
+        using var game = new GameplaySceneFixture(mode: mode, level: 1);
+        game.Run(10.5f);
+        Assert.Equal(!guns, game.Manager.HammerParent.ActiveSelf);
+        var people = AIContoller.manager!;
+        Assert.Same(guns ? people.ShooterPrefabs : people.dummyPrefabs, people.humansPrefabs);
+        Assert.NotSame(people.ShooterPrefabs, people.dummyPrefabs);
     }
 }

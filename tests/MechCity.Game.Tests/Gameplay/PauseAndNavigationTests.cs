@@ -50,6 +50,27 @@ public sealed class PauseAndNavigationTests
         Assert.Equal(0f, Time.Scale);
     }
 
+    [Theory]
+    [InlineData(0, "failed")]
+    [InlineData(1, "failed")]
+    [InlineData(2, "mission")]
+    public void Escape_does_nothing_over_a_failure_or_mission_panel(int mode, string ending)
+    {
+        using var game = new GameplaySceneFixture(mode: mode, level: 0);
+        var m = game.Manager;
+        if (ending == "failed") m.LevelFailed();
+        else m.CompleteMission();
+        game.Run(3.2f);
+        var panel = ending == "failed" ? m.failedPanel : m.completePanelMissionMode;
+        Assert.True(panel.ActiveSelf);
+        game.Keys.Press(Key.Escape);
+        game.Step();
+        game.Keys.Release(Key.Escape);
+        game.Step();
+        Assert.False(m.pausePanel.ActiveSelf);
+        Assert.Equal(0f, Time.Scale);
+    }
+
     [Fact]
     public void Restart_from_the_pause_panel_reloads_the_level_at_full_speed()
     {
@@ -89,6 +110,7 @@ public sealed class PauseAndNavigationTests
         game.Run(4.2f);
         game.Click("Next");
         game.Step();
+        if (expectedScene == SceneNames.GamePlay) Assert.NotSame(m, game.Manager);
         Assert.Equal(expectedLevel, MainMenuManager.LevelNum);
         Assert.Equal(expectedScene, SceneManager.ActiveScene.Name);
         Assert.Equal(1f, Time.Scale);

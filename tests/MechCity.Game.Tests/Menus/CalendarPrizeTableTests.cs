@@ -15,7 +15,7 @@ public sealed class CalendarPrizeTableTests
         var ads = new FakeAdService();
         CalendarPrize[] prizes =
         [
-            new(1, PrizeKind.Diamonds, 75, "TableMarker", "You are Rewarded by 75 Gems", null, MenuColors.Diamond),
+            new(1, PrizeKind.Diamonds, 75, ["TableMarker"], "You are Rewarded by 75 Gems", null, MenuColors.Diamond),
             .. MenuTuning.CalendarPrizes.Skip(1),
         ];
         var catalog = new SceneCatalog().Add(SceneNames.MainMenu, scene => MainMenuScene.Build(scene, prizes));

@@ -12,12 +12,12 @@ public sealed class DailyRewardTests
     private static DailyRewardPanel Panel(MenuFixture menu) => menu.Object("DailyRewardPanel").GetComponent<DailyRewardPanel>()!;
 
     [Theory]
-    [InlineData(2, 2100, 7, "You are Rewarded by 2000 Coins", null)]
-    [InlineData(3, 100, 57, "You are Rewarded by 50 Gems", "Player3")]
-    [InlineData(5, 100, 7, "You are Rewarded by Red Car", "Player3")]
-    [InlineData(6, 5100, 7, "You are Rewarded by 5000 coins", "UnlockPlayer6")]
-    [InlineData(7, 100, 7, "You are Rewarded by YELLOW Car", "Player4")]
-    public void A_day_pays_its_prize_marks_its_tile_and_keeps_the_double_button_hidden(int day, int coins, int diamonds, string message, string? marker)
+    [InlineData(2, 2100, 7, "You are Rewarded by 2000 Coins", null, null)]
+    [InlineData(3, 100, 57, "You are Rewarded by 50 Gems", "Player3", null)]
+    [InlineData(5, 100, 7, "You are Rewarded by Red Car", "Player3", 3)]
+    [InlineData(6, 5100, 7, "You are Rewarded by 5000 coins", "UnlockPlayer6", null)]
+    [InlineData(7, 100, 7, "You are Rewarded by YELLOW Car", "Player4", 4)]
+    public void A_day_pays_its_prize_marks_its_tile_and_keeps_the_double_button_hidden(int day, int coins, int diamonds, string message, string? marker, int? robot)
     {
         using var menu = Start();
         menu.Click("DailyReward");
@@ -28,6 +28,8 @@ public sealed class DailyRewardTests
         if (coins != 100) Assert.Equal(coins.ToString(), menu.TextOf("CoinsText"));
         if (diamonds != 7) Assert.Equal(diamonds.ToString(), menu.TextOf("DiamondsText"));
         if (marker is not null) Assert.Equal(1, Prefs.GetInt(marker));
+        Assert.Equal(robot is not null, Enumerable.Range(1, 4).Any(SavedProgress.OwnsRobot));
+        if (robot is { } owned) Assert.True(SavedProgress.OwnsRobot(owned));
         Assert.Equal(day, Prefs.GetInt(SavedKeys.Day));
         Assert.Equal(message, menu.TextOf("Heading", "panelReward"));
         Assert.True(menu.Shown("panelReward"));
@@ -61,6 +63,18 @@ public sealed class DailyRewardTests
         ads.Finish();
         Assert.Equal(2600, Prefs.GetInt(SavedKeys.CashEarned));
         Assert.Equal(0, ads.RewardedVideoCompleted.Count);
+    }
+
+    [Fact]
+    public void Only_the_day_to_claim_now_carries_the_today_badge_and_car_days_show_a_car()
+    {
+        using var menu = Start();
+        menu.Click("DailyReward");
+        bool[] Marks() => [.. Enumerable.Range(1, 7).Select(d => menu.Object("Day" + d).Transform.Find(DailyRewardPanel.TodayMark)!.SceneObject.ActiveSelf)];
+        Assert.Equal([true, false, false, false, false, false, false], Marks());
+        Assert.NotNull(menu.Object("Day5").Transform.FindDeep("Icon"));
+        menu.Click("Claim");
+        Assert.DoesNotContain(true, Marks());
     }
 
     [Fact]

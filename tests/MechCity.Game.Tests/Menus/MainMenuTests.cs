@@ -26,8 +26,28 @@ public sealed class MainMenuTests
         Assert.Equal("37", menu.TextOf("CoinsText"));
     }
 
+    /// <summary>A first-start marker lost or unreadable beside saved progress must not hand out the starting balances over it.</summary>
+    [Theory]
+    [InlineData(SavedKeys.CashEarned, 4321)]
+    [InlineData(SavedKeys.DiamondsEarned, 3)]
+    [InlineData(SavedKeys.LevelsCompleted, 12)]
+    [InlineData("Robot2", 1)]
+    public void A_lost_first_start_marker_beside_saved_progress_keeps_the_progress(string savedKey, int saved)
+    {
+        using var menu = new MenuFixture(() =>
+        {
+            Prefs.SetString(SavedKeys.RunningFirstTime, "yes");
+            Prefs.SetInt(savedKey, saved);
+        });
+
+        Assert.Equal(saved, Prefs.GetInt(savedKey));
+        Assert.Equal(savedKey == SavedKeys.CashEarned, Prefs.HasKey(SavedKeys.CashEarned));
+        Assert.Equal(savedKey == SavedKeys.DiamondsEarned, Prefs.HasKey(SavedKeys.DiamondsEarned));
+        Assert.Equal(1, Prefs.GetInt(SavedKeys.RunningFirstTime));
+    }
+
     [Fact]
-    public void Each_menu_starts_an_analytics_session_first_and_keeps_the_screen_awake()
+    public void The_first_menu_starts_the_launch_s_analytics_session_and_each_keeps_the_screen_awake()
     {
         using var menu = new MenuFixture(() => Screen.SleepTimeout = Screen.SystemSetting);
         var analytics = menu.Log.Texts.Where(t => t.StartsWith("Analytics", StringComparison.Ordinal)).ToList();
@@ -37,7 +57,7 @@ public sealed class MainMenuTests
 
         Screen.SleepTimeout = Screen.SystemSetting;
         menu.Reload();
-        Assert.Equal(2, menu.Log.Count(ProgressionAnalytics.SessionStarted));
+        Assert.Equal(1, menu.Log.Count(ProgressionAnalytics.SessionStarted));
         Assert.Equal(Screen.NeverSleep, Screen.SleepTimeout);
     }
 
@@ -90,6 +110,22 @@ public sealed class MainMenuTests
         Assert.Equal(6, menu.Menu.levelButtons.Count(b => b.Interactable));
         Assert.Equal(5, MainMenuManager.LevelNum);
         Assert.Equal(1, menu.Object("levelPanel").GetComponent<ContentHandler>()!.tempContent);
+    }
+
+    [Fact]
+    public void A_won_level_shows_its_best_time_and_the_others_none()
+    {
+        using var menu = new MenuFixture(() =>
+        {
+            Prefs.SetInt(SavedKeys.LevelsCompleted, 3);
+            Prefs.SetInt(SavedKeys.BestSeconds(SavedKeys.LevelsCompleted, 1), 65);
+        });
+        menu.OpenLevels();
+        Assert.Equal("BEST 1:05", Best("Level2"));
+        Assert.Equal("", Best("Level1"));
+        Assert.Equal("", Best("Level4"));
+
+        string Best(string card) => menu.Object(card).Transform.Find("Best")!.SceneObject.GetComponent<UIText>()!.Text;
     }
 
     [Fact]
@@ -252,7 +288,13 @@ public sealed class MainMenuTests
     [Fact]
     public void Coming_back_from_a_won_level_shows_the_new_balance_and_the_next_level_open()
     {
-        using var menu = new MenuFixture(() => Prefs.SetInt(SavedKeys.LevelsCompleted, 2));
+        // Level progress is saved progress: the first start would no longer pay the starting coins beside it.
+        using var menu = new MenuFixture(() =>
+        {
+            Prefs.SetInt(SavedKeys.RunningFirstTime, 1);
+            Prefs.SetInt(SavedKeys.CashEarned, MenuTuning.InitialCash);
+            Prefs.SetInt(SavedKeys.LevelsCompleted, 2);
+        });
         var first = menu.Menu;
         menu.OpenLevels();
         menu.Click("selectBtnLevel");

@@ -17,6 +17,8 @@ public sealed class MenuFixture : IDisposable
         MainMenuManager.instance = null;
         PlayerSelection.instance = null;
         scene = new TestScene(catalog, new HostOptions { RethrowExceptions = true, Seed = 1, PageOpener = Opener });
+        // A menu test starts past the first-launch screen unless it asks for it.
+        Prefs.SetInt(FirstLaunchScreen.OfferedKey, 1);
         beforeStart?.Invoke();
         scene.Load(SceneNames.MainMenu);
         Step();
@@ -38,6 +40,9 @@ public sealed class MenuFixture : IDisposable
     public Scene Scene => scene.Scene;
 
     public void Step(int frames = 1) => scene.Step(frames);
+
+    /// <summary>Presses the key for one frame, then lets it go for one.</summary>
+    public void Tap(Key key) => scene.Tap(key);
 
     public void RunFor(float seconds) => scene.Run(seconds);
 
@@ -85,7 +90,14 @@ public sealed class MenuFixture : IDisposable
 public sealed class RecordingOpener : IUrlOpener
 {
     public List<string> Opened { get; } = [];
-    public void Open(Uri address) => Opened.Add(address.AbsoluteUri);
+    /// <summary>Throws as an opener does when nothing on the machine takes the address.</summary>
+    public bool Fails { get; set; }
+
+    public void Open(Uri address)
+    {
+        if (Fails) throw new InvalidOperationException("no browser");
+        Opened.Add(address.AbsoluteUri);
+    }
 }
 
 /// <summary>An ad service whose videos are there or not as the test says, and finish when it says.</summary>

@@ -23,23 +23,34 @@ public sealed class PopUpTests
     }
 
     [Fact]
-    public void More_then_privacy_leaves_only_the_privacy_commands()
+    public void More_then_privacy_shows_the_game_s_own_privacy_page_and_opens_nothing()
     {
         using var menu = new MenuFixture();
         menu.Click("More");
         menu.Click("Privacy");
-        var popUp = PopUp(menu);
         menu.Click("Yes");
-        Assert.Equal([MenuTuning.Links.PrivacyPolicy], menu.Opener.Opened);
+        Assert.Empty(menu.Opener.Opened);
+        Assert.Equal((PopUpManager.PrivacyHeading, PopUpManager.PrivacyText), (menu.TextOf("Heading", "PopUp"), menu.TextOf("Description", "PopUp")));
+        Assert.False(menu.Shown("Yes"));
+        Assert.Equal("OK", menu.TextOf("Text", "No"));
+        menu.Click("No");
         Assert.False(menu.Shown("PopUp"));
 
-        // Once a page is open, yes is dead until the dialog opens again; no still closes it.
-        menu.Object("PopUp").SetActive(true);
-        popUp.yes.OnClick.Invoke();
-        Assert.Single(menu.Opener.Opened);
+        menu.Click("Exit");
+        Assert.True(menu.Shown("Yes"));
+        Assert.Equal("NO", menu.TextOf("Text", "No"));
+    }
+
+    [Fact]
+    public void A_page_nothing_can_open_is_given_as_its_address()
+    {
+        using var menu = new MenuFixture();
+        menu.Opener.Fails = true;
+        menu.Click("More");
+        menu.Click("Yes");
         Assert.True(menu.Shown("PopUp"));
-        popUp.no.OnClick.Invoke();
-        Assert.False(menu.Shown("PopUp"));
+        Assert.Equal(PopUpManager.NotOpenedHeading, menu.TextOf("Heading", "PopUp"));
+        Assert.Contains(MenuTuning.Links.MoreGames, menu.TextOf("Description", "PopUp"));
     }
 
     [Fact]

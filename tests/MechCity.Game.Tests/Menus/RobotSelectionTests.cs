@@ -58,7 +58,13 @@ public sealed class RobotSelectionTests
         menu.Click("Right");
         menu.Click("Right");
         menu.Click("Buy");
+        Assert.True(menu.Shown("robotBuyPrompt"));
+        Assert.Equal("Do you want to buy this robot for 5,000 Coins?", menu.TextOf("Description", "robotBuyPrompt"));
+        Assert.Equal(MenuTuning.PlayerPrices[2], Prefs.GetInt(SavedKeys.CashEarned));
+        menu.Click("BuyRobotYes");
 
+        Assert.True(menu.Shown("robotBought"));
+        Assert.False(menu.Shown("robotBuyPrompt"));
         Assert.Equal(0, Prefs.GetInt(SavedKeys.CashEarned));
         Assert.Equal(1, Prefs.GetInt("Robot2"));
         Assert.Equal(1, Prefs.GetInt("Player2"));
@@ -74,7 +80,10 @@ public sealed class RobotSelectionTests
         using var menu = OpenRobots();
         menu.Click("Left");
         menu.Click("Buy");
+        Assert.Equal("Do you want to buy this robot for 100 Diamonds?", menu.TextOf("Description", "robotBuyPrompt"));
+        menu.Click("BuyRobotYes");
         Assert.True(menu.Shown("shopPanelObj"));
+        Assert.False(menu.Shown("robotBought"));
         Assert.False(menu.Shown("playerContainerObj"));
         Assert.Equal(10, Prefs.GetInt(SavedKeys.DiamondsEarned));
         Assert.False(Prefs.HasKey("Robot4") || Prefs.HasKey("Player4"));
@@ -92,6 +101,20 @@ public sealed class RobotSelectionTests
         Assert.Equal(3, PlayerSelection.selectedPlayerIndex);
         Assert.Equal(3, PlayerSelection.material_Index);
         Assert.True(menu.Shown("ModeSelection"));
+    }
+
+    [Fact]
+    public void No_to_the_question_spends_nothing()
+    {
+        using var menu = OpenRobots();
+        Prefs.SetInt(SavedKeys.CashEarned, 9000);
+        menu.Click("Right");
+        menu.Click("Buy");
+        menu.Click("BuyRobotNo");
+        Assert.False(menu.Shown("robotBuyPrompt"));
+        Assert.Equal(9000, Prefs.GetInt(SavedKeys.CashEarned));
+        Assert.False(Prefs.HasKey("Robot1"));
+        Assert.True(menu.Shown("Buy"));
     }
 
     [Fact]

@@ -41,27 +41,50 @@ public sealed class VideoOfferTests
     }
 
     [Fact]
-    public void No_video_available_shows_the_failure_closes_the_offer_and_asks_for_one()
+    public void No_video_available_shows_the_failure_keeps_the_offer_and_asks_for_one()
     {
         ads.Available = false;
         using var menu = Start();
         menu.Click("WatchVideoAdCoins");
         Assert.True(menu.Shown("failedPanel"));
-        Assert.False(menu.Shown("watchCoinAdPanel"));
-        Assert.True(menu.Shown("watchDiamondAdPanel"));
+        Assert.True(menu.Shown("watchCoinAdPanel"));
         Assert.Equal(1, ads.LoadRequests);
         Assert.Equal(0, ads.Shown);
+
+        menu.Click("CloseFailedPanel");
+        ads.Available = true;
+        menu.Click("WatchVideoAdCoins");
+        Assert.Equal(1, ads.Shown);
     }
 
     [Fact]
-    public void Without_an_initialised_service_a_tap_does_nothing()
+    public void A_tap_before_the_service_is_up_is_served_once_it_is()
     {
         ads.IsInitialized = false;
         using var menu = Start();
         menu.Click("WatchVideoAdDiamonds");
+        Assert.Equal(0, ads.Shown);
+        menu.RunFor(1f);
+        ads.IsInitialized = true;
+        menu.Step();
+        Assert.Equal(1, ads.Shown);
+        ads.Finish();
+        Assert.Equal(37, Prefs.GetInt(SavedKeys.DiamondsEarned));
         Assert.False(menu.Shown("failedPanel"));
+    }
+
+    [Fact]
+    public void A_service_that_never_starts_answers_a_tap_with_no_video_after_a_wait()
+    {
+        ads.IsInitialized = false;
+        using var menu = Start();
+        menu.Click("WatchVideoAdDiamonds");
+        menu.RunFor(MainMenuManager.VideoServiceWait - 0.2f);
+        Assert.False(menu.Shown("failedPanel"));
+        menu.RunFor(0.4f);
+        Assert.True(menu.Shown("failedPanel"));
         Assert.True(menu.Shown("watchDiamondAdPanel"));
-        Assert.Equal(0, ads.Shown + ads.LoadRequests);
+        Assert.Equal(0, ads.Shown);
     }
 
     [Fact]

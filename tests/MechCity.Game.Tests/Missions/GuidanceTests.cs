@@ -57,6 +57,22 @@ public sealed class GuidanceTests : IDisposable
     }
 
     [Fact]
+    public void The_pointer_s_ten_seconds_run_on_across_its_screen_hidden_and_shown_again()
+    {
+        var pointer = Hidden("Pointer");
+        pointer.AddComponent<DisablePointer>();
+        pointer.SetActive(true);
+        game.Run(6f);
+        pointer.SetActive(false);
+        game.Run(3f);
+        pointer.SetActive(true);
+        game.Run(3.9f);
+        Assert.True(pointer.ActiveSelf);
+        game.Run(0.2f);
+        Assert.False(pointer.ActiveSelf);
+    }
+
+    [Fact]
     public void A_waypoint_hides_its_marker_and_one_without_a_marker_is_left_alone()
     {
         var marked = new SceneObject("Marked");

@@ -114,13 +114,12 @@ public sealed class MissionTests : IDisposable
         M.acceptMission();
         M.EnemyKilled();
         Assert.Equal("500/1000", M.scoreText.Text);
-        M.EnemyKilled();
-        M.EnemyKilled();
-        game.Run(2.9f);
         Assert.False(M.completePanelMissionMode.ActiveSelf);
-        game.Run(0.2f);
+        M.EnemyKilled();
         Assert.True(M.completePanelMissionMode.ActiveSelf);
         Assert.Equal(0f, Time.Scale);
+        Assert.Equal("1000/1000", M.scoreText.Text);
+        M.EnemyKilled();
         game.Run(3f);
         Assert.Equal(300 + 1000, Prefs.GetInt(SavedKeys.CashEarned));
         Assert.Equal("1300", M.coinsText.Text);

@@ -29,6 +29,8 @@ public sealed class RacePayoutTests : IDisposable
             OppositeMoneyText = Line("OppositeMoney", content),
             DestroyedMoneyText = Line("DestroyedMoney", content),
             TotalMoneyText = Line("Total", content),
+            CoinsEarnedText = Line("Coins", content),
+            BalanceText = new SceneObject("Balance", content.Transform).AddComponent<UIText>(),
         });
         results = screen.AddComponent(new RaceResultsManager { resultsScreen = view, player = player });
         test.Step();
@@ -64,8 +66,10 @@ public sealed class RacePayoutTests : IDisposable
         // floor(123.45) + 70 + floor(66.66 + floor(30)) = 123 + 70 + 96 = 289, so 2 diamonds.
         Assert.Equal((1123, 4 + 2), (Prefs.GetInt(SavedKeys.CashEarned), Prefs.GetInt(SavedKeys.DiamondsEarned)));
         test.Run(1.5f);
-        Assert.Equal(["123", "123", "70", "66", "15", "30", "2"],
-            new[] { view.ScoreText, view.DistanceMoneyText, view.NearMissMoneyText, view.HighSpeedMoneyText, view.OppositeMoneyText, view.DestroyedMoneyText, view.TotalMoneyText }.Select(t => t!.Text));
+        Assert.Equal(["123", "123", "70", "66", "15", "30", "2", "123"],
+            new[] { view.ScoreText, view.DistanceMoneyText, view.NearMissMoneyText, view.HighSpeedMoneyText, view.OppositeMoneyText, view.DestroyedMoneyText, view.TotalMoneyText, view.CoinsEarnedText }.Select(t => t!.Text));
+        Assert.Equal("BALANCE  1123 COINS   6 DIAMONDS", view.BalanceText!.Text);
+        Assert.Equal(1, test.Log.Count("Race paid 123 coins and 2 diamonds."));
     }
 
     [Fact]

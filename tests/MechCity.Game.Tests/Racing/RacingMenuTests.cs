@@ -61,7 +61,7 @@ public sealed class RacingMenuTests
         Assert.Equal("35", menu.TextOf("Price", "SelectScene2"));
 
         menu.Click("SelectScene2");
-        Assert.Equal("Do you want to purchase this mode for 35 Diamonds?", menu.TextOf("Description", "RacePurchasePanel"));
+        Assert.Equal("Do you want to purchase this track for 35 Diamonds?", menu.TextOf("Description", "RacePurchasePanel"));
         menu.Click("purchaseModeYes");
         Assert.Equal((1, 5), (Prefs.GetInt("HighwayScene22"), Prefs.GetInt(SavedKeys.DiamondsEarned)));
         Assert.Equal("5", menu.TextOf("DiamondsText"));
@@ -83,7 +83,7 @@ public sealed class RacingMenuTests
         menu.Click("SelectMode1");
         menu.Click("SelectScene1");
         Assert.True(menu.Shown("RacePurchasePanel"));
-        Assert.Equal("Do you want to purchase this mode for 1,200 Coins?", menu.TextOf("Description", "RacePurchasePanel"));
+        Assert.Equal("Do you want to purchase this track for 1,200 Coins?", menu.TextOf("Description", "RacePurchasePanel"));
         menu.Click("purchaseModeNo");
         Assert.False(menu.Shown("RacePurchasePanel"));
         Assert.Equal(5000, Prefs.GetInt(SavedKeys.CashEarned));

@@ -35,6 +35,34 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(0, game.Log.Entries.Count(e => e.Level == LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData(100, -1, 95)]
+    [InlineData(83, -1, 80)]
+    [InlineData(83, 1, 85)]
+    [InlineData(0, -1, 0)]
+    [InlineData(97, 1, 100)]
+    public void A_volume_moves_five_percent_a_press_to_the_next_step(int stored, int by, int expected)
+    {
+        var settings = new GameSettings(game.Store);
+        settings.Set(GameSettings.MusicVolume, stored);
+        settings.Step(GameSettings.MusicVolume, by);
+        Assert.Equal(expected, settings[GameSettings.MusicVolume]);
+    }
+
+    [Fact]
+    public void Only_window_sizes_that_fit_the_screen_are_offered_and_a_stored_larger_one_reads_as_the_largest_that_fits()
+    {
+        Display.MonitorSize = (1680, 1050);
+        game.Store.SetInt(GameSettings.WindowSize, 3);
+        var settings = new GameSettings(game.Store);
+        Assert.Equal("1600 x 900", settings.Shown(GameSettings.WindowSize));
+        Assert.Single(game.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("2560 x 1440 is larger than the screen", StringComparison.Ordinal));
+        settings.Step(GameSettings.WindowSize, 1);
+        Assert.Equal("1600 x 900", settings.Shown(GameSettings.WindowSize));
+        settings.Step(GameSettings.WindowSize, -1);
+        Assert.Equal("1280 x 720", settings.Shown(GameSettings.WindowSize));
+    }
+
     [Fact]
     public void The_jump_axis_follows_a_rebound_key()
     {

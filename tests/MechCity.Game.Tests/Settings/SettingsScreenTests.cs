@@ -11,6 +11,7 @@ public sealed class SettingsScreenTests
     private static TestScene MenuSettings(out SceneObject screen)
     {
         var scene = new TestScene();
+        scene.Store.SetInt(FirstLaunchScreen.OfferedKey, 1);
         scene.Load(SceneNames.MainMenu);
         scene.Step();
         scene.Click("Settings");
@@ -26,9 +27,9 @@ public sealed class SettingsScreenTests
         Assert.True(screen.ActiveSelf);
         Assert.Equal("100%", scene.Object("Value.MasterVolume").GetComponent<Engine.UI.UIText>()!.Text);
         scene.Click("Less.MasterVolume");
-        Assert.Equal("99%", scene.Object("Value.MasterVolume").GetComponent<Engine.UI.UIText>()!.Text);
-        Assert.Equal(99, scene.Store.GetInt(GameSettings.MasterVolume));
-        Assert.Equal(0.99f, AudioListener.Volume);
+        Assert.Equal("95%", scene.Object("Value.MasterVolume").GetComponent<Engine.UI.UIText>()!.Text);
+        Assert.Equal(95, scene.Store.GetInt(GameSettings.MasterVolume));
+        Assert.Equal(0.95f, AudioListener.Volume);
 
         scene.Click("GraphicsTab");
         Assert.False(scene.Object("Value.MasterVolume").ActiveInHierarchy);
@@ -60,8 +61,12 @@ public sealed class SettingsScreenTests
 
         scene.Click("Rebind.Jump");
         scene.Tap(Key.E);
-        Assert.Equal("E is already Action.", scene.Object("SettingsMessage").GetComponent<Engine.UI.UIText>()!.Text);
+        var message = scene.Object("SettingsMessage").GetComponent<Engine.UI.UIText>()!;
+        Assert.Equal("E is already Action." + SettingsScreen.SwapText, message.Text);
         Assert.Equal("Space", jump.Text);
+        scene.Click("GraphicsTab");
+        Assert.Equal("", message.Text);
+        scene.Click("GeneralTab");
 
         scene.Click("Rebind.Jump");
         scene.Tap(Key.Escape);
@@ -74,6 +79,44 @@ public sealed class SettingsScreenTests
         Assert.Equal((int)Key.J, scene.Store.GetInt(GameSettings.KeyPrefix + KeyBindings.Jump));
         scene.Click("ResetKeys");
         Assert.Equal("Space", jump.Text);
+    }
+
+    [Fact]
+    public void The_open_tab_is_marked_and_from_custom_quality_the_arrows_go_to_the_first_and_the_last_preset()
+    {
+        using var scene = MenuSettings(out var screen);
+        var tabs = screen.GetComponent<SettingsScreen>()!;
+        Assert.Equal([tabs.openTab, tabs.otherTab, tabs.otherTab], tabs.tabs.Select(t => t.Color));
+        scene.Click("GraphicsTab");
+        Assert.Equal([tabs.otherTab, tabs.openTab, tabs.otherTab], tabs.tabs.Select(t => t.Color));
+        var quality = scene.Object("Value." + GraphicsSettings.QualityKey).GetComponent<Engine.UI.UIText>()!;
+        scene.Click("More." + GraphicsSettings.QualityKey);
+        Assert.Equal("Auto", quality.Text);
+        GraphicsSettings.Current.Select(GraphicsSettings.MultisamplingKey, 0);
+        scene.Click("More." + GraphicsSettings.QualityKey);
+        Assert.Equal("Low", quality.Text);
+        GraphicsSettings.Current.Select(GraphicsSettings.MultisamplingKey, 1);
+        scene.Click("Less." + GraphicsSettings.QualityKey);
+        Assert.Equal("Auto", quality.Text);
+    }
+
+    [Fact]
+    public void An_arrow_held_down_keeps_stepping_until_it_is_let_go()
+    {
+        using var scene = MenuSettings(out _);
+        var less = scene.Object("Less.MusicVolume").GetComponent<Engine.UI.RectTransform>()!.Rect;
+        scene.Input.MousePosition = new System.Numerics.Vector2(less.X + less.Width / 2f, less.Y + less.Height / 2f) * Engine.UI.Canvas.ScaleFactor;
+        scene.Step();
+        scene.Input.Press(MouseButton.Left);
+        scene.Run(RepeatWhileHeld.FirstRepeat - 0.05f);
+        Assert.Equal(80, scene.Store.GetInt(GameSettings.MusicVolume, 80));
+        scene.Run(1f);
+        scene.Input.Release(MouseButton.Left);
+        scene.Step();
+        int held = scene.Store.GetInt(GameSettings.MusicVolume);
+        Assert.InRange(held, 0, 80 - 5 * 10);
+        scene.Run(1f);
+        Assert.Equal(held, scene.Store.GetInt(GameSettings.MusicVolume));
     }
 
     [Fact]

@@ -21,8 +21,11 @@ public sealed class ProgressionAnalyticsTests : IDisposable
             ProgressionAnalytics.AddProgressionEvent(ProgressionStatus.Start, "Main Menu");
             ProgressionAnalytics.Initialize();
 
-            Assert.Equal([ProgressionAnalytics.SessionStarted, "Analytics progression start: Main Menu", ProgressionAnalytics.SessionStarted], log.Texts);
+            Assert.Equal([ProgressionAnalytics.SessionStarted, "Analytics progression start: Main Menu"], log.Texts);
         }
+        using (var store = PreferenceStore.Open(Path.Combine(folder, "prefs.db")))
+        using (new GameHost(new SceneCatalog().Add("Test", _ => { }), new HostOptions { RethrowExceptions = true, Seed = 1, Prefs = store }))
+            ProgressionAnalytics.Initialize();
 
         var lines = File.ReadAllLines(Path.Combine(folder, AnalyticsFile.FileName)).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
         Assert.Equal(3, lines.Length);

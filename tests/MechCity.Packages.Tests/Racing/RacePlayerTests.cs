@@ -58,8 +58,20 @@ public sealed class RacePlayerTests : PackageFixture
     public void Passing_close_at_speed_is_a_near_miss(float laneX, float kmh, int nearMisses)
     {
         var (player, car, _) = Race(RaceMode.OneWay, laneX: laneX);
+        int told = 0;
+        player.NearMiss += () => told++;
         Drive(player, car, kmh, 3f);
         Assert.Equal(nearMisses, player.Result.NearMisses);
+        Assert.Equal(nearMisses, told);
+    }
+
+    [Fact]
+    public void Passing_a_wreck_close_is_no_near_miss()
+    {
+        var (player, car, traffic) = Race(RaceMode.OneWay);
+        traffic.All[0].Immobilised = true;
+        Drive(player, car, 100f, 4f);
+        Assert.Equal(0, player.Result.NearMisses);
     }
 
     [Fact]
@@ -270,6 +282,17 @@ public sealed class RacePlayerTests : PackageFixture
         Assert.False(player.IsOver);
         Assert.InRange(player.TimeLeft, 25f, 60f);
         Assert.True(player.TimeLeft > 45f - secondsToFirst);
+    }
+
+    [Fact]
+    public void The_bomb_announces_itself_once_as_it_arms()
+    {
+        var (player, car, _) = Race(RaceMode.Bomb, new RaceRules { BombSpeed = 70f, BombFuse = 5f }, laneX: 20f);
+        int before = SoundCues.Recent.Count(c => c.Kind == SoundCueKind.BombArming);
+        Drive(player, car, 80f, 1f);
+        Drive(player, car, 60f, 0.5f);
+        Drive(player, car, 80f, 1f);
+        Assert.Equal(before + 1, SoundCues.Recent.Count(c => c.Kind == SoundCueKind.BombArming));
     }
 
     [Fact]

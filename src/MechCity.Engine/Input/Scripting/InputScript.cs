@@ -3,12 +3,14 @@ using System.Numerics;
 
 namespace MechCity.Engine;
 
-public enum ScriptAction { Key, Hold, Axis, Click, ClickAt, Screenshot, Quit }
+public enum ScriptAction { Key, Hold, Axis, Pad, PadHold, PadAxis, Click, ClickAt, Screenshot, Quit }
 
 /// <summary>One line of an input script: at <see cref="Time"/> real seconds, do the action.</summary>
 public sealed record ScriptCommand(int Line, double Time, ScriptAction Action)
 {
     public Key Key { get; init; }
+    public GamepadButton PadButton { get; init; }
+    public GamepadAxis PadAxis { get; init; }
     /// <summary>How long a hold or an axis lasts.</summary>
     public double Duration { get; init; }
     /// <summary>Axis name, element name or file name.</summary>
@@ -27,7 +29,8 @@ public sealed class InputScriptException(string source, int line, string problem
 
 /// <summary>
 /// Timed input for tests and demo runs, one command a line: <c>SECONDS ACTION ARGS</c>. Blank lines and
-/// lines starting with '#' are skipped. Names that contain spaces ("Mouse X") need no quotes.
+/// lines starting with '#' are skipped. Names that contain spaces ("Mouse X") need no quotes. A script
+/// with any pad line plays with a pad connected from its start.
 /// </summary>
 public sealed class InputScript
 {
@@ -36,9 +39,15 @@ public sealed class InputScript
     /// <summary>In time order; commands of the same time keep their order in the file.</summary>
     public IReadOnlyList<ScriptCommand> Commands { get; }
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    /// <summary>Far more than any script needs; a larger file is a wrong path, and an endless one would fill memory.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
 
-    public static InputScript Parse(string text, string source = "script")
+    /// <exception cref="IOException">The path is not a regular file, is too large, or cannot be read.</exception>
+    public static InputScript Load(string path, IReadOnlySet<string>? knownAxes = null) =>
+        Parse(ReadText(path), Path.GetFileName(path), knownAxes);
+
+    /// <param name="knownAxes">The axes the game reads; an axis line naming another is refused. Null takes any name.</param>
+    public static InputScript Parse(string text, string source = "script", IReadOnlySet<string>? knownAxes = null)
     {
         var commands = new List<ScriptCommand>();
         var lines = text.Split('\n');
@@ -46,12 +55,25 @@ public sealed class InputScript
         {
             var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
-            commands.Add(new LineReader(source, i + 1, line).Read());
+            commands.Add(new LineReader(source, i + 1, line, knownAxes).Read());
         }
         return new InputScript([.. commands.OrderBy(c => c.Time)]);
     }
 
-    private sealed class LineReader(string source, int line, string text)
+    private static string ReadText(string path)
+    {
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Missing) throw new FileNotFoundException($"there is no file '{path}'", path);
+        if (FileKinds.Describe(kind) is { } what) throw new IOException($"'{path}' is {what}, not a script file");
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var bytes = new byte[Math.Min(file.Length, MaxBytes) + 1];
+        int read = 0, got;
+        while (read < bytes.Length && (got = file.Read(bytes, read, bytes.Length - read)) > 0) read += got;
+        if (read > MaxBytes) throw new IOException($"'{path}' is larger than {MaxBytes / (1024 * 1024)} MB, too large for a script");
+        return new System.Text.UTF8Encoding(false).GetString(bytes, 0, read).TrimStart('\uFEFF');
+    }
+
+    private sealed class LineReader(string source, int line, string text, IReadOnlySet<string>? knownAxes)
     {
         private readonly string[] words = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
 
@@ -71,12 +93,30 @@ public sealed class InputScript
                     return command with { Action = ScriptAction.Hold, Key = KeyNamed(args[0]), Duration = Seconds(args[1], "duration") };
                 case "axis":
                     Expect(args.Length >= 3, "axis NAME VALUE SECONDS");
+                    var axis = string.Join(' ', args[..^2]);
+                    if (knownAxes is not null && !knownAxes.Contains(axis))
+                        throw Fail($"unknown axis '{axis}' (axes: {string.Join(", ", knownAxes.Order(StringComparer.Ordinal))})");
                     return command with
                     {
                         Action = ScriptAction.Axis,
-                        Text = string.Join(' ', args[..^2]),
+                        Text = axis,
                         Value = Number(args[^2]),
                         Duration = Seconds(args[^1], "duration"),
+                    };
+                case "pad":
+                    Expect(args.Length == 1, "pad BUTTON");
+                    return command with { Action = ScriptAction.Pad, PadButton = Named<GamepadButton>(args[0], "pad button") };
+                case "padhold":
+                    Expect(args.Length == 2, "padhold BUTTON SECONDS");
+                    return command with { Action = ScriptAction.PadHold, PadButton = Named<GamepadButton>(args[0], "pad button"), Duration = Seconds(args[1], "duration") };
+                case "padaxis":
+                    Expect(args.Length == 3, "padaxis AXIS VALUE SECONDS");
+                    return command with
+                    {
+                        Action = ScriptAction.PadAxis,
+                        PadAxis = Named<GamepadAxis>(args[0], "pad axis"),
+                        Value = Number(args[1]),
+                        Duration = Seconds(args[2], "duration"),
                     };
                 case "click":
                     Expect(args.Length >= 1, "click NAME");
@@ -105,13 +145,19 @@ public sealed class InputScript
                 ? v
                 : throw Fail($"'{word}' is not a number");
 
+        /// <summary>A key by its name; a lone digit is that number key. A number is never read as the key it counts to.</summary>
         private Key KeyNamed(string name)
         {
             var candidate = name.Length == 1 && char.IsAsciiDigit(name[0]) ? "Digit" + name : name;
-            return candidate.All(char.IsAsciiLetterOrDigit) && Enum.TryParse<Key>(candidate, ignoreCase: true, out var key) && Enum.IsDefined(key)
+            return char.IsAsciiLetter(candidate[0]) && candidate.All(char.IsAsciiLetterOrDigit) && Enum.TryParse<Key>(candidate, ignoreCase: true, out var key) && Enum.IsDefined(key)
                 ? key
                 : throw Fail($"unknown key '{name}'");
         }
+
+        private T Named<T>(string name, string what) where T : struct, Enum =>
+            name.All(char.IsAsciiLetterOrDigit) && Enum.TryParse<T>(name, ignoreCase: true, out var value) && Enum.IsDefined(value)
+                ? value
+                : throw Fail($"unknown {what} '{name}'");
 
         private double Seconds(string word, string what) =>
             double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s >= 0

@@ -12,6 +12,7 @@ namespace MechCity.Engine;
 public sealed class InputScriptPlayer(InputScript script, IInputBackend? inner = null) : IInputBackend
 {
     private readonly List<Held> held = [];
+    private readonly bool usesPad = script.Commands.Any(c => c.Action is ScriptAction.Pad or ScriptAction.PadHold or ScriptAction.PadAxis);
     private int next;
     private Vector2? clickPoint;
     private bool clickReleasePending;
@@ -22,6 +23,7 @@ public sealed class InputScriptPlayer(InputScript script, IInputBackend? inner =
     public void Sample(InputFrame frame)
     {
         inner?.Sample(frame);
+        if (usesPad) frame.GamepadConnected = true;
         ApplyClickRelease(frame);
         while (next < script.Commands.Count && script.Commands[next].Time <= frame.Time)
             Run(script.Commands[next++], frame);
@@ -35,6 +37,9 @@ public sealed class InputScriptPlayer(InputScript script, IInputBackend? inner =
             case ScriptAction.Key:
             case ScriptAction.Hold:
             case ScriptAction.Axis:
+            case ScriptAction.Pad:
+            case ScriptAction.PadHold:
+            case ScriptAction.PadAxis:
                 held.Add(new Held(command, command.Time + command.Duration));
                 break;
             case ScriptAction.Click:
@@ -80,8 +85,13 @@ public sealed class InputScriptPlayer(InputScript script, IInputBackend? inner =
                 continue;
             }
             held[i] = h with { Applied = true };
-            if (h.Command.Action == ScriptAction.Axis) frame.Axes[h.Command.Text] = h.Command.Value;
-            else frame.Keys.Add(h.Command.Key);
+            switch (h.Command.Action)
+            {
+                case ScriptAction.Axis: frame.Axes[h.Command.Text] = h.Command.Value; break;
+                case ScriptAction.PadAxis: frame.SetGamepadAxis(h.Command.PadAxis, h.Command.Value); break;
+                case ScriptAction.Pad or ScriptAction.PadHold: frame.GamepadButtons.Add(h.Command.PadButton); break;
+                default: frame.Keys.Add(h.Command.Key); break;
+            }
         }
     }
 

@@ -1,0 +1,31 @@
+namespace MechCity.Autoplay.Tests;
+
+/// <summary>
+/// The curve's corners played for real: a practised player wins an early, a middle and a late-ish
+/// level, and a player who stands still loses each of them. A tuning change that breaks either fails here.
+/// </summary>
+public sealed class DifficultyCurveTests
+{
+    private const int Seed = 1;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(20)]
+    public void The_competent_player_wins_and_the_idle_player_loses(int level)
+    {
+        var competent = new Job("level", level, "competent", Seed).Play();
+        var idle = new Job("level", level, "idle", Seed).Play();
+
+        Assert.True(competent.Won, $"The competent player lost level {level}: {competent.ToCsv()}");
+        Assert.False(idle.Won, $"The idle player won level {level}: {idle.ToCsv()}");
+        Assert.Equal(0f, idle.Health);
+    }
+
+    [Fact]
+    public void A_row_reads_back_as_it_was_written()
+    {
+        var row = new Outcome("guns", 7, "novice", 3, Won: true, Seconds: 41.5f, Health: 62f, Kills: 9, Coins: 5300, Score: 4500);
+        Assert.Equal(row, Outcome.Parse(row.ToCsv()));
+    }
+}

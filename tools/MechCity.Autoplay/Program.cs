@@ -1,0 +1,3 @@
+using MechCity.Autoplay;
+
+return AutoplayCommand.Run(args);
