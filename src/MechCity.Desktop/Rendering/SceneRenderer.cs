@@ -23,6 +23,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const float ShadowLead = 30f;
     /// <summary>Radius over distance from the camera below which a moving caster's shadow is too small to matter.</summary>
     private const float SmallestShadowCaster = 1f / 120f;
+    /// <summary>How far into the fog, from its start to its end, the far stand-ins are drawn.</summary>
+    private const float StandInFog = 0.5f;
 
     private readonly LampPicker lamps = new();
     private readonly GraphicsSettings graphics;
@@ -44,8 +46,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<ParticleEmitter> emitters = [];
     private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> movingCasters = [];
-    /// <summary>How far into the fog, from its start to its end, the far stand-ins are drawn.</summary>
-    private const float StandInFog = 0.5f;
 
     private ShadowMap? shadows;
     private ShadowFilter filter;
@@ -94,7 +94,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var map = ShadowMapFor(options);
         bool shadowed = map is { IsReady: true } && sun is not null && main is not null;
         if (shadowed) CastShadows(map!, sun!, main!, options.ShadowDistance);
-        UseShader(!shadowed ? ShadowFilter.None : options.Shadows == ShadowQuality.High ? ShadowFilter.Soft : ShadowFilter.Sharp);
+        filter = !shadowed ? ShadowFilter.None : options.Shadows == ShadowQuality.High ? ShadowFilter.Soft : ShadowFilter.Sharp;
         if (shadowed)
             foreach (var shader in Shaders) shader.SetShadows(map!.LightViewProjection, map.TexelSpan);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? map!.Depth : default;
@@ -188,10 +188,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             if (batches.Contains(renderer)) continue;
             meshes.Get(renderer.Mesh);
+            if (renderer.FarMesh is { } far) meshes.Get(far);
             if (renderer.Material.Texture is { } texture) textures.Get(texture);
         }
-        foreach (var renderer in scene.FindObjectsOfType<MeshRenderer>(includeInactive: true))
-            if (renderer.FarMesh is { } far && !batches.Contains(renderer)) meshes.Get(far);
         foreach (var batch in batches.All)
             foreach (var mesh in batch.Meshes) meshes.Get(mesh);
     }
@@ -284,6 +283,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!volume.MayContain(bounds) || ApparentSize(bounds, eye) < SmallestShadowCaster) continue;
             movingCasters.Add((renderer, world));
             moved.Add(renderer);
+            moved.Add(renderer.Mesh);
             moved.Add(world);
         }
         map.Render(redrawStatic, moved.ToHashCode(),
@@ -331,7 +331,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// Where stand-ins take over: halfway into the fog, where it has washed out the detail they leave
     /// out; without fog they are never drawn.
     /// </summary>
-    public static float FarFrom(RenderSettings settings) =>
+    private static float FarFrom(RenderSettings settings) =>
         settings.Fog && settings.FogEnd > settings.FogStart ? settings.FogStart + StandInFog * (settings.FogEnd - settings.FogStart) : float.PositiveInfinity;
 
     private static void WithoutBlending(Action draw)
@@ -382,12 +382,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         var area = MapPicture.AreaAround(map.Eye, target.Height / (2f * map.OrthographicSize), StillBounds());
         var pose = MapPicture.PoseFor(area, map.ClearColor, map.CullingMask);
         var shown = filter;
-        UseShader(ShadowFilter.None);
+        filter = ShadowFilter.None;
         mapPicture.Redraw(key, area, () => DrawView(scene, sun, pose, MapPicture.Size, MapPicture.Size, ViewPart.Backdrop, withSky: false));
-        UseShader(shown);
+        filter = shown;
     }
-
-    private void UseShader(ShadowFilter chosen) => filter = chosen;
 
     /// <summary>The programs of the shadow filter in use.</summary>
     private ReadOnlySpan<LightingShader> Shaders => shaders.AsSpan((int)filter * 2, 2);

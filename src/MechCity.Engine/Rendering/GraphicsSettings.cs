@@ -19,7 +19,7 @@ public sealed class GraphicsSettings
 
     private static readonly string[] QualityNames = ["Low", "Medium", "High", "Auto", "Custom"];
     // Stored under one key as the samples, with 1 for the smoothing pass, so stores from before it read as they did.
-    private static readonly (string Label, int Stored)[] AntiAliasingChoices = [("Off", 0), ("Smooth edges", 1), ("2x", 2), ("4x", 4)];
+    private static readonly (string Label, int Stored)[] AntiAliasingChoices = [("Off", 0), ("Smooth", 1), ("2x", 2), ("4x", 4)];
     private static readonly string[] ShadowNames = ["Off", "Low", "High"];
     private static readonly float[] ShadowDistances = [40f, 50f, 60f, 90f];
     private static readonly float[] RenderScales = [0.5f, 0.75f, 1f];

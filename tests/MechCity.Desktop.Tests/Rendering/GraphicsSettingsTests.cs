@@ -61,7 +61,7 @@ public sealed class GraphicsSettingsTests
 
     [Theory]
     [InlineData(0, "Off", 0, false)]
-    [InlineData(1, "Smooth edges", 0, true)]
+    [InlineData(1, "Smooth", 0, true)]
     [InlineData(2, "2x", 2, false)]
     [InlineData(3, "4x", 4, false)]
     public void An_anti_aliasing_choice_is_stored_as_its_samples_and_reads_back(int choice, string label, int samples, bool smoothing)
