@@ -29,7 +29,8 @@ public sealed class SceneReloadMemoryTests
         Assert.False(firstLevel.IsAlive, "the first level's scene is still reachable after 19 more loads");
         Assert.All(objects[2..], count => Assert.Equal(objects[1], count));
         Assert.All(shared[3..], count => Assert.Equal(shared[2], count));
-        Assert.InRange(heap[Rounds], heap[2] * 0.95, heap[2] * 1.05);
+        // Only growth is a leak: what earlier test classes left in the process's caches may be let go meanwhile.
+        Assert.True(heap[Rounds] <= heap[2] * 1.05, $"the heap grew from {heap[2]:N0} to {heap[Rounds]:N0} bytes over {Rounds - 2} rounds");
     }
 
     /// <summary>Menu, level 1 for a second, then the menu again; returns a weak handle on the level's scene.</summary>
