@@ -82,12 +82,18 @@ public sealed class SimulatedAdServiceTests : PackageFixture
         Assert.False(ads.IsRewardedVideoAvailable(0));
         Assert.Equal("+500 COINS", ads.Playing!.Reward);
 
-        RunFor(SimulatedAdService.VideoLength - 0.1f);
+        RunFor(SimulatedAdService.VideoLength / 3f);
+        Assert.Equal(1f / 3f, ads.Playing!.Progress, 0.01f);
+        RunFor(SimulatedAdService.VideoLength * 2f / 3f - 0.1f);
         Assert.Equal(0, paid);
         Assert.Equal(1, ads.Playing!.SecondsLeft);
+        var video = ads.Playing!;
         RunFor(0.2f);
         Assert.Equal(1, paid);
         Assert.Null(ads.Playing);
+        // A video watched to its end is shut: its X no longer does anything.
+        Assert.False(video.IsOpen);
+        video.Close();
         Assert.Equal(0.5f, Time.Scale);
         Assert.False(AudioListener.Pause);
 
@@ -106,7 +112,9 @@ public sealed class SimulatedAdServiceTests : PackageFixture
         ads.RewardedVideoCompleted.Subscribe(() => paid++);
         ads.ShowRewardedVideo(0);
         RunFor(5f);
-        ads.Playing!.Close();
+        var video = ads.Playing!;
+        video.Close();
+        video.Close();
         Step();
         Assert.Equal(0, paid);
         Assert.False(card.Exists);
