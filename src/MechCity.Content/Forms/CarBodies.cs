@@ -74,8 +74,8 @@ public static class CarBodies
             var kind = Kinds[robotIndex];
             var b = kind.Shape.BodySize;
             var build = kind.Bed ? CarBuild.Pickup : robotIndex == 3 ? CarBuild.Wedge : CarBuild.Saloon;
-            var spec = new CarSpec(b.X, b.Z, b.Y, -b.Y / 2f, kind.CabinLength, kind.CabinHeight, kind.CabinBack, kind.Shape.Wheelbase, kind.Shape.WheelRadius, build, kind.Spoiler);
-            var body = CarModel.Body("Car " + robotIndex, spec, main, Color.Lerp(trim, new Color(0.12f, 0.12f, 0.14f), 0.3f));
+            var proportions = new CarProportions(b.X, b.Z, b.Y, -b.Y / 2f, kind.CabinLength, kind.CabinHeight, kind.CabinBack, kind.Shape.Wheelbase, kind.Shape.WheelRadius, build, kind.Spoiler);
+            var body = CarModel.Body("Car " + robotIndex, proportions, main, Color.Lerp(trim, new Color(0.12f, 0.12f, 0.14f), 0.3f));
             body.Box(new Vector3(0f, b.Y / 2f + 0.01f, b.Z * 0.3f), new Vector3(0.45f, 0.02f, b.Z * 0.35f), trim, 0f);
             return Bodies[robotIndex] = body.Build();
         }

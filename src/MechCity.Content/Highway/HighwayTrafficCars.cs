@@ -35,8 +35,8 @@ public static class HighwayTrafficCars
     {
         float w = kind.Width, l = kind.Length, h = kind.Height;
         bool cab = kind.CabinLength < 2f;
-        var spec = new CarSpec(w, l, h, Wheel, kind.CabinLength, kind.CabinHeight, cab ? l / 2f - kind.CabinLength / 2f - 0.1f : -0.2f, l * 0.66f, Wheel, cab ? CarBuild.Boxy : CarBuild.Saloon);
-        var b = CarModel.Body(kind.Name, spec, paint, new Color(0.16f, 0.16f, 0.18f));
+        var proportions = new CarProportions(w, l, h, Wheel, kind.CabinLength, kind.CabinHeight, cab ? l / 2f - kind.CabinLength / 2f - 0.1f : -0.2f, l * 0.66f, Wheel, cab ? CarBuild.Boxy : CarBuild.Saloon);
+        var b = CarModel.Body(kind.Name, proportions, paint, new Color(0.16f, 0.16f, 0.18f));
         foreach (var x in new[] { -1f, 1f })
             foreach (var z in new[] { -l * 0.33f, l * 0.33f })
                 b.Add(CarModel.Wheel(Wheel, 0.3f, 10), new Vector3(x * (w / 2f - 0.12f), Wheel, z), Color.White);

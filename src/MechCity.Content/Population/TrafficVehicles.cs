@@ -25,23 +25,23 @@ public static class TrafficVehicles
     public static List<Prefab> Templates() => [.. Looks.Select(Template)];
 
     /// <summary>What a look's body is made of, laid out as the template places it: the body over wheels that stand lower.</summary>
-    public static CarSpec Spec(string name)
+    public static CarProportions Proportions(string name)
     {
         var look = Looks.Single(l => l.Name == name);
         bool tall = look.Height > 1.3f;
         float cabin = tall ? look.Length * 0.9f : look.Length * 0.5f;
         var build = tall ? CarBuild.Boxy : look.Name == "Pickup" ? CarBuild.Pickup : CarBuild.Saloon;
-        return new CarSpec(2.1f, look.Length, look.Height, 0.1f, cabin, 0.6f, tall ? 0f : -0.2f, look.Length * 0.64f, 0.4f, build);
+        return new CarProportions(2.1f, look.Length, look.Height, 0.1f, cabin, 0.6f, tall ? 0f : -0.2f, look.Length * 0.64f, 0.4f, build);
     }
 
     // Made once per look: a template builds a fresh car each time one is placed.
     private static readonly Dictionary<string, Lazy<Mesh>> Bodies = Looks.ToDictionary(l => l.Name, l => new Lazy<Mesh>(() => Body(l)));
-    private static readonly Dictionary<string, Lazy<Mesh>> Lamps = Looks.ToDictionary(l => l.Name, l => new Lazy<Mesh>(() => CarModel.Lamps(l.Name + " Lamps", Spec(l.Name)).Build()));
+    private static readonly Dictionary<string, Lazy<Mesh>> Lamps = Looks.ToDictionary(l => l.Name, l => new Lazy<Mesh>(() => CarModel.Lamps(l.Name + " Lamps", Proportions(l.Name)).Build()));
 
     private static Mesh Body(Look look)
     {
-        var spec = Spec(look.Name);
-        var b = CarModel.Body(look.Name, spec, look.Body, new Color(0.16f, 0.16f, 0.18f));
+        var proportions = Proportions(look.Name);
+        var b = CarModel.Body(look.Name, proportions, look.Body, new Color(0.16f, 0.16f, 0.18f));
         if (look.Police)
             foreach (var x in new[] { -1f, 1f })
                 b.Plate(new Vector3(x * 1.06f, 0.1f + look.Height * 0.5f, -0.2f), new Vector2(look.Length * 0.35f, look.Height * 0.4f), Vector3.UnitX * x, look.Cabin);

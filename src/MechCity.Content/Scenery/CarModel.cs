@@ -9,7 +9,7 @@ public enum CarBuild { Saloon, Wedge, Pickup, Boxy }
 /// The measures of a car body: width, length and height of the lower body above <see cref="Bottom"/>,
 /// the glasshouse on it, and where the wheels stand, for the arches.
 /// </summary>
-public sealed record CarSpec(float Width, float Length, float Height, float Bottom, float CabinLength, float CabinHeight, float CabinOffset, float Wheelbase, float WheelRadius, CarBuild Build = CarBuild.Saloon, bool Spoiler = false);
+public sealed record CarProportions(float Width, float Length, float Height, float Bottom, float CabinLength, float CabinHeight, float CabinOffset, float Wheelbase, float WheelRadius, CarBuild Build = CarBuild.Saloon, bool Spoiler = false);
 
 /// <summary>
 /// Car bodies from the kit: a bevelled lower body with flared arches and dark wheel wells, a glasshouse
@@ -24,7 +24,7 @@ public static class CarModel
     public static readonly Color TailLight = new(0.92f, 0.08f, 0.06f);
 
     /// <summary>The painted and dark parts of the body, everything but the lamps.</summary>
-    public static ModelBuilder Body(string name, CarSpec s, Color paint, Color trim)
+    public static ModelBuilder Body(string name, CarProportions s, Color paint, Color trim)
     {
         var b = new ModelBuilder(name, creaseReach: 0.12f, creaseDarkening: 0.35f);
         float w = s.Width, l = s.Length, h = s.Height, y = s.Bottom + h / 2f;
@@ -73,7 +73,7 @@ public static class CarModel
     }
 
     /// <summary>The lamp plates, meant for a glowing material: headlights, tail lights and indicators.</summary>
-    public static ModelBuilder Lamps(string name, CarSpec s, bool head = true, bool tail = true)
+    public static ModelBuilder Lamps(string name, CarProportions s, bool head = true, bool tail = true)
     {
         var b = new ModelBuilder(name);
         float w = s.Width, l = s.Length, h = s.Height;

@@ -4,25 +4,8 @@ using MechCity.Packages.Racing;
 
 namespace MechCity.Game.Tests.Replays;
 
-public sealed class RaceGhostTests : IDisposable
+public sealed class RaceGhostTests() : FileStoreTest("ghost")
 {
-    private readonly TestScene test = new();
-    private readonly string folder = Directory.CreateTempSubdirectory("ghost").FullName;
-    private readonly PreferenceStore store;
-
-    public RaceGhostTests()
-    {
-        store = PreferenceStore.Open(Path.Combine(folder, PreferenceStore.FileName));
-        Prefs.Store = store;
-    }
-
-    public void Dispose()
-    {
-        test.Dispose();
-        store.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
-
     [Fact]
     public void The_second_race_on_a_track_and_mode_follows_the_first_as_a_ghost_that_touches_nothing()
     {

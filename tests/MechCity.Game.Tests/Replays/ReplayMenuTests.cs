@@ -2,25 +2,8 @@ using MechCity.Engine;
 
 namespace MechCity.Game.Tests.Replays;
 
-public sealed class ReplayMenuTests : IDisposable
+public sealed class ReplayMenuTests() : FileStoreTest("replay-menu")
 {
-    private readonly TestScene test = new();
-    private readonly string folder = Directory.CreateTempSubdirectory("replay-menu").FullName;
-    private readonly PreferenceStore store;
-
-    public ReplayMenuTests()
-    {
-        store = PreferenceStore.Open(Path.Combine(folder, PreferenceStore.FileName));
-        Prefs.Store = store;
-    }
-
-    public void Dispose()
-    {
-        test.Dispose();
-        store.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
-
     private string Row(int i) => test.Object("WatchReplay" + i).Transform.FindDeep("ReplayLine")!.SceneObject.GetComponent<Engine.UI.UIText>()!.Text;
 
     [Fact]
