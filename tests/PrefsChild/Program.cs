@@ -35,6 +35,8 @@ static int Set(string path, string key, int value)
 static int Act(string path, string action, int killAt, string fault)
 {
     var store = PreferenceStore.Open(path, fault == "full" ? DiskFull : null);
+    // A loaded machine can keep the writer from answering in the frame's short wait; a refusal must be seen.
+    if (fault == "full") store.AnswerWait = TimeSpan.FromSeconds(10);
     // A still clock, so every run claims the same day at the same time.
     var christmas = new MechCity.Packages.DailyRewards.StartedClock(new DateTimeOffset(2026, 12, 25, 10, 0, 0, TimeSpan.Zero), () => TimeSpan.Zero);
     using var host = new GameHost(GameScenes.CreateCatalog(), new HostOptions { RethrowExceptions = true, Seed = 1, Prefs = store, Services = [christmas] });

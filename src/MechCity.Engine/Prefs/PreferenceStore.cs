@@ -83,6 +83,16 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
+    /// <summary>How long a set waits for the disk's answer before the frame goes on; longer in tests of a refused write.</summary>
+    internal TimeSpan AnswerWait
+    {
+        get => writer?.AnswerWait ?? TimeSpan.Zero;
+        set
+        {
+            if (writer is not null) writer.AnswerWait = value;
+        }
+    }
+
     /// <summary>Groups handed to the disk that have not landed yet.</summary>
     public int PendingWrites => writer?.Pending ?? 0;
 

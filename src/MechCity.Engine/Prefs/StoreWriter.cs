@@ -62,8 +62,11 @@ internal sealed class StoreWriter : IDisposable
         }
     } = TimeSpan.FromMinutes(10);
 
-    /// <summary>How long the one who hands over a group waits for its answer.</summary>
-    public static TimeSpan AnswerWait { get; } = TimeSpan.FromMilliseconds(20);
+    /// <summary>
+    /// How long the one who hands over a group waits for its answer: short, so a frame never stalls.
+    /// Tests of a refused group lengthen it, since a busy machine can keep the writer from answering in time.
+    /// </summary>
+    public TimeSpan AnswerWait { get; set; } = TimeSpan.FromMilliseconds(20);
 
     /// <summary>Why the last write did not land, or null once writes land again.</summary>
     public string? Problem

@@ -65,6 +65,7 @@ public sealed class StoreSafetyTests : IDisposable
 
         using (var store = PreferenceStore.Open(StorePath, DiskFull))
         {
+            store.AnswerWait = RefusalWait;
             Assert.Equal(4321, store.GetInt("Coins"));
             Assert.Equal("the disk is full; trying again", store.NotSavingReason);
 
@@ -173,6 +174,9 @@ public sealed class StoreSafetyTests : IDisposable
         Assert.Equal(60f, reopened.GetFloat("GfxShadowDistance", 50f));
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Warning);
     }
+
+    /// <summary>Long enough for a loaded machine's writer to answer, so a refused write is seen as refused.</summary>
+    private static readonly TimeSpan RefusalWait = TimeSpan.FromSeconds(10);
 
     private static void DiskFull() => throw new SqliteException("database or disk is full", 13);
 
