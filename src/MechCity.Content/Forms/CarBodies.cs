@@ -62,22 +62,26 @@ public static class CarBodies
         return car;
     }
 
-    private static readonly Dictionary<int, Mesh> Bodies = [];
+    private static readonly Dictionary<(int, Color), Mesh> Bodies = [];
 
-    /// <summary>The painted body of a robot's car, made once: its build follows the kind (the pick-up's bed, the wedge's nose).</summary>
+    /// <summary>
+    /// The painted body of a robot's car in the chosen paint, made once per paint: its build follows the
+    /// kind (the pick-up's bed, the wedge's nose).
+    /// </summary>
     public static Mesh BodyMesh(int robotIndex)
     {
+        var main = CarPaints.MainOf(robotIndex);
         lock (Bodies)
         {
-            if (Bodies.TryGetValue(robotIndex, out var made)) return made;
-            var (_, main, trim) = SkinSets.Robots[robotIndex];
+            if (Bodies.TryGetValue((robotIndex, main), out var made)) return made;
+            var trim = SkinSets.Robots[robotIndex].Trim;
             var kind = Kinds[robotIndex];
             var b = kind.Shape.BodySize;
             var build = kind.Bed ? CarBuild.Pickup : robotIndex == 3 ? CarBuild.Wedge : CarBuild.Saloon;
             var proportions = new CarProportions(b.X, b.Z, b.Y, -b.Y / 2f, kind.CabinLength, kind.CabinHeight, kind.CabinBack, kind.Shape.Wheelbase, kind.Shape.WheelRadius, build, kind.Spoiler);
             var body = CarModel.Body("Car " + robotIndex, proportions, main, Color.Lerp(trim, new Color(0.12f, 0.12f, 0.14f), 0.3f));
             body.Box(new Vector3(0f, b.Y / 2f + 0.01f, b.Z * 0.3f), new Vector3(0.45f, 0.02f, b.Z * 0.35f), trim, 0f);
-            return Bodies[robotIndex] = body.Build();
+            return Bodies[(robotIndex, main)] = body.Build();
         }
     }
 

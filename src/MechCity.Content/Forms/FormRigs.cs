@@ -64,13 +64,13 @@ public static class FormRigs
             form.AddComponent(new PaletteCue { role = CueRole.Player, marker = form.AddComponent(new MinimapMarker { Color = PlayerMarker, Size = 12f }) });
     }
 
-    /// <summary>Each robot's car models wear that robot's colours.</summary>
+    /// <summary>Each robot's car models wear that robot's colours, the car in the chosen paint.</summary>
     private static IEnumerable<SceneObject> CarModels(bool towardsVehicle)
     {
         for (int i = 0; i < SkinSets.Robots.Length; i++)
         {
-            var (name, main, trim) = SkinSets.Robots[i];
-            var pieces = FormPieces.Car(CarBodies.Kinds[i], main, trim);
+            var (name, _, trim) = SkinSets.Robots[i];
+            var pieces = FormPieces.Car(CarBodies.Kinds[i], CarPaints.MainOf(i), trim);
             var (root, _) = TransformationModels.Build(towardsVehicle ? $"robotToCar {name}" : $"carToRobot {name}", pieces, [], towardsVehicle, towardsVehicle ? "CompleteRobotToCar" : "CompleteCarToRobot");
             yield return Hidden(root);
         }

@@ -12,7 +12,7 @@ public static class RobotPanel
     public sealed record Parts(
         SceneObject Root, SceneObject Container, Button Left, Button Right, Button Buy, Button Select,
         UIText Price, UIText Name, SceneObject BuyWithCoins, SceneObject BuyWithDiamonds, Button Back, SceneObject Shop, Button CloseShop,
-        ModalParts Confirm, Button ConfirmYes, Button ConfirmNo, SceneObject Bought, Button CloseBought);
+        ModalParts Confirm, Button ConfirmYes, Button ConfirmNo, SceneObject Bought, Button CloseBought, Button CarPaint, UIText CarPaintCaption);
 
     public static Parts Build(Transform canvas)
     {
@@ -37,6 +37,8 @@ public static class RobotPanel
         name.Bold = true;
         name.Effect = TextEffect.Shadow;
 
+        // Under the car, which it repaints; shown once the calendar has given a paint.
+        var paint = Widgets.ActionButton("CarPaint", t, CarPaintChooser.CaptionPrefix + CarPaintChooser.OwnColours, Widgets.BottomRight, new(-28f, -28f), new(300f, 64f), MenuColors.Neutral);
         var back = Widgets.ActionButton("BackToMainMenu", root.Transform, "BACK", Widgets.BottomLeft, new(28f, -28f), new(180f, 64f), MenuColors.Neutral).Keyed(GameControls.Pause);
 
         var shop = Widgets.Modal("shopPanelObj", root.Transform, "NOT ENOUGH CURRENCY",
@@ -48,6 +50,6 @@ public static class RobotPanel
         var bought = Widgets.Modal("robotBought", root.Transform, "ROBOT UNLOCKED", "It is yours. Press SELECT to play it.", MenuColors.Go);
         var closeBought = Widgets.Ok(bought.Box, "CloseRobotBought", "GREAT");
         return new Parts(root, container, left, right, buy, select, price, name, coins.SceneObject, diamonds.SceneObject, back, shop.Root, close,
-            confirm, yes, no, bought.Root, closeBought);
+            confirm, yes, no, bought.Root, closeBought, paint, paint.SceneObject.GetComponentInChildren<UIText>(includeInactive: true)!);
     }
 }

@@ -15,7 +15,8 @@ public static class Showroom
     /// <summary>The skins' names, robot by robot, as the robot screen shows them.</summary>
     public static string[] SkinNames => [.. Skins.Select(s => s.Name.ToUpperInvariant())];
 
-    public sealed record Parts(SceneObject[] Robots, Players_Material[] Skins, MeshRenderer RobotBody, MeshRenderer DroneBody, SceneObject[] Cars);
+    /// <param name="CarBodies">The cars' bodies, robot by robot, which a chosen paint recolours; <paramref name="CarColours"/> their own colours.</param>
+    public sealed record Parts(SceneObject[] Robots, Players_Material[] Skins, MeshRenderer RobotBody, MeshRenderer DroneBody, SceneObject[] Cars, MeshRenderer[] CarBodies, Color[] CarColours);
 
     private sealed record Skin(string Name, Color Body, Color Trim);
 
@@ -73,13 +74,16 @@ public static class Showroom
         var cars = new SceneObject[Skins.Length];
         for (int i = 0; i < Skins.Length; i++)
         {
-            cars[i] = ShowroomProps.Car("Car" + i, null, CarPlace, 215f, materials[i].RobotMaterial);
+            // Its own look, not the robot's, so a paint recolours the car alone.
+            var paint = new Material(Skins[i].Name + " Car", CarPaint.Chosen(CarPaints.All)?.Color ?? Skins[i].Body);
+            cars[i] = ShowroomProps.Car("Car" + i, null, CarPlace, 215f, paint);
             cars[i].SetActive(i == 0);
         }
         var drone = ShowroomProps.Drone(null, new Vector3(2.5f, 3.2f, 0.6f), materials[0].droneMaterial, [.. materials.Select(m => m.droneMaterial)]);
         ShowroomProps.SpaceShip(null, new Vector3(2.6f, 5.2f, 9f));
         ShowroomProps.Horse(null, HorsePlace, 250f);
-        return new Parts(robots, materials, firstBody!, drone, cars);
+        var bodies = cars.Select(c => c.Transform.Find("Body")!.SceneObject.GetComponent<MeshRenderer>()!).ToArray();
+        return new Parts(robots, materials, firstBody!, drone, cars, bodies, [.. Skins.Select(s => s.Body)]);
     }
 
     /// <summary>A robot reacts to a tap with a hop, a whirr and sparks in its colour.</summary>

@@ -16,8 +16,9 @@ public static class ShowroomProps
         car.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
         var t = car.Transform;
         var dark = new Color(0.1f, 0.1f, 0.12f);
-        // The car never moves, only its lights blink: its body can stay drawn with the still stage.
-        Shapes.Add("Body", MeshFactory.Cube, new Vector3(0f, 0.45f, 0f), new Vector3(1.7f, 0.5f, 3.6f), paint.Color, t, isStatic: true).GetComponent<MeshRenderer>()!.Material = paint;
+        // The car never moves, only its lights blink; its body is drawn apart from the still stage, as a
+        // paint chosen on the robot screen recolours it.
+        Shapes.Add("Body", MeshFactory.Cube, new Vector3(0f, 0.45f, 0f), new Vector3(1.7f, 0.5f, 3.6f), paint.Color, t).GetComponent<MeshRenderer>()!.Material = paint;
         Shapes.Add("Cabin", MeshFactory.Cube, new Vector3(0f, 0.9f, 0.2f), new Vector3(1.4f, 0.45f, 1.8f), new Color(0.15f, 0.2f, 0.3f), t, isStatic: true);
         foreach (var x in new[] { -0.8f, 0.8f })
             foreach (var z in new[] { -1.15f, 1.15f })

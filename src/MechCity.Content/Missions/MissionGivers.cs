@@ -17,6 +17,8 @@ namespace MechCity.Content.Missions;
 public static class MissionGivers
 {
     public static readonly Color GiverColor = new(0.2f, 1f, 0.45f);
+    private const float RingBand = 0.28f;
+    private const float FloorAlpha = 0.16f;
 
     public static SceneObject Build()
     {
@@ -58,14 +60,22 @@ public static class MissionGivers
         // The figure grows into place whenever the givers come back.
         var figure = new SceneObject("GiverFigure", giver.Transform);
         figure.AddComponent(new ScaleIncreaser { InitialRadius = 0.2f, FinalRadius = 1f });
-        var ring = Shapes.Add("GiverRing", MeshFactory.UnitCylinder, new Vector3(0f, 0.05f, 0f), new Vector3(2f * GameplayTuning.GiverReach, 0.05f, 2f * GameplayTuning.GiverReach), GiverColor, figure.Transform);
+        // A glowing band round the reach over a faint floor: a solid glowing disc filled the view of a
+        // camera passing low over it.
+        float reach = GameplayTuning.GiverReach;
+        var ring = Shapes.Add("GiverRing", ModelKit.Ring(reach, reach - RingBand, 0.08f, 48), new Vector3(0f, 0.06f, 0f), Vector3.One, GiverColor, figure.Transform);
+        ring.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         ring.GetComponent<MeshRenderer>()!.Material = Effects.Glowing("GiverRing", GiverColor);
+        var floor = Shapes.Add("GiverFloor", MeshFactory.UnitCylinder, new Vector3(0f, 0.03f, 0f), new Vector3(2f * reach, 0.02f, 2f * reach), GiverColor, figure.Transform);
+        floor.GetComponent<MeshRenderer>()!.Material = new Material("GiverFloor", GiverColor.WithAlpha(FloorAlpha)) { Unlit = true };
         var beacon = Shapes.Add("GiverBeacon", MeshFactory.Cube, new Vector3(0f, 3.2f, 0f), new Vector3(0.9f), GiverColor, figure.Transform);
         beacon.GetComponent<MeshRenderer>()!.Material = Effects.Glowing("GiverBeacon", GiverColor);
         beacon.Transform.LocalEulerAngles = new Vector3(45f, 0f, 45f);
         beacon.AddComponent<Rotate>();
-        beacon.AddComponent(new HideNearCamera { Shape = beacon.GetComponent<MeshRenderer>() });
-        Shapes.Add("GiverPost", MeshFactory.UnitCylinder, new Vector3(0f, 1.3f, 0f), new Vector3(0.18f, 2.6f, 0.18f), new Color(0.9f, 0.95f, 1f), figure.Transform);
+        beacon.AddComponent(new HideNearCamera { Shape = beacon.GetComponent<MeshRenderer>(), Clearance = 6f });
+        var post = Shapes.Add("GiverPost", MeshFactory.UnitCylinder, new Vector3(0f, 1.3f, 0f), new Vector3(0.18f, 2.6f, 0.18f), new Color(0.9f, 0.95f, 1f), figure.Transform);
+        // The chase camera of a car driven over the middle passes through the post.
+        post.AddComponent(new HideNearCamera { Shape = post.GetComponent<MeshRenderer>(), Clearance = 3.5f });
         var marker = giver.AddComponent(new MinimapMarker { Color = GiverColor, Size = 14f, Shape = MarkerShape.Arrow, Icon = Hud.MarkerIcons.Ring });
         giver.AddComponent(new PaletteCue { role = CueRole.Giver, marker = marker });
         return marker;

@@ -1,4 +1,5 @@
 using MechCity.Content.Ads;
+using MechCity.Content.Robot;
 using MechCity.Content.Menu;
 using MechCity.Content.Settings;
 using MechCity.Content.Tuning;
@@ -90,6 +91,15 @@ public static class MainMenuScene
             boughtPanel = robots.Bought,
         });
 
+        var paints = robots.Root.AddComponent(new CarPaintChooser
+        {
+            paints = CarPaints.All,
+            button = robots.CarPaint.SceneObject,
+            caption = robots.CarPaintCaption,
+            carBodies = showroom.CarBodies,
+            ownColours = showroom.CarColours,
+        });
+        robots.CarPaint.OnClick.AddListener(paints.Next);
         robots.Root.AddComponent(new RobotNameplate { Text = robots.Name, Names = Showroom.SkinNames, Skins = showroom.Skins });
         var pages = levels.Root.AddComponent(new ContentHandler { contents = levels.Pages });
         levels.Root.AddComponent(new PageLabel { Pages = pages, Text = levels.PageText });

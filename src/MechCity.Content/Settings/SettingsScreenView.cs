@@ -14,6 +14,7 @@ public static class SettingsScreenView
 {
     private const float RowTop = -228f;
     private static readonly Vector2 StepSize = new(48f, 40f);
+    private static readonly Vector2 BarSize = new(130f, 16f);
     private static readonly Vector2 TabSize = new(160f, 40f);
     private static readonly Color KeyButton = new(0.2f, 0.24f, 0.34f);
 
@@ -73,6 +74,22 @@ public static class SettingsScreenView
         return value;
     }
 
+    /// <summary>
+    /// A label, then a bar to click or drag between the arrows and the value beside it; the label gives
+    /// up width so the bar fits the same column. Returns the value's text and the bar.
+    /// </summary>
+    private static (UIText Value, Slider Bar) BarRow(Transform page, SettingsScreen screen, SettingRange range, float y)
+    {
+        string key = range.Key;
+        Text("Label." + key, page, range.Label, 22f, Centre, new Vector2(-470f, y), new Vector2(200f, 36f), Color.White, TextAlignment.Left);
+        Button("Less." + key, page, "<", new Vector2(-345f, y), Neutral, () => screen.Less(key), StepSize).SceneObject.AddComponent<RepeatWhileHeld>();
+        var bar = UIFactory.Slider("Bar." + key, page, Centre, new Vector2(-235f, y), BarSize, range.Min, range.Max, range.Default, Cyan);
+        bar.OnValueChanged.AddListener(v => screen.SetFromBar(key, v));
+        var value = Text("Value." + key, page, "", 22f, Centre, new Vector2(-105f, y), new Vector2(90f, 36f), Cyan);
+        Button("More." + key, page, ">", new Vector2(-25f, y), Neutral, () => screen.More(key), StepSize).SceneObject.AddComponent<RepeatWhileHeld>();
+        return (value, bar);
+    }
+
     /// <summary>The access settings in two columns, in the place of the keys, which that page hides.</summary>
     private static IEnumerable<SettingLine> AccessLines(Transform page, SettingsScreen screen)
     {
@@ -93,7 +110,12 @@ public static class SettingsScreenView
         foreach (var range in GameSettings.Ranges.Where(r => r.Page == SettingPage.General))
         {
             string key = range.Key;
-            yield return new SettingLine(key, Row(card, key, range.Label, y, () => screen.Less(key), () => screen.More(key)));
+            if (GameSettings.Bars.Contains(key))
+            {
+                var (value, bar) = BarRow(card, screen, range, y);
+                yield return new SettingLine(key, value, bar);
+            }
+            else yield return new SettingLine(key, Row(card, key, range.Label, y, () => screen.Less(key), () => screen.More(key)));
             y += 48f;
         }
     }

@@ -17,12 +17,14 @@ public static class MenuTuning
         new(2, PrizeKind.Coins, 2000, [], "You are Rewarded by 2000 Coins", null, MenuColors.Coin),
         new(3, PrizeKind.Diamonds, 50, [SavedKeys.Player(3)], "You are Rewarded by 50 Gems", null, MenuColors.Diamond),
         new(4, PrizeKind.Diamonds, 100, [], "You are Rewarded by 100 Gems", null, MenuColors.Diamond),
-        // The car days give the robots their markers name, with their cars, as owned robots.
-        new(5, PrizeKind.Car, 0, [SavedKeys.Player(3), SavedKeys.Robot(3)], "You are Rewarded by Red Car", "RED CAR", MenuColors.Stop,
-            "SUNBURST and its car are yours: pick them on the robot screen."),
+        // The car days give what their messages name. The red robot's car comes free with the game, so
+        // day 5 gives its red as a paint for any car; day 7 gives the robot whose car is yellow, and its
+        // yellow as a paint too, for a player who owns that robot already. The markers stay as they were.
+        new(5, PrizeKind.Car, 0, [SavedKeys.Player(3), SavedKeys.CarPaintRed], "You are Rewarded by Red Car", "RED CAR", MenuColors.Stop,
+            "A red paint for your car: choose CAR PAINT on the robot screen."),
         new(6, PrizeKind.Coins, 5000, [SavedKeys.UnlockPlayerPrefix + 6], "You are Rewarded by 5000 coins", null, MenuColors.Coin),
-        new(7, PrizeKind.Car, 0, [SavedKeys.Player(4), SavedKeys.Robot(4)], "You are Rewarded by YELLOW Car", "YELLOW CAR", MenuColors.Coin,
-            "PHANTOM and its car are yours: pick them on the robot screen."),
+        new(7, PrizeKind.Car, 0, [SavedKeys.Player(4), SavedKeys.Player(3), SavedKeys.Robot(3), SavedKeys.CarPaintYellow], "You are Rewarded by YELLOW Car", "YELLOW CAR", MenuColors.Coin,
+            "SUNBURST and its yellow car are yours, and a yellow paint for any car: see the robot screen."),
     ];
 
     /// <summary>Robot 0 is free; robots 1 to 3 cost coins, robot 4 diamonds.</summary>

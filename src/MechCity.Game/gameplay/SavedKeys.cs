@@ -58,6 +58,13 @@ public static class SavedKeys
     /// <summary>Prefix of the calendar's day-6 prize marker "UnlockPlayer6"; nothing reads it.</summary>
     public const string UnlockPlayerPrefix = "UnlockPlayer";
 
+    /// <summary>The red and the yellow paint for the player's car, won on the calendar's car days (1: owned). Default 0.</summary>
+    public const string CarPaintRed = "CarPaintRed";
+    public const string CarPaintYellow = "CarPaintYellow";
+
+    /// <summary>The paint the player's car wears: its place in the paints from 1; 0 (the default) for each robot's own colour.</summary>
+    public const string CarPaint = "CarPaint";
+
     /// <summary>The calendar day claimed last. Default 1.</summary>
     public const string Day = "Day";
 

@@ -4,8 +4,8 @@ using MechCity.Packages.TouchInput;
 
 namespace MechCity.Game;
 
-/// <summary>A line of the settings screen that shows one setting's value.</summary>
-public sealed record SettingLine(string Key, UIText Value);
+/// <summary>A line of the settings screen that shows one setting's value, and for some a bar that sets it.</summary>
+public sealed record SettingLine(string Key, UIText Value, Slider? Bar = null);
 
 /// <summary>A line of the settings screen that shows one graphics option's choice.</summary>
 public sealed record GraphicsLine(string Key, UIText Value);
@@ -118,6 +118,13 @@ public class SettingsScreen : Behaviour
 
     public void More(string key) => Change(key, 1);
 
+    /// <summary>A bar pressed or dragged: the nearest step to where it points.</summary>
+    public void SetFromBar(string key, float value)
+    {
+        GameSettings.Current.SetNearest(key, value);
+        Refresh();
+    }
+
     public void ShowGraphics(bool shown) => Show(shown ? graphicsPage : generalPage);
 
     public void ShowAccess() => Show(accessPage);
@@ -197,7 +204,11 @@ public class SettingsScreen : Behaviour
     private void Refresh()
     {
         var current = GameSettings.Current;
-        foreach (var line in settings) line.Value.Text = current.Shown(line.Key);
+        foreach (var line in settings)
+        {
+            line.Value.Text = current.Shown(line.Key);
+            line.Bar?.SetValueWithoutNotify(current[line.Key]);
+        }
         var options = GraphicsSettings.Current.Settings;
         foreach (var line in graphics)
             if (options.FirstOrDefault(o => o.Key == line.Key) is { } option)

@@ -49,6 +49,9 @@ public sealed class GameSettings
     public const string ToggleAim = "ToggleAim";
     public const string ToggleClimb = "ToggleClimb";
 
+    /// <summary>The settings the screen shows as a bar that can be clicked and dragged, beside their arrows.</summary>
+    public static readonly string[] Bars = [MasterVolume, MusicVolume, EffectsVolume];
+
     public static readonly string[] PaletteNames = ["Standard", "Protanopia", "Deuteranopia", "Tritanopia"];
     public static readonly string[] CaptionSizes = ["Small", "Medium", "Large"];
 
@@ -143,6 +146,16 @@ public sealed class GameSettings
         int stepped = range.Min + (by > 0 ? (current / size + by) * size : (current + size - 1) / size * size + by * size);
         int next = onOff ? range.Max + range.Min - values[key] : Math.Clamp(stepped, range.Min, max);
         Set(key, next);
+    }
+
+    /// <summary>The step nearest a point of the range, as a bar pressed or dragged there gives; a value already there writes nothing.</summary>
+    public void SetNearest(string key, float value)
+    {
+        var range = RangeOf(key);
+        if (float.IsNaN(value)) return;
+        int steps = (int)MathF.Round((value - range.Min) / range.Step, MidpointRounding.AwayFromZero);
+        int next = Math.Clamp(range.Min + steps * range.Step, range.Min, range.Max);
+        if (next != values[key]) Set(key, next);
     }
 
     /// <summary>A percentage setting as a fraction: 1 at 100%.</summary>

@@ -14,10 +14,10 @@ public sealed class DailyRewardTests
     [Theory]
     [InlineData(2, 2100, 7, "You are Rewarded by 2000 Coins", null, null)]
     [InlineData(3, 100, 57, "You are Rewarded by 50 Gems", "Player3", null)]
-    [InlineData(5, 100, 7, "You are Rewarded by Red Car", "Player3", 3)]
+    [InlineData(5, 100, 7, "You are Rewarded by Red Car", "Player3,CarPaintRed", null)]
     [InlineData(6, 5100, 7, "You are Rewarded by 5000 coins", "UnlockPlayer6", null)]
-    [InlineData(7, 100, 7, "You are Rewarded by YELLOW Car", "Player4", 4)]
-    public void A_day_pays_its_prize_marks_its_tile_and_keeps_the_double_button_hidden(int day, int coins, int diamonds, string message, string? marker, int? robot)
+    [InlineData(7, 100, 7, "You are Rewarded by YELLOW Car", "Player4,Robot3,CarPaintYellow", 3)]
+    public void A_day_pays_its_prize_marks_its_tile_and_keeps_the_double_button_hidden(int day, int coins, int diamonds, string message, string? markers, int? robot)
     {
         using var menu = Start();
         menu.Click("DailyReward");
@@ -27,7 +27,7 @@ public sealed class DailyRewardTests
         Assert.Equal(diamonds, Prefs.GetInt(SavedKeys.DiamondsEarned));
         if (coins != 100) Assert.Equal(coins.ToString(), menu.TextOf("CoinsText"));
         if (diamonds != 7) Assert.Equal(diamonds.ToString(), menu.TextOf("DiamondsText"));
-        if (marker is not null) Assert.Equal(1, Prefs.GetInt(marker));
+        foreach (var key in markers?.Split(',') ?? []) Assert.Equal(1, Prefs.GetInt(key));
         Assert.Equal(robot is not null, Enumerable.Range(1, 4).Any(SavedProgress.OwnsRobot));
         if (robot is { } owned) Assert.True(SavedProgress.OwnsRobot(owned));
         Assert.Equal(day, Prefs.GetInt(SavedKeys.Day));

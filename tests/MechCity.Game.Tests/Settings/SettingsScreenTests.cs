@@ -120,6 +120,80 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void A_press_on_a_volume_bar_sets_the_nearest_step_a_drag_moves_it_and_a_release_off_the_bar_keeps_it()
+    {
+        using var scene = MenuSettings(out _);
+        var bar = scene.Object("Bar.EffectsVolume").GetComponent<Engine.UI.RectTransform>()!.Rect;
+        var shown = scene.Object("Value.EffectsVolume").GetComponent<Engine.UI.UIText>()!;
+        void PointAt(float along, float below = 0f)
+        {
+            scene.Input.MousePosition = new System.Numerics.Vector2(bar.X + bar.Width * along, bar.Y + bar.Height / 2f + below) * Engine.UI.Canvas.ScaleFactor;
+            scene.Step();
+        }
+        int Stored() => scene.Store.GetInt(GameSettings.EffectsVolume);
+
+        PointAt(0.31f);
+        scene.Input.Press(MouseButton.Left);
+        scene.Step();
+        Assert.Equal(30, Stored());
+        Assert.Equal("30%", shown.Text);
+        Assert.Equal(0.3f, AudioListener.EffectsVolume);
+
+        PointAt(0.74f);
+        Assert.Equal(75, Stored());
+        PointAt(1.6f, below: 150f);
+        Assert.Equal(100, Stored());
+        PointAt(0.52f, below: 150f);
+        Assert.Equal(50, Stored());
+        scene.Input.Release(MouseButton.Left);
+        scene.Step();
+        PointAt(0.1f, below: 150f);
+        Assert.Equal(50, Stored());
+        Assert.Equal("50%", shown.Text);
+
+        scene.Click("Less.EffectsVolume");
+        Assert.Equal(45f, scene.Object("Bar.EffectsVolume").GetComponent<Engine.UI.Slider>()!.Value);
+    }
+
+    [Fact]
+    public void A_focused_volume_bar_steps_5_percent_with_the_arrow_keys_from_a_stored_value_between_steps()
+    {
+        using var scene = new TestScene();
+        scene.Store.SetInt(FirstLaunchScreen.OfferedKey, 1);
+        scene.Store.SetInt(GameSettings.MusicVolume, 37);
+        scene.Load(SceneNames.MainMenu);
+        scene.Step();
+        scene.Click("Settings");
+        scene.Step();
+        var bar = scene.Object("Bar.MusicVolume").GetComponent<Engine.UI.Slider>()!;
+        Assert.Equal(37f, bar.Value);
+        Engine.UI.UIInput.Navigation.Focus(bar);
+        scene.Tap(Key.RightArrow);
+        Assert.Equal(40, scene.Store.GetInt(GameSettings.MusicVolume));
+        scene.Tap(Key.LeftArrow);
+        scene.Tap(Key.LeftArrow);
+        Assert.Equal(30, scene.Store.GetInt(GameSettings.MusicVolume));
+        Assert.Equal(30f, bar.Value);
+    }
+
+    [Fact]
+    public void A_volume_row_reads_left_to_right_label_arrow_bar_value_arrow_without_overlaps()
+    {
+        using var scene = MenuSettings(out _);
+        foreach (var key in GameSettings.Bars)
+        {
+            var parts = new[] { "Label.", "Less.", "Bar.", "Value.", "More." }
+                .Select(p => scene.Object(p + key).GetComponent<Engine.UI.RectTransform>()!.Rect).ToArray();
+            // The handle stands out past the bar's ends by half its width.
+            var handle = scene.Object("Bar." + key).Transform.Find("Handle")!.SceneObject.GetComponent<Engine.UI.RectTransform>()!.Rect.Width / 2f;
+            var (lefts, rights) = (parts.Select(r => r.X).ToArray(), parts.Select(r => r.Right).ToArray());
+            (lefts[2], rights[2]) = (lefts[2] - handle, rights[2] + handle);
+            for (int i = 1; i < parts.Length; i++) Assert.True(rights[i - 1] <= lefts[i], $"{key}: part {i - 1} ends at {rights[i - 1]}, part {i} starts at {lefts[i]}");
+            Assert.True(parts[^1].Right <= scene.Object("Label." + KeyBindings.MoveForward).GetComponent<Engine.UI.RectTransform>()!.Rect.X, key);
+        }
+    }
+
+    [Fact]
     public void From_the_pause_panel_esc_closes_the_screen_then_the_settings_then_resumes()
     {
         using var game = new GameplaySceneFixture();
