@@ -15,6 +15,8 @@ public static class DroidModels
     private static readonly Color Dark = new(0.26f, 0.27f, 0.3f);
     private static readonly Color Hazard = new(0.95f, 0.72f, 0.1f);
     private static readonly Color Crimson = new(0.58f, 0.14f, 0.12f);
+    // The hover droid is mostly seen from below, against the sky: a pale shell keeps it from reading as a dark blot.
+    private static readonly Color Shell = new(0.84f, 0.86f, 0.9f);
     private static readonly Color Ochre = new(0.62f, 0.5f, 0.14f);
 
     private static ModelBuilder New(string name) => new(name, creaseReach: 0.14f, creaseDarkening: 0.4f);
@@ -59,9 +61,9 @@ public static class DroidModels
     private static ModelBuilder HoverShellParts()
     {
         var b = New("HoverShell")
-            .Add(ModelKit.Ball(0.62f, 12, 7), Vector3.Zero, Steel, default, new Vector3(1f, 0.7f, 1.05f))
+            .Add(ModelKit.Ball(0.62f, 12, 7), Vector3.Zero, Shell, default, new Vector3(1f, 0.7f, 1.05f))
             .Add(ModelKit.Cylinder(0.66f, 0.14f, 14, 0.03f), Vector3.Zero, Hazard)
-            .Add(ModelKit.Dome(0.26f, 0.18f, 10, 3), new Vector3(0f, 0.38f, -0.08f), Dark);
+            .Add(ModelKit.Dome(0.26f, 0.18f, 10, 3), new Vector3(0f, 0.38f, -0.08f), Steel);
         foreach (var (x, z) in new[] { (1f, 1f), (-1f, 1f), (1f, -1f), (-1f, -1f) })
         {
             var hub = new Vector3(x * 0.72f, 0.08f, z * 0.62f);

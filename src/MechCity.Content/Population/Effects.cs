@@ -23,15 +23,15 @@ public static class Effects
     });
 
     /// <summary>
-    /// A burnt-out car, <paramref name="shell"/> being its charred body standing on its wheels' foot at
-    /// <paramref name="ground"/>, thrown up and rolled over by the blast, burning and smoking for a moment,
+    /// A burnt-out car, <paramref name="shell"/> being its charred body set down with its lowest point
+    /// on the wreck's foot, thrown up and rolled over by the blast, burning and smoking for a moment,
     /// left where a traffic car was destroyed; like the rest of the city's population it is cleared once
     /// far and unseen.
     /// </summary>
-    public static Prefab Wreck(string name, Mesh shell, Vector3 size, float ground) => new(name + "Wreck", () =>
+    public static Prefab Wreck(string name, Mesh shell, Vector3 size) => new(name + "Wreck", () =>
     {
         var root = new SceneObject("CarWreck");
-        var body = Shapes.Add("Shell", shell, new Vector3(0f, -ground, 0f), Vector3.One, Color.White, root.Transform);
+        var body = Shapes.Add("Shell", shell, new Vector3(0f, -shell.Bounds.Min.Y, 0f), Vector3.One, Color.White, root.Transform);
         root.AddComponent(new DestroyGameObject { myRoot = root, myBody = body.GetComponent<MeshRenderer>() });
         Explosions.Build("Blast", root.Transform, new Vector3(0f, 1f, 0f), new Explosions.Style(3f, 1.2f, Explosions.Fire), Impact.Explosion);
         Combat.PowerEffects.CarFire("WreckFire", root.Transform, new Vector3(0f, 0.9f, 0f), WreckFireSeconds).SetActive(true);

@@ -39,10 +39,7 @@ public static class TrafficVehicles
     private static readonly Dictionary<string, Lazy<Mesh>> Lamps = Looks.ToDictionary(l => l.Name, l => new Lazy<Mesh>(() => CarModel.Lamps(l.Name + " Lamps", Proportions(l.Name)).Build()));
 
     private static readonly Dictionary<string, Lazy<Prefab>> Wrecks = Looks.ToDictionary(l => l.Name, l => new Lazy<Prefab>(() =>
-        Effects.Wreck(l.Name, Parts(l).Wrecked(l.Name.Length * 31 + 7, lostShare: 0.2f).Build(), new Vector3(2.1f, l.Height + 0.6f, l.Length), WheelFoot)));
-
-    // The wheels' foot, below the body's origin: the wreck sits on it.
-    private const float WheelFoot = -0.5f;
+        Effects.Wreck(l.Name, Parts(l).Wrecked(l.Name.Length * 31 + 7, lostShare: 0.2f).Build(), new Vector3(2.1f, l.Height + 0.6f, l.Length))));
 
     private static Mesh Body(Look look) => Parts(look).Build();
 

@@ -65,7 +65,7 @@ public static class EnemyCarModel
     public static Mesh StripeBand => StripeMesh.Value;
     public static Mesh Turret => TurretMesh.Value;
     public static Mesh Barrel => BarrelMesh.Value;
-    public static Mesh Wheel => CarModel.Wheel(0.45f, 0.4f, 12);
+    public static Mesh Wheel => CarModel.Wheel(0.45f, 0.4f, 10);
 
     /// <summary>The burnt look the loose parts take when the truck is destroyed: charcoal with a dying glow.</summary>
     public static Material Charred()
