@@ -39,7 +39,8 @@ public sealed partial class CityBuilder
     /// <summary>The face-on details of a building; <paramref name="towardsStreet"/> picks the face the entrance is on.</summary>
     private void Facade(Vector3 foot, Vector2 footprint, float height, Color facade, Color glass, Vector3 towardsStreet, Random detail)
     {
-        var frame = facade * 0.55f;
+        // Frames a shade darker than the wall, thin round the panes: heavy dark frames made facades read as grilles.
+        var frame = facade * 0.72f;
         var trim = Color.Lerp(facade, Color.White, 0.25f);
         int floors = Math.Max(1, (int)((height - 1f) / FloorHeight));
         // A plinth darker than the wall, as if shaded where it meets the sidewalk.
@@ -70,7 +71,7 @@ public sealed partial class CityBuilder
                 var column = foot + outwards * depth + across * (-width / 2f + 1f + spacing * (c + 0.5f));
                 if (floors < 2) continue;
                 // One frame runs up the column behind its panes, so a window costs its pane only.
-                facades.Add(Plate, column + outwards * 0.04f + new Vector3(0f, (top + bottom) / 2f, 0f), new Vector3(paneWidth + 0.36f, top - bottom + 0.36f, 1f), frame, yaw);
+                facades.Add(Plate, column + outwards * 0.04f + new Vector3(0f, (top + bottom) / 2f, 0f), new Vector3(paneWidth + 0.24f, top - bottom + 0.24f, 1f), frame, yaw);
                 if (grid)
                     for (int k = 1; k < floors; k++)
                         facades.Add(Plate, column + outwards * 0.07f + new Vector3(0f, k * FloorHeight + 1.9f, 0f), new Vector3(paneWidth, 1.9f, 1f), Pane(glass, detail), yaw);

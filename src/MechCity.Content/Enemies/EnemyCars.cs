@@ -11,9 +11,6 @@ namespace MechCity.Content.Enemies;
 /// <summary>The armed enemy car: an armoured truck with a laser turret, a health bar and parts that come loose.</summary>
 public static class EnemyCars
 {
-    private static readonly Color Armour = new(0.16f, 0.17f, 0.2f);
-    private static readonly Color Stripe = new(0.95f, 0.3f, 0.1f);
-    private static readonly Color Tyre = new(0.06f, 0.06f, 0.07f);
 
     /// <summary>The car's pivot rides this high, so its beam runs half a unit lower at a robot's knee.</summary>
     public const float RideHeight = 1f;
@@ -29,13 +26,13 @@ public static class EnemyCars
             Speed = EnemyTuning.CarSpeed, Acceleration = 6f, AngularSpeed = 140f, StoppingDistance = EnemyTuning.CarStoppingDistance,
             Radius = 1.6f, BaseOffset = RideHeight,
         });
-        Part("Chassis", root, MeshFactory.Cube, new Vector3(0f, -0.2f, 0f), new Vector3(2.3f, 0.8f, 4.5f), Armour);
-        Part("Cabin", root, MeshFactory.Cube, new Vector3(0f, 0.6f, -0.6f), new Vector3(2f, 0.9f, 2.2f), Armour);
-        Part("Stripe", root, MeshFactory.Cube, new Vector3(0f, 0.22f, 0.9f), new Vector3(2.32f, 0.12f, 2.4f), Stripe);
-        Part("Turret", root, MeshFactory.UnitCylinder, new Vector3(0f, 1.25f, 0.2f), new Vector3(0.9f, 0.4f, 0.9f), Stripe);
-        Part("Barrel", root, MeshFactory.Cube, new Vector3(0f, 1.25f, 1.1f), new Vector3(0.2f, 0.2f, 1.4f), Armour);
-        foreach (var (x, z) in new[] { (-1.1f, 1.5f), (1.1f, 1.5f), (-1.1f, -1.5f), (1.1f, -1.5f) })
-            Part("Wheel", root, MeshFactory.Cube, new Vector3(x, -0.55f, z), new Vector3(0.4f, 0.9f, 0.9f), Tyre);
+        Part("Chassis", root, EnemyCarModel.Hull, new Vector3(0f, -0.2f, 0f));
+        Part("Cabin", root, EnemyCarModel.Cabin, new Vector3(0f, 0.6f, -0.6f));
+        Part("Stripe", root, EnemyCarModel.StripeBand, new Vector3(0f, 0.22f, 0.9f));
+        Part("Turret", root, EnemyCarModel.Turret, new Vector3(0f, 1.25f, 0.2f));
+        Part("Barrel", root, EnemyCarModel.Barrel, new Vector3(0f, 1.25f, 1.1f));
+        foreach (var (x, z) in new[] { (-1.15f, 1.5f), (1.15f, 1.5f), (-1.15f, -1.5f), (1.15f, -1.5f) })
+            Part("Wheel", root, EnemyCarModel.Wheel, new Vector3(x, -0.55f, z));
 
         var beam = Combat.Beams.Build("laser", root.Transform, new Vector3(0f, -0.5f, 2.3f), new Color(1f, 0.12f, 0.15f), 0.08f, EnemyCar.FireDistance);
         Combat.Beams.FollowPalette(beam, CueRole.EnemyLaser);
@@ -44,14 +41,14 @@ public static class EnemyCars
         root.AddComponent(new AudioSource { Clip = SoundSynth.Explosion(), Volume = 0.5f });
         var fire = Combat.PowerEffects.CarFire("CarFire", root.Transform, new Vector3(0f, 1f, 0f), EnemyCar.RemoveAfter - 1.5f);
         Combat.Explosions.Build("Blast", fire.Transform, Vector3.Zero, new Combat.Explosions.Style(3f, 1.2f, Combat.Explosions.Fire), Impact.Explosion);
-        root.AddComponent(new EnemyCar { laser = beam, health = bar, fire = fire, beamDamagePerSecond = EnemyTuning.CarBeamDamagePerSecond });
+        root.AddComponent(new EnemyCar { laser = beam, health = bar, fire = fire, beamDamagePerSecond = EnemyTuning.CarBeamDamagePerSecond, charred = EnemyCarModel.Charred() });
         return root;
     });
 
     /// <summary>A piece that rides the car while it is whole and falls away under physics when it dies.</summary>
-    private static void Part(string name, SceneObject car, Mesh mesh, Vector3 at, Vector3 size, Color color)
+    private static void Part(string name, SceneObject car, Mesh mesh, Vector3 at)
     {
-        var o = Shapes.Add(name, mesh, at, size, color, car.Transform);
+        var o = Shapes.Add(name, mesh, at, Vector3.One, Color.White, car.Transform);
         o.AddComponent(new Rigidbody { IsKinematic = true, Mass = 80f });
         o.AddComponent(new MeshCollider { Convex = true, Enabled = false });
     }

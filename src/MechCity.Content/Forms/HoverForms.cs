@@ -37,7 +37,7 @@ public static class HoverForms
             var o = Shapes.Add(part.Name, part.Mesh, part.At, part.Size, part.Color ?? Color.White, pod.Transform);
             o.Transform.LocalEulerAngles = part.Euler;
             var r = o.GetComponent<MeshRenderer>()!;
-            if (part.Lit) r.Material.Emission = Glow * 0.7f;
+            if (part.Lit) r.Material.Emission = (part.Color ?? Glow) * 0.7f;
             if (part.Color is not null) continue;
             r.Materials = skin;
             body.Add(r);

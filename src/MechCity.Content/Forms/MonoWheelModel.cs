@@ -22,6 +22,7 @@ public static class MonoWheelModel
     private static readonly Color Tyre = new(0.08f, 0.08f, 0.09f);
     private static readonly Color Rim = new(0.62f, 0.64f, 0.68f);
     private static readonly Color Glow = new(0.35f, 0.9f, 1f);
+    private static readonly Color TailLamp = new(1f, 0.16f, 0.1f);
 
     /// <summary>The wheel about its own centre, turning about X: rims, tread bars and a glowing inner stripe.</summary>
     public static Mesh Cage { get; } = BuildCage();
@@ -46,6 +47,10 @@ public static class MonoWheelModel
         new("RollerR", RollerMesh, new(0.45f, -0.85f, 0f), new(0.22f, 0.1f, 0.22f), new(0f, 0f, 90f), Rim),
         new("Handlebar", Bar, new(0f, -0.18f, 0.42f), new(0.05f, 0.7f, 0.05f), new(0f, 0f, 90f), Rim),
         new("Headlight", MeshFactory.Cube, new(0f, -0.45f, 0.61f), new(0.3f, 0.1f, 0.04f), default, Glow, Lit: true),
+        // Seen from behind (the camera's view) the pod ends in a tail with a lamp, not in the bare seat.
+        new("Tail", Rounded, new(0f, -0.5f, -0.56f), new(0.5f, 0.3f, 0.22f), new(-12f, 0f, 0f)),
+        new("TailLight", MeshFactory.Cube, new(0f, -0.44f, -0.68f), new(0.36f, 0.07f, 0.03f), new(-12f, 0f, 0f), TailLamp, Lit: true),
+        new("Reflectors", MeshFactory.Cube, new(0f, -0.62f, -0.76f), new(0.98f, 0.05f, 0.03f), default, TailLamp * 0.8f, Lit: true),
     ];
 
     /// <summary>The robot's plates that keep its own skin when it sits in the wheel.</summary>

@@ -18,7 +18,6 @@ public static class HighwayTrack
     private static readonly Color LampGlow = new(1f, 0.86f, 0.55f);
     private static readonly Color Trunk = new(0.35f, 0.24f, 0.15f);
     private static readonly Color Leaves = new(0.2f, 0.42f, 0.18f);
-    private static readonly Color WindowGlow = new(1f, 0.82f, 0.45f);
 
     public sealed record Parts(List<Transform> Pieces, List<Transform> Colliders);
 
@@ -77,7 +76,7 @@ public static class HighwayTrack
             mesh.Box(new Vector3(side * (half + 45.5f), -0.12f, length / 2f), new Vector3(90f, 0.1f, length), look.Ground);
             for (float z = side < 0f ? 15f : 45f; z < length; z += 60f) Lamp(mesh, look, side, z, half);
             if (!look.WindowsLit) Trees(mesh, random, side, length);
-            Buildings(mesh, look, random, side, length);
+            Buildings(mesh, look, random, side, length, index);
         }
         if (look.Rain) Puddles(mesh, random, length);
         return mesh.Build($"HighwayPiece{index}");
@@ -126,28 +125,14 @@ public static class HighwayTrack
         }
     }
 
-    private static void Buildings(PieceMesh mesh, TrackLook look, Random random, float side, float length)
+    private static void Buildings(PieceMesh mesh, TrackLook look, Random random, float side, float length, int piece)
     {
         for (int i = 0; i < 2; i++)
         {
             float w = 12f + (float)random.NextDouble() * 10f, d = 14f + (float)random.NextDouble() * 10f, h = 14f + (float)random.NextDouble() * 55f;
             float x = side * (24f + w / 2f + (float)random.NextDouble() * 18f), z = (i + 0.5f) * length / 2f;
             var tint = Color.Lerp(look.Building, new Color(0.5f, 0.55f, 0.65f), (float)random.NextDouble() * 0.4f);
-            mesh.Box(new Vector3(x, h / 2f, z), new Vector3(w, h, d), tint);
-            Windows(mesh, look, random, new Vector3(x - side * (w / 2f + 0.06f), 0f, z), h, d);
-        }
-    }
-
-    /// <summary>Rows of windows on the face towards the road; at night some of them are lit.</summary>
-    private static void Windows(PieceMesh mesh, TrackLook look, Random random, Vector3 face, float height, float depth)
-    {
-        var glass = Color.Lerp(look.Building, new Color(0.15f, 0.22f, 0.32f), 0.7f);
-        for (float y = 3f; y < height - 2f; y += 3.6f)
-        {
-            var at = new Vector3(face.X, y, face.Z);
-            var size = new Vector3(0.08f, 1.3f, depth * 0.8f);
-            if (look.WindowsLit && random.NextDouble() < 0.55) mesh.Glow(at, size, WindowGlow * (0.6f + (float)random.NextDouble() * 0.4f));
-            else mesh.Box(at, size, glass);
+            RoadsideBuilding.Add(mesh, look, new Vector3(x, 0f, z), new Vector3(w, h, d), side, tint, piece * 4 + (side < 0f ? 0 : 2) + i);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Content.Scenery;
 using MechCity.Engine;
 
 namespace MechCity.Content.Highway;
@@ -26,6 +27,20 @@ public sealed class PieceMesh(string name)
         hasGlow = true;
     }
 
+    /// <summary>A flat plate standing on a wall that faces <paramref name="outwards"/> (level): a window pane or its frame.</summary>
+    public void Plate(Vector3 centre, Vector2 size, Vector3 outwards, Color color)
+    {
+        lit.Append(ModelKit.Plate, Upright(centre, size, outwards), color);
+        hasLit = true;
+    }
+
+    /// <summary>A plate that shines by itself: a lit window.</summary>
+    public void GlowPlate(Vector3 centre, Vector2 size, Vector3 outwards, Color color)
+    {
+        glow.Append(ModelKit.Plate, Upright(centre, size, outwards), color);
+        hasGlow = true;
+    }
+
     public void Add(Mesh mesh, Vector3 centre, Vector3 size, Color color)
     {
         lit.Append(mesh, Place(centre, size), color);
@@ -49,6 +64,9 @@ public sealed class PieceMesh(string name)
         }
         return root;
     }
+
+    private static Matrix4x4 Upright(Vector3 centre, Vector2 size, Vector3 outwards) =>
+        Matrix4x4.CreateScale(size.X, size.Y, 1f) * Matrix4x4.CreateRotationY(MathF.Atan2(outwards.X, outwards.Z)) * Matrix4x4.CreateTranslation(centre);
 
     private static Matrix4x4 Place(Vector3 centre, Vector3 size) => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre);
 }

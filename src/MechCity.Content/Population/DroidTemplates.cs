@@ -120,9 +120,9 @@ public sealed class DroidTemplates
         return root;
     });
 
-    private static readonly Prefab TurretWreck = Wreck("TurretWreck", ("Base", MeshFactory.UnitCylinder), ("Dome", MeshFactory.UnitSphere), ("Gun", MeshFactory.Cube));
-    private static readonly Prefab HoverWreck = Wreck("HoverDroidWreck", ("Shell", MeshFactory.UnitSphere), ("Eye", MeshFactory.UnitSphere), ("Gun", MeshFactory.Cube));
-    private static readonly Prefab WheelerWreck = Wreck("WheelDroidWreck", ("Chassis", MeshFactory.Cube), ("RightWheel", MeshFactory.UnitCylinder), ("LeftWheel", MeshFactory.UnitCylinder), ("Gun", MeshFactory.UnitCylinder));
+    private static readonly Prefab TurretWreck = Wreck("TurretWreck", DroidModels.Wrecks.Turret);
+    private static readonly Prefab HoverWreck = Wreck("HoverDroidWreck", DroidModels.Wrecks.Hover);
+    private static readonly Prefab WheelerWreck = Wreck("WheelDroidWreck", DroidModels.Wrecks.Wheeler);
 
     private static (SceneObject Root, DroidBrain Brain, List<MeshRenderer> Renderers) Body(string name, int layer)
     {
@@ -159,14 +159,14 @@ public sealed class DroidTemplates
     private static Prefab Wreck(string name, params (string Part, Mesh Mesh)[] parts) => new(name, () =>
     {
         var root = new SceneObject(name) { Layer = PopulationLayers.Enemy };
-        var dark = new Material("Scorched", new Color(0.2f, 0.18f, 0.17f));
+        // The char is in the parts' own colours; the material only dims them while they burn on.
+        var dark = new Material("Scorched", new Color(0.85f, 0.82f, 0.8f));
         dark.SetFloat(Material.BurnLevel, 0f);
         Rigidbody? first = null;
         foreach (var (part, mesh) in parts)
         {
             var o = new SceneObject(part, root.Transform);
             o.AddComponent(new MeshRenderer { Mesh = mesh, Material = dark });
-            o.Transform.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
             if (part != "Gun") continue;
             o.AddComponent(new BoxCollider { Size = Vector3.One * 0.4f });
             o.AddComponent(new Rigidbody { Mass = 5f });

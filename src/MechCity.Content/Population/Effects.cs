@@ -23,20 +23,19 @@ public static class Effects
     });
 
     /// <summary>
-    /// A burnt-out car shell, thrown up and rolled over by the blast, burning and smoking for a moment,
+    /// A burnt-out car, <paramref name="shell"/> being its charred body set down with its lowest point
+    /// on the wreck's foot, thrown up and rolled over by the blast, burning and smoking for a moment,
     /// left where a traffic car was destroyed; like the rest of the city's population it is cleared once
     /// far and unseen.
     /// </summary>
-    public static readonly Prefab Wreck = new("CarWreck", () =>
+    public static Prefab Wreck(string name, Mesh shell, Vector3 size) => new(name + "Wreck", () =>
     {
         var root = new SceneObject("CarWreck");
-        var burnt = new Color(0.1f, 0.09f, 0.08f);
-        var shell = Shapes.Add("Shell", MeshFactory.Cube, new Vector3(0f, 0.35f, 0f), new Vector3(2.1f, 0.8f, 4.3f), burnt, root.Transform);
-        root.AddComponent(new DestroyGameObject { myRoot = root, myBody = shell.GetComponent<MeshRenderer>() });
-        Shapes.Add("Roof", MeshFactory.Cube, new Vector3(0f, 0.95f, -0.2f), new Vector3(1.7f, 0.45f, 2f), burnt, root.Transform);
+        var body = Shapes.Add("Shell", shell, new Vector3(0f, -shell.Bounds.Min.Y, 0f), Vector3.One, Color.White, root.Transform);
+        root.AddComponent(new DestroyGameObject { myRoot = root, myBody = body.GetComponent<MeshRenderer>() });
         Explosions.Build("Blast", root.Transform, new Vector3(0f, 1f, 0f), new Explosions.Style(3f, 1.2f, Explosions.Fire), Impact.Explosion);
         Combat.PowerEffects.CarFire("WreckFire", root.Transform, new Vector3(0f, 0.9f, 0f), WreckFireSeconds).SetActive(true);
-        root.AddComponent(new BoxCollider { Size = new Vector3(2.1f, 1.2f, 4.3f), Center = new Vector3(0f, 0.55f, 0f) });
+        root.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, size.Y / 2f, 0f) });
         root.AddComponent(new Rigidbody { Mass = 1200f });
         root.AddComponent<Combat.WreckBurst>();
         return root;

@@ -38,7 +38,12 @@ public static class TrafficVehicles
     private static readonly Dictionary<string, Lazy<Mesh>> Bodies = Looks.ToDictionary(l => l.Name, l => new Lazy<Mesh>(() => Body(l)));
     private static readonly Dictionary<string, Lazy<Mesh>> Lamps = Looks.ToDictionary(l => l.Name, l => new Lazy<Mesh>(() => CarModel.Lamps(l.Name + " Lamps", Proportions(l.Name)).Build()));
 
-    private static Mesh Body(Look look)
+    private static readonly Dictionary<string, Lazy<Prefab>> Wrecks = Looks.ToDictionary(l => l.Name, l => new Lazy<Prefab>(() =>
+        Effects.Wreck(l.Name, Parts(l).Wrecked(l.Name.Length * 31 + 7, lostShare: 0.2f).Build(), new Vector3(2.1f, l.Height + 0.6f, l.Length))));
+
+    private static Mesh Body(Look look) => Parts(look).Build();
+
+    private static ModelBuilder Parts(Look look)
     {
         var proportions = Proportions(look.Name);
         var b = CarModel.Body(look.Name, proportions, look.Body, new Color(0.16f, 0.16f, 0.18f));
@@ -48,7 +53,7 @@ public static class TrafficVehicles
         foreach (var x in new[] { -1.05f, 1.05f })
             foreach (var z in new[] { -look.Length * 0.32f, look.Length * 0.32f })
                 b.Add(CarModel.Wheel(0.4f, 0.25f, 10), new Vector3(x, -0.1f, z), Color.White);
-        return b.Build();
+        return b;
     }
 
     private static Prefab Template(Look look) => new(look.Name, () =>
@@ -66,7 +71,7 @@ public static class TrafficVehicles
         root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         root.AddComponent(new AIVehicle { Speed = look.Speed });
         // The wreck rides on the car, hidden: a crushed car shows it, a destroyed one leaves a copy of it.
-        var wreck = SceneObject.Instantiate(Effects.Wreck, root.Transform);
+        var wreck = SceneObject.Instantiate(Wrecks[look.Name].Value, root.Transform);
         wreck.SetActive(false);
         root.AddComponent(new DamageManager { isTrafficCar = true, HP = 100, destroyedCar = wreck });
         root.AddComponent(new DestroyGameObject { myRoot = root, myBody = body.GetComponent<MeshRenderer>(), vehicle = true });

@@ -53,6 +53,38 @@ public sealed class ModelBuilder(string name, float creaseReach = 0.12f, float c
         return this;
     }
 
+    /// <summary>
+    /// The same model burnt out: each part charred towards soot, knocked askew about its middle and
+    /// sagging, and some parts gone. The largest part always stays, so the wreck keeps the outline of
+    /// what it was; the same seed gives the same wreck.
+    /// </summary>
+    public ModelBuilder Wrecked(int seed, float lostShare = 0.25f)
+    {
+        var random = new Random(seed);
+        float Spread(float most) => ((float)random.NextDouble() * 2f - 1f) * most;
+        var wreck = new ModelBuilder(name + " Wreck", creaseReach, creaseDarkening) { Ground = Ground, Plain = Plain };
+        int largest = pieces.Select((p, i) => (Size: p.Mesh.Bounds.Size * ScaleOf(p.Transform), i))
+            .MaxBy(x => x.Size.X * x.Size.Y * x.Size.Z).i;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            bool lost = random.NextDouble() < lostShare;
+            var tilt = MathUtil.Euler(Spread(14f), Spread(10f), Spread(14f));
+            float sag = (float)random.NextDouble() * 0.06f;
+            float burnt = 0.62f + (float)random.NextDouble() * 0.3f;
+            if (lost && i != largest) continue;
+            var middle = Vector3.Transform(piece.Mesh.Bounds.Center, piece.Transform);
+            var bent = piece.Transform * Matrix4x4.CreateTranslation(-middle) * Matrix4x4.CreateFromQuaternion(tilt) * Matrix4x4.CreateTranslation(middle - Vector3.UnitY * sag);
+            var charred = Color.Lerp(piece.Color, Soot, burnt);
+            wreck.pieces.Add(piece with { Transform = bent, Color = new Color(charred.R, charred.G, charred.B, piece.Color.A) });
+        }
+        return wreck;
+    }
+
+    private static readonly Color Soot = new(0.07f, 0.06f, 0.055f);
+
+    private static Vector3 ScaleOf(Matrix4x4 transform) => Matrix4x4.Decompose(transform, out var scale, out _, out _) ? scale : Vector3.One;
+
     public Mesh Build()
     {
         var occluders = pieces.Select((p, i) => (p, i)).Where(x => x.p.Occludes).Select(x => Occluder.Of(x.p, x.i)).ToArray();
@@ -69,7 +101,9 @@ public sealed class ModelBuilder(string name, float creaseReach = 0.12f, float c
                 n = n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY;
                 float light = 1f - creaseDarkening * Crease(p, n, occluders, occludes ? index : -1);
                 if (Ground is { } ground) light *= 0.7f + 0.3f * Math.Clamp((p.Y - ground) / 0.6f, 0f, 1f);
-                builder.Vertex(p, n, mesh.Uvs[v], new Color(color.R * light, color.G * light, color.B * light, color.A));
+                // A part that is itself a finished model (a wheel) keeps its own colours under the tint.
+                var own = mesh.Colors is { } colours ? colours[v] : Color.White;
+                builder.Vertex(p, n, mesh.Uvs[v], new Color(color.R * own.R * light, color.G * own.G * light, color.B * own.B * light, color.A * own.A));
             }
             bool mirrored = transform.GetDeterminant() < 0f;
             for (int i = 0; i < mesh.Indices.Length; i += 3)

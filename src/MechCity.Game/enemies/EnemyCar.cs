@@ -31,6 +31,8 @@ public class EnemyCar : Behaviour
     /// <summary>Flames and smoke shown when the car is destroyed.</summary>
     public SceneObject? fire;
     public float beamDamagePerSecond = DefaultBeamDamagePerSecond;
+    /// <summary>The burnt look the loose parts take when the car is destroyed; none keeps their own.</summary>
+    public Material? charred;
 
     private NavAgent? agent;
     private float currentHealth = FullHealth;
@@ -116,6 +118,7 @@ public class EnemyCar : Behaviour
                 if (hull is not null) Physics.IgnoreCollision(hull, collider);
             }
             body.IsKinematic = false;
+            if (charred is not null && child.SceneObject.GetComponent<MeshRenderer>() is { } look) look.Material = charred;
             Burst(body, child.Position);
         }
         fire?.SetActive(true);

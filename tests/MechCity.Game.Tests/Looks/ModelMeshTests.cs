@@ -57,6 +57,17 @@ public sealed class ModelMeshTests
         Assert.Equal(1f, open, 3);
     }
 
+    [Fact]
+    public void A_finished_model_added_as_a_part_keeps_its_own_colours_under_the_tint()
+    {
+        // A wheel is black rubber round a chrome rim; added in white it must not come out all white.
+        var wheel = CarModel.Wheel(0.4f, 0.25f, 10);
+        var car = new ModelBuilder("Car", creaseDarkening: 0f).Add(wheel, Vector3.Zero, Color.White).Build();
+        Assert.Equal(wheel.Colors!.Min(c => c.R), car.Colors!.Min(c => c.R), 3);
+        var tinted = new ModelBuilder("Car", creaseDarkening: 0f).Add(wheel, Vector3.Zero, new Color(0.5f, 0.5f, 0.5f)).Build();
+        Assert.Equal(wheel.Colors!.Max(c => c.R) * 0.5f, tinted.Colors!.Max(c => c.R), 3);
+    }
+
     public static TheoryData<string, int> Robots => new()
     {
         { "Crimson", 0 }, { "Cobalt", 1 }, { "Jungle", 2 }, { "Solar", 3 }, { "Phantom", 4 },
