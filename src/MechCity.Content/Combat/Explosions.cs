@@ -23,7 +23,12 @@ public static class Explosions
     /// <param name="Seconds">How long the fire burns; the smoke lasts a little longer.</param>
     /// <param name="Heat">The fire's colour; the core is always near white.</param>
     /// <param name="Ring">Whether a ring runs out along the ground (not for a blast in the air).</param>
-    public sealed record Style(float Size, float Seconds, Color Heat, bool Ring = true);
+    /// <param name="OnGround">The blast's point is on the ground itself (a shot's hit), not a body's middle
+    /// above it: the fire is raised clear of the ground, which would cut it off flat, and the ring runs at the point.</param>
+    public sealed record Style(float Size, float Seconds, Color Heat, bool Ring = true, bool OnGround = false);
+
+    /// <summary>How far above the ground a body's blast is taken to be, in fireball widths.</summary>
+    private const float BodyHeight = 0.3f;
 
     /// <summary>
     /// Builds a blast under <paramref name="parent"/> (or on its own), shown at once and again each time it
@@ -35,6 +40,7 @@ public static class Explosions
         root.Transform.LocalPosition = at;
         var body = new SceneObject("Layers", root.Transform);
         float s = style.Size;
+        if (style.OnGround) body.Transform.LocalPosition = new Vector3(0f, BodyHeight * s, 0f);
         float life = style.Seconds;
         var core = Layer(body, "Core", Color.Lerp(style.Heat, Color.White, 0.75f), additive: true, count: 3);
         (core.SpreadAngle, core.MinSpeed, core.MaxSpeed, core.MinLifetime, core.MaxLifetime) = (180f, 0f, s * 0.3f, 0.1f, 0.16f);
@@ -76,7 +82,7 @@ public static class Explosions
         for (int i = 0; i < spokes; i++)
         {
             var spoke = new SceneObject("Spoke", ground.Transform);
-            spoke.Transform.LocalPosition = new Vector3(0f, -0.3f * style.Size, 0f);
+            spoke.Transform.LocalPosition = style.OnGround ? Vector3.Zero : new Vector3(0f, -BodyHeight * style.Size, 0f);
             float turn = i * MathF.Tau / spokes;
             var outward = new Vector3(MathF.Cos(turn), 0f, MathF.Sin(turn));
             var light = Layer(spoke, "Light", style.Heat.WithAlpha(0.55f), additive: true, count: 2, outward);

@@ -91,7 +91,7 @@ public sealed class ShotEffects
 
     public static readonly Prefab BlastLook = new("Explosion", () =>
     {
-        var o = Combat.Explosions.Build("Explosion", null, Vector3.Zero, new Combat.Explosions.Style(2.4f, 1f, Combat.Explosions.Fire), Game.Impact.Rocket);
+        var o = Combat.Explosions.Build("Explosion", null, Vector3.Zero, new Combat.Explosions.Style(2.4f, 1f, Combat.Explosions.Fire, OnGround: true), Game.Impact.Rocket);
         // The blast's own swell is left out: the particles carry the look, and the smoke needs its time to clear.
         o.AddComponent(new Explosion { Life = 1.3f, VisualScale = 0f });
         o.AddComponent(new Game.SoundOnShow { Clip = Sounds.CombatSounds.RocketImpact(), Volume = 0.9f });

@@ -6,7 +6,8 @@ namespace MechCity.Desktop.Audio;
 /// <summary>
 /// Where the game's sound goes this run: the device when there is one, and a WAV file of the mix when
 /// one is asked for. The file is mixed in software on game time rather than taken from the device, so
-/// it is the same on every run of a script, whatever the frame rate, with or without a device.
+/// it is the same on every run of a script, whatever the frame rate, with or without a device. Both
+/// go through the same peak limiter, so the speakers get the file's headroom too.
 /// </summary>
 public sealed class SoundOutput : IDisposable
 {
@@ -14,12 +15,14 @@ public sealed class SoundOutput : IDisposable
     public const int FileSampleRate = MechCity.Content.Sounds.SoundSynth.Rate;
 
     private readonly RaylibAudioBackend? device;
+    private readonly DeviceLimiter? limiter;
     private MixRecording? recording;
 
     public SoundOutput(bool deviceReady, string? audioOutPath)
     {
         var faults = new SoundFaults();
         device = deviceReady ? new RaylibAudioBackend(faults) : null;
+        limiter = deviceReady ? new DeviceLimiter() : null;
         if (audioOutPath is not null && OpenFile(audioOutPath) is { } file)
         {
             var mixer = new SoftwareMixer(FileSampleRate, faults);
@@ -53,6 +56,7 @@ public sealed class SoundOutput : IDisposable
     public void Dispose()
     {
         recording?.Dispose();
+        limiter?.Dispose();
         device?.Dispose();
     }
 

@@ -3,15 +3,11 @@ namespace MechCity.Engine;
 /// <summary>
 /// Mixes the voices the audio model starts into stereo float samples at one rate, on demand: whoever
 /// asks for samples decides how fast time passes, so the mix can follow game time exactly. The sum
-/// passes untouched up to <see cref="Knee"/> and is bent smoothly above it, so no peak ever reaches
-/// past <see cref="Ceiling"/> (3 dB under full scale) however many loud voices meet.
+/// goes through the <see cref="PeakLimiter"/>, the same one the sound device's output does.
 /// </summary>
 public sealed class SoftwareMixer(int sampleRate, SoundFaults? faults = null) : IAudioBackend
 {
     public const int Channels = 2;
-    public const float Knee = 0.6f;
-    /// <summary>-3.1 dB of full scale.</summary>
-    public const float Ceiling = 0.7f;
 
     private readonly Dictionary<int, MixVoice> voices = [];
     private readonly List<int> ended = [];
@@ -53,16 +49,7 @@ public sealed class SoftwareMixer(int sampleRate, SoundFaults? faults = null) : 
         foreach (var (handle, voice) in voices)
             if (!voice.AddTo(output, frames)) ended.Add(handle);
         foreach (var handle in ended) voices.Remove(handle);
-        foreach (ref float sample in output) sample = Limit(sample);
-    }
-
-    /// <summary>The sample itself up to the knee; above it, a curve that flattens out towards the ceiling.</summary>
-    public static float Limit(float sample)
-    {
-        float size = MathF.Abs(sample);
-        if (size <= Knee) return sample;
-        float room = Ceiling - Knee;
-        return MathF.CopySign(Knee + room * MathF.Tanh((size - Knee) / room), sample);
+        PeakLimiter.Apply(output);
     }
 
     private sealed class MixVoice(AudioClip clip, float volume, bool loop, double step)

@@ -1,8 +1,9 @@
 namespace MechCity.Engine.UI;
 
 /// <summary>
-/// How strongly the screen's flashes and pulses show (a hit's marker, the low-health pulse), 0 to 1:
-/// every flash drawn over the view takes its strength from here, so one setting can calm them all.
+/// How strongly the screen's flashes and pulses show (a hit's marker, the low-health pulse, the glow
+/// of a body hit), 0 to 1: every flash drawn in the view takes its strength from here, so one setting
+/// can calm them all.
 /// </summary>
 public static class ScreenFlashes
 {

@@ -1,11 +1,13 @@
 using MechCity.Engine;
+using MechCity.Engine.UI;
 
 namespace MechCity.Game;
 
 /// <summary>
 /// A short glow on everything a hit body draws, so a landed hit reads at a glance. Each renderer wears
 /// lit copies of its own materials for the flash, so bodies that share materials do not flash together,
-/// and gets its own back afterwards unless something else dressed it in the meantime.
+/// and gets its own back afterwards unless something else dressed it in the meantime. Its strength
+/// follows <see cref="ScreenFlashes"/>, so calmer flashes dim it and none removes it.
 /// </summary>
 public sealed class HitFlash : Behaviour
 {
@@ -42,6 +44,8 @@ public sealed class HitFlash : Behaviour
 
     private void Light()
     {
+        float strength = ScreenFlashes.Shown(1f);
+        if (strength <= 0f) return;
         foreach (var renderer in GetComponentsInChildren<MeshRenderer>())
         {
             var own = renderer.Materials;
@@ -49,7 +53,7 @@ public sealed class HitFlash : Behaviour
             for (int i = 0; i < own.Length; i++)
             {
                 lit[i] = own[i].Clone();
-                lit[i].Emission = Glow;
+                lit[i].Emission = Color.Lerp(own[i].Emission, Glow, strength);
             }
             renderer.Materials = lit;
             dressed.Add((renderer, own, lit));

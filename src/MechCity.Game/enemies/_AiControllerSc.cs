@@ -44,8 +44,18 @@ public class _AiControllerSc : Behaviour
     public Launcher? bullet1;
     public Launcher? bullet2;
 
-    /// <summary>An attack's shot is on its way: from the clip's wind-up key frame to the shot.</summary>
-    public bool IsWindingUp { get; private set; }
+    private AnimatorState? windingUpIn;
+
+    /// <summary>
+    /// An attack's shot is on its way: from the clip's wind-up key frame to the shot. It belongs to the
+    /// clip it started in, so an attack switched mid-clip drops the old warning and shows its own from
+    /// its own key frame, never longer than that clip's wind-up.
+    /// </summary>
+    public bool IsWindingUp
+    {
+        get => windingUpIn is not null && windingUpIn == anim?.CurrentState;
+        private set => windingUpIn = value ? anim?.CurrentState : null;
+    }
 
     protected override void OnEnable()
     {

@@ -28,7 +28,10 @@ public sealed class Explosion : Behaviour
     /// <summary>Seconds the fireball shows.</summary>
     public float Life { get; set; } = 0.8f;
 
-    /// <summary>Size of the fireball at its largest, against the blast's diameter.</summary>
+    /// <summary>
+    /// Size of the fireball at its largest, against the blast's diameter; 0 leaves the object's own
+    /// scale alone, for a blast whose look is laid out in its children (particles) rather than swelled.
+    /// </summary>
     public float VisualScale { get; set; } = 1f;
     public float Radius { get; private set; } = 1f;
 
@@ -39,7 +42,7 @@ public sealed class Explosion : Behaviour
     {
         Radius = MathF.Max(0.01f, settings.Radius);
         age = 0f;
-        Transform.LocalScale = Vector3.One * 0.01f;
+        if (VisualScale > 0f) Transform.LocalScale = Vector3.One * 0.01f;
         var centre = Transform.Position;
         found.Clear();
         nearest.Clear();
@@ -71,7 +74,7 @@ public sealed class Explosion : Behaviour
         age += Time.DeltaTime;
         float t = Math.Clamp(age / Life, 0f, 1f);
         float swell = t < 0.25f ? t / 0.25f : 1f - (t - 0.25f) / 0.75f;
-        Transform.LocalScale = Vector3.One * MathF.Max(0.01f, 2f * Radius * VisualScale * swell);
+        if (VisualScale > 0f) Transform.LocalScale = Vector3.One * MathF.Max(0.01f, 2f * Radius * VisualScale * swell);
         if (t < 1f) return;
         age = -1f;
         var pooled = GetComponent<PooledObject>();

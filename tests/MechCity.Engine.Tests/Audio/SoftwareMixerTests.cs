@@ -33,28 +33,6 @@ public sealed class SoftwareMixerTests
         Assert.All(Left(mixer, 10), s => Assert.Equal(expected, s, 3));
     }
 
-    [Theory]
-    [InlineData(0.3f, 0.3f)]
-    [InlineData(-0.55f, -0.55f)]
-    [InlineData(SoftwareMixer.Knee, SoftwareMixer.Knee)]
-    [InlineData(-SoftwareMixer.Knee, -SoftwareMixer.Knee)]
-    public void The_limit_leaves_the_sum_alone_up_to_its_knee(float sample, float expected) =>
-        Assert.Equal(expected, SoftwareMixer.Limit(sample));
-
-    [Fact]
-    public void Above_the_knee_the_limit_bends_smoothly_and_never_passes_its_ceiling()
-    {
-        float last = SoftwareMixer.Knee;
-        for (float x = SoftwareMixer.Knee + 0.01f; x < 20f; x += 0.01f)
-        {
-            float y = SoftwareMixer.Limit(x);
-            Assert.InRange(y, last, SoftwareMixer.Ceiling);
-            Assert.True(y - last <= 0.0101f, $"a jump at {x}");
-            last = y;
-        }
-        Assert.True(20f * MathF.Log10(SoftwareMixer.Ceiling) <= -3f);
-    }
-
     [Fact]
     public void A_looping_voice_wraps_round_and_a_one_shot_ends_in_silence()
     {

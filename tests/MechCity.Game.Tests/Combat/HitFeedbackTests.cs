@@ -2,6 +2,7 @@ using System.Numerics;
 using MechCity.Content.Enemies;
 using MechCity.Content.Population;
 using MechCity.Engine;
+using MechCity.Engine.UI;
 
 namespace MechCity.Game.Tests.Combat;
 
@@ -53,6 +54,21 @@ public sealed class HitFeedbackTests : CombatFixture
         Run(HitFlash.Seconds + 0.05f);
         Assert.Equal(own, Plates(body).Select(p => p.Materials));
         Assert.False(body.GetComponent<HitFlash>()!.IsFlashing);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.4f)]
+    [InlineData(0f)]
+    public void The_screen_flash_setting_dims_a_hit_body_s_glow_and_at_0_leaves_the_body_as_it_is(float flashes)
+    {
+        ScreenFlashes.Scale = flashes;
+        var body = Body("dog");
+        body.AddComponent(new DamageManager { isEnemy = true, HP = 100 }).ApplyDamage(new DamagePack(10, null));
+        Step();
+
+        if (flashes == 0f) Assert.All(Plates(body), p => Assert.Same(Paint, p.Material));
+        else Assert.All(Plates(body), p => Assert.Equal(Color.Lerp(Color.Black, HitFlash.Glow, flashes), p.Material.Emission));
     }
 
     [Fact]

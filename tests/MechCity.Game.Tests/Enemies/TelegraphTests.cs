@@ -14,6 +14,8 @@ public sealed class TelegraphTests : EnemyFixture
 {
     /// <summary>The least warning a player needs to react.</summary>
     private const float LeastWarning = 0.3f;
+    /// <summary>Past this the warning no longer reads as the blow's own.</summary>
+    private const float LongestWarning = 0.6f;
 
     /// <summary>One attacker as the game builds it: its warning's look, a count of its blows landed, and what it needs each frame.</summary>
     private sealed record Attacker(SceneObject Warning, Func<int> Blows, Action? EachFrame = null, Action? AfterFrame = null);
@@ -100,14 +102,15 @@ public sealed class TelegraphTests : EnemyFixture
     [InlineData("hovering droid")]
     [InlineData("wheeled droid")]
     [InlineData("dragon")]
-    public void Each_attack_shows_its_warning_at_least_three_tenths_of_a_second_before_it_lands(string kind)
+    public void Each_attack_shows_its_warning_three_to_six_tenths_of_a_second_before_it_lands(string kind)
     {
         var attacker = Build(kind);
         Step();
         float shownAt = float.NaN;
         var leads = new List<float>();
         int landed = attacker.Blows();
-        for (int frame = 0; frame < 60 * 20 && leads.Count < 2; frame++)
+        // Enough blows that a fighter switches its attack mid-clip at least once.
+        for (int frame = 0; frame < 60 * 20 && leads.Count < 8; frame++)
         {
             attacker.EachFrame?.Invoke();
             Step();
@@ -128,9 +131,6 @@ public sealed class TelegraphTests : EnemyFixture
         }
 
         Assert.NotEmpty(leads);
-        // A fighter that switches attacks mid-clip keeps its glow on into the next clip's shot, so its
-        // warning may run longer; it is never shorter.
-        float longest = kind == "fighter" ? 1.25f : 0.65f;
-        Assert.All(leads, lead => Assert.InRange(lead, LeastWarning, longest));
+        Assert.All(leads, lead => Assert.InRange(lead, LeastWarning, LongestWarning));
     }
 }

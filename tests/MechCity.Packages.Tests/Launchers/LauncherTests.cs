@@ -144,6 +144,18 @@ public sealed class LauncherTests : PackageFixture
         Assert.True(body.Velocity.X > 1f);
     }
 
+    [Theory]
+    [InlineData(1f, 0.01f, 6f)]
+    [InlineData(0f, 1f, 1f)]
+    public void A_blast_swells_with_its_visual_scale_and_one_of_0_keeps_its_own_scale(float visualScale, float atStart, float atQuarter)
+    {
+        var blast = new SceneObject("Blast").AddComponent(new Explosion { Life = 1f, VisualScale = visualScale });
+        blast.Detonate(new ExplosionSettings(0, 3f, 0f, 0f, ~0, null, [], null));
+        Assert.Equal(atStart, blast.Transform.LocalScale.X, 3);
+        RunFor(0.25f);
+        Assert.Equal(atQuarter, blast.Transform.LocalScale.X, 0);
+    }
+
     [Fact]
     public void A_rocket_flies_explodes_on_contact_and_goes_back_to_its_pool()
     {
