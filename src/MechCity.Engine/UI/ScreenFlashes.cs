@@ -18,6 +18,24 @@ public static class ScreenFlashes
     /// <summary>A flash's alpha as shown: its own, scaled.</summary>
     public static float Shown(float alpha) => Math.Clamp(alpha, 0f, 1f) * Scale;
 
+    /// <summary>
+    /// What a hit body wears for its flash: the flash itself at full strength, else lit copies of its own
+    /// materials, glowing toward the flash as far as the setting allows; null when flashes are off.
+    /// </summary>
+    public static Material[]? Dress(Material[] own, Material flash)
+    {
+        float strength = Scale;
+        if (strength <= 0f) return null;
+        if (strength >= 1f) return [flash];
+        var lit = new Material[own.Length];
+        for (int i = 0; i < own.Length; i++)
+        {
+            lit[i] = own[i].Clone();
+            lit[i].Emission = Color.Lerp(own[i].Emission, flash.Emission, strength);
+        }
+        return lit;
+    }
+
     private sealed class Level
     {
         public float Scale = 1f;

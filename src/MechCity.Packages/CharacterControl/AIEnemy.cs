@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Engine;
+using MechCity.Engine.UI;
 
 namespace MechCity.Packages.CharacterControl;
 
@@ -223,9 +224,13 @@ public abstract class AIEnemy : Behaviour, IAIController
 
     private void Flash()
     {
-        if (FlashMaterial is null || FlashRenderers.Length == 0) return;
-        if (flashLeft <= 0f) restMaterials = [.. FlashRenderers.Select(r => r.Materials)];
-        foreach (var renderer in FlashRenderers) renderer.Material = FlashMaterial;
+        if (FlashMaterial is null || FlashRenderers.Length == 0 || ScreenFlashes.Scale <= 0f) return;
+        if (flashLeft <= 0f)
+        {
+            restMaterials = [.. FlashRenderers.Select(r => r.Materials)];
+            for (int i = 0; i < FlashRenderers.Length; i++)
+                FlashRenderers[i].Materials = ScreenFlashes.Dress(restMaterials[i], FlashMaterial)!;
+        }
         flashLeft = FlashTime;
     }
 

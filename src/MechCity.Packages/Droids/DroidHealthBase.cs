@@ -1,4 +1,5 @@
 using MechCity.Engine;
+using MechCity.Engine.UI;
 
 namespace MechCity.Packages.Droids;
 
@@ -61,9 +62,13 @@ public abstract class DroidHealthBase : Behaviour
 
     private void Flash()
     {
-        if (FlashMaterial is null || FlashRenderers.Length == 0) return;
-        if (flashLeft <= 0f) restMaterials = [.. FlashRenderers.Select(r => r.Materials)];
-        foreach (var renderer in FlashRenderers) renderer.Material = FlashMaterial;
+        if (FlashMaterial is null || FlashRenderers.Length == 0 || ScreenFlashes.Scale <= 0f) return;
+        if (flashLeft <= 0f)
+        {
+            restMaterials = [.. FlashRenderers.Select(r => r.Materials)];
+            for (int i = 0; i < FlashRenderers.Length; i++)
+                FlashRenderers[i].Materials = ScreenFlashes.Dress(restMaterials[i], FlashMaterial)!;
+        }
         flashLeft = FlashTime;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Engine;
+using MechCity.Engine.UI;
 using MechCity.Packages.CharacterControl;
 
 namespace MechCity.Packages.Tests.CharacterControl;
@@ -164,6 +165,34 @@ public sealed class AIEnemyTests : PackageFixture
         Assert.True(enemy.SceneObject.Exists);
         RunFor(0.5f);
         Assert.False(enemy.SceneObject.Exists);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.4f)]
+    [InlineData(0f)]
+    public void A_hit_flashes_as_strongly_as_the_flash_setting_allows(float setting)
+    {
+        ScreenFlashes.Scale = setting;
+        var enemy = Enemy<AIMelee>(Vector3.Zero, health: 30f);
+        var rest = new Material("Rest", Color.Red);
+        var flash = new Material("Flash", Color.White) { Emission = Color.White };
+        var body = enemy.SceneObject.AddComponent(new MeshRenderer { Material = rest });
+        enemy.FlashRenderers = [body];
+        enemy.FlashMaterial = flash;
+
+        enemy.TakeDamage(new DamageRecord(10f, HitReaction: false));
+
+        var worn = Assert.Single(body.Materials);
+        if (setting >= 1f) Assert.Same(flash, worn);
+        else if (setting <= 0f) Assert.Same(rest, worn);
+        else
+        {
+            Assert.Equal(Color.Red, worn.Color);
+            Assert.Equal(setting, worn.Emission.R, 3);
+        }
+        RunFor(enemy.FlashTime + 0.1f);
+        Assert.Same(rest, body.Material);
     }
 
     [Fact]
