@@ -203,6 +203,31 @@ public sealed class DamageTests : CombatFixture
         }
     }
 
+    [Theory]
+    // A form built without one of the two healths is skipped, wherever the hit lands.
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_form_without_a_health_of_its_own_is_passed_over_and_the_others_still_share_the_hit(bool onTheCar, bool droneHasReceiver)
+    {
+        var forms = PlayerForms(drone: droneHasReceiver ? typeof(DamageManager) : typeof(CharacterHealth));
+        if (onTheCar) DamageDelivery.Deliver(forms[2], 10, null);
+        else
+        {
+            forms[0].GetComponent<CharacterHealth>()!.CurrentHealth -= 10f;
+            forms[0].GetComponent<HealthManager>()!.damageReceived();
+        }
+
+        foreach (var form in forms)
+        {
+            Assert.Equal(90, form.GetComponent<DamageManager>()?.HP ?? 90);
+            Assert.Equal(90f, form.GetComponent<CharacterHealth>()?.CurrentHealth ?? 90f);
+        }
+        Assert.Equal(droneHasReceiver, forms[1].GetComponent<DamageManager>() is not null);
+        Assert.Equal(!droneHasReceiver, forms[1].GetComponent<CharacterHealth>() is not null);
+    }
+
     [Fact]
     public void A_damage_trigger_takes_two_points_per_entry_of_the_player()
     {
@@ -280,8 +305,11 @@ public sealed class DamageTests : CombatFixture
         Assert.Equal((20, false, 1f, false), (car.HP, car.isDead, car.HP_Bar.FillAmount, traffic.Immobilised));
     }
 
-    /// <summary>Robot, drone, car and monowheel, each tagged "Player" with a receiver, a controller health and the bridge.</summary>
-    private SceneObject[] PlayerForms()
+    /// <summary>
+    /// Robot, drone, car and monowheel, each tagged "Player" with a receiver, a controller health and the bridge;
+    /// the drone has only the one health named, when one is.
+    /// </summary>
+    private SceneObject[] PlayerForms(Type? drone = null)
     {
         string[] names = ["Robot", "Drone", "Car", "MonoWheel"];
         var forms = names.Select(n => new SceneObject(n) { Tag = "Player" }).ToArray();
@@ -291,8 +319,9 @@ public sealed class DamageTests : CombatFixture
         Manager.monoWheel = forms[3];
         for (int i = 0; i < forms.Length; i++)
         {
-            forms[i].AddComponent(new DamageManager { isPlayer = true, HP = 100 });
-            forms[i].AddComponent<CharacterHealth>();
+            bool onlyOne = i == 1 && drone is not null;
+            if (!onlyOne || drone == typeof(DamageManager)) forms[i].AddComponent(new DamageManager { isPlayer = true, HP = 100 });
+            if (!onlyOne || drone == typeof(CharacterHealth)) forms[i].AddComponent<CharacterHealth>();
             if (i is 0 or 3)
             {
                 forms[i].AddComponent<CharacterMotor>();

@@ -140,16 +140,21 @@ public sealed class LevelEndTests
     [InlineData(3, FailReason.Beam, "LEVEL FAILED", "An enemy car's laser burned you down.", "Score = 500 / 1000")]
     [InlineData(0, FailReason.HighVoltage, "LEVEL FAILED", "You ran onto a live high-voltage pad.", "Score = 500 / 1000")]
     [InlineData(1, FailReason.Destroyed, "SURVIVAL OVER", "Your robot was destroyed.", "Score = 500")]
+    [InlineData(2, FailReason.Water, "LEVEL FAILED", "You fell into the water.", "Score = 500")]
     public void The_failure_panel_says_what_ended_the_run_and_the_score(int mode, FailReason reason, string title, string why, string score)
     {
         using var game = new GameplaySceneFixture(mode: mode, level: 0);
         var m = game.Manager;
+        var ambience = SceneObject.Find(MainManager.AllAudioSources)!;
         m.EnemyKilled();
         m.LevelFailed(reason);
         game.Run(3.2f);
         Assert.Equal((title, why, score), (m.failedTitle!.Text, m.failReasonText!.Text, m.scoreTextEnd.Text));
         Assert.True(m.scoreTextEnd.SceneObject.ActiveSelf);
         Assert.Equal(mode == 1, m.highScoreText.SceneObject.ActiveSelf);
+        // The panel stands alone: no HUD over it, no sound of the city behind it.
+        Assert.All(new[] { m.robotCanvas, m.carCanvas, m.droneCanvas, m.monoWheelCanvas }, canvas => Assert.False(canvas.ActiveSelf));
+        Assert.False(ambience.ActiveSelf);
     }
 
     [Fact]
@@ -230,6 +235,28 @@ public sealed class LevelEndTests
         Assert.Equal(0, Prefs.GetInt(SavedKeys.LevelsCompleted));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_won_or_lost_level_is_kept_as_a_replay_that_ends_where_the_level_did(bool won)
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        var capture = SceneObject.FindObjectOfType<ReplayCapture>()!;
+        game.Run(1f);
+        if (won)
+        {
+            m.EnemyKilled();
+            m.EnemyKilled();
+        }
+        else m.LevelFailed();
+        game.Run(ReplayCapture.LevelTail - 0.2f);
+        Assert.Null(capture.Saved);
+        game.Run(0.4f);
+        Assert.NotNull(capture.Saved);
+        Assert.InRange(capture.Saved.RunTime, 1f, 1.1f);
+    }
+
     [Fact]
     public void Two_hundred_beam_hits_drain_the_vehicle_health_and_fail_the_level_once()
     {
@@ -251,10 +278,12 @@ public sealed class LevelEndTests
     {
         using var game = new GameplaySceneFixture(mode: 2);
         var m = game.Manager;
-        m.missionAccepted = true;
         m.pointsToScoreMissionMode = 500;
+        m.acceptMission();
         m.EnemyKilled();
         Assert.True(m.completePanelMissionMode.ActiveSelf);
+        // Won before the givers had gone: they go now, not after NEXT MISSION has brought them back.
+        Assert.False(m.missionsObj.ActiveSelf);
         Assert.Equal(0f, Time.Scale);
         Assert.Equal(600 + 1000, Prefs.GetInt(SavedKeys.CashEarned));
         Assert.Equal("1600", m.coinsText.Text);
@@ -274,6 +303,7 @@ public sealed class LevelEndTests
         m.EnemyKilled();
         game.Run(4f);
         Assert.False(m.completePanelMissionMode.ActiveSelf);
+        Assert.True(m.missionsObj.ActiveSelf);
     }
 
     [Fact]

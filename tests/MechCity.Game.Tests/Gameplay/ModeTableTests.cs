@@ -1,5 +1,7 @@
 using MechCity.Content.Hud;
+using MechCity.Engine;
 using MechCity.Engine.UI;
+using MechCity.Packages.Droids;
 
 namespace MechCity.Game.Tests.Gameplay;
 
@@ -62,5 +64,23 @@ public sealed class ModeTableTests
         var people = AIContoller.manager!;
         Assert.Same(guns ? people.ShooterPrefabs : people.dummyPrefabs, people.humansPrefabs);
         Assert.NotSame(people.ShooterPrefabs, people.dummyPrefabs);
+    }
+
+    [Theory]
+    // mode, fighter waves, droids asleep in the city, the dragons' cap, dragons in the sky and one over the park.
+    // Survival's endless row lets a dragon fly from level 1 on; the other modes keep the city's own cap.
+    [InlineData(0, true, 2, 0, true)]
+    [InlineData(1, true, 2, 1, true)]
+    [InlineData(2, false, 0, 8, true)]
+    [InlineData(3, false, 0, 8, false)]
+    [InlineData(7, false, 0, 8, true)]
+    public void Each_mode_s_city_holds_its_own_enemies(int mode, bool waves, int droids, int dragonCap, bool dragons)
+    {
+        using var game = new GameplaySceneFixture(mode: mode, level: 1);
+        Assert.Equal(waves, SceneObject.Find("EnemyPlacement") is not null);
+        Assert.Equal(droids, SceneObject.FindObjectsOfType<DroidBrain>(includeInactive: true).Length);
+        Assert.Equal(dragonCap, AIContoller.manager!.maxDragons);
+        Assert.Equal(dragons, Assert.Single(SceneObject.FindObjectsOfType<CreateAI>()).createDragons);
+        Assert.Equal(dragons, SceneObject.Find("ParkDragonSpawner") is not null);
     }
 }
