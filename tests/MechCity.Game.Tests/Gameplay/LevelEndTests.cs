@@ -11,6 +11,8 @@ public sealed class LevelEndTests
     {
         using var game = new GameplaySceneFixture(mode: mode, level: 0);
         var m = game.Manager;
+        var ambience = SceneObject.Find(MainManager.AllAudioSources)!;
+        var taxi = new SceneObject("Taxi").AddComponent<DestroyGameObject>();
         Assert.Equal(1000, m.pointsToScore[0]);
         m.EnemyKilled();
         m.EnemyKilled();
@@ -42,10 +44,35 @@ public sealed class LevelEndTests
         Assert.Equal("1700", m.coinsText.Text);
         Assert.Equal(1, Prefs.GetInt(progressKey));
         Assert.False(Prefs.HasKey(otherKey));
+        // Behind the panel the city is cleared and silent.
+        Assert.False(ambience.ActiveSelf);
+        game.Step();
+        Assert.False(taxi.SceneObject.Exists);
 
         game.Run(10f);
         Assert.Equal(1700, Prefs.GetInt(SavedKeys.CashEarned));
         Assert.Single(game.Analytics, t => t.EndsWith("Level 0 Completed", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(playerstate.drone)]
+    [InlineData(playerstate.monowheel)]
+    public void A_level_won_in_a_hover_form_shows_the_podium_without_that_form_or_its_controls(playerstate form)
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        game.Run(3f);
+        var (body, canvas) = form == playerstate.drone ? (m.drone, m.droneCanvas) : (m.monoWheel, m.monoWheelCanvas);
+        if (form == playerstate.drone) m.TransformToDrone();
+        else m.TransformToMonoWheel();
+        game.Run(2f);
+        Assert.True(body.ActiveSelf && canvas.ActiveSelf);
+        m.EnemyKilled();
+        m.EnemyKilled();
+        game.Run(1.05f);
+        Assert.True(m.victoryPrefab.ActiveSelf);
+        Assert.False(body.ActiveSelf);
+        Assert.False(canvas.ActiveSelf);
     }
 
     [Fact]
@@ -174,6 +201,7 @@ public sealed class LevelEndTests
     [InlineData(1, 0, "Mode 1 Started", "Mode 1 Failed")]
     [InlineData(2, 4, "Freeway Rush Mode 4 Started", "Mode 2 Failed")]
     [InlineData(3, 4, "Guns Mode 4 Started", "Mode 3 Failed")]
+    [InlineData(4, 0, "Mode 4 Started", "Mode 4 Failed")]
     public void Start_and_failure_are_reported_to_analytics(int mode, int level, string started, string failed)
     {
         using var game = new GameplaySceneFixture(mode: mode, level: level);
@@ -293,6 +321,7 @@ public sealed class LevelEndTests
         Assert.Single(game.Analytics, t => t.EndsWith("Mission Mode Completed", StringComparison.Ordinal));
 
         m.NextMission();
+        Assert.False(m.missionAccepted);
         Assert.Equal(0, m.pointsScored);
         Assert.Equal("GetMission", m.scoreText.Text);
         Assert.Equal(1000000000, m.pointsToScoreMissionMode);
