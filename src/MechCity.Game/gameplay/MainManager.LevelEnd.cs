@@ -24,6 +24,8 @@ public partial class MainManager
             robotCam.SceneObject.SetActive(false);
             Robot.SetActive(false);
             drone.SetActive(false);
+            // The stage stands where the player won, so no form may be left standing beside it.
+            monoWheel.SetActive(false);
             if (CurrentCar() is { } car) car.SetActive(false);
             mainAudioSource.Stop();
             DisableCanvases();

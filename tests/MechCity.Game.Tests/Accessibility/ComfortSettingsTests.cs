@@ -112,11 +112,15 @@ public sealed class ComfortSettingsTests
         Assert.Empty(outside);
     }
 
-    [Fact]
-    public void The_mission_rules_play_at_full_speed_whatever_the_setting()
+    [Theory]
+    [InlineData(GameModes.Level, 0.5f)]
+    [InlineData(GameModes.Survival, 0.5f)]
+    [InlineData(GameModes.MissionRules, 1f)]
+    [InlineData(GameModes.Guns, 0.5f)]
+    public void Only_the_mission_rules_play_at_full_speed_whatever_the_setting(int mode, float speed)
     {
-        using var game = new GameplaySceneFixture(mode: GameModes.MissionRules, beforeStart: () => Prefs.SetInt(GameSettings.GameSpeed, 50));
+        using var game = new GameplaySceneFixture(mode: mode, beforeStart: () => Prefs.SetInt(GameSettings.GameSpeed, 50));
 
-        Assert.Equal(1f, Time.Speed);
+        Assert.Equal(speed, Time.Speed);
     }
 }

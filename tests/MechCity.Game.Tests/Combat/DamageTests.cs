@@ -172,20 +172,24 @@ public sealed class DamageTests : CombatFixture
         Assert.True(form.SceneObject.Exists);
     }
 
-    [Fact]
-    public void Damage_taken_by_the_robot_controller_is_shared_truncated_with_every_receiver()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Damage_taken_by_any_form_s_controller_is_shared_truncated_with_every_receiver(int hit)
     {
         var forms = PlayerForms();
-        var robotHealth = forms[0].GetComponent<CharacterHealth>()!;
 
-        robotHealth.CurrentHealth -= 12.4f;
-        forms[0].GetComponent<HealthManager>()!.damageReceived();
+        forms[hit].GetComponent<CharacterHealth>()!.CurrentHealth -= 12.4f;
+        forms[hit].GetComponent<HealthManager>()!.damageReceived();
 
         foreach (var form in forms)
         {
             Assert.Equal(87, form.GetComponent<DamageManager>()!.HP);
             Assert.Equal(87.6f, form.GetComponent<CharacterHealth>()!.CurrentHealth, 0.0001f);
         }
+        Assert.Same(forms[0].GetComponent<CharacterHealth>(), forms[hit].GetComponent<HealthManager>()!.hud!.Health);
     }
 
     [Fact]
@@ -201,6 +205,34 @@ public sealed class DamageTests : CombatFixture
             Assert.Equal(90, form.GetComponent<DamageManager>()!.HP);
             Assert.Equal(90f, form.GetComponent<CharacterHealth>()!.CurrentHealth);
         }
+    }
+
+    [Theory]
+    // A form built without one of the two healths is passed over, wherever the hit lands; a hit on a
+    // form with no receiver of its own takes nothing.
+    [InlineData(0, false, 90)]
+    [InlineData(0, true, 90)]
+    [InlineData(2, false, 90)]
+    [InlineData(2, true, 90)]
+    [InlineData(1, false, 100)]
+    public void A_form_without_a_health_of_its_own_is_passed_over_and_the_others_still_share_the_hit(int hit, bool droneHasReceiver, int left)
+    {
+        var forms = PlayerForms(drone: droneHasReceiver ? typeof(DamageManager) : typeof(CharacterHealth));
+        if (hit == 0)
+        {
+            forms[0].GetComponent<CharacterHealth>()!.CurrentHealth -= 10f;
+            forms[0].GetComponent<HealthManager>()!.damageReceived();
+        }
+        else DamageDelivery.Deliver(forms[hit], 10, null);
+
+        foreach (var form in forms)
+        {
+            Assert.Equal(left, form.GetComponent<DamageManager>()?.HP ?? left);
+            Assert.Equal(left, form.GetComponent<CharacterHealth>()?.CurrentHealth ?? left);
+        }
+        Assert.Equal(droneHasReceiver, forms[1].GetComponent<DamageManager>() is not null);
+        Assert.Equal(!droneHasReceiver, forms[1].GetComponent<CharacterHealth>() is not null);
+        Assert.Same(forms[0].GetComponent<CharacterHealth>(), forms[hit].GetComponent<HealthManager>()!.hud!.Health);
     }
 
     [Fact]
@@ -280,25 +312,31 @@ public sealed class DamageTests : CombatFixture
         Assert.Equal((20, false, 1f, false), (car.HP, car.isDead, car.HP_Bar.FillAmount, traffic.Immobilised));
     }
 
-    /// <summary>Robot, drone, car and monowheel, each tagged "Player" with a receiver, a controller health and the bridge.</summary>
-    private SceneObject[] PlayerForms()
+    /// <summary>
+    /// Robot, drone, car and monowheel, each tagged "Player" with a receiver, a controller health and the bridge
+    /// to one health display; the drone has only the one health named, when one is.
+    /// </summary>
+    private SceneObject[] PlayerForms(Type? drone = null)
     {
         string[] names = ["Robot", "Drone", "Car", "MonoWheel"];
         var forms = names.Select(n => new SceneObject(n) { Tag = "Player" }).ToArray();
+        // The display starts on nothing, so only the bridge can put it on the robot's health.
+        var hud = new SceneObject("HealthBar").AddComponent<HealthDisplay>();
         Manager.Robot = forms[0];
         Manager.drone = forms[1];
         Manager.Car = [forms[2]];
         Manager.monoWheel = forms[3];
         for (int i = 0; i < forms.Length; i++)
         {
-            forms[i].AddComponent(new DamageManager { isPlayer = true, HP = 100 });
-            forms[i].AddComponent<CharacterHealth>();
+            bool onlyOne = i == 1 && drone is not null;
+            if (!onlyOne || drone == typeof(DamageManager)) forms[i].AddComponent(new DamageManager { isPlayer = true, HP = 100 });
+            if (!onlyOne || drone == typeof(CharacterHealth)) forms[i].AddComponent<CharacterHealth>();
             if (i is 0 or 3)
             {
                 forms[i].AddComponent<CharacterMotor>();
                 forms[i].AddComponent<ThirdPersonController>();
             }
-            forms[i].AddComponent(new HealthManager { isThirdPerson = i == 0, isBus = i == 1, isCar = i == 2, isMonoWheel = i == 3 });
+            forms[i].AddComponent(new HealthManager { isThirdPerson = i == 0, isBus = i == 1, isCar = i == 2, isMonoWheel = i == 3, hud = hud });
         }
         Step();
         return forms;

@@ -11,6 +11,8 @@ public sealed class LevelEndTests
     {
         using var game = new GameplaySceneFixture(mode: mode, level: 0);
         var m = game.Manager;
+        var ambience = SceneObject.Find(MainManager.AllAudioSources)!;
+        var taxi = new SceneObject("Taxi").AddComponent<DestroyGameObject>();
         Assert.Equal(1000, m.pointsToScore[0]);
         m.EnemyKilled();
         m.EnemyKilled();
@@ -42,10 +44,35 @@ public sealed class LevelEndTests
         Assert.Equal("1700", m.coinsText.Text);
         Assert.Equal(1, Prefs.GetInt(progressKey));
         Assert.False(Prefs.HasKey(otherKey));
+        // Behind the panel the city is cleared and silent.
+        Assert.False(ambience.ActiveSelf);
+        game.Step();
+        Assert.False(taxi.SceneObject.Exists);
 
         game.Run(10f);
         Assert.Equal(1700, Prefs.GetInt(SavedKeys.CashEarned));
         Assert.Single(game.Analytics, t => t.EndsWith("Level 0 Completed", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(playerstate.drone)]
+    [InlineData(playerstate.monowheel)]
+    public void A_level_won_in_a_hover_form_shows_the_podium_without_that_form_or_its_controls(playerstate form)
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        game.Run(3f);
+        var (body, canvas) = form == playerstate.drone ? (m.drone, m.droneCanvas) : (m.monoWheel, m.monoWheelCanvas);
+        if (form == playerstate.drone) m.TransformToDrone();
+        else m.TransformToMonoWheel();
+        game.Run(2f);
+        Assert.True(body.ActiveSelf && canvas.ActiveSelf);
+        m.EnemyKilled();
+        m.EnemyKilled();
+        game.Run(1.05f);
+        Assert.True(m.victoryPrefab.ActiveSelf);
+        Assert.False(body.ActiveSelf);
+        Assert.False(canvas.ActiveSelf);
     }
 
     [Fact]
@@ -140,16 +167,21 @@ public sealed class LevelEndTests
     [InlineData(3, FailReason.Beam, "LEVEL FAILED", "An enemy car's laser burned you down.", "Score = 500 / 1000")]
     [InlineData(0, FailReason.HighVoltage, "LEVEL FAILED", "You ran onto a live high-voltage pad.", "Score = 500 / 1000")]
     [InlineData(1, FailReason.Destroyed, "SURVIVAL OVER", "Your robot was destroyed.", "Score = 500")]
+    [InlineData(2, FailReason.Water, "LEVEL FAILED", "You fell into the water.", "Score = 500")]
     public void The_failure_panel_says_what_ended_the_run_and_the_score(int mode, FailReason reason, string title, string why, string score)
     {
         using var game = new GameplaySceneFixture(mode: mode, level: 0);
         var m = game.Manager;
+        var ambience = SceneObject.Find(MainManager.AllAudioSources)!;
         m.EnemyKilled();
         m.LevelFailed(reason);
         game.Run(3.2f);
         Assert.Equal((title, why, score), (m.failedTitle!.Text, m.failReasonText!.Text, m.scoreTextEnd.Text));
         Assert.True(m.scoreTextEnd.SceneObject.ActiveSelf);
         Assert.Equal(mode == 1, m.highScoreText.SceneObject.ActiveSelf);
+        // The panel stands alone: no HUD over it, no sound of the city behind it.
+        Assert.All(new[] { m.robotCanvas, m.carCanvas, m.droneCanvas, m.monoWheelCanvas }, canvas => Assert.False(canvas.ActiveSelf));
+        Assert.False(ambience.ActiveSelf);
     }
 
     [Fact]
@@ -169,6 +201,7 @@ public sealed class LevelEndTests
     [InlineData(1, 0, "Mode 1 Started", "Mode 1 Failed")]
     [InlineData(2, 4, "Freeway Rush Mode 4 Started", "Mode 2 Failed")]
     [InlineData(3, 4, "Guns Mode 4 Started", "Mode 3 Failed")]
+    [InlineData(4, 0, "Mode 4 Started", "Mode 4 Failed")]
     public void Start_and_failure_are_reported_to_analytics(int mode, int level, string started, string failed)
     {
         using var game = new GameplaySceneFixture(mode: mode, level: level);
@@ -230,6 +263,28 @@ public sealed class LevelEndTests
         Assert.Equal(0, Prefs.GetInt(SavedKeys.LevelsCompleted));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_won_or_lost_level_is_kept_as_a_replay_that_ends_where_the_level_did(bool won)
+    {
+        using var game = new GameplaySceneFixture(level: 0);
+        var m = game.Manager;
+        var capture = SceneObject.FindObjectOfType<ReplayCapture>()!;
+        game.Run(1f);
+        if (won)
+        {
+            m.EnemyKilled();
+            m.EnemyKilled();
+        }
+        else m.LevelFailed();
+        game.Run(ReplayCapture.LevelTail - 0.2f);
+        Assert.Null(capture.Saved);
+        game.Run(0.4f);
+        Assert.NotNull(capture.Saved);
+        Assert.InRange(capture.Saved.RunTime, 1f, 1.1f);
+    }
+
     [Fact]
     public void Two_hundred_beam_hits_drain_the_vehicle_health_and_fail_the_level_once()
     {
@@ -251,10 +306,12 @@ public sealed class LevelEndTests
     {
         using var game = new GameplaySceneFixture(mode: 2);
         var m = game.Manager;
-        m.missionAccepted = true;
         m.pointsToScoreMissionMode = 500;
+        m.acceptMission();
         m.EnemyKilled();
         Assert.True(m.completePanelMissionMode.ActiveSelf);
+        // Won before the givers had gone: they go now, not after NEXT MISSION has brought them back.
+        Assert.False(m.missionsObj.ActiveSelf);
         Assert.Equal(0f, Time.Scale);
         Assert.Equal(600 + 1000, Prefs.GetInt(SavedKeys.CashEarned));
         Assert.Equal("1600", m.coinsText.Text);
@@ -264,6 +321,7 @@ public sealed class LevelEndTests
         Assert.Single(game.Analytics, t => t.EndsWith("Mission Mode Completed", StringComparison.Ordinal));
 
         m.NextMission();
+        Assert.False(m.missionAccepted);
         Assert.Equal(0, m.pointsScored);
         Assert.Equal("GetMission", m.scoreText.Text);
         Assert.Equal(1000000000, m.pointsToScoreMissionMode);
@@ -274,6 +332,7 @@ public sealed class LevelEndTests
         m.EnemyKilled();
         game.Run(4f);
         Assert.False(m.completePanelMissionMode.ActiveSelf);
+        Assert.True(m.missionsObj.ActiveSelf);
     }
 
     [Fact]

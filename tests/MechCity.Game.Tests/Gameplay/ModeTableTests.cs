@@ -1,5 +1,7 @@
 using MechCity.Content.Hud;
+using MechCity.Engine;
 using MechCity.Engine.UI;
+using MechCity.Packages.Droids;
 
 namespace MechCity.Game.Tests.Gameplay;
 
@@ -8,12 +10,12 @@ public sealed class ModeTableTests
     public static TheoryData<int, string, string, string, string> Modes() => new()
     {
         // mode, name, objective, score line; P shown, H hidden: powers, default, transform, shooting, level number.
-        // The scene builds every group shown but the guns; modes 2 and 7 leave them so, and only numbered levels show their number.
+        // The scene builds every group shown but the guns; modes 2 and 4 (one past the table) leave them so, and only numbered levels show their number.
         { 0, "Robot War Mode", GameplayHud.LevelObjective, "0 / 1500", "PPPHS" },
         { 1, "Survival Mode", "Secure maximum kill points before you die!", "Score = 0", "PPPHH" },
         { 2, "Mission Mode", "Walk or drive into a green ring to take a mission.", "", "PPPHH" },
         { 3, "Gun War Mode", "Shoot and destroy everything to earn required kill points!", "0 / 1500", "HPHPS" },
-        { 7, "Robot War Mode", GameplayHud.LevelObjective, "", "PPPHH" },
+        { 4, "Robot War Mode", GameplayHud.LevelObjective, "", "PPPHH" },
     };
 
     [Theory]
@@ -40,7 +42,7 @@ public sealed class ModeTableTests
     [InlineData(1, false)]
     [InlineData(2, true)]
     [InlineData(3, false)]
-    [InlineData(7, false)]
+    [InlineData(4, false)]
     public void Mission_givers_stand_only_where_a_mission_can_be_won(int mode, bool shown)
     {
         using var game = new GameplaySceneFixture(mode: mode, level: 1);
@@ -62,5 +64,23 @@ public sealed class ModeTableTests
         var people = AIContoller.manager!;
         Assert.Same(guns ? people.ShooterPrefabs : people.dummyPrefabs, people.humansPrefabs);
         Assert.NotSame(people.ShooterPrefabs, people.dummyPrefabs);
+    }
+
+    [Theory]
+    // mode, fighter waves, droids asleep in the city, the dragons' cap, dragons in the sky and one over the park.
+    // Survival's endless row lets a dragon fly from level 1 on; the other modes keep the city's own cap.
+    [InlineData(0, true, 2, 0, true)]
+    [InlineData(1, true, 2, 1, true)]
+    [InlineData(2, false, 0, 8, true)]
+    [InlineData(3, false, 0, 8, false)]
+    [InlineData(4, false, 0, 8, true)]
+    public void Each_mode_s_city_holds_its_own_enemies(int mode, bool waves, int droids, int dragonCap, bool dragons)
+    {
+        using var game = new GameplaySceneFixture(mode: mode, level: 1);
+        Assert.Equal(waves, SceneObject.Find("EnemyPlacement") is not null);
+        Assert.Equal(droids, SceneObject.FindObjectsOfType<DroidBrain>(includeInactive: true).Length);
+        Assert.Equal(dragonCap, AIContoller.manager!.maxDragons);
+        Assert.Equal(dragons, Assert.Single(SceneObject.FindObjectsOfType<CreateAI>()).createDragons);
+        Assert.Equal(dragons, SceneObject.Find("ParkDragonSpawner") is not null);
     }
 }

@@ -44,7 +44,11 @@ public sealed class PauseAndNavigationTests
 
         m.EnemyKilled();
         m.EnemyKilled();
-        game.Run(4.2f);
+        // On the podium, before the panel opens.
+        game.Run(1.5f);
+        Tap();
+        Assert.False(m.pausePanel.ActiveSelf);
+        game.Run(2.7f);
         Tap();
         Assert.False(m.pausePanel.ActiveSelf);
         Assert.Equal(0f, Time.Scale);
@@ -109,6 +113,7 @@ public sealed class PauseAndNavigationTests
         while (m.pointsScored < m.pointsToScore[level]) m.EnemyKilled();
         game.Run(4.2f);
         game.Click("Next");
+        Assert.Equal(expectedScene == SceneNames.GamePlay, m.loading.ActiveSelf);
         game.Step();
         if (expectedScene == SceneNames.GamePlay) Assert.NotSame(m, game.Manager);
         Assert.Equal(expectedLevel, MainMenuManager.LevelNum);

@@ -3,6 +3,8 @@ using MechCity.Engine;
 
 namespace MechCity.Game.Tests.Menus;
 
+// The application's identifier is process-wide, and every menu fixture puts it back as it found it when it closes.
+[Collection(RunsAlone.Name)]
 public sealed class PopUpTests
 {
     [Theory]
