@@ -46,6 +46,16 @@ public sealed class Launcher : Behaviour
     /// <summary>Shots go towards what lies at the centre of this view (an aiming camera); the muzzle's forward when unset.</summary>
     public Transform? AimSource { get; set; }
 
+    /// <summary>
+    /// Layers of the bodies a shot bends towards when the aim's line passes within <see cref="AssistReach"/>
+    /// of one; no help when 0. Over the shoulder the line runs beside the body, so an enemy at arm's
+    /// length in front stands off it: without help it could not be hit at all.
+    /// </summary>
+    public int AssistMask { get; set; }
+
+    /// <summary>Metres of air between the aim's line and a body the shot still bends towards.</summary>
+    public float AssistReach { get; set; }
+
     /// <summary>Layers the shots and explosions can hit.</summary>
     public int HitMask { get; set; } = Physics.DefaultRaycastLayers;
 
@@ -239,11 +249,31 @@ public sealed class Launcher : Behaviour
         if (AimSource is null) return fallback;
         var from = AimSource.Position;
         var look = AimSource.Forward;
-        var point = Cast(from, look, Range, out var hit) ? hit.Point : from + look * Range;
+        bool struck = Cast(from, look, Range, out var hit);
+        var point = struck ? hit.Point : from + look * Range;
+        if (!(struck && OnLayers(hit.Collider, AssistMask)) && Assisted(from, look, muzzle, Vector3.Distance(from, point)) is { } body)
+            return Vector3.Normalize(body - muzzle);
         var toPoint = point - muzzle;
         // A point beside or behind the muzzle would send the shot sideways; shoot along the aim instead.
         return toPoint.LengthSquared() < 1f || Vector3.Dot(toPoint, look) <= 0f ? look : Vector3.Normalize(toPoint);
     }
+
+    /// <summary>The middle of the first assisted body beside the aim's line short of what it meets, when the muzzle sees it in front.</summary>
+    private Vector3? Assisted(Vector3 from, Vector3 look, Vector3 muzzle, float reach)
+    {
+        if (AssistMask == 0 || AssistReach <= 0f || !Physics.SphereCast(from, AssistReach, look, out var near, reach, AssistMask)) return null;
+        var body = near.Collider;
+        if (!Allows(body.SceneObject)) return null;
+        var middle = body.Bounds.Center;
+        var toMiddle = middle - muzzle;
+        float distance = toMiddle.Length();
+        // A body behind the gun is no target.
+        if (distance < 1e-3f || Vector3.Dot(toMiddle, look) <= 0f) return null;
+        return Cast(muzzle, toMiddle / distance, distance, out var seen) && seen.Collider.SceneObject.Transform.Root == body.SceneObject.Transform.Root
+            ? middle : null;
+    }
+
+    private static bool OnLayers(Collider collider, int mask) => (mask & (1 << collider.SceneObject.Layer)) != 0;
 
     private Vector3 Scatter(Vector3 direction)
     {

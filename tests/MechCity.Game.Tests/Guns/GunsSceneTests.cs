@@ -89,6 +89,27 @@ public sealed class GunsSceneTests
     }
 
     [Fact]
+    public void A_rifle_round_fired_at_the_crosshair_hits_a_brawler_at_arms_length_in_front()
+    {
+        using var game = new GameplaySceneFixture(mode: 3);
+        var rifle = Armed(game, 0).Held!.Launcher!;
+        var robot = game.Manager.Robot.Transform;
+        var brawler = AIContoller.manager!.ShooterPrefabs[1].Instantiate(robot.Position + robot.Forward * 2f, MathUtil.LookRotation(-robot.Forward, Vector3.UnitY));
+        brawler.GetComponent<AIEnemy>()!.Enabled = false;
+        var health = brawler.GetComponent<DamageManager>()!;
+        int before = health.HP;
+        game.Step();
+
+        game.Keys.Axes["RT"] = 1f;
+        game.Step();
+        game.Keys.Axes.Clear();
+        game.Step();
+
+        Assert.Equal(1, rifle.ShotsFired);
+        Assert.Equal(before - rifle.Damage, health.HP);
+    }
+
+    [Fact]
     public void The_punch_lands_on_what_stands_in_front_of_the_robot_once()
     {
         using var game = new GameplaySceneFixture(mode: 0);
