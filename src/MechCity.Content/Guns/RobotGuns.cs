@@ -43,6 +43,7 @@ public static class RobotGuns
         GunTuning.Rifle.ApplyTo(launcher);
         AssistAim(launcher);
         launcher.Muzzles = [Muzzle(body, 0.8f)];
+        FromShoulder(launcher, mount);
         return Gun(body, launcher, RifleId, SoundSynth.Shot("Rifle Shot", 0.18f, 0.5f, 11), recoil: 0.6f, CombatSounds.RifleImpact());
     }
 
@@ -56,6 +57,7 @@ public static class RobotGuns
         GunTuning.Shotgun.ApplyTo(launcher);
         AssistAim(launcher);
         launcher.Muzzles = [Muzzle(body, 0.68f)];
+        FromShoulder(launcher, mount);
         return Gun(body, launcher, ShotgunId, SoundSynth.Shot("Shotgun Blast", 0.4f, 0.25f, 12), recoil: 3f, CombatSounds.ShotgunImpact());
     }
 
@@ -74,6 +76,10 @@ public static class RobotGuns
         launcher.Muzzles = [Muzzle(body, 0.8f)];
         return Gun(body, launcher, RocketLauncherId, SoundSynth.Shot("Rocket Launch", 0.6f, 0.06f, 13), recoil: 2f, impact: null);
     }
+
+    /// <summary>Shots are traced from the shoulder down the arm, so a brawler standing inside the gun's reach is still hit.</summary>
+    private static void FromShoulder(Launcher launcher, Transform shoulder) =>
+        launcher.BreechLength = Vector3.Distance(shoulder.Position, launcher.Muzzles[0].Position);
 
     private static void AssistAim(Launcher launcher)
     {

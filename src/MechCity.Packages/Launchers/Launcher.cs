@@ -56,6 +56,12 @@ public sealed class Launcher : Behaviour
     /// <summary>Metres of air between the aim's line and a body the shot still bends towards.</summary>
     public float AssistReach { get; set; }
 
+    /// <summary>
+    /// Metres back along the barrel from the muzzle where a hit-scan shot's ray starts. The owner's own
+    /// parts never stop it, so a body pressed against the muzzle is hit instead of shot from inside.
+    /// </summary>
+    public float BreechLength { get; set; }
+
     /// <summary>Layers the shots and explosions can hit.</summary>
     public int HitMask { get; set; } = Physics.DefaultRaycastLayers;
 
@@ -149,9 +155,10 @@ public sealed class Launcher : Behaviour
         ShotsFired++;
         var muzzle = NextMuzzle();
         LastMuzzle = muzzle;
-        var aim = AimDirection(muzzle.Position, muzzle.Forward);
+        var breech = Kind == LauncherKind.HitScan ? muzzle.Position - muzzle.Forward * BreechLength : muzzle.Position;
+        var aim = AimDirection(breech, muzzle.Forward);
         if (Kind == LauncherKind.HitScan)
-            for (int i = 0; i < Math.Max(1, Pellets); i++) HitScan(muzzle.Position, Scatter(aim));
+            for (int i = 0; i < Math.Max(1, Pellets); i++) HitScan(breech, muzzle.Position, Scatter(aim));
         else Launch(muzzle.Position, Scatter(aim));
         if (MuzzleFlashPool is not null) Show(MuzzleFlashPool, muzzle.Position, muzzle.Rotation, MuzzleFlashLife);
         Fired?.Invoke(this);
@@ -214,7 +221,7 @@ public sealed class Launcher : Behaviour
 
     internal bool IsOwnPart(SceneObject o) => Owner is not null && o.Transform.IsChildOf(Owner.Transform);
 
-    private void HitScan(Vector3 origin, Vector3 direction)
+    private void HitScan(Vector3 origin, Vector3 muzzle, Vector3 direction)
     {
         var end = origin + direction * Range;
         if (Cast(origin, direction, Range, out var hit))
@@ -223,8 +230,8 @@ public sealed class Launcher : Behaviour
             Strike(hit);
         }
         if (TracerPool is null) return;
-        var tracer = TracerPool.Take(origin, LookAlong(end - origin));
-        tracer.GetComponent<Tracer>()?.Stretch(origin, end);
+        var tracer = TracerPool.Take(muzzle, LookAlong(end - muzzle));
+        tracer.GetComponent<Tracer>()?.Stretch(muzzle, end);
         tracer.GetComponent<PooledObject>()!.ReturnAfter(TracerLife);
     }
 
