@@ -39,7 +39,7 @@ public static class DroidTuning
     // The plaza's turrets stand this far from its centre; their seeking rockets reach 36 units.
     public const float TurretRing = 26f;
     public const float TurretRange = 36f;
-    public const int TurretRocketDamage = 3;
+    public const int TurretRocketDamage = 2;
     public const int TurretHealth = 120;
 
     /// <summary>A rocket's blast where it lands: it hurts droids caught in it and shoves bodies aside.</summary>
