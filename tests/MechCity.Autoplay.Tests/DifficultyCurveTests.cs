@@ -17,11 +17,8 @@ public sealed class DifficultyCurveTests
         // Each in a process of its own, as the balance run plays them, so no earlier game leaves anything behind.
         var competent = BalanceRun.Play([new Job("level", level, "competent", Seed)], processes: 1).Single();
         var idle = BalanceRun.Play([new Job("level", level, "idle", Seed)], processes: 1).Single();
-        // A seeded game does not yet repeat exactly from process to process, so a close loss gets one more
-        // seed; a curve that makes the level unwinnable still fails both.
-        var second = competent.Won ? competent : BalanceRun.Play([new Job("level", level, "competent", Seed + 1)], processes: 1).Single();
 
-        Assert.True(second.Won, $"The competent player lost level {level} twice: {competent.ToCsv()} / {second.ToCsv()}");
+        Assert.True(competent.Won, $"The competent player lost level {level}: {competent.ToCsv()}");
         Assert.False(idle.Won, $"The idle player won level {level}: {idle.ToCsv()}");
         Assert.Equal(0f, idle.Health);
     }

@@ -57,11 +57,12 @@ public static class AutoplayCommand
         var jobs = new Option<int>("--jobs", "-j") { Description = "Games played at once, each in its own process.", DefaultValueFactory = _ => Math.Max(1, Environment.ProcessorCount - 1) };
         var modes = new Option<string>("--modes") { Description = "Comma-separated: level, guns, survival, race.", DefaultValueFactory = _ => "level,guns,survival,race" };
         var levels = new Option<string>("--levels") { Description = "Levels of the level and guns modes, such as 1-50 or 1,5,20.", DefaultValueFactory = _ => "1-50" };
-        var command = new Command("balance", "Plays the whole balance table and writes balance.csv and balance.png.") { output, seeds, jobs, modes, levels };
+        var policies = new Option<string>("--policies") { Description = "Comma-separated city policies: idle, novice, competent.", DefaultValueFactory = _ => string.Join(',', Policy.CityPolicies) };
+        var command = new Command("balance", "Plays the whole balance table and writes balance.csv and balance.png.") { output, seeds, jobs, modes, levels, policies };
         command.SetAction(parsed =>
         {
             var plan = BalancePlan.Of(parsed.GetValue(modes)!.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries),
-                LevelList(parsed.GetValue(levels)!), parsed.GetValue(seeds));
+                LevelList(parsed.GetValue(levels)!), parsed.GetValue(seeds), PolicyList(parsed.GetValue(policies)!));
             return BalanceRun.Run(plan, Path.GetFullPath(parsed.GetValue(output)!), Math.Max(1, parsed.GetValue(jobs)));
         });
         return command;
@@ -80,6 +81,13 @@ public static class AutoplayCommand
             return 0;
         });
         return command;
+    }
+
+    private static string[] PolicyList(string text)
+    {
+        var names = text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        var unknown = names.Where(n => !Policy.CityPolicies.Contains(n)).ToList();
+        return unknown.Count == 0 ? names : throw new ArgumentException($"No policy named '{string.Join("', '", unknown)}': use {string.Join(", ", Policy.CityPolicies)}.");
     }
 
     private static int[] LevelList(string text) =>

@@ -174,7 +174,8 @@ public sealed partial class CityBuilder
         Solid(foot + new Vector3(0f, height / 2f, 0f), size);
         var glass = random.Next(4) == 0 ? P.Glass * 1.35f : P.Glass;
         // The details draw on their own numbers, so the city's layout stays the one its main numbers gave it.
-        var detail = new Random(HashCode.Combine(MathF.Round(foot.X), MathF.Round(foot.Z)));
+        // HashCode is salted per process, so it would dress the same city differently each launch.
+        var detail = new Random((int)MathF.Round(foot.X) * 73856093 ^ (int)MathF.Round(foot.Z) * 19349663);
         Facade(foot, footprint, height, facade, glass, towardsStreet, detail);
         if (height > 70f)
         {

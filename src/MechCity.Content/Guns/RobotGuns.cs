@@ -41,7 +41,9 @@ public static class RobotGuns
         Part("Magazine", body, new Vector3(0f, -0.16f, 0.1f), new Vector3(0.08f, 0.22f, 0.12f), Trim);
         var launcher = GunKit.HitScan(fx, robot);
         GunTuning.Rifle.ApplyTo(launcher);
+        AssistAim(launcher);
         launcher.Muzzles = [Muzzle(body, 0.8f)];
+        FromShoulder(launcher, mount);
         return Gun(body, launcher, RifleId, SoundSynth.Shot("Rifle Shot", 0.18f, 0.5f, 11), recoil: 0.6f, CombatSounds.RifleImpact());
     }
 
@@ -53,7 +55,9 @@ public static class RobotGuns
         Part("BarrelR", body, new Vector3(0.05f, 0.04f, 0.35f), new Vector3(0.08f, 0.08f, 0.6f), Gunmetal);
         var launcher = GunKit.HitScan(fx, robot);
         GunTuning.Shotgun.ApplyTo(launcher);
+        AssistAim(launcher);
         launcher.Muzzles = [Muzzle(body, 0.68f)];
+        FromShoulder(launcher, mount);
         return Gun(body, launcher, ShotgunId, SoundSynth.Shot("Shotgun Blast", 0.4f, 0.25f, 12), recoil: 3f, CombatSounds.ShotgunImpact());
     }
 
@@ -71,6 +75,16 @@ public static class RobotGuns
         launcher.LockMask = 1 << PopulationLayers.Enemy;
         launcher.Muzzles = [Muzzle(body, 0.8f)];
         return Gun(body, launcher, RocketLauncherId, SoundSynth.Shot("Rocket Launch", 0.6f, 0.06f, 13), recoil: 2f, impact: null);
+    }
+
+    /// <summary>Shots are traced from the shoulder down the arm, so a brawler standing inside the gun's reach is still hit.</summary>
+    private static void FromShoulder(Launcher launcher, Transform shoulder) =>
+        launcher.BreechLength = Vector3.Distance(shoulder.Position, launcher.Muzzles[0].Position);
+
+    private static void AssistAim(Launcher launcher)
+    {
+        launcher.AssistMask = 1 << PopulationLayers.Enemy;
+        launcher.AssistReach = GunTuning.AimAssistReach;
     }
 
     /// <summary>A gun in the fist, along the arm, which points forward while aiming.</summary>

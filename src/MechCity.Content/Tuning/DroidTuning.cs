@@ -11,13 +11,16 @@ public sealed record DroidPosts(int Turrets, int Hovers, int Wheelers);
 ///
 /// | level index | turrets round the plaza | hovering droids over the avenues | wheeled droids at the waterfront |
 /// |---|---|---|---|
-/// | 0 | 2 | 1 | 0 |
-/// | 10 | 4 | 2 | 1 |
-/// | 20 | 6 | 4 | 2 |
-/// | 30 and up | 8 | 5 to 8 | 4 to 6 |
+/// | 0 | 2 | 0 | 0 |
+/// | 10 | 3 | 1 | 0 |
+/// | 20 | 4 | 2 | 0 |
+/// | 26 | 5 | 2 | 1 |
+/// | 40 | 7 | 4 | 2 |
+/// | 49 | 8 | 4 | 3 |
 ///
-/// Turrets are 2 + index / 5 up to 8, hovering droids 1 + index / 6 up to 8, wheeled droids
-/// (index - 5) / 6 from index 5 up to 6. Survival plays the row of <see cref="SurvivalRow"/>.
+/// Turrets are 2 + index / 8 up to 8, hovering droids index / 10 up to 8, wheeled droids
+/// (index - 18) / 8 from index 18 up to 6: a wheeled droid trails the robot and sprays it, so they
+/// come late. Survival plays the row of <see cref="SurvivalRow"/>.
 /// Droids far from the player sleep until it comes near.
 /// </summary>
 public static class DroidTuning
@@ -27,7 +30,7 @@ public static class DroidTuning
     public static DroidPosts Posts(int level)
     {
         level = Math.Max(0, level);
-        return new DroidPosts(Math.Min(8, 2 + level / 8), Math.Min(8, level / 10), level < 10 ? 0 : Math.Min(6, (level - 10) / 8));
+        return new DroidPosts(Math.Min(8, 2 + level / 8), Math.Min(8, level / 10), level < 18 ? 0 : Math.Min(6, (level - 18) / 8));
     }
 
     public const float WakeRadius = 55f;
@@ -36,7 +39,7 @@ public static class DroidTuning
     // The plaza's turrets stand this far from its centre; their seeking rockets reach 36 units.
     public const float TurretRing = 26f;
     public const float TurretRange = 36f;
-    public const int TurretRocketDamage = 3;
+    public const int TurretRocketDamage = 2;
     public const int TurretHealth = 120;
 
     /// <summary>A rocket's blast where it lands: it hurts droids caught in it and shoves bodies aside.</summary>

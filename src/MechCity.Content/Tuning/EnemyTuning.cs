@@ -18,15 +18,16 @@ public sealed record EnemyWave(int Groups, int GroupSize, int FighterHitPoints, 
 /// | level index | groups at once | fighters a group | fighter hit points | enemy cars | next group every | dragons |
 /// |---|---|---|---|---|---|---|
 /// | 0 | 1 | 1 | 300 | 0 | 14 s | 0 |
-/// | 1 | 1 | 2 | 320 | 0 | 13.75 s | 0 |
-/// | 2 | 2 | 2 | 340 | 1 | 13.5 s | 0 |
-/// | 10 | 3 | 3 | 500 | 2 | 11.5 s | 0 |
-/// | 15 | 3 | 3 | 600 | 2 | 10.25 s | 1 |
-/// | 25 | 4 | 3 | 800 | 2 | 7.75 s | 1 |
-/// | 30 | 4 | 4 | 900 | 2 | 6.5 s | 1 |
-/// | 40 to 49 | 4 | 4 | 900 | 3 | 5 s | 2 |
+/// | 1 | 1 | 2 | 320 | 0 | 13.8 s | 0 |
+/// | 2 | 2 | 2 | 340 | 1 | 13.6 s | 0 |
+/// | 10 | 3 | 3 | 500 | 2 | 12 s | 0 |
+/// | 15 | 3 | 3 | 600 | 2 | 11 s | 1 |
+/// | 25 | 4 | 3 | 800 | 2 | 9 s | 1 |
+/// | 30 | 4 | 4 | 900 | 2 | 8 s | 1 |
+/// | 40 to 44 | 4 | 4 | 900 | 3 | 6 s to 5.2 s | 2 |
+/// | 45 to 49 | 4 | 4 | 900 | 3 | 5 s | 2 |
 ///
-/// The first group comes 14 s in, so a level opens quietly. A power's blow (500) fells a fighter up to
+/// The first group comes 17 s in, so a level opens quietly. A power's blow (500) fells a fighter up to
 /// index 10 at once, later ones take two. Up to the kill target, groups keep arriving, so the levels
 /// with the higher targets take longer to win and wear the robot down more.
 /// Survival plays a row of its own, <see cref="Survival"/>.
@@ -37,6 +38,9 @@ public static class EnemyTuning
     public const float NearestPlacement = 45f;
     public const float FarthestPlacement = 90f;
     public const float GroupSpread = 4f;
+
+    /// <summary>Seconds before the first group comes: long enough that no level is won inside 20 s.</summary>
+    public const float FirstArrival = 17f;
 
     /// <summary>Survival's city: fuller than an early level from the start, and refilled sooner.</summary>
     public static readonly EnemyWave Survival = new(Groups: 3, GroupSize: 3, FighterHitPoints: 400, Cars: 1, FirstArrival: 6f, ArrivalEvery: 8f, Dragons: 1);
@@ -52,8 +56,8 @@ public static class EnemyTuning
         int size = level switch { 0 => 1, < 10 => 2, < 30 => 3, _ => 4 };
         int cars = level switch { < 2 => 0, < 10 => 1, < 40 => 2, _ => 3 };
         int dragons = level switch { < 15 => 0, < 35 => 1, _ => 2 };
-        float every = Math.Max(5f, 14f - 0.25f * level);
-        return new EnemyWave(groups, size, Math.Min(900, 300 + 20 * level), cars, 14f, every, dragons);
+        float every = Math.Max(5f, 14f - 0.2f * level);
+        return new EnemyWave(groups, size, Math.Min(900, 300 + 20 * level), cars, FirstArrival, every, dragons);
     }
 
     /// <summary>
@@ -73,10 +77,10 @@ public static class EnemyTuning
     public const int FighterBlastDamage = 1;
 
     // An enemy car: drives at 7 and stops 8 units short of the player, well inside its 20-unit fire range;
-    // its beam, on for 2 s of every 4, burns the robot's 100 in about a minute on its own.
+    // its beam, on for 2 s of every 4, burns the robot's 100 in 80 s on its own.
     public const float CarSpeed = 7f;
     public const float CarStoppingDistance = 8f;
-    public const float CarBeamDamagePerSecond = 3f;
+    public const float CarBeamDamagePerSecond = 2.5f;
 
     // The guns mode's armed fighters and brawlers: they spawn up to 100 units off, so they see far.
     public const float GunsModeSight = 70f;

@@ -18,6 +18,13 @@ public sealed record GunFigures(
 /// <summary>The robot's three guns and the launchers the car and the drone carry.</summary>
 public static class GunTuning
 {
+    /// <summary>
+    /// Metres beside the crosshair's line within which the robot's rifle and shotgun bend a shot onto an
+    /// enemy's body. The view sits 1.5 m right of the robot, so a brawler at arm's length in front passes
+    /// about a metre left of the line; far off the same reach is only a couple of degrees.
+    /// </summary>
+    public const float AimAssistReach = 1.2f;
+
     public static readonly GunFigures Rifle = new(FireRate: 9f, MagazineSize: 30, ReloadTime: 1.6f, Damage: 25, Spread: 1.2f);
 
     /// <summary>Eight pellets a blast, short-ranged.</summary>

@@ -37,6 +37,9 @@ public sealed class PhysicsWorld : ISceneSystem
         Queries = new PhysicsQueries(world, owners);
         world.BroadPhaseFilter = filter;
         world.Gravity = new Vector3(0f, -9.81f, 0f);
+        // The regular solver's order of contacts is not the same from one process to the next, so a
+        // seeded game or a replay played elsewhere drifted apart at the first pile of bodies.
+        world.SolveMode = Jitter2.SolveMode.Deterministic;
         onBegin = contacts.Begin;
         onEnd = contacts.End;
     }

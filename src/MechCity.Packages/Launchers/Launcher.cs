@@ -46,6 +46,22 @@ public sealed class Launcher : Behaviour
     /// <summary>Shots go towards what lies at the centre of this view (an aiming camera); the muzzle's forward when unset.</summary>
     public Transform? AimSource { get; set; }
 
+    /// <summary>
+    /// Layers of the bodies a shot bends towards when the aim's line passes within <see cref="AssistReach"/>
+    /// of one; no help when 0. Over the shoulder the line runs beside the body, so an enemy at arm's
+    /// length in front stands off it: without help it could not be hit at all.
+    /// </summary>
+    public int AssistMask { get; set; }
+
+    /// <summary>Metres of air between the aim's line and a body the shot still bends towards.</summary>
+    public float AssistReach { get; set; }
+
+    /// <summary>
+    /// Metres back along the barrel from the muzzle where a hit-scan shot's ray starts. The owner's own
+    /// parts never stop it, so a body pressed against the muzzle is hit instead of shot from inside.
+    /// </summary>
+    public float BreechLength { get; set; }
+
     /// <summary>Layers the shots and explosions can hit.</summary>
     public int HitMask { get; set; } = Physics.DefaultRaycastLayers;
 
@@ -139,9 +155,10 @@ public sealed class Launcher : Behaviour
         ShotsFired++;
         var muzzle = NextMuzzle();
         LastMuzzle = muzzle;
-        var aim = AimDirection(muzzle.Position, muzzle.Forward);
+        var breech = Kind == LauncherKind.HitScan ? muzzle.Position - muzzle.Forward * BreechLength : muzzle.Position;
+        var aim = AimDirection(breech, muzzle.Forward);
         if (Kind == LauncherKind.HitScan)
-            for (int i = 0; i < Math.Max(1, Pellets); i++) HitScan(muzzle.Position, Scatter(aim));
+            for (int i = 0; i < Math.Max(1, Pellets); i++) HitScan(breech, muzzle.Position, Scatter(aim));
         else Launch(muzzle.Position, Scatter(aim));
         if (MuzzleFlashPool is not null) Show(MuzzleFlashPool, muzzle.Position, muzzle.Rotation, MuzzleFlashLife);
         Fired?.Invoke(this);
@@ -204,7 +221,7 @@ public sealed class Launcher : Behaviour
 
     internal bool IsOwnPart(SceneObject o) => Owner is not null && o.Transform.IsChildOf(Owner.Transform);
 
-    private void HitScan(Vector3 origin, Vector3 direction)
+    private void HitScan(Vector3 origin, Vector3 muzzle, Vector3 direction)
     {
         var end = origin + direction * Range;
         if (Cast(origin, direction, Range, out var hit))
@@ -213,8 +230,8 @@ public sealed class Launcher : Behaviour
             Strike(hit);
         }
         if (TracerPool is null) return;
-        var tracer = TracerPool.Take(origin, LookAlong(end - origin));
-        tracer.GetComponent<Tracer>()?.Stretch(origin, end);
+        var tracer = TracerPool.Take(muzzle, LookAlong(end - muzzle));
+        tracer.GetComponent<Tracer>()?.Stretch(muzzle, end);
         tracer.GetComponent<PooledObject>()!.ReturnAfter(TracerLife);
     }
 
@@ -239,11 +256,31 @@ public sealed class Launcher : Behaviour
         if (AimSource is null) return fallback;
         var from = AimSource.Position;
         var look = AimSource.Forward;
-        var point = Cast(from, look, Range, out var hit) ? hit.Point : from + look * Range;
+        bool struck = Cast(from, look, Range, out var hit);
+        var point = struck ? hit.Point : from + look * Range;
+        if (!(struck && OnLayers(hit.Collider, AssistMask)) && Assisted(from, look, muzzle, Vector3.Distance(from, point)) is { } body)
+            return Vector3.Normalize(body - muzzle);
         var toPoint = point - muzzle;
         // A point beside or behind the muzzle would send the shot sideways; shoot along the aim instead.
         return toPoint.LengthSquared() < 1f || Vector3.Dot(toPoint, look) <= 0f ? look : Vector3.Normalize(toPoint);
     }
+
+    /// <summary>The middle of the first assisted body beside the aim's line short of what it meets, when the muzzle sees it in front.</summary>
+    private Vector3? Assisted(Vector3 from, Vector3 look, Vector3 muzzle, float reach)
+    {
+        if (AssistMask == 0 || AssistReach <= 0f || !Physics.SphereCast(from, AssistReach, look, out var near, reach, AssistMask)) return null;
+        var body = near.Collider;
+        if (!Allows(body.SceneObject)) return null;
+        var middle = body.Bounds.Center;
+        var toMiddle = middle - muzzle;
+        float distance = toMiddle.Length();
+        // A body behind the gun is no target.
+        if (distance < 1e-3f || Vector3.Dot(toMiddle, look) <= 0f) return null;
+        return Cast(muzzle, toMiddle / distance, distance, out var seen) && seen.Collider.SceneObject.Transform.Root == body.SceneObject.Transform.Root
+            ? middle : null;
+    }
+
+    private static bool OnLayers(Collider collider, int mask) => (mask & (1 << collider.SceneObject.Layer)) != 0;
 
     private Vector3 Scatter(Vector3 direction)
     {

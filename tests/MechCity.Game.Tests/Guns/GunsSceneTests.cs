@@ -88,6 +88,30 @@ public sealed class GunsSceneTests
         Assert.False(game.Manager.aimCanvas!.ActiveSelf);
     }
 
+    /// <summary>At arm's length, and pressed so close that the muzzle is inside its body.</summary>
+    [Theory]
+    [InlineData(2f, 0f)]
+    [InlineData(1.4f, 0.6f)]
+    public void A_rifle_round_fired_at_the_crosshair_hits_a_brawler_at_arms_length_in_front(float ahead, float right)
+    {
+        using var game = new GameplaySceneFixture(mode: 3);
+        var rifle = Armed(game, 0).Held!.Launcher!;
+        var robot = game.Manager.Robot.Transform;
+        var brawler = AIContoller.manager!.ShooterPrefabs[1].Instantiate(robot.Position + robot.Forward * ahead + robot.Right * right, MathUtil.LookRotation(-robot.Forward, Vector3.UnitY));
+        brawler.GetComponent<AIEnemy>()!.Enabled = false;
+        var health = brawler.GetComponent<DamageManager>()!;
+        int before = health.HP;
+        game.Step();
+
+        game.Keys.Axes["RT"] = 1f;
+        game.Step();
+        game.Keys.Axes.Clear();
+        game.Step();
+
+        Assert.Equal(1, rifle.ShotsFired);
+        Assert.Equal(before - rifle.Damage, health.HP);
+    }
+
     [Fact]
     public void The_punch_lands_on_what_stands_in_front_of_the_robot_once()
     {

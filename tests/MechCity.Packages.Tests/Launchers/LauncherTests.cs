@@ -83,6 +83,27 @@ public sealed class LauncherTests : PackageFixture
         Assert.DoesNotContain(hits, h => h.Target == wall);
     }
 
+    [Theory]
+    [InlineData(0f, false, true)]
+    [InlineData(-1f, false, false)]
+    [InlineData(0f, true, false)]
+    public void A_shot_bends_onto_a_body_within_the_assist_reach_of_the_aim_line_that_the_muzzle_sees(float bodyX, bool wallBetween, bool hit)
+    {
+        // The aim's line runs 1.5 m right of the gun, as over the shoulder, and meets a wall 2 m past the body.
+        Target("Backstop", new Vector3(0f, 1f, 4.5f), tag: "Untagged").Transform.LocalScale = new Vector3(20f, 20f, 1f);
+        var aim = new SceneObject("Aim");
+        aim.Transform.Position = new Vector3(1.5f, 1f, -8f);
+        var gun = Gun(g => { g.AimSource = aim.Transform; g.AssistMask = 1 << 10; g.AssistReach = 1.2f; });
+        gun.Transform.Position = new Vector3(0f, 1f, -1f);
+        var body = Target("Body", new Vector3(bodyX, 1f, 2f));
+        body.Layer = 10;
+        if (wallBetween) Target("Wall", new Vector3(0f, 1f, 0.5f), tag: "Untagged").Transform.LocalScale = new Vector3(3f, 3f, 0.2f);
+        Step();
+
+        Assert.True(gun.TryFire());
+        Assert.Equal(hit, hits.Any(h => h.Target == body));
+    }
+
     [Fact]
     public void A_warm_pool_allocates_nothing_per_shot()
     {

@@ -44,7 +44,8 @@ public sealed class NoviceGunner(Random random) : Policy("novice")
 /// <summary>
 /// A practised player in the guns mode: holds the nearest enemy at rifle range while strafing, puts the
 /// crosshair on its chest, takes the shotgun for a brawler at arm's length and the rocket launcher into
-/// a crowd, and reloads in the lulls before the magazine runs dry.
+/// a crowd, reloads in the lulls before the magazine runs dry, and takes the streets round the blocks to a
+/// far one, leaving for a while one it cannot get nearer to.
 /// </summary>
 public sealed class CompetentGunner(Random random) : Policy("competent")
 {
@@ -55,13 +56,17 @@ public sealed class CompetentGunner(Random random) : Policy("competent")
     private float nextSwap;
     private float strafe = 1f;
     private Enemy? target;
+    private readonly Unstuck unstuck = new();
+    private readonly Route route = new();
+    private readonly Chase chase = new();
 
     public override void Act(Sight sight, Hands hands, float delta)
     {
+        if (unstuck.Steer(sight, hands)) return;
         if (sight.Time >= nextLook)
         {
             nextLook = sight.Time + Reaction;
-            target = sight.Nearest();
+            target = sight.Nearest(e => !chase.GaveUp(e.Body, sight.Time));
             ChooseGun(sight, hands);
         }
         if (sight.Time >= nextSwap)
@@ -79,8 +84,9 @@ public sealed class CompetentGunner(Random random) : Policy("competent")
         }
         var to = Pilot.Flat(t.Position - sight.Position);
         float distance = to.Length();
+        if (distance > Range + 4f) chase.Follow(t.Body, distance, sight.Time);
         var side = Pilot.Turn(Vector3.Normalize(to), 90f * strafe);
-        var move = distance > Range + 4f ? to : distance < Range - 6f ? -Vector3.Normalize(to) + side * 0.5f : side;
+        var move = distance > Range + 4f ? route.Towards(sight, t.Position) : distance < Range - 6f ? -Vector3.Normalize(to) + side * 0.5f : side;
         Pilot.Walk(hands, sight, move, sprint: distance > 35f);
         float off = Pilot.Look(hands, sight, t.Chest);
         hands.Axis(AxisNames.RT, off < 3f && distance < 45f ? 1f : 0f);
