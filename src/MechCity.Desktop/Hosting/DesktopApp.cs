@@ -17,8 +17,9 @@ public sealed class DesktopApp(LaunchOptions options)
     public int Run()
     {
         using var logSinks = new LogSinks(options.LogPath, options.DebugLog);
-        // The store opens while the window does: neither needs the other, and both take a while at start-up.
-        var opening = Task.Run(OpenStore);
+        using var prefs = OpenStore();
+        if (prefs is null) return LaunchChecks.ExitCode;
+        Log.Info($"Progress is kept in {prefs.FilePath}");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling is the renderer's own, in the 3D view only, so it can follow the settings at run time.
@@ -28,12 +29,9 @@ public sealed class DesktopApp(LaunchOptions options)
         Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, Title);
         Raylib.SetTargetFPS(options.MaxFps ?? DisplayRate());
         Raylib.SetExitKey(KeyboardKey.Null);
+        using var audio = new AudioDevice();
         try
         {
-            using var prefs = opening.GetAwaiter().GetResult();
-            if (prefs is null) return LaunchChecks.ExitCode;
-            Log.Info($"Progress is kept in {prefs.FilePath}");
-            using var audio = new AudioDevice();
             return RunLoop(audio, prefs);
         }
         finally
