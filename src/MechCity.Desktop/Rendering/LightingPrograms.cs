@@ -7,6 +7,8 @@ namespace MechCity.Desktop.Rendering;
 /// The scene shader's programs, one for each shadow filter, with and without a texture and with and
 /// without lamps. Each is compiled the first time a draw needs it and handed the sun, fog, shadows and
 /// lamps the others already have, so the first menu frame waits for none it does not draw with.
+/// A new scene has the programs of its shadow filter made on its first frame, not mid-play when a
+/// lamp first comes in reach.
 /// </summary>
 public sealed class LightingPrograms : IDisposable
 {
@@ -24,6 +26,14 @@ public sealed class LightingPrograms : IDisposable
         if (shadows is var (lightTransform, texelSpan)) program.SetShadows(lightTransform, texelSpan);
         program.SetLamps(this.lamps);
         return program;
+    }
+
+    /// <summary>Makes the four programs of a shadow filter, if not yet made.</summary>
+    public void Prepare(ShadowFilter filter)
+    {
+        foreach (bool textured in new[] { false, true })
+            foreach (bool lamps in new[] { false, true })
+                For(filter, textured, lamps);
     }
 
     public void SetFrame(Vector3 sunDirection, Vector3 sun, Vector3 ambient, Vector3 eye, Vector3 fog, Vector2 fogRange, bool fogOn)

@@ -94,6 +94,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (shadowed) CastShadows(map!, sun!, main!, options.ShadowDistance);
         filter = !shadowed ? ShadowFilter.None : options.Shadows == ShadowQuality.High ? ShadowFilter.Soft : ShadowFilter.Sharp;
         if (shadowed) programs.SetShadows(map!.LightViewProjection, map.TexelSpan);
+        if (newScene) programs.Prepare(filter);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? map!.Depth : default;
 
         // The script clock, not the wall clock: under a fixed step the map is redrawn on the same frames every run.
