@@ -20,8 +20,9 @@ public sealed partial class CityBuilder
     private readonly StaticBatch streets = new("Streets", Pitch);
     private readonly StaticBatch buildings = new("Buildings", Pitch);
     // Windows and props lie flat on walls or stand small: their shadows would cost more than they show.
-    private readonly StaticBatch facades = new("Facades", 2f * Pitch, castShadows: false);
-    private readonly StaticBatch props = new("Props", 4f * Pitch, castShadows: false);
+    // A block each too, so the small parts of a far block drop out where they are too small to see.
+    private readonly StaticBatch facades = new("Facades", Pitch, castShadows: false);
+    private readonly StaticBatch props = new("Props", Pitch, castShadows: false);
     private readonly StaticBatch nature = new("Park", Pitch);
     private readonly StaticBatch lamps = new("Lamps", Pitch, unlit: true);
     private readonly StaticBatch water = new("Water", 4000f);

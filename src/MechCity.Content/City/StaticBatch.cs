@@ -6,11 +6,14 @@ namespace MechCity.Content.City;
 /// <summary>
 /// Collects coloured primitives into one mesh per square chunk of the map, so the static city draws
 /// in a handful of calls and far chunks can still be culled. Each chunk also gets a far stand-in of
-/// only its large parts, for where the fog has all but hidden the detail.
+/// only its large parts, for where the fog has all but hidden the detail or where the parts it leaves
+/// out are too small to make out.
 /// </summary>
 public sealed class StaticBatch(string name, float chunkSize, bool unlit = false, bool castShadows = true)
 {
     private readonly Dictionary<(int, int), (MeshBuilder Near, MeshBuilder Far)> chunks = [];
+    /// <summary>Per chunk, how far its farthest-seen part left out of the stand-in can still be made out.</summary>
+    private readonly Dictionary<(int, int), float> leftOutSeenWithin = [];
 
     public void Add(Mesh mesh, Vector3 position, Vector3 scale, Color color, float yawDegrees = 0f) =>
         Add(mesh, position, scale, color, MathUtil.Euler(0f, yawDegrees, 0f));
@@ -20,7 +23,14 @@ public sealed class StaticBatch(string name, float chunkSize, bool unlit = false
         var transform = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
         var (near, far) = Chunk(position);
         near.Append(mesh, transform, color);
-        if (FarStandIn.Keeps(mesh.Bounds.Transformed(transform))) far.Append(mesh, transform, color);
+        var bounds = mesh.Bounds.Transformed(transform);
+        if (FarStandIn.Keeps(bounds)) far.Append(mesh, transform, color);
+        // Lit from within, small parts still read from afar at night, so only the fog hides them.
+        else if (!unlit)
+        {
+            var key = Key(position);
+            leftOutSeenWithin[key] = MathF.Max(leftOutSeenWithin.GetValueOrDefault(key), FarStandIn.SeenWithin(bounds));
+        }
     }
 
     /// <summary>A box given by its centre and size.</summary>
@@ -38,18 +48,22 @@ public sealed class StaticBatch(string name, float chunkSize, bool unlit = false
             var part = new SceneObject($"{name} {x},{z}", root.Transform);
             var mesh = near.Build();
             var standIn = far.VertexCount == 0 ? null : far.Build();
+            bool leavesOut = leftOutSeenWithin.TryGetValue((x, z), out float seenWithin);
             part.AddComponent(new MeshRenderer
             {
                 Mesh = mesh, FarMesh = standIn is null || standIn.TriangleCount < mesh.TriangleCount ? standIn : null,
+                FarFrom = leavesOut ? seenWithin : float.PositiveInfinity,
                 Material = new Material(name, Color.White) { Unlit = unlit }, IsStatic = true, CastShadows = castShadows && !unlit,
             });
         }
         return root;
     }
 
+    private (int, int) Key(Vector3 position) => ((int)MathF.Floor(position.X / chunkSize), (int)MathF.Floor(position.Z / chunkSize));
+
     private (MeshBuilder Near, MeshBuilder Far) Chunk(Vector3 position)
     {
-        var key = ((int)MathF.Floor(position.X / chunkSize), (int)MathF.Floor(position.Z / chunkSize));
+        var key = Key(position);
         if (!chunks.TryGetValue(key, out var chunk)) chunks[key] = chunk = (new MeshBuilder($"{name} {key}"), new MeshBuilder($"{name} {key} far"));
         return chunk;
     }

@@ -7,13 +7,13 @@ namespace MechCity.Desktop.Rendering;
 /// What one view draws: the static batches and the other renderers on its layers inside its view
 /// volume, less the single renderers too small at their distance to be worth drawing. Solid things
 /// come nearest first, so the depth test spares the hidden pixels behind them; see-through ones come
-/// after, farthest first, so each blends over what is behind it. A batch wholly past the far distance
-/// is drawn as its stand-in.
+/// after, farthest first, so each blends over what is behind it. A batch or renderer wholly past the
+/// distance its stand-in takes over from is drawn as that, or left out when it has none.
 /// </summary>
 public sealed class DrawList
 {
     /// <summary>Radius over distance below which a renderer is dropped: a few pixels across at 720 lines.</summary>
-    public const float SmallestApparentSize = 1f / 150f;
+    public const float SmallestApparentSize = FarStandIn.SmallestApparentSize;
 
     private readonly List<(float Distance, StaticBatches.Batch Batch)> batchOrder = [];
     private readonly List<MechCity.Engine.Mesh> batchMeshes = [];
@@ -34,11 +34,21 @@ public sealed class DrawList
         return Vector3.DistanceSquared(nearest, eye) > farFrom * farFrom;
     }
 
+    /// <summary>
+    /// From how far a thing switches to its stand-in, or to nothing when it has none: where the fog has
+    /// washed out its detail, or nearer where what it leaves out is too small to see. Without fog,
+    /// never; without a stand-in and with nothing too small, never.
+    /// </summary>
+    /// <param name="fogFrom">Where the fog has washed out the detail; infinity without fog.</param>
+    /// <param name="seenWithin">How far from the eye what the stand-in leaves out can still be made out; infinity when not known.</param>
+    public static float StandInFrom(float fogFrom, bool hasStandIn, float seenWithin) =>
+        float.IsPositiveInfinity(fogFrom) || (!hasStandIn && float.IsPositiveInfinity(seenWithin)) ? float.PositiveInfinity : MathF.Min(fogFrom, seenWithin);
+
     /// <summary>Whether a surface of this look is blended over what is behind it.</summary>
     public static bool IsSeeThrough(Material look, Color color) =>
         look.GetFloat(Material.Visibility, 1f) < 1f || color.A < 1f;
 
-    /// <param name="farFrom">How far from the eye a batch's nearest point must be for its stand-in to be drawn.</param>
+    /// <param name="farFrom">Where the fog has washed out the detail, from which stand-ins are drawn at the latest; infinity draws none.</param>
     public void Collect(in ViewVolume view, LayerMask layers, IReadOnlyList<StaticBatches.Batch> batches, IReadOnlyList<MeshRenderer> renderers, StaticBatches batched, float farFrom = float.PositiveInfinity)
     {
         batchOrder.Clear();
@@ -53,6 +63,7 @@ public sealed class DrawList
             if (!renderer.IsActiveAndEnabled || batched.Contains(renderer) || !layers.Contains(renderer.SceneObject.Layer)) continue;
             var bounds = renderer.WorldBounds;
             if (!view.MayContain(bounds) || view.ApparentSize(bounds) < SmallestApparentSize) continue;
+            if (renderer.FarMesh is null && IsFar(bounds, eye, StandInFrom(farFrom, false, renderer.FarFrom))) continue;
             var entry = (Vector3.DistanceSquared(bounds.Center, eye), renderer);
             (IsSeeThrough(renderer.Material, renderer.Material.Color) ? seeThrough : solid).Add(entry);
         }
@@ -63,8 +74,10 @@ public sealed class DrawList
         batchMeshes.Clear();
         foreach (var (_, batch) in batchOrder)
         {
+            var mesh = IsFar(batch.Bounds, eye, StandInFrom(farFrom, batch.FarMesh is not null, batch.FarFrom)) ? batch.FarMesh : batch.Mesh;
+            if (mesh is null) continue;
             Batches.Add(batch);
-            batchMeshes.Add(batch.FarMesh is { } far && IsFar(batch.Bounds, eye, farFrom) ? far : batch.Mesh);
+            batchMeshes.Add(mesh);
         }
         Renderers.Clear();
         foreach (var (_, renderer) in solid) Renderers.Add(renderer);

@@ -7,10 +7,10 @@ namespace MechCity.Desktop.Rendering;
 public enum ShadowFilter { None, Sharp, Soft }
 
 /// <summary>
-/// The scene shader: a sun with shadows and hemisphere ambient, textures, emission, burn marks and
-/// distance fog. Each shadow filter, with and without a texture, is a program of its own: a software
-/// renderer runs every branch of a shader for every pixel, so a switched-off filter or an untextured
-/// surface would still cost their reads.
+/// The scene shader: a sun with shadows and hemisphere ambient, lamps, textures, emission, burn marks
+/// and distance fog. Each shadow filter, with and without a texture and with and without lamps, is a
+/// program of its own: a software renderer runs every branch of a shader for every pixel, so a
+/// switched-off filter, an untextured surface or a lamp out of reach would still cost their work.
 /// </summary>
 public sealed unsafe class LightingShader : IDisposable
 {
@@ -66,6 +66,7 @@ public sealed unsafe class LightingShader : IDisposable
         uniform vec4 lampAim[8];
         out vec4 finalColor;
 
+        #if LAMPS
         // What the lamps near this fragment add: soft pools that fade out at their range.
         vec3 Lamps(vec3 n)
         {
@@ -82,6 +83,7 @@ public sealed unsafe class LightingShader : IDisposable
             }
             return sum;
         }
+        #endif
 
         float Hidden(vec2 at, float depth) { return depth > texture(shadowMap, at).r ? 1.0 : 0.0; }
 
@@ -130,7 +132,11 @@ public sealed unsafe class LightingShader : IDisposable
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -sunDirection), 0.0) * (1.0 - 0.8 * Shadow(n));
             vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
+        #if LAMPS
             vec3 lit = unlit > 0.5 ? base.rgb : base.rgb * (ambient + sunColor * diffuse + Lamps(n));
+        #else
+            vec3 lit = unlit > 0.5 ? base.rgb : base.rgb * (ambient + sunColor * diffuse);
+        #endif
             // Burnt surfaces go to charcoal, with a faint ember glow while they burn.
             lit = mix(lit, vec3(0.06, 0.05, 0.045), clamp(burnLevel, 0.0, 1.0) * 0.9);
             lit += emission + vec3(0.25, 0.06, 0.0) * clamp(burnLevel, 0.0, 1.0) * (1.0 - clamp(burnLevel, 0.0, 1.0)) * 2.0;
@@ -142,9 +148,10 @@ public sealed unsafe class LightingShader : IDisposable
 
     private readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange, fogEnabled, emission, unlit, burnLevel, uvOffset, uvScale, lightViewProjection, shadowNormalOffset, lampCount, lampPlace, lampColor, lampAim;
 
-    public LightingShader(ShadowFilter filter, bool textured)
+    /// <param name="lamps">Whether the program adds the lamps' light: without a lamp in reach, even an empty loop over them costs every pixel.</param>
+    public LightingShader(ShadowFilter filter, bool textured, bool lamps)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, $"#version 330\n#define SHADOW_FILTER {(int)filter}\n#define TEXTURED {(textured ? 1 : 0)}\n" + FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, $"#version 330\n#define SHADOW_FILTER {(int)filter}\n#define TEXTURED {(textured ? 1 : 0)}\n#define LAMPS {(lamps ? 1 : 0)}\n" + FragmentSource);
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
         Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
         Shader.Locs[(int)ShaderLocationIndex.VectorView] = Raylib.GetShaderLocation(Shader, "viewPos");
@@ -163,14 +170,19 @@ public sealed unsafe class LightingShader : IDisposable
         // The shadow map rides in the material's metalness slot, which this shader has no other use for.
         Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "shadowMap");
         uvOffset = Raylib.GetShaderLocation(Shader, "uvOffset");
-        lampCount = Raylib.GetShaderLocation(Shader, "lampCount");
-        lampPlace = Raylib.GetShaderLocation(Shader, "lampPlace");
-        lampColor = Raylib.GetShaderLocation(Shader, "lampColor");
-        lampAim = Raylib.GetShaderLocation(Shader, "lampAim");
+        HasLamps = lamps;
+        if (lamps)
+        {
+            lampCount = Raylib.GetShaderLocation(Shader, "lampCount");
+            lampPlace = Raylib.GetShaderLocation(Shader, "lampPlace");
+            lampColor = Raylib.GetShaderLocation(Shader, "lampColor");
+            lampAim = Raylib.GetShaderLocation(Shader, "lampAim");
+        }
         uvScale = Raylib.GetShaderLocation(Shader, "uvScale");
     }
 
     public Shader Shader { get; }
+    public bool HasLamps { get; }
 
     public void SetFrame(Vector3 sunDir, Vector3 sun, Vector3 ambient, Vector3 eye, Vector3 fog, Vector2 fogStartEnd, bool fogOn)
     {
@@ -195,6 +207,7 @@ public sealed unsafe class LightingShader : IDisposable
     /// <summary>The lamps that light this frame, the nearest first; past <see cref="MaxLamps"/> they are left out.</summary>
     public void SetLamps(IReadOnlyList<MechCity.Engine.PointLight> lamps)
     {
+        if (!HasLamps) return;
         int count = Math.Min(lamps.Count, MaxLamps);
         Raylib.SetShaderValue(Shader, lampCount, count, ShaderUniformDataType.Int);
         if (count == 0) return;

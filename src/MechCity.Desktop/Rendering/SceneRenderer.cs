@@ -30,8 +30,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly GraphicsSettings graphics;
     private readonly GlFunctions? gl;
     private readonly FrameStats stats;
-    /// <summary>Untextured and textured, for each shadow filter in turn.</summary>
-    private readonly LightingShader[] shaders = [.. Enum.GetValues<ShadowFilter>().SelectMany(f => new[] { new LightingShader(f, false), new LightingShader(f, true) })];
+    private readonly LightingPrograms programs = new();
     private readonly DepthShader depthShader = new();
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
@@ -61,7 +60,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         this.gl = gl;
         this.stats = stats;
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shaders[0].Shader;
         batches = new StaticBatches(meshes);
         view = new ViewTarget(gl);
         backdropKey = () => BackdropKey.OfScene(lastScene!.RenderSettings, lastSun, batches.All, renderers);
@@ -90,13 +88,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         var main = Camera.Main;
         var sun = lastSun = FindSun(scene);
         lamps.Pick(scene, main?.Transform.Position ?? Vector3.Zero);
-        foreach (var lit in shaders) lit.SetLamps(lamps.Nearest);
+        programs.SetLamps(lamps.Nearest);
         var map = ShadowMapFor(options);
         bool shadowed = map is { IsReady: true } && sun is not null && main is not null;
         if (shadowed) CastShadows(map!, sun!, main!, options.ShadowDistance);
         filter = !shadowed ? ShadowFilter.None : options.Shadows == ShadowQuality.High ? ShadowFilter.Soft : ShadowFilter.Sharp;
-        if (shadowed)
-            foreach (var shader in Shaders) shader.SetShadows(map!.LightViewProjection, map.TexelSpan);
+        if (shadowed) programs.SetShadows(map!.LightViewProjection, map.TexelSpan);
+        if (newScene) programs.Prepare(filter);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? map!.Depth : default;
 
         // The script clock, not the wall clock: under a fixed step the map is redrawn on the same frames every run.
@@ -174,7 +172,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         textures.Dispose();
         meshes.Dispose();
         depthShader.Dispose();
-        foreach (var variant in shaders) variant.Dispose();
+        programs.Dispose();
     }
 
     /// <summary>
@@ -230,15 +228,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (part == ViewPart.OverMap) mapPicture.Show();
         Rlgl.SetCullFace(CullFront);
 
-        foreach (var shader in Shaders)
-            shader.SetFrame(
-                sun?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)),
-                sun is null ? new Vector3(0.9f) : sun.Color.ToVector3() * sun.Intensity,
-                settings.AmbientColor.ToVector3(),
-                eye,
-                settings.FogColor.ToVector3(),
-                new Vector2(settings.FogStart, settings.FogEnd),
-                settings.Fog && !camera.Orthographic);
+        programs.SetFrame(
+            sun?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)),
+            sun is null ? new Vector3(0.9f) : sun.Color.ToVector3() * sun.Intensity,
+            settings.AmbientColor.ToVector3(),
+            eye,
+            settings.FogColor.ToVector3(),
+            new Vector2(settings.FogStart, settings.FogEnd),
+            settings.Fog && !camera.Orthographic);
 
         var volume = new ViewVolume(eye, forward, up, camera.FieldOfView, aspect, camera.FarClip, camera.Orthographic, camera.OrthographicSize);
         farFrom = camera.Orthographic ? float.PositiveInfinity : FarFrom(settings);
@@ -248,7 +245,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         WithoutBlending(() =>
         {
             if (drawStill)
-                for (int i = 0; i < drawList.Batches.Count; i++) DrawMesh(drawList.BatchMeshes[i], drawList.Batches[i].Look, MechCity.Engine.Color.White, Matrix4x4.Identity);
+                for (int i = 0; i < drawList.Batches.Count; i++)
+                    DrawMesh(drawList.BatchMeshes[i], drawList.Batches[i].Look, MechCity.Engine.Color.White, Matrix4x4.Identity, drawList.Batches[i].Bounds);
             for (int i = 0; i < drawList.SolidCount; i++)
             {
                 var renderer = drawList.Renderers[i];
@@ -323,8 +321,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer renderer)
     {
-        var mesh = renderer.FarMesh is { } far && DrawList.IsFar(renderer.WorldBounds, viewEye, farFrom) ? far : renderer.Mesh;
-        DrawMesh(mesh, renderer.Material, renderer.Material.Color, renderer.Transform.LocalToWorld);
+        var mesh = renderer.FarMesh is { } far && DrawList.IsFar(renderer.WorldBounds, viewEye, DrawList.StandInFrom(farFrom, true, renderer.FarFrom)) ? far : renderer.Mesh;
+        DrawMesh(mesh, renderer.Material, renderer.Material.Color, renderer.Transform.LocalToWorld, renderer.WorldBounds);
     }
 
     /// <summary>
@@ -343,7 +341,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    private void DrawMesh(EngineMesh mesh, EngineMaterial look, MechCity.Engine.Color color, Matrix4x4 world)
+    /// <param name="bounds">Where the mesh lies in the world, for the lamps that reach it.</param>
+    private void DrawMesh(EngineMesh mesh, EngineMaterial look, MechCity.Engine.Color color, Matrix4x4 world, Bounds bounds)
     {
         float visibility = look.GetFloat(EngineMaterial.Visibility, 1f);
         if (visibility <= 0f) return;
@@ -351,7 +350,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = look.Texture is null
             ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }
             : textures.Get(look.Texture);
-        var shader = shaders[(int)filter * 2 + (look.Texture is null ? 0 : 1)];
+        var shader = programs.For(filter, look.Texture is not null, !look.Unlit && lamps.Reach(bounds));
         material.Shader = shader.Shader;
         shader.SetSurface(look.Emission.ToVector3(), look.Unlit, look.TextureOffset, look.TextureScale, look.GetFloat(EngineMaterial.BurnLevel));
         bool blended = DrawList.IsSeeThrough(look, color);
@@ -386,9 +385,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         mapPicture.Redraw(key, area, () => DrawView(scene, sun, pose, MapPicture.Size, MapPicture.Size, ViewPart.Backdrop, withSky: false));
         filter = shown;
     }
-
-    /// <summary>The programs of the shadow filter in use.</summary>
-    private ReadOnlySpan<LightingShader> Shaders => shaders.AsSpan((int)filter * 2, 2);
 
     private IEnumerable<Bounds> StillBounds()
     {

@@ -11,7 +11,8 @@ namespace MechCity.Desktop.Rendering;
 /// is made again when one of its members is hidden or destroyed. The merged meshes are shared like any
 /// built mesh, so a scene loaded again gets its batches back; the renderer's sweep unloads them. Each
 /// batch also merges its members' far stand-ins (or, for a member without one, the member itself when
-/// it is large enough to read through the fog).
+/// it is large enough to read through the fog), and knows from how far what they leave out can no
+/// longer be made out.
 /// </summary>
 public sealed class StaticBatches(MeshCache meshes)
 {
@@ -76,16 +77,32 @@ public sealed class StaticBatches(MeshCache meshes)
             if (list.Length < 2) continue;
             var builder = new MeshBuilder("StaticBatch");
             var far = new MeshBuilder("StaticBatch far");
+            bool leavesOut = false;
+            float seenWithin = 0f;
             foreach (var r in list)
             {
                 var world = r.Transform.LocalToWorld;
                 builder.Append(r.Mesh, world, r.Material.Color);
-                if (r.FarMesh is { } standIn) far.Append(standIn, world, r.Material.Color);
-                else if (FarStandIn.Keeps(r.WorldBounds)) far.Append(r.Mesh, world, r.Material.Color);
+                float memberSeenWithin;
+                if (r.FarMesh is { } standIn)
+                {
+                    far.Append(standIn, world, r.Material.Color);
+                    memberSeenWithin = r.FarFrom;
+                }
+                else if (!float.IsPositiveInfinity(r.FarFrom)) memberSeenWithin = r.FarFrom;
+                else if (FarStandIn.Keeps(r.WorldBounds))
+                {
+                    far.Append(r.Mesh, world, r.Material.Color);
+                    continue;
+                }
+                else memberSeenWithin = FarStandIn.SeenWithin(r.WorldBounds);
+                leavesOut = true;
+                seenWithin = MathF.Max(seenWithin, memberSeenWithin);
             }
             var mesh = builder.Build();
             var farMesh = far.VertexCount > 0 ? far.Build() : null;
-            batches.Add(new Batch(mesh, farMesh is not null && farMesh.TriangleCount < mesh.TriangleCount ? farMesh : null, list[0].Material, list));
+            if (farMesh is not null && farMesh.TriangleCount >= mesh.TriangleCount) (farMesh, leavesOut) = (null, false);
+            batches.Add(new Batch(mesh, farMesh, list[0].Material, list, leavesOut ? seenWithin : float.PositiveInfinity));
             foreach (var r in list) members.Add(r);
         }
     }
@@ -96,8 +113,13 @@ public sealed class StaticBatches(MeshCache meshes)
         members.Clear();
     }
 
-    /// <summary>One merged mesh and its far stand-in (null when it has none cheaper), drawn with the look its members share.</summary>
-    public sealed record Batch(EngineMesh Mesh, EngineMesh? FarMesh, EngineMaterial Look, MeshRenderer[] Members)
+    /// <summary>
+    /// One merged mesh and its far stand-in, drawn with the look its members share. Without a stand-in
+    /// the batch is drawn whole at every distance, unless <paramref name="FarFrom"/> is finite: then all
+    /// of it is too small to make out from there and nothing is drawn.
+    /// </summary>
+    /// <param name="FarFrom">How far from the eye what the stand-in leaves out can no longer be made out; infinity leaves the switch to the fog.</param>
+    public sealed record Batch(EngineMesh Mesh, EngineMesh? FarMesh, EngineMaterial Look, MeshRenderer[] Members, float FarFrom)
     {
         public Bounds Bounds { get; } = Mesh.Bounds;
         public int LayerOf => Members[0].SceneObject.Layer;

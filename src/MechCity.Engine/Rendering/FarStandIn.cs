@@ -8,6 +8,12 @@ public static class FarStandIn
 {
     public const float LeastLength = 4f, LeastWidth = 1f;
 
+    /// <summary>Radius over distance below which a part is a few pixels across at 720 lines and not worth drawing.</summary>
+    public const float SmallestApparentSize = 1f / 150f;
+
+    /// <summary>How far from the eye the part can still be made out; past it, it may be left out.</summary>
+    public static float SeenWithin(Bounds part) => part.Extents.Length() / SmallestApparentSize;
+
     public static bool Keeps(Bounds part)
     {
         var size = part.Size;

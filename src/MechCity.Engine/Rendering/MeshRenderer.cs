@@ -10,6 +10,13 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>A cheaper stand-in for <see cref="Mesh"/>, drawn where the fog has all but hidden it; null draws the mesh at every distance.</summary>
     public Mesh? FarMesh { get; set; }
 
+    /// <summary>
+    /// How far from the eye the parts <see cref="FarMesh"/> leaves out (all of the mesh, when there is
+    /// none) can no longer be made out, so it may stand in from there, short of the fog; infinity leaves
+    /// the switch to the fog alone.
+    /// </summary>
+    public float FarFrom { get; set; } = float.PositiveInfinity;
+
     public Material Material
     {
         get => materials[0];

@@ -91,6 +91,25 @@ public sealed class CullingTests : IDisposable
         Assert.Equal(cast, volume.MayContain(new Bounds(centre - Vector3.One, centre + Vector3.One)));
     }
 
+    [Theory]
+    [InlineData(10f, 9.99f, true)]   // the box's near face just inside the lamp's range
+    [InlineData(10f, 10f, false)]    // exactly at its range, where its light has faded to nothing
+    [InlineData(0f, 10f, false)]     // switched off
+    public void A_surface_is_drawn_with_the_lamps_only_where_one_reaches_it(float intensity, float gap, bool lamps)
+    {
+        foreach (var x in new[] { -30f, 30f })
+        {
+            var lamp = new SceneObject("Lamp");
+            lamp.Transform.Position = new Vector3(x, 0f, 0f);
+            lamp.AddComponent(new PointLight { Range = 10f, Intensity = intensity });
+        }
+        var picker = new LampPicker();
+        picker.Pick(host.Scenes.ActiveScene, Vector3.Zero);
+
+        // A box from beside the eye to the gap short of the lamp at +30; the one at -30 is 29 m off.
+        Assert.Equal(lamps, picker.Reach(new Bounds(new Vector3(-1f, -1f, -1f), new Vector3(30f - gap, 1f, 1f))));
+    }
+
     private static MeshRenderer Renderer(string name, Vector3 position, float halfSize)
     {
         var o = new SceneObject(name);

@@ -16,9 +16,6 @@ public sealed class FarCityTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    /// <summary>A camera at the origin looking along +Z, 60 degrees high, 16:9, 2000 m deep.</summary>
-    private static ViewVolume View => new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, 16f / 9f, 2000f);
-
     [Theory]
     [InlineData(20f, 40f, 20f, true)]     // a building
     [InlineData(4.2f, 3.6f, 4.2f, true)]  // a tree's crown
@@ -64,6 +61,60 @@ public sealed class FarCityTests : IDisposable
         Assert.Equal(Detailed.TriangleCount + 2 * MeshFactory.Cube.TriangleCount, batch.Mesh.TriangleCount);
     }
 
+    [Fact]
+    public void Small_parts_drop_out_of_a_batch_where_they_are_too_small_to_see_and_a_batch_of_only_small_parts_vanishes_there()
+    {
+        // Benches 2 m long, seen within 150 times their half diagonal: one beside a wall, kept whole far off, and a pair in the next block.
+        var bench = new Vector3(0.5f, 0.5f, 2f);
+        float z = FarStandIn.SeenWithin(new Bounds(Vector3.Zero, bench)) + 10f;
+        build = () =>
+        {
+            Static(new Vector3(0f, 0f, z), new Vector3(10f, 6f, 2f));
+            Static(new Vector3(8f, 0f, z), bench);
+            Static(new Vector3(100f, 0f, z), bench);
+            Static(new Vector3(103f, 0f, z), bench);
+        };
+        var far = Collect(farFrom: 600f);
+        var near = Collect(farFrom: 600f, eye: new Vector3(50f, 0f, 100f));
+
+        // Past the benches' reach the first batch draws its stand-in, the wall alone, and the benches' batch nothing.
+        var drawn = Assert.Single(far.BatchMeshes);
+        Assert.Equal(MeshFactory.Cube.TriangleCount, drawn.TriangleCount);
+        Assert.Equal(2, near.Batches.Count);
+        Assert.All(near.Batches.Select((b, i) => (b, i)), x => Assert.Same(x.b.Mesh, near.BatchMeshes[x.i]));
+    }
+
+    [Fact]
+    public void Without_fog_no_batch_switches_or_vanishes_at_any_distance()
+    {
+        build = () =>
+        {
+            Static(new Vector3(0f, 0f, 1500f), new Vector3(0.5f, 0.5f, 2f));
+            Static(new Vector3(3f, 0f, 1500f), new Vector3(0.5f, 0.5f, 2f));
+        };
+        var list = Collect(farFrom: float.PositiveInfinity);
+
+        Assert.Same(Assert.Single(list.Batches).Mesh, Assert.Single(list.BatchMeshes));
+    }
+
+    [Fact]
+    public void A_city_chunk_of_small_unlit_parts_keeps_them_until_the_fog_and_one_of_lit_ones_knows_where_they_vanish()
+    {
+        var lit = new StaticBatch("Props", 96f);
+        var glowing = new StaticBatch("Lamps", 96f, unlit: true);
+        foreach (var batch in new[] { lit, glowing })
+        {
+            batch.Box(new Vector3(10f, 0.5f, 10f), new Vector3(0.6f, 0.25f, 0.9f), Color.White);
+            batch.Box(new Vector3(20f, 0.5f, 10f), new Vector3(0.6f, 0.25f, 0.9f), Color.White);
+        }
+
+        var props = Assert.Single(lit.Build().GetComponentsInChildren<MeshRenderer>());
+        var lamps = Assert.Single(glowing.Build().GetComponentsInChildren<MeshRenderer>());
+        Assert.Null(props.FarMesh);
+        Assert.Equal(FarStandIn.SeenWithin(new Bounds(Vector3.Zero, new Vector3(0.6f, 0.25f, 0.9f))), props.FarFrom, 0.01f);
+        Assert.Equal(float.PositiveInfinity, lamps.FarFrom);
+    }
+
     [Theory]
     [InlineData(true, false, 1300f)]
     [InlineData(false, false, 2200f)]
@@ -95,13 +146,13 @@ public sealed class FarCityTests : IDisposable
         });
     }
 
-    private DrawList Collect(float farFrom)
+    private DrawList Collect(float farFrom, Vector3 eye = default)
     {
         host.Scenes.LoadNow("City");
         var renderers = host.Scenes.ActiveScene.FindObjectsOfType<MeshRenderer>();
         batches.Refresh(host.Scenes.ActiveScene, renderers);
         var list = new DrawList();
-        list.Collect(View, LayerMask.Everything, batches.All, renderers, batches, farFrom);
+        list.Collect(new ViewVolume(eye, Vector3.UnitZ, Vector3.UnitY, 60f, 16f / 9f, 2000f), LayerMask.Everything, batches.All, renderers, batches, farFrom);
         return list;
     }
 
