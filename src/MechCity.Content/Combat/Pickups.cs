@@ -47,8 +47,10 @@ public static class Pickups
     {
         // The robot must not start the level standing in a coin.
         if (CityBuilder.SpawnPoints.Any(p => Vector3.Distance(p with { Y = at.Y }, at) < 8f)) return;
-        var coin = Shapes.Add("Coin", MeshFactory.UnitCylinder, at, new Vector3(1f, 0.12f, 1f), new Color(1f, 0.8f, 0.15f), parent);
-        coin.GetComponent<MeshRenderer>()!.Material.Emission = new Color(0.35f, 0.25f, 0f);
+        var coin = new SceneObject("Coin", parent);
+        coin.Transform.LocalPosition = at;
+        coin.Transform.LocalScale = CoinScale;
+        coin.AddComponent(new MeshRenderer { Mesh = CoinMesh.Value, Material = new Material("Coin", Color.White) { Emission = new Color(0.35f, 0.25f, 0f) } });
         coin.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         coin.AddComponent(new Rotate());
         Sphere(coin, "Coin", 1.2f);
@@ -58,9 +60,9 @@ public static class Pickups
     {
         var gem = new SceneObject("Diamond", parent);
         gem.Transform.Position = at;
-        var body = Shapes.Add("Gem", MeshFactory.Cube, Vector3.Zero, new Vector3(0.8f, 0.8f, 0.8f), new Color(0.4f, 0.95f, 1f), gem.Transform);
-        body.GetComponent<MeshRenderer>()!.Material = Effects.Glowing("Diamond", new Color(0.4f, 0.95f, 1f));
-        body.Transform.LocalEulerAngles = new Vector3(45f, 0f, 45f);
+        // Lit, so the facets shade as it turns; the glow keeps it reading as something to pick up.
+        var body = new SceneObject("Gem", gem.Transform);
+        body.AddComponent(new MeshRenderer { Mesh = GemMesh.Value, Material = new Material("Diamond", Color.White) { Emission = new Color(0.05f, 0.18f, 0.22f) } });
         gem.AddComponent(new Rotate());
         Sphere(gem, "Diamond", 1f);
     }
@@ -69,8 +71,12 @@ public static class Pickups
     {
         var orb = new SceneObject("MiniGunParticle", parent);
         orb.Transform.Position = at;
-        orb.AddComponent(new MeshRenderer { Mesh = MeshFactory.UnitSphere, Material = Effects.Glowing("MiniGunPickup", new Color(1f, 0.45f, 0.1f)) });
-        orb.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
+        orb.AddComponent(new MeshRenderer { Mesh = MiniGunMesh.Value, Material = new Material("MiniGunPickup", Color.White) });
+        var glow = new SceneObject("Glow", orb.Transform);
+        glow.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
+        glow.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        glow.AddComponent(new MeshRenderer { Mesh = ModelKit.Ring(0.52f, 0.44f, 0.04f, 12), Material = Effects.Glowing("MiniGunGlow", Ember), CastShadows = false });
+        orb.Transform.LocalScale = new Vector3(MiniGunScale, MiniGunScale, MiniGunScale);
         orb.AddComponent(new Rotate());
         Sphere(orb, "MiniGunParticle", 1f);
     }
@@ -79,8 +85,7 @@ public static class Pickups
     {
         var axe = new SceneObject("Axe", parent);
         axe.Transform.Position = at;
-        Shapes.Add("Haft", MeshFactory.UnitCylinder, Vector3.Zero, new Vector3(0.12f, 1.6f, 0.12f), new Color(0.45f, 0.28f, 0.12f), axe.Transform);
-        Shapes.Add("Blade", MeshFactory.Cube, new Vector3(0.3f, 0.6f, 0f), new Vector3(0.6f, 0.45f, 0.08f), new Color(0.8f, 0.82f, 0.86f), axe.Transform);
+        axe.AddComponent(new MeshRenderer { Mesh = AxeMesh.Value, Material = new Material("Axe", Color.White) });
         axe.AddComponent(new Rotate());
         Sphere(axe, "Axe", 1f);
     }
@@ -91,4 +96,55 @@ public static class Pickups
         o.Tag = tag;
         o.AddComponent(new SphereCollider { Radius = radius, IsTrigger = true });
     }
+
+    // The coin is scaled flat as a squashed unit cylinder; its mesh is made at its real size and
+    // brought into that scale, so the bevels stay round.
+    private static readonly Vector3 CoinScale = new(1f, 0.12f, 1f);
+    private const float MiniGunScale = 1.2f;
+
+    private static readonly Color Gold = new(1f, 0.8f, 0.15f);
+    private static readonly Color GunMetal = new(0.3f, 0.31f, 0.34f);
+    private static readonly Color Steel = new(0.72f, 0.74f, 0.78f);
+    private static readonly Color Ember = new(1f, 0.45f, 0.1f);
+    private static readonly Color Wood = new(0.45f, 0.28f, 0.12f);
+
+    private static ModelBuilder New(string name) => new(name, creaseReach: 0.06f, creaseDarkening: 0.35f);
+
+    /// <summary>A raised rim round a sunken field with a raised face in its middle.</summary>
+    private static readonly Lazy<Mesh> CoinMesh = new(() => ModelKit.Rebased(New("Coin")
+        .Add(ModelKit.Ring(0.5f, 0.41f, 0.12f, 12), Vector3.Zero, Gold, new Vector3(0f, 0f, 90f))
+        .Add(ModelKit.Cylinder(0.42f, 0.08f, 12), Vector3.Zero, Gold * 0.8f)
+        .Add(ModelKit.Cylinder(0.28f, 0.11f, 10), Vector3.Zero, Gold)
+        .Build(), Vector3.Zero, CoinScale));
+
+    private static readonly Lazy<Mesh> GemMesh = new(() => New("Gem")
+        .Add(ModelKit.Gem(0.55f, 0.3f, 0.62f, 0.3f, 8), new Vector3(0f, 0.12f, 0f), new Color(0.45f, 0.92f, 1f))
+        .Build());
+
+    /// <summary>Six barrels round a hub out of a boxy body with a carry handle and an ammo drum, in the pickup's unscaled frame.</summary>
+    private static readonly Lazy<Mesh> MiniGunMesh = new(() =>
+    {
+        var b = New("MiniGun")
+            .Box(new Vector3(0f, 0f, -0.2f), new Vector3(0.32f, 0.28f, 0.4f), GunMetal, 0.04f)
+            .Box(new Vector3(0f, 0.2f, -0.2f), new Vector3(0.06f, 0.1f, 0.3f), Steel, 0f)
+            .Add(ModelKit.Cylinder(0.12f, 0.22f, 8, 0.02f), new Vector3(0.22f, -0.02f, -0.22f), Ember, new Vector3(0f, 0f, 90f))
+            .Add(ModelKit.Cylinder(0.1f, 0.1f, 8), new Vector3(0f, 0f, 0.05f), Steel, new Vector3(90f, 0f, 0f))
+            .Add(ModelKit.Cylinder(0.1f, 0.05f, 8), new Vector3(0f, 0f, 0.42f), Steel, new Vector3(90f, 0f, 0f));
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i / 6f * MathF.Tau;
+            b.Add(ModelKit.Cylinder(0.025f, 0.46f, 5), new Vector3(MathF.Cos(a) * 0.065f, MathF.Sin(a) * 0.065f, 0.32f), GunMetal * 0.8f, new Vector3(90f, 0f, 0f));
+        }
+        return b.Build();
+    });
+
+    /// <summary>A haft with a wrapped grip, a blade flaring out to its edge and a spike behind.</summary>
+    private static readonly Lazy<Mesh> AxeMesh = new(() => New("Axe")
+        .Add(ModelKit.Cylinder(0.06f, 1.6f, 8, 0.015f), Vector3.Zero, Wood)
+        .Add(ModelKit.Cylinder(0.07f, 0.45f, 8), new Vector3(0f, -0.45f, 0f), Wood * 0.5f)
+        .Box(new Vector3(0f, 0.6f, 0f), new Vector3(0.16f, 0.26f, 0.14f), GunMetal, 0.02f)
+        .Add(ModelKit.Taper(new Vector3(0.26f, 0.44f, 0.07f), 0.012f, new Vector2(2f, 0.6f), Vector2.Zero), new Vector3(0.3f, 0.6f, 0f), Steel, new Vector3(0f, 0f, -90f))
+        .Box(new Vector3(0.53f, 0.6f, 0f), new Vector3(0.03f, 0.56f, 0.03f), Steel * 1.25f)
+        .Add(ModelKit.Taper(new Vector3(0.1f, 0.2f, 0.06f), 0.01f, new Vector2(0.15f, 0.3f), Vector2.Zero), new Vector3(-0.17f, 0.6f, 0f), GunMetal, new Vector3(0f, 0f, 90f))
+        .Build());
 }

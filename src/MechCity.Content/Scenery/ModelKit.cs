@@ -125,6 +125,36 @@ public static class ModelKit
             return b.Build();
         });
 
+    /// <summary>
+    /// A cut gem about Y: a flat table on a crown of kite facets over a pointed pavilion, the girdle at y = 0,
+    /// so each facet catches the light on its own as the gem turns.
+    /// </summary>
+    public static Mesh Gem(float radius, float crown, float pavilion, float table, int segments) =>
+        Once($"gem {radius} {crown} {pavilion} {table} {segments}", () =>
+        {
+            var hull = new HullBuilder("Gem", new Vector3(0f, (crown - pavilion) / 2f, 0f));
+            float girdle = radius * 0.06f;
+            Vector3 Around(float r, float y, float turn)
+            {
+                float a = turn / segments * MathF.Tau;
+                return new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r);
+            }
+            var tip = new Vector3(0f, -pavilion, 0f);
+            for (int s = 0; s < segments; s++)
+            {
+                // The table's corners sit half a facet round from the girdle's, so the crown breaks into triangles.
+                Vector3 low = Around(radius, -girdle, s), lowNext = Around(radius, -girdle, s + 1);
+                Vector3 high = Around(radius, girdle, s), highNext = Around(radius, girdle, s + 1);
+                Vector3 top = Around(table, crown, s + 0.5f), topBefore = Around(table, crown, s - 0.5f);
+                hull.Face(low, lowNext, tip);
+                hull.Face(low, lowNext, highNext, high);
+                hull.Face(high, highNext, top);
+                hull.Face(high, top, topBefore);
+            }
+            hull.Face([.. Enumerable.Range(0, segments).Select(s => Around(table, crown, s + 0.5f))]);
+            return hull.Build();
+        });
+
     /// <summary>A flat square of size 1 facing +Z, for windows, panels and strips laid on a face.</summary>
     public static Mesh Plate => Once("plate", () =>
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Content.City;
+using MechCity.Content.Combat;
 using MechCity.Content.Enemies;
 using MechCity.Content.Forms;
 using MechCity.Content.Highway;
@@ -25,6 +26,7 @@ public sealed class ModelMeshTests
         { "dome", ModelKit.Dome(0.2f, 0.3f, 10, 4) },
         { "ball", ModelKit.Ball(0.1f, 8, 5) },
         { "ring", ModelKit.Ring(1f, 0.8f, 0.1f, 12) },
+        { "gem", ModelKit.Gem(0.5f, 0.3f, 0.6f, 0.3f, 8) },
     };
 
     [Theory]
@@ -243,6 +245,36 @@ public sealed class MachineAndCreatureMeshTests
         var rider = wheel.Transform.FindDeep("Rider")!.SceneObject;
         MeshShape.AssertModel(wheel, budget: 1500, ground: 0f, only: r => !r.Transform.IsChildOf(rider.Transform));
         MeshShape.AssertModel(rider, budget: 1500, ground: -10f);
+    }
+}
+
+public sealed class PickupMeshTests
+{
+    public static TheoryData<string, int> Kinds => new() { { "Coin", 200 }, { "Diamond", 400 }, { "MiniGunParticle", 400 }, { "Axe", 400 } };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Each_pickup_is_one_shared_model_above_the_ground_inside_its_budget(string tag, int budget)
+    {
+        using var game = new TestScene();
+        Pickups.Place(new SceneObject("City"));
+        var pickups = SceneObject.FindAllWithTag(tag);
+        Assert.True(pickups.Length > 1, $"Only {pickups.Length} {tag} placed.");
+        // Pickups float 1.2 m over the street.
+        foreach (var pickup in pickups) MeshShape.AssertModel(pickup, budget, ground: pickup.Transform.Position.Y - 1.2f);
+        var meshes = pickups.SelectMany(p => p.GetComponentsInChildren<MeshRenderer>()).Select(r => r.Mesh).Distinct().ToArray();
+        Assert.Equal(pickups[0].GetComponentsInChildren<MeshRenderer>().Count(), meshes.Length);
+    }
+
+    [Fact]
+    public void The_gem_is_a_closed_lit_solid_that_still_glows()
+    {
+        using var game = new TestScene();
+        Pickups.Place(new SceneObject("City"));
+        var gem = SceneObject.FindAllWithTag("Diamond")[0].GetComponentsInChildren<MeshRenderer>().Single();
+        Assert.Equal(0, MeshShape.OpenEdges(gem.Mesh));
+        Assert.False(gem.Material.Unlit);
+        Assert.True(gem.Material.Emission.B > 0f);
     }
 }
 
