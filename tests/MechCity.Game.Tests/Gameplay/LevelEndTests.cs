@@ -89,6 +89,20 @@ public sealed class LevelEndTests
     }
 
     [Fact]
+    public void A_level_played_again_times_its_win_from_its_own_start()
+    {
+        using var game = new GameplaySceneFixture(level: 1);
+        game.Manager.Restart();
+        game.Run(1f);
+        var again = game.Manager;
+        game.Run(9f);
+        while (!again.LevelWon) again.EnemyKilled();
+        game.Run(4.2f);
+        Assert.True(again.CompletedPanel.ActiveSelf);
+        Assert.InRange(SavedProgress.BestTime(0, 1) ?? 0, 9, 10);
+    }
+
+    [Fact]
     public void Kills_past_the_target_in_the_same_frame_pay_the_reward_once()
     {
         using var game = new GameplaySceneFixture(level: 0);
@@ -234,6 +248,7 @@ public sealed class LevelEndTests
         m.EnemyKilled();
         game.Run(after);
         var health = m.Robot.GetComponent<Packages.CharacterControl.CharacterHealth>()!;
+        float shown = m.PlayerHealthObj.Value;
         switch (harm)
         {
             case "blows": health.TakeDamage(new Packages.CharacterControl.DamageRecord(1000f, m.Robot.Transform.Position, false, 0, null)); break;
@@ -244,6 +259,7 @@ public sealed class LevelEndTests
         Assert.True(m.CompletedPanel.ActiveSelf);
         Assert.False(m.failedPanel.ActiveSelf);
         Assert.False(health.IsDead);
+        Assert.Equal(shown, m.PlayerHealthObj.Value);
         Assert.Equal(1, Prefs.GetInt(SavedKeys.LevelsCompleted));
         Assert.DoesNotContain(game.Analytics, t => t.Contains("fail", StringComparison.Ordinal));
     }
@@ -290,11 +306,16 @@ public sealed class LevelEndTests
     {
         using var game = new GameplaySceneFixture(level: 1);
         var m = game.Manager;
+        var markers = new List<PlayerHit>();
+        PlayerHits.Taken += markers.Add;
         for (int i = 0; i < 199; i++) m.ReducePlayerHealth(0.5f);
         Assert.False(m._IsFail);
+        // The hit that lands exactly on empty fails it.
         m.ReducePlayerHealth(0.5f);
+        Assert.True(m._IsFail);
         Assert.Equal(0f, m.carHealth);
         Assert.Equal(0f, m.PlayerHealthObj.Value);
+        Assert.Equal(200, markers.Count);
         for (int i = 0; i < 5; i++) m.ReducePlayerHealth(0.5f);
         game.Run(3.2f);
         Assert.True(m.failedPanel.ActiveSelf);
@@ -343,7 +364,10 @@ public sealed class LevelEndTests
         var giver = m.missionsObj.GetComponentInChildren<MissionAssign>(includeInactive: true)!;
         m.OfferMission(giver);
         m.CloseMissionOffer();
+        var before = m.scoreText.Text;
         while (m.pointsScored < giver.score + 1000) m.EnemyKilled();
+        // No target was set, so no mission score line is counted up either.
+        Assert.Equal(before, m.scoreText.Text);
         game.Run(4f);
         Assert.False(m.completePanelMissionMode.ActiveSelf);
         Assert.DoesNotContain(game.Analytics, t => t.EndsWith("Mission Mode Completed", StringComparison.Ordinal));
