@@ -34,6 +34,16 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_kept_in_memory_saves_nothing_and_has_nothing_to_tell()
+    {
+        using var store = PreferenceStore.OpenInMemory();
+        store.SetInt("Coins", 5);
+        Assert.Equal(5, store.GetInt("Coins"));
+        Assert.Null(store.NotSavingReason);
+        Assert.Equal(0, store.PendingWrites);
+    }
+
+    [Fact]
     public void A_key_read_as_another_kind_gives_the_default()
     {
         using var store = PreferenceStore.Open(StorePath);
@@ -136,6 +146,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("'lots'", "the text \"lots\"")]
     [InlineData("2.5", "the real number 2.5")]
     [InlineData("x'00ff'", "binary data (2 bytes)")]
+    [InlineData("9999999999", "the number 9999999999, too large for a whole number")]
     public void A_bad_entry_reads_as_the_default_with_a_warning_and_costs_nothing_else(string literal, string described)
     {
         using (var store = PreferenceStore.Open(StorePath))
@@ -149,15 +160,14 @@ public sealed class PreferenceStoreTests : IDisposable
 
         using (var store = PreferenceStore.Open(StorePath))
         {
-            Assert.Equal(7, store.GetInt("CashEarned", 7));
-            Assert.Equal(7, store.GetInt("CashEarned", 7));
+            for (int read = 0; read < 3; read++) Assert.Equal(7, store.GetInt("CashEarned", 7));
             Assert.Equal((1, "Mech"), (store.GetInt("Robot2"), store.GetString("Name")));
         }
 
         var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
         Assert.Contains($"'CashEarned' holds {described}", warning.Text);
         Assert.Empty(Directory.GetFiles(folder, "*.unreadable-*"));
-        Assert.Equal(literal == "NULL" ? "null" : literal.StartsWith('\'') ? "text" : literal.StartsWith('x') ? "blob" : "real", RawSql("SELECT typeof(value) FROM entries WHERE key = 'CashEarned'"));
+        Assert.Equal(literal == "NULL" ? "null" : literal.StartsWith('\'') ? "text" : literal.StartsWith('x') ? "blob" : literal.Contains('.') ? "real" : "integer", RawSql("SELECT typeof(value) FROM entries WHERE key = 'CashEarned'"));
 
         using (var store = PreferenceStore.Open(StorePath)) store.SetInt("CashEarned", 900);
         using var rewritten = PreferenceStore.Open(StorePath);
