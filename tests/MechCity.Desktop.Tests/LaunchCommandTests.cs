@@ -33,20 +33,10 @@ public sealed class LaunchCommandTests
     [InlineData("--stats", "")]
     public void A_wrong_flag_or_value_exits_with_code_two_without_starting(params string[] args)
     {
-        bool started = false;
-        var error = new StringWriter();
-        var previous = Console.Error;
-        Console.SetError(error);
-        try
-        {
-            Assert.Equal(LaunchChecks.ExitCode, LaunchCommand.Run(args, _ => { started = true; return 0; }));
-        }
-        finally
-        {
-            Console.SetError(previous);
-        }
+        var (code, started, error) = RunCatchingErrors(args);
+        Assert.Equal(LaunchChecks.ExitCode, code);
         Assert.False(started);
-        Assert.NotEmpty(error.ToString());
+        Assert.NotEmpty(error);
     }
 
     [Fact]
@@ -129,21 +119,11 @@ public sealed class LaunchCommandTests
     {
         var path = Path.Combine(Path.GetTempPath(), $"mechcity-script-{Guid.NewGuid():N}.txt");
         if (content is not null) File.WriteAllText(path, content);
-        var error = new StringWriter();
-        var previous = Console.Error;
-        Console.SetError(error);
-        bool started = false;
-        try
-        {
-            Assert.NotEqual(0, LaunchCommand.Run(["--script", path], _ => { started = true; return 0; }));
-        }
-        finally
-        {
-            Console.SetError(previous);
-            File.Delete(path);
-        }
+        var (code, started, error) = RunCatchingErrors(["--script", path]);
+        File.Delete(path);
+        Assert.NotEqual(0, code);
         Assert.False(started);
-        Assert.Contains(reason, error.ToString());
+        Assert.Contains(reason, error);
     }
 
     [Theory]
@@ -154,21 +134,29 @@ public sealed class LaunchCommandTests
     {
         var path = Path.Combine(Path.GetTempPath(), $"mechcity-replay-{Guid.NewGuid():N}.mcreplay");
         if (content is not null) File.WriteAllText(path, content);
+        var (code, started, error) = RunCatchingErrors(["--replay", path]);
+        File.Delete(path);
+        Assert.Equal(LaunchChecks.ExitCode, code);
+        Assert.False(started);
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, reason, path), error);
+    }
+
+    /// <summary>Runs the launch with its error output caught: the exit code, whether the game was started, and what was printed.</summary>
+    private static (int Code, bool Started, string Error) RunCatchingErrors(string[] args)
+    {
+        bool started = false;
         var error = new StringWriter();
         var previous = Console.Error;
         Console.SetError(error);
-        bool started = false;
         try
         {
-            Assert.Equal(LaunchChecks.ExitCode, LaunchCommand.Run(["--replay", path], _ => { started = true; return 0; }));
+            int code = LaunchCommand.Run(args, _ => { started = true; return 0; });
+            return (code, started, error.ToString());
         }
         finally
         {
             Console.SetError(previous);
-            File.Delete(path);
         }
-        Assert.False(started);
-        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, reason, path), error.ToString());
     }
 
     [Fact]
