@@ -13,13 +13,11 @@ using Microsoft.Data.Sqlite;
 //                                     FAULT "busy": another program holds the file while the action is
 //                                     played and lets it go after; "full": the disk refuses every write
 //                                     from the launch on. Prints what the game showed.
-//   open STORE                        opens the store, prints how it went, and tries one set
 //   hold STORE                        opens the store, prints "held", and keeps it until its input closes
 return args[0] switch
 {
     "set" => Set(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture)),
     "act" => Act(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture), args.Length > 4 ? args[4] : "none"),
-    "open" => OpenAndSet(args[1]),
     "hold" => Hold(args[1]),
     _ => throw new ArgumentException($"unknown verb '{args[0]}'"),
 };
@@ -162,23 +160,6 @@ static int Report(PreferenceStore store, Func<int> writes)
     store.Flush(TimeSpan.FromSeconds(30));
     Console.WriteLine(writes());
     return Die();
-}
-
-static int OpenAndSet(string path)
-{
-    try
-    {
-        using var store = PreferenceStore.Open(path);
-        store.SetInt("Coins", store.GetInt("Coins") + 1);
-        Console.WriteLine(store.NotSavingReason is { } reason ? $"not saving: {reason}" : "saving");
-        Console.WriteLine($"Coins={store.GetInt("Coins")}");
-        return 0;
-    }
-    catch (PreferenceStoreUnavailableException e)
-    {
-        Console.WriteLine($"unavailable: {e.Message}");
-        return 3;
-    }
 }
 
 static int Hold(string path)

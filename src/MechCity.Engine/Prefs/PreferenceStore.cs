@@ -51,7 +51,7 @@ public sealed class PreferenceStore : IDisposable
         {
             if (fixedReason is not null || writer is null) return fixedReason;
             if (writer.Problem is { } problem) return $"{problem}; trying again";
-            return writer.WaitingSince is { } since && DateTime.UtcNow - since >= BusyBeforeTelling
+            return writer.WaitingSince is { } since && writer.UtcNow() - since >= BusyBeforeTelling
                 ? "another program holds the progress file; trying again"
                 : null;
         }
@@ -90,6 +90,15 @@ public sealed class PreferenceStore : IDisposable
         set
         {
             if (writer is not null) writer.AnswerWait = value;
+        }
+    }
+
+    /// <summary>The clock the busy-file notice is timed by; stopped in its tests.</summary>
+    internal Func<DateTime> UtcNow
+    {
+        set
+        {
+            if (writer is not null) writer.UtcNow = value;
         }
     }
 

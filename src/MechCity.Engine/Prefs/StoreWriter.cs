@@ -68,6 +68,9 @@ internal sealed class StoreWriter : IDisposable
     /// </summary>
     public TimeSpan AnswerWait { get; set; } = TimeSpan.FromMilliseconds(20);
 
+    /// <summary>Stamps when a group began to wait; stopped in the tests of the busy-file notice.</summary>
+    public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+
     /// <summary>Why the last write did not land, or null once writes land again.</summary>
     public string? Problem
     {
@@ -102,7 +105,7 @@ internal sealed class StoreWriter : IDisposable
         {
             bool behindOthers = queue.Count > 0;
             queue.Enqueue(group);
-            waitingSince ??= DateTime.UtcNow;
+            waitingSince ??= UtcNow();
             Monitor.PulseAll(gate);
             // Behind a waiting group the answer is not coming soon; the frame goes on and the group waits its turn.
             var until = DateTime.UtcNow + (behindOthers ? TimeSpan.Zero : AnswerWait);
@@ -188,7 +191,7 @@ internal sealed class StoreWriter : IDisposable
                     continue;
                 }
                 problem = busy ? null : failure;
-                waitingSince ??= DateTime.UtcNow;
+                waitingSince ??= UtcNow();
                 if (quitBy is { } deadline && DateTime.UtcNow >= deadline) return;
                 Monitor.Wait(gate, busy ? BusyRetry : FailedRetry);
             }

@@ -16,12 +16,15 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         using (var store = PreferenceStore.Open(StorePath))
         {
+            Assert.Equal(folder, store.Folder);
             store.SetInt("Coins", -5);
             store.SetInt("Huge", int.MaxValue);
             store.SetFloat("Sensitivity", 0.75f);
             store.SetString("Name", "Mech");
+            store.SetString("Unnamed", null!);
             store.SetInt("Gone", 1);
             store.DeleteKey("Gone");
+            Assert.False(store.HasKey("Gone"));
         }
 
         using var reopened = PreferenceStore.Open(StorePath);
@@ -29,6 +32,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(int.MaxValue, reopened.GetInt("Huge"));
         Assert.Equal(0.75f, reopened.GetFloat("Sensitivity"));
         Assert.Equal("Mech", reopened.GetString("Name"));
+        Assert.Equal("", reopened.GetString("Unnamed", "default"));
         Assert.False(reopened.HasKey("Gone"));
         Assert.Equal(10, reopened.GetInt("Gone", 10));
     }
@@ -41,6 +45,22 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(5, store.GetInt("Coins"));
         Assert.Null(store.NotSavingReason);
         Assert.Equal(0, store.PendingWrites);
+        Assert.True(store.Flush(TimeSpan.Zero));
+        Assert.Null(store.Folder);
+    }
+
+    [Fact]
+    public void A_closed_store_refuses_a_set_instead_of_dropping_it_quietly()
+    {
+        var store = PreferenceStore.Open(StorePath);
+        store.SetInt("Coins", 5);
+        store.Dispose();
+
+        Assert.Throws<ObjectDisposedException>(() => store.SetInt("Coins", 6));
+        store.Dispose();
+
+        using var reopened = PreferenceStore.Open(StorePath);
+        Assert.Equal(5, reopened.GetInt("Coins"));
     }
 
     [Fact]
@@ -54,7 +74,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_value_set_just_before_the_process_is_killed_is_kept()
     {
-        var (exitCode, _) = PrefsChildProcess.Run(unprivileged: false, "set", StorePath, "Coins", "1234");
+        var exitCode = PrefsChildProcess.Run("set", StorePath, "Coins", "1234");
         Assert.NotEqual(0, exitCode); // it killed itself, no clean shutdown
 
         using var store = PreferenceStore.Open(StorePath);
@@ -86,6 +106,8 @@ public sealed class PreferenceStoreTests : IDisposable
         var moved = Directory.GetFiles(folder, "prefs.db.unreadable-*").Single(f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
         Assert.Equal(original, File.ReadAllBytes(moved));
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains(moved));
+        Assert.Equal("Your progress file could not be read and there was no good copy of it, so a fresh game was started.", store.Notice);
+        Assert.Equal(1, store.NoticeCount);
         Assert.False(store.HasKey("Coins"));
         store.SetInt("Coins", 5);
         Assert.Equal(5, store.GetInt("Coins"));
@@ -96,26 +118,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         using (var good = PreferenceStore.Open(StorePath)) good.SetInt("Coins", 5);
         foreach (var backup in Directory.GetFiles(folder, "prefs.db.backup-*")) File.Delete(backup);
-        // A table the store never reads, filled over several pages, then one of its pages wiped:
-        // every read of the progress still works, only the check can tell.
-        long page;
-        int pageSize;
-        using (var raw = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
-        {
-            raw.Open();
-            using var command = raw.CreateCommand();
-            command.CommandText = "PRAGMA journal_mode=DELETE; CREATE TABLE junk(v BLOB); WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 200) INSERT INTO junk SELECT randomblob(300) FROM n;";
-            command.ExecuteNonQuery();
-            command.CommandText = "SELECT rootpage FROM sqlite_master WHERE name = 'junk'";
-            page = (long)command.ExecuteScalar()!;
-            command.CommandText = "PRAGMA page_size";
-            pageSize = (int)(long)command.ExecuteScalar()!;
-        }
-        using (var file = File.OpenWrite(StorePath))
-        {
-            file.Seek((page - 1) * pageSize, SeekOrigin.Begin);
-            file.Write(new byte[pageSize]);
-        }
+        DamageAPageTheStoreNeverReads(StorePath);
         using var log = Log.Capture();
 
         using var store = PreferenceStore.Open(StorePath);
@@ -142,12 +145,63 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("NULL", "nothing (NULL)")]
-    [InlineData("'lots'", "the text \"lots\"")]
-    [InlineData("2.5", "the real number 2.5")]
-    [InlineData("x'00ff'", "binary data (2 bytes)")]
-    [InlineData("9999999999", "the number 9999999999, too large for a whole number")]
-    public void A_bad_entry_reads_as_the_default_with_a_warning_and_costs_nothing_else(string literal, string described)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_damaged_store_is_set_aside_with_its_side_files_and_none_of_it_reaches_the_fresh_store(bool heldByAnotherProgram)
+    {
+        using (var good = PreferenceStore.Open(StorePath)) good.SetInt("Coins", 5);
+        foreach (var backup in Directory.GetFiles(folder, "prefs.db.backup-*")) File.Delete(backup);
+        DamageAPageTheStoreNeverReads(StorePath);
+        LeaveTheLatestChangeInItsLog(StorePath, "UPDATE entries SET value = 7 WHERE key = 'Coins'");
+        using var other = heldByAnotherProgram ? new SqliteConnection($"Data Source={StorePath};Pooling=False") : null;
+        if (other is not null)
+        {
+            other.Open();
+            Execute(other, "BEGIN; SELECT count(*) FROM entries;");
+        }
+
+        using (var store = PreferenceStore.Open(StorePath))
+        {
+            Assert.False(store.HasKey("Coins"));
+            store.SetInt("Level", 1);
+        }
+
+        var moved = Directory.GetFiles(folder, "prefs.db.unreadable-*").Single(f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        // Held open elsewhere, the log could not be folded in, so it went with the file; let go, it was folded in first.
+        Assert.Equal(heldByAnotherProgram, File.Exists(moved + "-wal"));
+        Assert.Equal(heldByAnotherProgram, File.Exists(moved + "-shm"));
+        Assert.Equal(7L, CoinsIn(moved));
+        using var reopened = PreferenceStore.Open(StorePath);
+        Assert.Equal(["Level"], reopened.Keys);
+    }
+
+    [Fact]
+    public void A_file_set_aside_never_overwrites_one_set_aside_before()
+    {
+        var now = DateTime.UtcNow;
+        string[] earlier = [.. Enumerable.Range(0, 3).Select(s => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{StorePath}.unreadable-{now.AddSeconds(s):yyyyMMdd-HHmmss}"))];
+        foreach (var name in earlier) File.WriteAllText(name, $"set aside at {name[^6..]}");
+        var garbage = "this is not a database, it is a scribble"u8.ToArray();
+        File.WriteAllBytes(StorePath, [.. Enumerable.Repeat(garbage, 200).SelectMany(b => b)]);
+        var original = File.ReadAllBytes(StorePath);
+
+        using var store = PreferenceStore.Open(StorePath);
+
+        Assert.All(earlier, name => Assert.Equal($"set aside at {name[^6..]}", File.ReadAllText(name)));
+        var moved = Assert.Single(Directory.GetFiles(folder, "prefs.db.unreadable-*").Except(earlier));
+        Assert.EndsWith("-2", moved);
+        Assert.Equal(original, File.ReadAllBytes(moved));
+    }
+
+    [Theory]
+    [InlineData("NULL", "int", "nothing (NULL), not a whole number")]
+    [InlineData("'lots'", "int", "the text \"lots\", not a whole number")]
+    [InlineData("2.5", "int", "the real number 2.5, not a whole number")]
+    [InlineData("x'00ff'", "int", "binary data (2 bytes), not a whole number")]
+    [InlineData("9999999999", "int", "the number 9999999999, too large for a whole number")]
+    [InlineData("'lots'", "real", "the text \"lots\", not a real number")]
+    [InlineData("7", "text", "the number 7, not a text")]
+    public void A_bad_entry_reads_as_the_default_with_a_warning_and_costs_nothing_else(string literal, string readAs, string described)
     {
         using (var store = PreferenceStore.Open(StorePath))
         {
@@ -160,12 +214,23 @@ public sealed class PreferenceStoreTests : IDisposable
 
         using (var store = PreferenceStore.Open(StorePath))
         {
-            for (int read = 0; read < 3; read++) Assert.Equal(7, store.GetInt("CashEarned", 7));
+            for (int read = 0; read < 3; read++)
+            {
+                object value = readAs switch
+                {
+                    "int" => store.GetInt("CashEarned", 7),
+                    "real" => store.GetFloat("CashEarned", 7f),
+                    _ => store.GetString("CashEarned", "seven"),
+                };
+                Assert.Equal(readAs switch { "int" => 7, "real" => 7f, _ => (object)"seven" }, value);
+            }
             Assert.Equal((1, "Mech"), (store.GetInt("Robot2"), store.GetString("Name")));
+            // Tools that check a store see the entry as it is kept; an empty one has nothing to show.
+            Assert.Equal(literal != "NULL", store.TryGetValue("CashEarned", out _));
         }
 
         var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
-        Assert.Contains($"'CashEarned' holds {described}", warning.Text);
+        Assert.Contains($"'CashEarned' holds {described}; ", warning.Text);
         Assert.Empty(Directory.GetFiles(folder, "*.unreadable-*"));
         Assert.Equal(literal == "NULL" ? "null" : literal.StartsWith('\'') ? "text" : literal.StartsWith('x') ? "blob" : literal.Contains('.') ? "real" : "integer", RawSql("SELECT typeof(value) FROM entries WHERE key = 'CashEarned'"));
 
@@ -183,21 +248,63 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(["keep.txt"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
     }
 
-    [Fact]
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
     [SupportedOSPlatform("linux")]
-    public void A_read_only_file_is_played_with_and_not_saved_and_keeps_its_bytes()
+    public void A_read_only_file_is_played_with_and_not_saved_and_keeps_its_bytes(bool holdsProgress)
     {
-        using (var store = PreferenceStore.Open(StorePath)) store.SetInt("Coins", 41);
+        if (holdsProgress)
+        {
+            using var store = PreferenceStore.Open(StorePath);
+            store.SetInt("Coins", 41);
+        }
+        else
+        {
+            File.WriteAllBytes(StorePath, []);
+        }
         File.SetUnixFileMode(StorePath, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
         var bytes = File.ReadAllBytes(StorePath);
 
-        var (exitCode, output) = PrefsChildProcess.Run(unprivileged: true, "open", StorePath);
+        WithoutRootPowers.Run(() =>
+        {
+            using var store = PreferenceStore.Open(StorePath);
+            Assert.Equal($"'{StorePath}' is read-only", store.NotSavingReason);
+            Assert.Equal(holdsProgress ? 41 : 0, store.GetInt("Coins"));
+            store.SetInt("Coins", 42);
+            Assert.Equal(42, store.GetInt("Coins"));
+        });
 
-        Assert.Equal(0, exitCode);
-        Assert.Contains($"not saving: '{StorePath}' is read-only", output);
-        Assert.Contains("Coins=42", output);
         Assert.Equal(bytes, File.ReadAllBytes(StorePath));
         Assert.Empty(Directory.GetFiles(folder, "*.unreadable-*"));
+    }
+
+    [Theory]
+    [InlineData(false, "file is not a database")]
+    [InlineData(true, "the file failed its integrity check")]
+    [SupportedOSPlatform("linux")]
+    public void A_read_only_file_that_cannot_be_read_stops_with_a_message_and_keeps_its_bytes(bool damagedDatabase, string why)
+    {
+        if (damagedDatabase)
+        {
+            using (var good = PreferenceStore.Open(StorePath)) good.SetInt("Coins", 5);
+            DamageAPageTheStoreNeverReads(StorePath);
+        }
+        else
+        {
+            File.WriteAllBytes(StorePath, [.. Enumerable.Repeat((byte)'?', 8192)]);
+        }
+        File.SetUnixFileMode(StorePath, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        var bytes = File.ReadAllBytes(StorePath);
+
+        var error = WithoutRootPowers.Run(() => Assert.Throws<PreferenceStoreUnavailableException>(() => PreferenceStore.Open(StorePath)));
+
+        Assert.StartsWith($"The progress file '{StorePath}' is read-only and could not be read (", error.Message);
+        Assert.Contains(why, error.Message);
+        Assert.EndsWith("); make it writable or start with --prefs naming another file.", error.Message);
+        Assert.Empty(Directory.GetFiles(folder, "*.unreadable-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(StorePath));
     }
 
     [Theory]
@@ -212,22 +319,39 @@ public sealed class PreferenceStoreTests : IDisposable
         var progress = File.ReadAllBytes(Path.Combine(folder, "other.db"));
         var path = Path.Combine(folder, relative);
         File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        PreferenceStoreUnavailableException error;
         try
         {
-            var (exitCode, output) = PrefsChildProcess.Run(unprivileged: true, "open", path);
-
-            Assert.Equal(3, exitCode);
-            Assert.Contains("unavailable:", output);
-            Assert.Contains(reason, output);
-            Assert.Contains(Path.GetDirectoryName(path)!, output);
-            Assert.Single(output.Trim().Split('\n'));
+            error = WithoutRootPowers.Run(() => Assert.Throws<PreferenceStoreUnavailableException>(() => PreferenceStore.Open(path)));
         }
         finally
         {
             File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
+
+        Assert.Contains(reason, error.Message);
+        Assert.Contains(Path.GetDirectoryName(path)!, error.Message);
+        Assert.DoesNotContain('\n', error.Message);
         Assert.Equal(before, Directory.GetFileSystemEntries(folder).Order());
         Assert.Equal(progress, File.ReadAllBytes(Path.Combine(folder, "other.db")));
+        using var writableAgain = PreferenceStore.Open(Path.Combine(folder, "other.db"));
+        Assert.Equal(3, writableAgain.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_permission_error_when_the_file_is_first_written_stops_the_launch_and_lets_the_file_go()
+    {
+        using (var store = PreferenceStore.Open(StorePath)) store.SetInt("Coins", 3);
+        var before = Directory.GetFileSystemEntries(folder).Order().ToArray();
+        var bytes = File.ReadAllBytes(StorePath);
+
+        var error = Assert.Throws<PreferenceStoreUnavailableException>(() => PreferenceStore.Open(StorePath, () => throw new SqliteException("unable to open database file", 14)));
+
+        Assert.Equal($"The progress file '{StorePath}' cannot be written (unable to open database file); make the folder '{folder}' writable, or start with --prefs naming another file.", error.Message);
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder).Order());
+        Assert.Equal(bytes, File.ReadAllBytes(StorePath));
+        using var afterwards = PreferenceStore.Open(StorePath);
+        Assert.Equal(3, afterwards.GetInt("Coins"));
     }
 
     [Fact]
@@ -236,18 +360,19 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         File.WriteAllBytes(StorePath, [.. Enumerable.Repeat((byte)'?', 8192)]);
         File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        PreferenceStoreUnavailableException error;
         try
         {
-            var (exitCode, output) = PrefsChildProcess.Run(unprivileged: true, "open", StorePath);
-
-            Assert.Equal(3, exitCode);
-            Assert.Contains($"'{StorePath}' could not be read", output);
-            Assert.Contains("cannot be moved aside", output);
+            error = WithoutRootPowers.Run(() => Assert.Throws<PreferenceStoreUnavailableException>(() => PreferenceStore.Open(StorePath)));
         }
         finally
         {
             File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
+
+        Assert.StartsWith($"The progress file '{StorePath}' could not be read (", error.Message);
+        Assert.Contains(") and cannot be moved aside (", error.Message);
+        Assert.EndsWith("); make its folder writable, or start with --prefs naming another file.", error.Message);
         Assert.Equal([StorePath], Directory.GetFiles(folder));
         Assert.All(File.ReadAllBytes(StorePath), b => Assert.Equal((byte)'?', b));
     }
@@ -270,22 +395,79 @@ public sealed class PreferenceStoreTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Without_overrides_the_store_lives_in_the_data_folder()
+    [Theory]
+    [InlineData("/tmp/xdg", "/tmp/xdg/MechCity/prefs.db")]
+    [InlineData(null, "~/.local/share/MechCity/prefs.db")]
+    [InlineData("  ", "~/.local/share/MechCity/prefs.db")]
+    public void Without_overrides_the_store_lives_in_the_data_folder(string? dataHome, string expected)
     {
         var previousPrefs = Environment.GetEnvironmentVariable(PreferenceStore.EnvironmentVariable);
         var previousData = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         try
         {
             Environment.SetEnvironmentVariable(PreferenceStore.EnvironmentVariable, null);
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/tmp/xdg");
-            Assert.Equal("/tmp/xdg/MechCity/prefs.db", PreferenceStore.ResolvePath(null));
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", dataHome);
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Assert.Equal(expected.Replace("~", home), PreferenceStore.ResolvePath(null));
         }
         finally
         {
             Environment.SetEnvironmentVariable(PreferenceStore.EnvironmentVariable, previousPrefs);
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", previousData);
         }
+    }
+
+    /// <summary>
+    /// Fills a table the store never reads over several pages, then wipes one of its pages: every read
+    /// of the progress still works, only the integrity check can tell.
+    /// </summary>
+    private static void DamageAPageTheStoreNeverReads(string path)
+    {
+        long page;
+        int pageSize;
+        using (var raw = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            raw.Open();
+            using var command = raw.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode=DELETE; CREATE TABLE junk(v BLOB); WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 200) INSERT INTO junk SELECT randomblob(300) FROM n;";
+            command.ExecuteNonQuery();
+            command.CommandText = "SELECT rootpage FROM sqlite_master WHERE name = 'junk'";
+            page = (long)command.ExecuteScalar()!;
+            command.CommandText = "PRAGMA page_size";
+            pageSize = (int)(long)command.ExecuteScalar()!;
+        }
+        using var file = File.OpenWrite(path);
+        file.Seek((page - 1) * pageSize, SeekOrigin.Begin);
+        file.Write(new byte[pageSize]);
+    }
+
+    /// <summary>The file and its side files as a game killed mid-play leaves them: the change is in the log, not yet in the file.</summary>
+    private static void LeaveTheLatestChangeInItsLog(string path, string change)
+    {
+        var snapshot = path + ".snapshot";
+        using (var raw = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            raw.Open();
+            Execute(raw, $"PRAGMA journal_mode=WAL; PRAGMA wal_autocheckpoint=0; {change};");
+            foreach (var suffix in new[] { "", "-wal", "-shm" }) File.Copy(path + suffix, snapshot + suffix);
+        }
+        foreach (var suffix in new[] { "", "-wal", "-shm" }) File.Move(snapshot + suffix, path + suffix, overwrite: true);
+    }
+
+    private static long? CoinsIn(string path)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM entries WHERE key = 'Coins'";
+        return command.ExecuteScalar() as long?;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     private string? RawSql(string sql)

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Microsoft.Data.Sqlite;
 
 namespace MechCity.Engine.Tests.Prefs;
@@ -69,6 +70,50 @@ public sealed class StoreBackupTests : IDisposable
     }
 
     [Fact]
+    public void A_restore_cut_short_by_a_crash_is_written_over_and_nothing_of_it_is_left()
+    {
+        for (int coins = 1; coins <= 2; coins++)
+        {
+            using var store = PreferenceStore.Open(StorePath);
+            store.SetInt("Coins", coins);
+        }
+        File.WriteAllBytes(StorePath + ".restoring", File.ReadAllBytes(Backups()[0])[..1000]);
+        File.WriteAllBytes(StorePath, [.. Enumerable.Repeat((byte)'?', 8192)]);
+
+        using (var store = PreferenceStore.Open(StorePath)) Assert.Equal(1, store.GetInt("Coins"));
+
+        Assert.False(File.Exists(StorePath + ".restoring"));
+    }
+
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public void A_backup_that_cannot_be_put_in_place_stops_the_launch_with_advice_and_loses_nothing()
+    {
+        for (int coins = 1; coins <= 2; coins++)
+        {
+            using var store = PreferenceStore.Open(StorePath);
+            store.SetInt("Coins", coins);
+        }
+        var backup = Backups()[0];
+        var backupBytes = File.ReadAllBytes(backup);
+        // A file the game may not write stands where the copy is made.
+        File.WriteAllBytes(StorePath + ".restoring", [1, 2, 3]);
+        File.SetUnixFileMode(StorePath + ".restoring", UnixFileMode.UserRead);
+        File.WriteAllBytes(StorePath, [.. Enumerable.Repeat((byte)'?', 8192)]);
+
+        var error = WithoutRootPowers.Run(() => Assert.Throws<PreferenceStoreUnavailableException>(() => PreferenceStore.Open(StorePath)));
+
+        Assert.StartsWith($"The progress file '{StorePath}' could not be read, and its backup '{backup}' could not be put in its place (", error.Message);
+        Assert.EndsWith("); free some space or copy the backup over it by hand.", error.Message);
+        Assert.Equal(backupBytes, File.ReadAllBytes(backup));
+        var movedAside = Assert.Single(Directory.GetFiles(folder, "prefs.db.unreadable-*"));
+        Assert.All(File.ReadAllBytes(movedAside), b => Assert.Equal((byte)'?', b));
+        Assert.False(File.Exists(StorePath + ".restoring"));
+        // No copy of the game is left holding the file.
+        using var probe = new FileStream(StorePath + ".lock", FileMode.Open, FileAccess.Read, FileShare.None);
+    }
+
+    [Fact]
     public void A_store_of_the_first_format_is_read_whole_and_brought_up_to_date()
     {
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Prefs", "Fixtures", "prefs-format0.db"), StorePath);
@@ -102,6 +147,8 @@ public sealed class StoreBackupTests : IDisposable
         }
 
         Assert.Equal(bytes, File.ReadAllBytes(StorePath));
+        // It was let go of at once, so SQLite left no side files beside it.
+        Assert.Empty(Directory.GetFiles(folder, "prefs.db-*"));
     }
 
     private string[] Backups() => [.. Directory.GetFiles(folder, "prefs.db.backup-*").Order().Reverse()];

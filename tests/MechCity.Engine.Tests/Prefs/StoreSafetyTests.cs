@@ -68,6 +68,8 @@ public sealed class StoreSafetyTests : IDisposable
             store.AnswerWait = RefusalWait;
             Assert.Equal(4321, store.GetInt("Coins"));
             Assert.Equal("the disk is full; trying again", store.NotSavingReason);
+            // A disk slow to say no is still heard, so a test of a refusal sees it on a loaded machine.
+            store.DiskWriting = SlowDiskFull;
 
             store.SetInt("Coins", 100);
             using (var group = store.Batch())
@@ -92,6 +94,67 @@ public sealed class StoreSafetyTests : IDisposable
         using var reopened = PreferenceStore.Open(StorePath);
         Assert.Equal(4000, reopened.GetInt("Coins"));
         Assert.NotEqual(bytes, File.ReadAllBytes(StorePath));
+    }
+
+    [Fact]
+    public void A_first_launch_on_a_full_disk_sets_the_file_up_once_there_is_room()
+    {
+        using (var store = PreferenceStore.Open(StorePath, DiskFull))
+        {
+            store.AnswerWait = RefusalWait;
+            Assert.Equal("the disk is full; trying again", store.NotSavingReason);
+
+            store.DiskWriting = null;
+            store.SetInt("Coins", 10);
+
+            Assert.True(store.Flush(RefusalWait));
+            Assert.Equal(10, store.GetInt("Coins"));
+            Assert.Null(store.NotSavingReason);
+        }
+        using var reopened = PreferenceStore.Open(StorePath);
+        Assert.Equal(10, reopened.GetInt("Coins"));
+    }
+
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public void Progress_still_reads_and_saves_when_the_index_shared_beside_it_cannot_be_made()
+    {
+        using (var store = PreferenceStore.Open(StorePath)) store.SetInt("Coins", 4321);
+        // SQLite cannot map a pipe for its shared index: the same disk error a full disk gives it.
+        using (Make("pipe", StorePath + "-shm"))
+        using (var store = PreferenceStore.Open(StorePath))
+        {
+            Assert.Equal(4321, store.GetInt("Coins"));
+            store.SetInt("Coins", 4000);
+            Assert.True(store.Flush(RefusalWait));
+            Assert.Null(store.NotSavingReason);
+        }
+        File.Delete(StorePath + "-shm");
+
+        using var reopened = PreferenceStore.Open(StorePath);
+        Assert.Equal(4000, reopened.GetInt("Coins"));
+        Assert.Empty(Directory.GetFiles(folder, "*.unreadable-*"));
+    }
+
+    [Fact]
+    public void The_busy_file_notice_shows_once_a_change_has_waited_exactly_its_delay()
+    {
+        using var store = PreferenceStore.Open(StorePath);
+        using var release = new ManualResetEventSlim();
+        var now = new DateTime(2027, 1, 2, 3, 0, 0, DateTimeKind.Utc);
+        store.UtcNow = () => now;
+        store.DiskWriting = () => release.Wait();
+
+        store.SetInt("Coins", 2);
+        now += TimeSpan.FromSeconds(2) - TimeSpan.FromTicks(1);
+        Assert.Null(store.NotSavingReason);
+        now += TimeSpan.FromTicks(1);
+        Assert.Equal("another program holds the progress file; trying again", store.NotSavingReason);
+
+        release.Set();
+        Assert.True(store.Flush(RefusalWait));
+        Assert.Null(store.NotSavingReason);
+        Assert.Equal(2, store.GetInt("Coins"));
     }
 
     /// <summary>A backup or sync tool holds the file: the set returns at once, is read back at once, and lands when the file is free.</summary>
@@ -179,6 +242,12 @@ public sealed class StoreSafetyTests : IDisposable
     private static readonly TimeSpan RefusalWait = TimeSpan.FromSeconds(10);
 
     private static void DiskFull() => throw new SqliteException("database or disk is full", 13);
+
+    private static void SlowDiskFull()
+    {
+        Thread.Sleep(100);
+        DiskFull();
+    }
 
     /// <summary>Every entry of the folder with its bytes; a held lock file refuses reads, so it gives its size.</summary>
     private string[] Snapshot() =>
