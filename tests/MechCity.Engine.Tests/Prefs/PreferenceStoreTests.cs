@@ -176,6 +176,28 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_found_damaged_only_when_first_written_is_let_go_and_set_aside()
+    {
+        using (var good = PreferenceStore.Open(StorePath)) good.SetInt("Coins", 5);
+        int writes = 0;
+        // The check passed; the first write at launch meets a damaged page it did not visit.
+        void DamagedOnFirstWrite()
+        {
+            if (writes++ == 0) throw new SqliteException("database disk image is malformed", 11);
+        }
+
+        using (var store = PreferenceStore.Open(StorePath, DamagedOnFirstWrite))
+        {
+            Assert.False(store.HasKey("Coins"));
+            Assert.Equal("Your progress file could not be read and there was no good copy of it, so a fresh game was started.", store.Notice);
+        }
+
+        var moved = Directory.GetFiles(folder, "prefs.db.unreadable-*").Single(f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        Assert.False(File.Exists(moved + "-wal"));
+        Assert.Equal(5L, CoinsIn(moved));
+    }
+
+    [Fact]
     public void A_file_set_aside_never_overwrites_one_set_aside_before()
     {
         var now = DateTime.UtcNow;
@@ -266,6 +288,7 @@ public sealed class PreferenceStoreTests : IDisposable
         }
         File.SetUnixFileMode(StorePath, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
         var bytes = File.ReadAllBytes(StorePath);
+        using var log = Log.Capture();
 
         WithoutRootPowers.Run(() =>
         {
@@ -278,6 +301,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(bytes, File.ReadAllBytes(StorePath));
         Assert.Empty(Directory.GetFiles(folder, "*.unreadable-*"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains($"'{StorePath}' is read-only: progress is shown but not saved"));
     }
 
     [Theory]

@@ -89,6 +89,8 @@ public sealed class StoreSafetyTests : IDisposable
             Assert.Null(store.NotSavingReason);
         }
 
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains($"'{StorePath}' cannot be written now (the disk is full)"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("could not be saved (the disk is full) and was undone"));
         Assert.DoesNotContain(log.Entries, e => e.Text.Contains("moved"));
         Assert.Empty(Directory.GetFiles(folder, "*.unreadable-*"));
         using var reopened = PreferenceStore.Open(StorePath);
@@ -103,6 +105,8 @@ public sealed class StoreSafetyTests : IDisposable
         {
             store.AnswerWait = RefusalWait;
             Assert.Equal("the disk is full; trying again", store.NotSavingReason);
+            store.SetInt("Coins", 5);
+            Assert.False(store.HasKey("Coins"));
 
             store.DiskWriting = null;
             store.SetInt("Coins", 10);
@@ -192,6 +196,26 @@ public sealed class StoreSafetyTests : IDisposable
         using var read = reader.CreateCommand();
         read.CommandText = "SELECT group_concat(key || '=' || value, ',') FROM (SELECT * FROM entries ORDER BY key)";
         Assert.Equal("Coins=2,Robot2=1", read.ExecuteScalar());
+    }
+
+    [Fact]
+    public void A_program_reading_the_store_does_not_hold_up_a_save()
+    {
+        using var store = PreferenceStore.Open(StorePath);
+        store.SetInt("Coins", 1);
+        using var reader = new SqliteConnection($"Data Source={StorePath};Mode=ReadOnly;Pooling=False");
+        reader.Open();
+        using var read = reader.CreateCommand();
+        read.CommandText = "BEGIN; SELECT value FROM entries WHERE key = 'Coins';";
+        Assert.Equal(1L, read.ExecuteScalar());
+
+        store.SetInt("Coins", 2);
+
+        Assert.True(store.Flush(TimeSpan.FromSeconds(2)));
+        Assert.Null(store.NotSavingReason);
+        // The reader goes on with the copy it began with.
+        read.CommandText = "SELECT value FROM entries WHERE key = 'Coins'";
+        Assert.Equal(1L, read.ExecuteScalar());
     }
 
     [Theory]
