@@ -203,6 +203,7 @@ public sealed class StoreSafetyTests : IDisposable
     {
         using var store = PreferenceStore.Open(StorePath);
         store.SetInt("Coins", 1);
+        Assert.True(store.Flush(RefusalWait));
         using var reader = new SqliteConnection($"Data Source={StorePath};Mode=ReadOnly;Pooling=False");
         reader.Open();
         using var read = reader.CreateCommand();
