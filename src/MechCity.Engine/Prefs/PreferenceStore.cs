@@ -93,7 +93,7 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    /// <summary>The clock the busy-file notice is timed by; stopped in its tests.</summary>
+    /// <summary>The clock the busy-file notice and the waits for the disk's answer are timed by; set in their tests.</summary>
     internal Func<DateTime> UtcNow
     {
         set

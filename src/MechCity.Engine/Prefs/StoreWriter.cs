@@ -68,7 +68,7 @@ internal sealed class StoreWriter : IDisposable
     /// </summary>
     public TimeSpan AnswerWait { get; set; } = TimeSpan.FromMilliseconds(20);
 
-    /// <summary>Stamps when a group began to wait; stopped in the tests of the busy-file notice.</summary>
+    /// <summary>Stamps when a group began to wait and times the waits for an answer; tests set it to the moments they check.</summary>
     public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
 
     /// <summary>Why the last write did not land, or null once writes land again.</summary>
@@ -108,9 +108,7 @@ internal sealed class StoreWriter : IDisposable
             waitingSince ??= UtcNow();
             Monitor.PulseAll(gate);
             // Behind a waiting group the answer is not coming soon; the frame goes on and the group waits its turn.
-            var until = DateTime.UtcNow + (behindOthers ? TimeSpan.Zero : AnswerWait);
-            while (group.State == GroupState.Queued && DateTime.UtcNow < until)
-                Monitor.Wait(gate, until - DateTime.UtcNow);
+            WaitUntil(UtcNow() + (behindOthers ? TimeSpan.Zero : AnswerWait), () => group.State != GroupState.Queued);
             if (group.State == GroupState.Queued) group.Kept = true;
             return group.State == GroupState.Refused ? group.Reason : null;
         }
@@ -119,11 +117,25 @@ internal sealed class StoreWriter : IDisposable
     /// <summary>Waits until every group has landed; false when some still wait after the timeout.</summary>
     public bool Flush(TimeSpan timeout)
     {
-        var until = DateTime.UtcNow + timeout;
+        var until = UtcNow() + timeout;
         lock (gate)
         {
-            while (queue.Count > 0 && DateTime.UtcNow < until) Monitor.Wait(gate, until - DateTime.UtcNow);
+            WaitUntil(until, () => queue.Count == 0);
             return queue.Count == 0;
+        }
+    }
+
+    /// <summary>
+    /// Waits on the gate, which the caller holds, until done or the moment has passed. The clock is read once a
+    /// turn: a thread held up between two reads would otherwise hand the wait a negative time and fail.
+    /// </summary>
+    private void WaitUntil(DateTime until, Func<bool> done)
+    {
+        while (!done())
+        {
+            var left = until - UtcNow();
+            if (left <= TimeSpan.Zero) return;
+            Monitor.Wait(gate, left);
         }
     }
 

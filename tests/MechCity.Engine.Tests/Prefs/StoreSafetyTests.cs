@@ -143,21 +143,44 @@ public sealed class StoreSafetyTests : IDisposable
     [Fact]
     public void The_busy_file_notice_shows_once_a_change_has_waited_exactly_its_delay()
     {
-        using var store = PreferenceStore.Open(StorePath);
         using var release = new ManualResetEventSlim();
-        var now = new DateTime(2027, 1, 2, 3, 0, 0, DateTimeKind.Utc);
-        store.UtcNow = () => now;
-        store.DiskWriting = () => release.Wait();
+        using var store = PreferenceStore.Open(StorePath);
+        var began = new DateTime(2027, 1, 2, 3, 0, 0, DateTimeKind.Utc);
+        var now = began;
+        // The first look stamps the change; later ones move on, so the frame's short wait ends.
+        store.UtcNow = () => (now += TimeSpan.FromMilliseconds(5)) - TimeSpan.FromMilliseconds(5);
+        store.DiskWriting = () => release.Wait(RefusalWait);
 
         store.SetInt("Coins", 2);
-        now += TimeSpan.FromSeconds(2) - TimeSpan.FromTicks(1);
+        store.UtcNow = () => now;
+        now = began + TimeSpan.FromSeconds(2) - TimeSpan.FromTicks(1);
         Assert.Null(store.NotSavingReason);
         now += TimeSpan.FromTicks(1);
         Assert.Equal("another program holds the progress file; trying again", store.NotSavingReason);
 
         release.Set();
+        store.UtcNow = () => DateTime.UtcNow;
         Assert.True(store.Flush(RefusalWait));
         Assert.Null(store.NotSavingReason);
+        Assert.Equal(2, store.GetInt("Coins"));
+    }
+
+    /// <summary>On a loaded machine the frame's thread can be held up between two looks at the clock.</summary>
+    [Fact]
+    public void A_set_and_a_flush_return_however_late_their_thread_looks_at_the_clock()
+    {
+        using var release = new ManualResetEventSlim();
+        using var store = PreferenceStore.Open(StorePath);
+        var now = DateTime.UtcNow;
+        store.UtcNow = () => now += TimeSpan.FromMilliseconds(15);
+        store.DiskWriting = () => release.Wait(RefusalWait);
+
+        store.SetInt("Coins", 2);
+        Assert.False(store.Flush(TimeSpan.FromMilliseconds(20)));
+
+        release.Set();
+        store.UtcNow = () => DateTime.UtcNow;
+        Assert.True(store.Flush(RefusalWait));
         Assert.Equal(2, store.GetInt("Coins"));
     }
 
