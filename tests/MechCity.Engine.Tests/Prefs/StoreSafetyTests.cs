@@ -235,7 +235,7 @@ public sealed class StoreSafetyTests : IDisposable
 
         store.SetInt("Coins", 2);
 
-        Assert.True(store.Flush(TimeSpan.FromSeconds(2)));
+        Assert.True(store.Flush(RefusalWait));
         Assert.Null(store.NotSavingReason);
         // The reader goes on with the copy it began with.
         read.CommandText = "SELECT value FROM entries WHERE key = 'Coins'";
