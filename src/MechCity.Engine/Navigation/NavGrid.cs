@@ -92,7 +92,9 @@ public sealed class NavGrid
             for (int x = 0; x < width; x++)
             {
                 var top = grid.CenterOf(x, z) with { Y = area.Max.Y };
-                bool ground = physics.Queries.Raycast(top, -Vector3.UnitY, drop, settings.Layers, QueryTriggerInteraction.Ignore, out var hit)
+                // A ray starting inside a tower taller than the area stops there with no normal: the cell is
+                // under the tower, not open street.
+                bool ground = physics.Queries.RaycastFromInside(top, -Vector3.UnitY, drop, settings.Layers, out var hit)
                     && hit.Normal.Y >= minNormalY && hit.Point.Y <= settings.MaxWalkableHeight;
                 grid.SetWalkable(x, z, ground, ground ? hit.Point.Y : 0f);
             }

@@ -46,6 +46,28 @@ public sealed class NavigationTests
         Assert.True(agent.RemainingDistance <= 0.6f, $"stopped {agent.RemainingDistance} from the goal");
     }
 
+    [Theory]
+    [InlineData(8f)]
+    [InlineData(60f)]
+    public void A_building_is_no_walking_ground_however_far_it_rises_above_the_baked_area(float height)
+    {
+        using var fixture = new EngineFixture();
+        Ground();
+        Box("Building", new Vector3(0, height / 2f, 0), new Vector3(10, height, 10));
+        var grid = Bake(30f);
+        var corners = new List<Vector3>();
+
+        for (float x = -4.5f; x <= 4.5f; x += 1f)
+            for (float z = -4.5f; z <= 4.5f; z += 1f)
+            {
+                var (cx, cz) = grid.CellOf(new Vector3(x, 0, z));
+                Assert.False(grid.IsWalkable(cx, cz), $"the cell at ({x}, {z}) inside the building is walkable");
+            }
+        Assert.False(MechCity.Engine.Navigation.SamplePosition(Vector3.Zero, 3f, out _));
+        Assert.True(MechCity.Engine.Navigation.FindPath(new Vector3(0, 0, -20), new Vector3(0, 0, 20), corners));
+        Assert.True(corners.Count > 2, "the path runs straight through the building");
+    }
+
     [Fact]
     public void No_path_leads_into_a_closed_yard()
     {
