@@ -67,6 +67,12 @@ public static class EnemyTuning
     /// </summary>
     public static (int AtOnce, float Every) Walkers(GameMode mode) => mode.Holds.EnemyWaves ? (3, 6f) : (8, 2f);
 
+    /// <summary>
+    /// How near the player a walker may appear: the guns mode's are armed, so they come in from beyond
+    /// a brawler's 8 s run (at 5 a second); pedestrians walk in anywhere.
+    /// </summary>
+    public static float WalkerClearance(GameMode mode) => mode.UsesGuns ? 40f : 0f;
+
     // A fighter: stands off at 4 units, attacks within 14 (inside a power's reach), one attack every 1.6 s.
     public const float FighterStoppingDistance = 4f;
     public const float FighterShootingRange = 14f;
