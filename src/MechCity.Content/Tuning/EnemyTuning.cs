@@ -88,9 +88,11 @@ public static class EnemyTuning
     public const float CarStoppingDistance = 8f;
     public const float CarBeamDamagePerSecond = 2.5f;
 
-    // The guns mode's armed fighters and brawlers: they spawn up to 100 units off, so they see far.
-    public const float GunsModeSight = 70f;
-    public const float GunsModeSightAngle = 160f;
+    // The guns mode's armed fighters and brawlers come in out of view, 40 to about 100 units off, and
+    // make for the player from there: they notice it all round, as far as they spawn. With a narrower
+    // or shorter sight most stood where they came in, and a level was a hunt rather than a fight.
+    public const float GunsModeSight = 110f;
+    public const float GunsModeSightAngle = 360f;
     public const int ShooterHitPoints = 100;
     public const int ShooterGunDamage = 2;
     public const float MeleeStrike = 3f;
