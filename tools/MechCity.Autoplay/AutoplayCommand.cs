@@ -18,7 +18,7 @@ public static class AutoplayCommand
         var level = new Option<int>("--level") { Description = "Level 1 to 50, or the track 1 to 3 of a race.", DefaultValueFactory = _ => 1 };
         var policy = new Option<string>("--policy") { Description = "idle, novice or competent; races always use the driver.", DefaultValueFactory = _ => "competent" };
         var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 1 };
-        var trace = new Option<bool>("--trace") { Description = "Print the health, the score and the enemies near the robot twice a second." };
+        var trace = new Option<bool>("--trace") { Description = "Print where the robot is, its health, the score and the enemies near it twice a second." };
         var command = new Command("play", "Plays one game and prints its row of the balance table.") { mode, level, policy, seed, trace };
         command.SetAction(parsed =>
         {

@@ -73,12 +73,12 @@ public static class CityMatch
         return new Outcome(game.Mode, game.Level + 1, policyName, seed, won, seconds, health, kills.Total, coins, score, diamonds);
     }
 
-    /// <summary>Twice a second: the robot's health, the score and the six nearest enemies with their bearing from the view, to see what wears a robot down.</summary>
+    /// <summary>Twice a second: where the robot is, its health, the score and the six nearest enemies with their bearing from the view, to see what wears a robot down.</summary>
     private static void Trace(TextWriter trace, Sight sight, float seconds)
     {
         var near = sight.Enemies.OrderBy(e => Vector3.Distance(e.Position, sight.Position)).Take(6)
             .Select(e => $"{e.Kind}@{Vector3.Distance(e.Position, sight.Position):F0}{Bearing(sight, e.Position):+0;-0}°");
-        trace.WriteLine($"{seconds,6:F1} s  health {sight.Health,3:F0}  points {sight.Points,6}  {string.Join(' ', near)}");
+        trace.WriteLine($"{seconds,6:F1} s  at ({sight.Position.X,6:F1}, {sight.Position.Z,6:F1})  health {sight.Health,3:F0}  points {sight.Points,6}  {string.Join(' ', near)}");
     }
 
     /// <summary>Degrees the point lies right (+) or left (-) of where the view looks.</summary>

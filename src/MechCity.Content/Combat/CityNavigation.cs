@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Content.Population;
 using MechCity.Engine;
 using static MechCity.Content.City.CityPlan;
 
@@ -16,5 +17,7 @@ public sealed class CityNavigation : Behaviour
         Area = new Bounds(new Vector3(-HalfExtent, -1f, -HalfExtent), new Vector3(HalfExtent, 40f, ShoreZ)),
         CellSize = CellSize,
         AgentRadius = 0.5f,
+        // The spawner's markers stand on the roads but collide with nothing.
+        Layers = LayerMask.Everything.Without(PopulationLayers.TrafficNode).Without(PopulationLayers.DragonPoint),
     });
 }

@@ -42,6 +42,7 @@ public static class CityPopulation
             dragonLayer = LayerMask.Of(PopulationLayers.DragonPoint),
             createHumans = false,
             enemyInstantiateTime = walkerEvery,
+            humanClearance = EnemyTuning.WalkerClearance(GameModes.Current),
             createVehicles = false,
             // The guns mode's fight is its armed fighters; dragons fly in the other modes.
             createDragons = GameModes.Current.Holds.Dragons,

@@ -67,6 +67,12 @@ public static class EnemyTuning
     /// </summary>
     public static (int AtOnce, float Every) Walkers(GameMode mode) => mode.Holds.EnemyWaves ? (3, 6f) : (8, 2f);
 
+    /// <summary>
+    /// How near the player a walker may appear: the guns mode's are armed, so they come in from beyond
+    /// a brawler's 8 s run (at 5 a second); pedestrians walk in anywhere.
+    /// </summary>
+    public static float WalkerClearance(GameMode mode) => mode.UsesGuns ? 40f : 0f;
+
     // A fighter: stands off at 4 units, attacks within 14 (inside a power's reach), one attack every 1.6 s.
     public const float FighterStoppingDistance = 4f;
     public const float FighterShootingRange = 14f;
@@ -82,9 +88,11 @@ public static class EnemyTuning
     public const float CarStoppingDistance = 8f;
     public const float CarBeamDamagePerSecond = 2.5f;
 
-    // The guns mode's armed fighters and brawlers: they spawn up to 100 units off, so they see far.
-    public const float GunsModeSight = 70f;
-    public const float GunsModeSightAngle = 160f;
+    // The guns mode's armed fighters and brawlers come in out of view, 40 to about 100 units off, and
+    // make for the player from there: they notice it all round, as far as they spawn. With a narrower
+    // or shorter sight most stood where they came in, and a level was a hunt rather than a fight.
+    public const float GunsModeSight = 110f;
+    public const float GunsModeSightAngle = 360f;
     public const int ShooterHitPoints = 100;
     public const int ShooterGunDamage = 2;
     public const float MeleeStrike = 3f;

@@ -11,6 +11,8 @@ public sealed record NavBakeSettings
     /// <summary>Ground higher than this is a roof or a wall, not a place to walk.</summary>
     public float MaxWalkableHeight { get; init; } = 0.5f;
     public float MaxSlope { get; init; } = 40f;
+    /// <summary>A solid standing higher than this above a cell's ground, such as a post or a parked car, blocks the cell.</summary>
+    public float StepHeight { get; init; } = 0.4f;
     /// <summary>Walkable cells this close to a blocked one are blocked too, so agents keep off walls.</summary>
     public float AgentRadius { get; init; } = 0.5f;
     public LayerMask Layers { get; init; } = LayerMask.Everything;
@@ -79,7 +81,7 @@ public sealed class NavGrid
         return InRange(x, z) ? heights[x + z * Width] : position.Y;
     }
 
-    /// <summary>Casts a ray down through every cell of the area and keeps the low, flat ground.</summary>
+    /// <summary>Casts a ray down through every cell of the area and keeps the low, flat ground that nothing stands on.</summary>
     public static NavGrid Bake(PhysicsWorld physics, NavBakeSettings settings)
     {
         var area = settings.Area;
@@ -92,12 +94,42 @@ public sealed class NavGrid
             for (int x = 0; x < width; x++)
             {
                 var top = grid.CenterOf(x, z) with { Y = area.Max.Y };
-                bool ground = physics.Queries.Raycast(top, -Vector3.UnitY, drop, settings.Layers, QueryTriggerInteraction.Ignore, out var hit)
+                // A ray starting inside a tower taller than the area stops there with no normal: the cell is
+                // under the tower, not open street.
+                bool ground = physics.Queries.RaycastFromInside(top, -Vector3.UnitY, drop, settings.Layers, out var hit)
                     && hit.Normal.Y >= minNormalY && hit.Point.Y <= settings.MaxWalkableHeight;
                 grid.SetWalkable(x, z, ground, ground ? hit.Point.Y : 0f);
             }
+        grid.BlockNarrowSolids(physics, settings);
         grid.Erode((int)MathF.Ceiling(settings.AgentRadius / settings.CellSize - 0.01f));
         return grid;
+    }
+
+    /// <summary>
+    /// A post, a parked car or a thin wall can stand between the rays through the cells' middles. Each
+    /// cell under one is blocked when the solid fills part of the space a walker needs above its ground.
+    /// </summary>
+    private void BlockNarrowSolids(PhysicsWorld physics, NavBakeSettings settings)
+    {
+        float reach = CellSize * 0.45f;
+        var found = new List<Collider>();
+        foreach (var solid in physics.Unbodied)
+        {
+            // A character motor walks away; a solid two cells wide both ways always meets a ray.
+            if (solid is CharacterMotor || solid.IsTrigger || !solid.Enabled || !settings.Layers.Contains(solid.SceneObject.Layer)) continue;
+            var bounds = solid.Bounds;
+            if (!bounds.Intersects(settings.Area) || MathF.Min(bounds.Size.X, bounds.Size.Z) > 2f * CellSize) continue;
+            var (x0, z0) = CellOf(bounds.Min);
+            var (x1, z1) = CellOf(bounds.Max);
+            for (int z = Math.Max(z0, 0); z <= Math.Min(z1, Depth - 1); z++)
+                for (int x = Math.Max(x0, 0); x <= Math.Min(x1, Width - 1); x++)
+                {
+                    if (!IsWalkable(x, z)) continue;
+                    var centre = CenterOf(x, z) + Vector3.UnitY * (settings.StepHeight + reach);
+                    physics.Queries.OverlapSphere(centre, reach, new LayerMask(1 << solid.SceneObject.Layer), QueryTriggerInteraction.Ignore, found);
+                    if (found.Contains(solid)) SetWalkable(x, z, false);
+                }
+        }
     }
 
     /// <summary>Blocks every walkable cell within <paramref name="cells"/> of a blocked one.</summary>

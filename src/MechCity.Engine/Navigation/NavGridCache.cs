@@ -55,6 +55,7 @@ public static class NavGridCache
         hash.Add(settings.CellSize);
         hash.Add(settings.MaxWalkableHeight);
         hash.Add(settings.MaxSlope);
+        hash.Add(settings.StepHeight);
         hash.Add(settings.AgentRadius);
         hash.Add(settings.Layers.Bits);
         foreach (var collider in scene.FindObjectsOfType<Collider>())

@@ -46,18 +46,24 @@ public sealed class PathFinder
 
     /// <summary>
     /// Starts a search that <see cref="Continue"/> carries on, so a long one can be spread over frames;
-    /// fails at once when either end is off the walkable ground.
+    /// fails at once when either end is further than two cells off the walkable ground. A goal just off
+    /// it, such as someone standing against a wall, is reached at the nearest walkable point.
     /// </summary>
     public PathStatus Begin(Vector3 start, Vector3 goal, List<Vector3> corners)
     {
         corners.Clear();
         Searching = false;
+        float reach = 2f * grid.CellSize;
         var (sx, sz) = grid.CellOf(start);
         var (gx, gz) = grid.CellOf(goal);
-        if (!grid.IsWalkable(gx, gz)) return PathStatus.Failed;
+        if (!grid.IsWalkable(gx, gz))
+        {
+            if (!NearestWalkable(goal, reach, out goal)) return PathStatus.Failed;
+            (gx, gz) = grid.CellOf(goal);
+        }
         if (!grid.IsWalkable(sx, sz))
         {
-            if (!NearestWalkable(start, 2f * grid.CellSize, out var near)) return PathStatus.Failed;
+            if (!NearestWalkable(start, reach, out var near)) return PathStatus.Failed;
             (sx, sz) = grid.CellOf(near);
         }
         searchStart = start;

@@ -15,7 +15,7 @@ internal sealed class PhysicsQueries
     private readonly World world;
     private readonly ShapeOwners owners;
     private readonly DynamicTree.RayCastFilterPre rayPre;
-    private readonly DynamicTree.RayCastFilterPost nearestPost, allPost;
+    private readonly DynamicTree.RayCastFilterPost nearestPost, insidePost, allPost;
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
     private readonly DynamicTree.SweepCastFilterPost sweepPost;
     private readonly List<IDynamicTreeProxy> candidates = [];
@@ -33,6 +33,7 @@ internal sealed class PhysicsQueries
         this.owners = owners;
         rayPre = Accept;
         nearestPost = static result => result.Normal != JVector.Zero;
+        insidePost = static _ => true;
         allPost = CollectHit;
         sweepPre = Accept;
         sweepPost = static result => result.Normal != JVector.Zero;
@@ -57,14 +58,24 @@ internal sealed class PhysicsQueries
         return Prepare(ref direction, layers, QueryTriggerInteraction.Ignore, ignore) && Nearest(origin, direction, maxDistance, out hit);
     }
 
-    private bool Nearest(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    /// <summary>
+    /// A ray against solid colliders that also stops where it starts when that point lies inside one;
+    /// such a hit has a zero normal.
+    /// </summary>
+    public bool RaycastFromInside(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layers, out RaycastHit hit)
     {
         hit = default;
-        if (!world.DynamicTree.RayCast(origin, direction, Limit(maxDistance), rayPre, nearestPost, out var proxy, out var normal, out float lambda))
+        return Prepare(ref direction, layers, QueryTriggerInteraction.Ignore, null) && Nearest(origin, direction, maxDistance, out hit, insidePost);
+    }
+
+    private bool Nearest(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, DynamicTree.RayCastFilterPost? post = null)
+    {
+        hit = default;
+        if (!world.DynamicTree.RayCast(origin, direction, Limit(maxDistance), rayPre, post ?? nearestPost, out var proxy, out var normal, out float lambda))
             return false;
         var collider = owners.Of(proxy!);
         if (collider is null) return false;
-        hit = new RaycastHit(origin + direction * lambda, Vector3.Normalize(normal), lambda, collider);
+        hit = new RaycastHit(origin + direction * lambda, normal == JVector.Zero ? Vector3.Zero : Vector3.Normalize(normal), lambda, collider);
         return true;
     }
 

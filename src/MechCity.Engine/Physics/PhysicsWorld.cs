@@ -59,6 +59,9 @@ public sealed class PhysicsWorld : ISceneSystem
 
     internal PhysicsQueries Queries { get; }
 
+    /// <summary>Colliders with no body to move them: the walls, props and ground of a level (and the character motors, which move themselves).</summary>
+    internal IReadOnlyList<Collider> Unbodied => ownBodies.Items;
+
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {
         var pair = new ColliderPair(a, b);

@@ -14,6 +14,8 @@ public class CreateAI : Behaviour
     public const float SearchRadius = 100f;
     public const float NearestVehicleNode = 40f;
     public const float NearestDragonNode = 25f;
+    /// <summary>Places drawn for a human in one step when it must keep clear of the player.</summary>
+    public const int HumanPlacementTries = 8;
 
     public LayerMask nodeMask = LayerMask.Everything;
     public float InstantiateTime = 2f;
@@ -24,6 +26,11 @@ public class CreateAI : Behaviour
     public Collider[] selectedCollider = [];
     public SceneObject? playerCamera;
     public LayerMask dragonLayer;
+    /// <summary>
+    /// Humans are placed no nearer the player than this, and out of the camera's view when one of the
+    /// step's draws finds such a place; 0 places them anywhere, as pedestrians are.
+    /// </summary>
+    public float humanClearance;
 
     private readonly float offsetDistance = 25f;
     private float vehicleTimer, humanTimer, dragonTimer;
@@ -66,11 +73,40 @@ public class CreateAI : Behaviour
 
     public void CeateAIHumanNew(Prefab AIHuman)
     {
-        var candidate = Transform.Position + GameRandom.InsideUnitSphere * SearchRadius;
-        if (!Navigation.SamplePosition(candidate, 30f, out var point)) return;
+        if (!PlaceHuman(out var point)) return;
         if (AICScript!.currentHumans >= AICScript.maxHumans) return;
         AICScript.currentHumans++;
         SceneObject.Instantiate(AIHuman, point, Quaternion.Identity);
+    }
+
+    /// <summary>
+    /// A walkable point near the spawner. With a clearance, an armed fighter must not appear on top of
+    /// the player or pop up in front of it: draws too near are dropped, and one out of view is preferred.
+    /// </summary>
+    private bool PlaceHuman(out Vector3 point)
+    {
+        point = default;
+        bool found = false;
+        int tries = humanClearance > 0f ? HumanPlacementTries : 1;
+        var player = AICScript?.player ?? Transform;
+        var camera = playerCamera?.GetComponentInChildren<Camera>();
+        for (int i = 0; i < tries; i++)
+        {
+            var candidate = Transform.Position + GameRandom.InsideUnitSphere * SearchRadius;
+            if (!Navigation.SamplePosition(candidate, 30f, out var sampled)) continue;
+            if (humanClearance <= 0f)
+            {
+                point = sampled;
+                return true;
+            }
+            var away = sampled - player.Position;
+            if (new Vector2(away.X, away.Z).Length() < humanClearance) continue;
+            bool seen = camera is not null && CameraView.Sees(camera, new Bounds(sampled - new Vector3(0.6f, 0f, 0.6f), sampled + new Vector3(0.6f, 2.4f, 0.6f)));
+            if (!found || !seen) point = sampled;
+            found = true;
+            if (!seen) return true;
+        }
+        return found;
     }
 
     public void InstantiateVehicle(Node CurrentNode)

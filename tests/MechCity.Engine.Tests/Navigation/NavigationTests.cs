@@ -46,6 +46,62 @@ public sealed class NavigationTests
         Assert.True(agent.RemainingDistance <= 0.6f, $"stopped {agent.RemainingDistance} from the goal");
     }
 
+    [Theory]
+    [InlineData(8f)]
+    [InlineData(60f)]
+    public void A_building_is_no_walking_ground_however_far_it_rises_above_the_baked_area(float height)
+    {
+        using var fixture = new EngineFixture();
+        Ground();
+        Box("Building", new Vector3(0, height / 2f, 0), new Vector3(10, height, 10));
+        var grid = Bake(30f);
+        var corners = new List<Vector3>();
+
+        for (float x = -4.5f; x <= 4.5f; x += 1f)
+            for (float z = -4.5f; z <= 4.5f; z += 1f)
+            {
+                var (cx, cz) = grid.CellOf(new Vector3(x, 0, z));
+                Assert.False(grid.IsWalkable(cx, cz), $"the cell at ({x}, {z}) inside the building is walkable");
+            }
+        Assert.False(MechCity.Engine.Navigation.SamplePosition(Vector3.Zero, 3f, out _));
+        Assert.True(MechCity.Engine.Navigation.FindPath(new Vector3(0, 0, -20), new Vector3(0, 0, 20), corners));
+        Assert.True(corners.Count > 2, "the path runs straight through the building");
+    }
+
+    [Theory]
+    [InlineData(5.4f, true)]
+    [InlineData(0f, false)]
+    public void A_goal_against_a_wall_is_reached_beside_it_and_one_deep_inside_is_not(float goalX, bool found)
+    {
+        using var fixture = new EngineFixture();
+        Ground();
+        Box("Building", new Vector3(0, 4, 0), new Vector3(10, 8, 10));
+        var grid = Bake(30f);
+        var goal = new Vector3(goalX, 0, 0);
+        var (gx, gz) = grid.CellOf(goal);
+        Assert.False(grid.IsWalkable(gx, gz));
+        var corners = new List<Vector3>();
+
+        Assert.Equal(found, MechCity.Engine.Navigation.FindPath(new Vector3(20, 0, 0), goal, corners));
+
+        if (found) Assert.InRange(Vector3.Distance(corners[^1], goal), 0f, 2f);
+    }
+
+    [Fact]
+    public void A_post_and_a_thin_wall_between_the_cells_middles_still_block_walking()
+    {
+        using var fixture = new EngineFixture();
+        Ground();
+        // The rays run through x.5 and z.5: the wall and the post stand between them.
+        Box("Wall", new Vector3(0, 1.5f, 0), new Vector3(0.4f, 3, 80));
+        Box("Post", new Vector3(10, 2, 10), new Vector3(0.6f, 4, 0.6f));
+        var grid = Bake(30f);
+        var (px, pz) = grid.CellOf(new Vector3(10.1f, 0, 10.1f));
+
+        Assert.False(grid.IsWalkable(px, pz), "the post's cell is walkable");
+        Assert.False(MechCity.Engine.Navigation.FindPath(new Vector3(-10, 0, 0), new Vector3(10, 0, 0), []), "a path crosses the wall");
+    }
+
     [Fact]
     public void No_path_leads_into_a_closed_yard()
     {
