@@ -43,7 +43,7 @@ public static class EnemyTuning
     public const float FirstArrival = 17f;
 
     /// <summary>Survival's city: fuller than an early level from the start, and refilled sooner.</summary>
-    public static readonly EnemyWave Survival = new(Groups: 3, GroupSize: 3, FighterHitPoints: 400, Cars: 1, FirstArrival: 6f, ArrivalEvery: 8f, Dragons: 1);
+    public static readonly EnemyWave Survival = new(Groups: 3, GroupSize: 3, FighterHitPoints: 400, Cars: 1, FirstArrival: 2f, ArrivalEvery: 8f, Dragons: 1);
 
     /// <summary>The row of the mode and level being played.</summary>
     public static EnemyWave ForThisGame() =>

@@ -56,6 +56,9 @@ public sealed class CompetentBrawler(Random random) : Policy("competent")
     private const float Reaction = 0.2f;
     private const float PowerReach = 11f;
     private const float LowHealth = 30f;
+    // A power's blow reaches 15 m all round, so it catches a dragon that levels out overhead to breathe.
+    private const float DragonReach = 14f;
+    private const float FarOff = 20f;
 
     private readonly PowerKeys powers = new();
     private float nextLook;
@@ -64,6 +67,8 @@ public sealed class CompetentBrawler(Random random) : Policy("competent")
     private float nextSwap;
     private Enemy? target;
     private readonly Unstuck unstuck = new();
+    private readonly Route route = new();
+    private readonly Chase chase = new();
 
     public override void Act(Sight sight, Hands hands, float delta)
     {
@@ -71,7 +76,7 @@ public sealed class CompetentBrawler(Random random) : Policy("competent")
         if (sight.Time >= nextLook)
         {
             nextLook = sight.Time + Reaction;
-            var fighter = sight.Nearest(e => e.Kind == Foe.Fighter && Vector3.Distance(e.Position, sight.Position) < 60f);
+            var fighter = sight.Nearest(e => e.Kind == Foe.Fighter && Vector3.Distance(e.Position, sight.Position) < 60f && !chase.GaveUp(e.Body, sight.Time));
             // A car in beam range, or a droid on the ground within reach of a punch; one hovering overhead is out of reach.
             var pest = sight.Nearest(e => Vector3.Distance(e.Position, sight.Position) < (e.Kind == Foe.Car ? 20f : 10f)
                 && (e.Kind == Foe.Car || (e.Kind == Foe.Droid && e.Position.Y - sight.Position.Y < 2f)));
@@ -88,6 +93,8 @@ public sealed class CompetentBrawler(Random random) : Policy("competent")
         var to = Pilot.Flat(t.Position - sight.Position);
         float distance = to.Length();
         int near = sight.CountWithin(PowerReach);
+        if (sight.Nearest(e => e.Kind == Foe.Dragon) is { } dragon && Vector3.Distance(dragon.Position, sight.Position) < DragonReach)
+            powers.UseNext(hands, sight.Time);
         if (sight.Health < LowHealth && near >= 2 && retreatUntil < sight.Time - 6f) retreatUntil = sight.Time + 2.5f;
         if (sight.Time < retreatUntil)
         {
@@ -95,8 +102,14 @@ public sealed class CompetentBrawler(Random random) : Policy("competent")
             return;
         }
 
+        // Far off, the streets lead round the blocks; a fighter that stays out of reach is left for a while.
+        if (distance > FarOff)
+        {
+            chase.Follow(t.Body, distance, sight.Time);
+            Pilot.Walk(hands, sight, route.Towards(sight, t.Position), sprint: true);
+        }
         // The laser and the punch go where the robot faces: straight at a car or a droid, round a fighter.
-        if (distance > PowerReach - 3f || t.Kind != Foe.Fighter) Pilot.Walk(hands, sight, to, sprint: distance > 20f);
+        else if (distance > PowerReach - 3f || t.Kind != Foe.Fighter) Pilot.Walk(hands, sight, to, sprint: distance > 20f);
         else Pilot.Walk(hands, sight, Pilot.Turn(to, 80f * circle));
 
         if (near > 0 && distance <= PowerReach) powers.UseNext(hands, sight.Time);
