@@ -47,9 +47,11 @@ public sealed class NoviceBrawler(Random random) : Policy("novice")
 }
 
 /// <summary>
-/// A practised player: picks the fighters first, closes in at a sprint, circles its target so the
-/// shots miss, fires every power as soon as it has rested, burns enemy cars with the laser, and backs
-/// off to break the fighters' line when its health runs low.
+/// A practised player: picks the fighters first, closes in at a sprint (round the blocks to a far one,
+/// leaving one it cannot get nearer to), circles its target so the shots miss, fires every power as
+/// soon as it has rested and at a dragon swooping overhead, burns enemy cars with the laser, backs off
+/// to break the fighters' line when its health runs low, and takes the drone for a breather when a
+/// crowd closes on it then.
 /// </summary>
 public sealed class CompetentBrawler(Random random) : Policy("competent")
 {
@@ -69,9 +71,11 @@ public sealed class CompetentBrawler(Random random) : Policy("competent")
     private readonly Unstuck unstuck = new();
     private readonly Route route = new();
     private readonly Chase chase = new();
+    private readonly CrowdEscape escape = new();
 
     public override void Act(Sight sight, Hands hands, float delta)
     {
+        if (escape.Steer(sight, hands)) return;
         if (unstuck.Steer(sight, hands)) return;
         if (sight.Time >= nextLook)
         {
