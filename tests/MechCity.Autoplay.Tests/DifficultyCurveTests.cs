@@ -23,6 +23,20 @@ public sealed class DifficultyCurveTests
         Assert.Equal(0f, idle.Health);
     }
 
+    /// <summary>
+    /// Survival rewards fighting: standing still falls inside the window a first run should last, and a
+    /// practised player who fights, blasts the dragon as it swoops and takes the streets lasts minutes.
+    /// </summary>
+    [Fact]
+    public void In_survival_the_idle_player_falls_inside_40_s_and_the_competent_one_lasts_3_minutes()
+    {
+        var competent = BalanceRun.Play([new Job("survival", 1, "competent", Seed)], processes: 1).Single();
+        var idle = BalanceRun.Play([new Job("survival", 1, "idle", Seed)], processes: 1).Single();
+
+        Assert.InRange(idle.Seconds, 20f, 40f);
+        Assert.True(competent.Seconds >= 180f, $"The competent player fell too soon: {competent.ToCsv()}");
+    }
+
     [Fact]
     public void A_row_reads_back_as_it_was_written()
     {

@@ -37,6 +37,9 @@ public sealed class Sight
     public bool UsesGuns { get; private set; }
     public GunInHand? Gun { get; private set; }
 
+    /// <summary>The form the player is in; <see cref="Position"/> and <see cref="View"/> follow its body and camera.</summary>
+    public playerstate Form { get; private set; }
+
     /// <summary>The view's heading on the ground.</summary>
     public Vector3 Forward
     {
@@ -51,9 +54,17 @@ public sealed class Sight
     {
         Manager = manager;
         Time = time;
-        if (!manager.Robot.ActiveInHierarchy) return false;
-        Position = manager.Robot.Transform.Position;
-        View = manager.robotCam.Transform;
+        // Between two forms the switch's animation plays and there is nothing to steer.
+        if (manager.PlayerBody() is not { ActiveInHierarchy: true } form) return false;
+        Form = manager.currentState;
+        Position = form.Transform.Position;
+        View = Form switch
+        {
+            playerstate.car => manager.vehicleCam.Transform,
+            playerstate.monowheel => manager.monoWheelCamera.Transform,
+            playerstate.drone => manager.droneCamera.Transform,
+            _ => manager.robotCam.Transform,
+        };
         // The body's health and what the cars' beams have left: either running out ends the level.
         Health = MathF.Min(manager.Robot.GetComponent<CharacterHealth>()?.CurrentHealth ?? manager.PlayerHealthObj.Value, manager.carHealth);
         Points = manager.pointsScored;

@@ -42,8 +42,11 @@ public static class EnemyTuning
     /// <summary>Seconds before the first group comes: long enough that no level is won inside 20 s.</summary>
     public const float FirstArrival = 17f;
 
-    /// <summary>Survival's city: fuller than an early level from the start, and refilled sooner.</summary>
-    public static readonly EnemyWave Survival = new(Groups: 3, GroupSize: 3, FighterHitPoints: 400, Cars: 1, FirstArrival: 6f, ArrivalEvery: 8f, Dragons: 1);
+    /// <summary>
+    /// Survival's city: fuller than an early level from the start, and refilled sooner. Its first group
+    /// comes at once, so a robot that only stands falls inside 40 s while one that fights lasts minutes.
+    /// </summary>
+    public static readonly EnemyWave Survival = new(Groups: 3, GroupSize: 3, FighterHitPoints: 400, Cars: 1, FirstArrival: 2f, ArrivalEvery: 8f, Dragons: 1);
 
     /// <summary>The row of the mode and level being played.</summary>
     public static EnemyWave ForThisGame() =>

@@ -47,15 +47,20 @@ public sealed class NoviceBrawler(Random random) : Policy("novice")
 }
 
 /// <summary>
-/// A practised player: picks the fighters first, closes in at a sprint, circles its target so the
-/// shots miss, fires every power as soon as it has rested, burns enemy cars with the laser, and backs
-/// off to break the fighters' line when its health runs low.
+/// A practised player: picks the fighters first, closes in at a sprint (round the blocks to a far one,
+/// leaving one it cannot get nearer to), circles its target so the shots miss, fires every power as
+/// soon as it has rested and at a dragon swooping overhead, burns enemy cars with the laser, backs off
+/// to break the fighters' line when its health runs low, and takes the drone for a breather when a
+/// crowd closes on it then.
 /// </summary>
 public sealed class CompetentBrawler(Random random) : Policy("competent")
 {
     private const float Reaction = 0.2f;
     private const float PowerReach = 11f;
     private const float LowHealth = 30f;
+    // A power's blow reaches 15 m all round, so it catches a dragon that levels out overhead to breathe.
+    private const float DragonReach = 14f;
+    private const float FarOff = 20f;
 
     private readonly PowerKeys powers = new();
     private float nextLook;
@@ -64,14 +69,18 @@ public sealed class CompetentBrawler(Random random) : Policy("competent")
     private float nextSwap;
     private Enemy? target;
     private readonly Unstuck unstuck = new();
+    private readonly Route route = new();
+    private readonly Chase chase = new();
+    private readonly CrowdEscape escape = new();
 
     public override void Act(Sight sight, Hands hands, float delta)
     {
+        if (escape.Steer(sight, hands)) return;
         if (unstuck.Steer(sight, hands)) return;
         if (sight.Time >= nextLook)
         {
             nextLook = sight.Time + Reaction;
-            var fighter = sight.Nearest(e => e.Kind == Foe.Fighter && Vector3.Distance(e.Position, sight.Position) < 60f);
+            var fighter = sight.Nearest(e => e.Kind == Foe.Fighter && Vector3.Distance(e.Position, sight.Position) < 60f && !chase.GaveUp(e.Body, sight.Time));
             // A car in beam range, or a droid on the ground within reach of a punch; one hovering overhead is out of reach.
             var pest = sight.Nearest(e => Vector3.Distance(e.Position, sight.Position) < (e.Kind == Foe.Car ? 20f : 10f)
                 && (e.Kind == Foe.Car || (e.Kind == Foe.Droid && e.Position.Y - sight.Position.Y < 2f)));
@@ -88,6 +97,8 @@ public sealed class CompetentBrawler(Random random) : Policy("competent")
         var to = Pilot.Flat(t.Position - sight.Position);
         float distance = to.Length();
         int near = sight.CountWithin(PowerReach);
+        if (sight.Nearest(e => e.Kind == Foe.Dragon) is { } dragon && Vector3.Distance(dragon.Position, sight.Position) < DragonReach)
+            powers.UseNext(hands, sight.Time);
         if (sight.Health < LowHealth && near >= 2 && retreatUntil < sight.Time - 6f) retreatUntil = sight.Time + 2.5f;
         if (sight.Time < retreatUntil)
         {
@@ -95,8 +106,14 @@ public sealed class CompetentBrawler(Random random) : Policy("competent")
             return;
         }
 
+        // Far off, the streets lead round the blocks; a fighter that stays out of reach is left for a while.
+        if (distance > FarOff)
+        {
+            chase.Follow(t.Body, distance, sight.Time);
+            Pilot.Walk(hands, sight, route.Towards(sight, t.Position), sprint: true);
+        }
         // The laser and the punch go where the robot faces: straight at a car or a droid, round a fighter.
-        if (distance > PowerReach - 3f || t.Kind != Foe.Fighter) Pilot.Walk(hands, sight, to, sprint: distance > 20f);
+        else if (distance > PowerReach - 3f || t.Kind != Foe.Fighter) Pilot.Walk(hands, sight, to, sprint: distance > 20f);
         else Pilot.Walk(hands, sight, Pilot.Turn(to, 80f * circle));
 
         if (near > 0 && distance <= PowerReach) powers.UseNext(hands, sight.Time);

@@ -15,6 +15,7 @@ public sealed class Route
     private readonly List<Vector3> corners = [];
     private Vector3 goal;
     private float plannedAt = float.NegativeInfinity;
+    private int next;
 
     /// <summary>Which way to walk on the ground towards <paramref name="target"/>: the next corner of the path, or straight at it without one.</summary>
     public Vector3 Towards(Sight sight, Vector3 target)
@@ -23,12 +24,11 @@ public sealed class Route
         {
             (goal, plannedAt) = (target, sight.Time);
             if (!Navigation.FindPath(sight.Position, target, corners)) corners.Clear();
+            // The path starts where the robot stood when it was planned.
+            next = 1;
         }
-        foreach (var corner in corners)
-        {
-            var to = Pilot.Flat(corner - sight.Position);
-            if (to.Length() > CornerReached) return to;
-        }
-        return Pilot.Flat(target - sight.Position);
+        // A corner once reached stays behind: heading back to it as the robot walks on would undo the way made.
+        while (next < corners.Count && Pilot.Flat(corners[next] - sight.Position).Length() <= CornerReached) next++;
+        return next < corners.Count ? Pilot.Flat(corners[next] - sight.Position) : Pilot.Flat(target - sight.Position);
     }
 }
