@@ -151,7 +151,7 @@ public sealed partial class CityBuilder
                 float height = 12f + (float)random.NextDouble() * 45f;
                 var foot = new Vector3(x, 0f, z);
                 var facade = P.Facades[random.Next(P.Facades.Length)] * 0.92f;
-                outskirts.Box(foot + new Vector3(0f, height / 2f, 0f), new Vector3(footprint.X, height, footprint.Y), facade);
+                outskirts.SolidBox(foot + new Vector3(0f, height / 2f, 0f), new Vector3(footprint.X, height, footprint.Y), facade);
                 for (float y = 3.5f; y < height - 2f; y += 7.2f)
                     outskirts.Box(foot + new Vector3(0f, y, 0f), new Vector3(footprint.X + 0.2f, 1.4f, footprint.Y + 0.2f), P.Glass);
                 outskirts.Box(foot + new Vector3(0f, height + 0.4f, 0f), new Vector3(footprint.X - 1f, 0.8f, footprint.Y - 1f), P.Roof);

@@ -79,8 +79,9 @@ public sealed partial class CityBuilder
         float span = HalfExtent * 2f;
         foreach (var line in RoadLines)
         {
-            streets.Box(new Vector3(line, 0.01f, (ShoreZ - 24f - HalfExtent) / 2f), new Vector3(RoadWidth, 0.02f, ShoreZ - 24f + HalfExtent), P.Asphalt);
-            streets.Box(new Vector3(0f, 0.012f, line), new Vector3(span, 0.02f, RoadWidth), P.Asphalt);
+            // A piece a block, so each road lies in the chunks it passes and no chunk reaches across the city.
+            Pieces(-HalfExtent, ShoreZ - 24f, (from, to) => streets.Box(new Vector3(line, 0.01f, (from + to) / 2f), new Vector3(RoadWidth, 0.02f, to - from), P.Asphalt));
+            Pieces(-span / 2f, span / 2f, (from, to) => streets.Box(new Vector3((from + to) / 2f, 0.012f, line), new Vector3(to - from, 0.02f, RoadWidth), P.Asphalt));
             foreach (var cross in RoadLines)
             {
                 Crossings(new Vector2(line, cross));
@@ -91,6 +92,17 @@ public sealed partial class CityBuilder
                     streets.Box(new Vector3(d, 0.03f, line), new Vector3(3f, 0.02f, 0.3f), P.LaneLine);
                 }
             }
+        }
+    }
+
+    /// <summary>Cuts a stretch into the pieces between the chunks' edges.</summary>
+    private static void Pieces(float from, float to, Action<float, float> piece)
+    {
+        for (float start = from; start < to;)
+        {
+            float end = MathF.Min(to, (MathF.Floor(start / Pitch) + 1f) * Pitch);
+            piece(start, end);
+            start = end;
         }
     }
 
@@ -171,7 +183,7 @@ public sealed partial class CityBuilder
     {
         var facade = P.Facades[random.Next(P.Facades.Length)];
         var size = new Vector3(footprint.X, height, footprint.Y);
-        buildings.Box(foot + new Vector3(0f, height / 2f, 0f), size, facade);
+        buildings.SolidBox(foot + new Vector3(0f, height / 2f, 0f), size, facade);
         Solid(foot + new Vector3(0f, height / 2f, 0f), size);
         var glass = random.Next(4) == 0 ? P.Glass * 1.35f : P.Glass;
         // The details draw on their own numbers, so the city's layout stays the one its main numbers gave it.

@@ -14,6 +14,7 @@ public sealed class StaticBatch(string name, float chunkSize, bool unlit = false
     private readonly Dictionary<(int, int), (MeshBuilder Near, MeshBuilder Far)> chunks = [];
     /// <summary>Per chunk, how far its farthest-seen part left out of the stand-in can still be made out.</summary>
     private readonly Dictionary<(int, int), float> leftOutSeenWithin = [];
+    private readonly Dictionary<(int, int), List<Bounds>> occluders = [];
 
     public void Add(Mesh mesh, Vector3 position, Vector3 scale, Color color, float yawDegrees = 0f) =>
         Add(mesh, position, scale, color, MathUtil.Euler(0f, yawDegrees, 0f));
@@ -36,6 +37,15 @@ public sealed class StaticBatch(string name, float chunkSize, bool unlit = false
     /// <summary>A box given by its centre and size.</summary>
     public void Box(Vector3 centre, Vector3 size, Color color, float yawDegrees = 0f) => Add(MeshFactory.Cube, centre, size, color, yawDegrees);
 
+    /// <summary>A box that is also solid enough to hide what stands behind it, such as a building's body.</summary>
+    public void SolidBox(Vector3 centre, Vector3 size, Color color)
+    {
+        Box(centre, size, color);
+        var key = Key(centre);
+        if (!occluders.TryGetValue(key, out var list)) occluders[key] = list = [];
+        list.Add(new Bounds(centre - size / 2f, centre + size / 2f));
+    }
+
     /// <summary>The merged meshes, one per chunk.</summary>
     public IEnumerable<Mesh> Meshes() => chunks.Values.Select(b => b.Near.Build());
 
@@ -54,6 +64,7 @@ public sealed class StaticBatch(string name, float chunkSize, bool unlit = false
                 Mesh = mesh, FarMesh = standIn is null || standIn.TriangleCount < mesh.TriangleCount ? standIn : null,
                 FarFrom = leavesOut ? seenWithin : float.PositiveInfinity,
                 Material = new Material(name, Color.White) { Unlit = unlit }, IsStatic = true, CastShadows = castShadows && !unlit,
+                Occluders = occluders.TryGetValue((x, z), out var solid) ? solid.ToArray() : [],
             });
         }
         return root;

@@ -42,6 +42,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Func<int> backdropKey;
     private readonly RefreshSchedule targetRefresh = new();
     private readonly DrawList drawList = new();
+    private readonly OcclusionBuffer occlusion = new();
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<ParticleEmitter> emitters = [];
     private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> movingCasters = [];
@@ -239,7 +240,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         var volume = new ViewVolume(eye, forward, up, camera.FieldOfView, aspect, camera.FarClip, camera.Orthographic, camera.OrthographicSize);
         farFrom = camera.Orthographic ? float.PositiveInfinity : FarFrom(settings);
-        drawList.Collect(volume, camera.CullingMask, batches.All, renderers, batches, farFrom);
+        occlusion.Begin(volume, camera.NearClip);
+        drawList.Collect(volume, camera.CullingMask, batches.All, renderers, batches, farFrom, occlusion);
         bool drawStill = part is ViewPart.All or ViewPart.Backdrop;
         // Solid surfaces replace what is behind them: blending them would only read pixels for nothing.
         WithoutBlending(() =>

@@ -124,5 +124,7 @@ public sealed class StaticBatches(MeshCache meshes)
         public Bounds Bounds { get; } = Mesh.Bounds;
         public int LayerOf => Members[0].SceneObject.Layer;
         public IEnumerable<EngineMesh> Meshes => FarMesh is null ? [Mesh] : [Mesh, FarMesh];
+        /// <summary>The solid boxes its members fill, which hide what stands behind them.</summary>
+        public Bounds[] Occluders { get; } = [.. Members.SelectMany(m => m.Occluders)];
     }
 }
