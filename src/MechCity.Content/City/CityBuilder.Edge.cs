@@ -61,13 +61,13 @@ public sealed partial class CityBuilder
     {
         const float bay = 2.9f, bayDepth = 5f;
         var deck = lot.Footprint(lot.Length, to - from);
-        streets.Box(lot.At(0f, (from + to) / 2f, CurbHeight + 0.01f), new Vector3(deck.X, 0.02f, deck.Y), P.Asphalt);
+        streets.Flat(lot.At(0f, (from + to) / 2f, CurbHeight + 0.01f), new Vector3(deck.X, 0.02f, deck.Y), P.Asphalt);
         foreach (var (rowFront, facing) in new[] { (from + 0.5f, -1f), (to - 0.5f - bayDepth, 1f) })
         {
             for (float u = -lot.Length / 2f + 1f; u <= lot.Length / 2f - 1f + 0.01f; u += bay)
             {
                 var line = lot.Footprint(0.15f, bayDepth);
-                streets.Box(lot.At(u, rowFront + bayDepth / 2f, CurbHeight + 0.03f), new Vector3(line.X, 0.02f, line.Y), P.Stripe);
+                streets.Flat(lot.At(u, rowFront + bayDepth / 2f, CurbHeight + 0.03f), new Vector3(line.X, 0.02f, line.Y), P.Stripe);
                 if (u + bay > lot.Length / 2f - 1f + 0.01f || random.Next(10) < 4) continue;
                 ParkedCar(lot.At(u + bay / 2f, rowFront + bayDepth / 2f, CurbHeight), lot.Yaw(facing));
             }
