@@ -206,28 +206,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawView(Scene scene, Light? sun, in ViewPose camera, int width, int height, ViewPart part, bool withSky)
     {
         var settings = scene.RenderSettings;
-        if (part != ViewPart.Foreground)
-        {
-            if (withSky)
-            {
-                var pose = camera;
-                WithoutBlending(() => SkyPainter.Paint(settings, pose, sun, width, height));
-            }
-            else Raylib.ClearBackground(camera.ClearColor.ToRaylib());
-        }
+        bool drawStill = part is ViewPart.All or ViewPart.Backdrop;
+        if (drawStill || part == ViewPart.OverMap)
+            Raylib.ClearBackground((withSky ? SkyPainter.Behind(settings) : camera.ClearColor).ToRaylib());
 
         var eye = viewEye = camera.Eye;
         var forward = camera.Forward;
         var up = camera.Up;
         float aspect = width / (float)Math.Max(height, 1);
-        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
-        var projection = camera.Orthographic
-            ? Raymath.MatrixOrtho(-camera.OrthographicSize * aspect, camera.OrthographicSize * aspect, -camera.OrthographicSize, camera.OrthographicSize, camera.NearClip, camera.FarClip)
-            : Raymath.MatrixPerspective(camera.FieldOfView * MathUtil.Deg2Rad, aspect, camera.NearClip, camera.FarClip);
-        projection.M11 = -projection.M11;
-        Rlgl.SetMatrixProjection(projection);
+        Begin3D(camera, aspect);
         if (part == ViewPart.OverMap) mapPicture.Show();
-        Rlgl.SetCullFace(CullFront);
 
         programs.SetFrame(
             sun?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)),
@@ -242,7 +230,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         farFrom = camera.Orthographic ? float.PositiveInfinity : FarFrom(settings);
         occlusion.Begin(volume, camera.NearClip);
         drawList.Collect(volume, camera.CullingMask, batches.All, renderers, batches, farFrom, occlusion);
-        bool drawStill = part is ViewPart.All or ViewPart.Backdrop;
         // Solid surfaces replace what is behind them: blending them would only read pixels for nothing.
         WithoutBlending(() =>
         {
@@ -255,12 +242,35 @@ public sealed unsafe class SceneRenderer : IDisposable
                 if (part == ViewPart.All || renderer.IsStatic == (part == ViewPart.Backdrop)) DrawRenderer(renderer);
             }
         });
+        if (withSky && drawStill)
+        {
+            // The sky goes in after the solid surfaces, into only the pixels they left empty, and before
+            // anything see-through, which blends over it as before.
+            Raylib.EndMode3D();
+            Rlgl.SetCullFace(CullBack);
+            var pose = camera;
+            WithoutBlending(() => SkyPainter.PaintBehind(settings, pose, sun, width, height));
+            Begin3D(camera, aspect);
+        }
         if (part != ViewPart.Backdrop)
             for (int i = drawList.SolidCount; i < drawList.Renderers.Count; i++) DrawRenderer(drawList.Renderers[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         if (part != ViewPart.Backdrop && emitters.Count > 0) ParticleRenderer.Draw(emitters, camera.Right, up);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Starts drawing in 3D from the camera, mirrored in X to the engine's world, culling the faces that mirroring turns away.</summary>
+    private static void Begin3D(in ViewPose camera, float aspect)
+    {
+        var eye = camera.Eye;
+        Raylib.BeginMode3D(new Camera3D(eye, eye + camera.Forward, camera.Up, camera.FieldOfView, CameraProjection.Perspective));
+        var projection = camera.Orthographic
+            ? Raymath.MatrixOrtho(-camera.OrthographicSize * aspect, camera.OrthographicSize * aspect, -camera.OrthographicSize, camera.OrthographicSize, camera.NearClip, camera.FarClip)
+            : Raymath.MatrixPerspective(camera.FieldOfView * MathUtil.Deg2Rad, aspect, camera.NearClip, camera.FarClip);
+        projection.M11 = -projection.M11;
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetCullFace(CullFront);
     }
 
     /// <summary>
