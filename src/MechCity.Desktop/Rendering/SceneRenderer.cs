@@ -300,7 +300,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             () =>
             {
                 foreach (var batch in batches.All)
-                    if (volume.MayContain(batch.Bounds)) DrawDepth(batch.Mesh, batch.Look, Matrix4x4.Identity);
+                    if (batch.ShadowMesh is { } casters && volume.MayContain(batch.Bounds)) DrawDepth(casters, batch.Look, Matrix4x4.Identity);
                 foreach (var renderer in renderers)
                 {
                     if (!renderer.IsStatic || !IsCaster(renderer)) continue;

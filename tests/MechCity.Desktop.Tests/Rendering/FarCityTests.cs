@@ -115,6 +115,24 @@ public sealed class FarCityTests : IDisposable
         Assert.Equal(float.PositiveInfinity, lamps.FarFrom);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void Only_the_members_that_cast_shadows_go_into_a_batch_s_shadow(bool first, bool second)
+    {
+        build = () =>
+        {
+            Static(new Vector3(0f, 0f, 50f), new Vector3(10f, 6f, 2f)).CastShadows = first;
+            Static(new Vector3(3f, 0f, 50f), new Vector3(0.5f, 0.5f, 2f)).CastShadows = second;
+        };
+        var batch = Assert.Single(Collect(farFrom: 600f).Batches);
+
+        int casting = (first ? 1 : 0) + (second ? 1 : 0);
+        Assert.Equal(casting * MeshFactory.Cube.TriangleCount, batch.ShadowMesh?.TriangleCount ?? 0);
+        if (casting == 2) Assert.Same(batch.Mesh, batch.ShadowMesh);
+    }
+
     [Fact]
     public void A_thin_box_of_the_city_or_the_highway_is_drawn_as_its_top_facing_up_and_is_left_out_of_the_stand_in()
     {
@@ -194,11 +212,11 @@ public sealed class FarCityTests : IDisposable
         o.AddComponent(new MeshRenderer { Mesh = Detailed, FarMesh = MeshFactory.Cube, IsStatic = true });
     }
 
-    private static void Static(Vector3 position, Vector3 size)
+    private static MeshRenderer Static(Vector3 position, Vector3 size)
     {
         var o = new SceneObject("Part");
         o.Transform.Position = position;
         o.Transform.LocalScale = size;
-        o.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, IsStatic = true });
+        return o.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, IsStatic = true });
     }
 }
