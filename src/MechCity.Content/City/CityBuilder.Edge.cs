@@ -61,13 +61,13 @@ public sealed partial class CityBuilder
     {
         const float bay = 2.9f, bayDepth = 5f;
         var deck = lot.Footprint(lot.Length, to - from);
-        streets.Box(lot.At(0f, (from + to) / 2f, CurbHeight + 0.01f), new Vector3(deck.X, 0.02f, deck.Y), P.Asphalt);
+        streets.Flat(lot.At(0f, (from + to) / 2f, CurbHeight + 0.01f), new Vector3(deck.X, 0.02f, deck.Y), P.Asphalt);
         foreach (var (rowFront, facing) in new[] { (from + 0.5f, -1f), (to - 0.5f - bayDepth, 1f) })
         {
             for (float u = -lot.Length / 2f + 1f; u <= lot.Length / 2f - 1f + 0.01f; u += bay)
             {
                 var line = lot.Footprint(0.15f, bayDepth);
-                streets.Box(lot.At(u, rowFront + bayDepth / 2f, CurbHeight + 0.03f), new Vector3(line.X, 0.02f, line.Y), P.Stripe);
+                streets.Flat(lot.At(u, rowFront + bayDepth / 2f, CurbHeight + 0.03f), new Vector3(line.X, 0.02f, line.Y), P.Stripe);
                 if (u + bay > lot.Length / 2f - 1f + 0.01f || random.Next(10) < 4) continue;
                 ParkedCar(lot.At(u + bay / 2f, rowFront + bayDepth / 2f, CurbHeight), lot.Yaw(facing));
             }
@@ -151,7 +151,7 @@ public sealed partial class CityBuilder
                 float height = 12f + (float)random.NextDouble() * 45f;
                 var foot = new Vector3(x, 0f, z);
                 var facade = P.Facades[random.Next(P.Facades.Length)] * 0.92f;
-                outskirts.Box(foot + new Vector3(0f, height / 2f, 0f), new Vector3(footprint.X, height, footprint.Y), facade);
+                outskirts.SolidBox(foot + new Vector3(0f, height / 2f, 0f), new Vector3(footprint.X, height, footprint.Y), facade);
                 for (float y = 3.5f; y < height - 2f; y += 7.2f)
                     outskirts.Box(foot + new Vector3(0f, y, 0f), new Vector3(footprint.X + 0.2f, 1.4f, footprint.Y + 0.2f), P.Glass);
                 outskirts.Box(foot + new Vector3(0f, height + 0.4f, 0f), new Vector3(footprint.X - 1f, 0.8f, footprint.Y - 1f), P.Roof);

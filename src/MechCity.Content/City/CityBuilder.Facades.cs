@@ -70,13 +70,23 @@ public sealed partial class CityBuilder
             {
                 var column = foot + outwards * depth + across * (-width / 2f + 1f + spacing * (c + 0.5f));
                 if (floors < 2) continue;
-                // One frame runs up the column behind its panes, so a window costs its pane only.
-                facades.Add(Plate, column + outwards * 0.04f + new Vector3(0f, (top + bottom) / 2f, 0f), new Vector3(paneWidth + 0.24f, top - bottom + 0.24f, 1f), frame, yaw);
+                var frameSize = new Vector3(paneWidth + 0.24f, top - bottom + 0.24f, 1f);
                 if (grid)
+                {
+                    var panes = new Color[floors - 1];
+                    for (int k = 0; k < panes.Length; k++) panes[k] = Pane(glass, detail);
+                    // One frame runs up the column behind its panes, so a window costs its pane only. Far off,
+                    // where the panes are left out, the frame takes on their colour as much as they cover it.
+                    float covered = panes.Length * paneWidth * 1.9f / (frameSize.X * frameSize.Y);
+                    facades.Add(Plate, column + outwards * 0.04f + new Vector3(0f, (top + bottom) / 2f, 0f), frameSize, frame, yaw, Color.Lerp(frame, Average(panes), covered));
                     for (int k = 1; k < floors; k++)
-                        facades.Add(Plate, column + outwards * 0.07f + new Vector3(0f, k * FloorHeight + 1.9f, 0f), new Vector3(paneWidth, 1.9f, 1f), Pane(glass, detail), yaw);
+                        facades.Add(Plate, column + outwards * 0.07f + new Vector3(0f, k * FloorHeight + 1.9f, 0f), new Vector3(paneWidth, 1.9f, 1f), panes[k - 1], yaw);
+                }
                 else
+                {
+                    facades.Add(Plate, column + outwards * 0.04f + new Vector3(0f, (top + bottom) / 2f, 0f), frameSize, frame, yaw);
                     facades.Add(Plate, column + outwards * 0.07f + new Vector3(0f, (top + bottom) / 2f, 0f), new Vector3(paneWidth, top - bottom, 1f), Pane(glass, detail), yaw);
+                }
             }
             if (f == entrance) Entrance(foot + outwards * depth, outwards, yaw, width, frame, glass);
         }
@@ -87,6 +97,13 @@ public sealed partial class CityBuilder
     /// <summary>Panes differ a little in tone, and some catch the sky.</summary>
     private static Color Pane(Color glass, Random detail) =>
         detail.Next(6) == 0 ? Color.Lerp(glass, new Color(0.62f, 0.75f, 0.88f), 0.55f) : glass * (0.8f + (float)detail.NextDouble() * 0.35f);
+
+    private static Color Average(Color[] colors)
+    {
+        var sum = new Color(0f, 0f, 0f, 0f);
+        foreach (var c in colors) sum = new Color(sum.R + c.R, sum.G + c.G, sum.B + c.B, sum.A + c.A);
+        return new Color(sum.R / colors.Length, sum.G / colors.Length, sum.B / colors.Length, sum.A / colors.Length);
+    }
 
     /// <summary>Shop windows and a doorway under a canopy on the ground floor.</summary>
     private void Entrance(Vector3 face, Vector3 outwards, float yaw, float width, Color frame, Color glass)

@@ -79,18 +79,30 @@ public sealed partial class CityBuilder
         float span = HalfExtent * 2f;
         foreach (var line in RoadLines)
         {
-            streets.Box(new Vector3(line, 0.01f, (ShoreZ - 24f - HalfExtent) / 2f), new Vector3(RoadWidth, 0.02f, ShoreZ - 24f + HalfExtent), P.Asphalt);
-            streets.Box(new Vector3(0f, 0.012f, line), new Vector3(span, 0.02f, RoadWidth), P.Asphalt);
+            // A piece a block, so each road lies in the chunks it passes and no chunk reaches across the city.
+            Pieces(-HalfExtent, ShoreZ - 24f, (from, to) => streets.Flat(new Vector3(line, 0.01f, (from + to) / 2f), new Vector3(RoadWidth, 0.02f, to - from), P.Asphalt));
+            Pieces(-span / 2f, span / 2f, (from, to) => streets.Flat(new Vector3((from + to) / 2f, 0.012f, line), new Vector3(to - from, 0.02f, RoadWidth), P.Asphalt));
             foreach (var cross in RoadLines)
             {
                 Crossings(new Vector2(line, cross));
                 if (cross == RoadLines.Last()) continue;
                 for (float d = cross + RoadWidth; d < cross + Pitch - RoadWidth; d += 6f)
                 {
-                    streets.Box(new Vector3(line, 0.03f, d), new Vector3(0.3f, 0.02f, 3f), P.LaneLine);
-                    streets.Box(new Vector3(d, 0.03f, line), new Vector3(3f, 0.02f, 0.3f), P.LaneLine);
+                    streets.Flat(new Vector3(line, 0.03f, d), new Vector3(0.3f, 0.02f, 3f), P.LaneLine);
+                    streets.Flat(new Vector3(d, 0.03f, line), new Vector3(3f, 0.02f, 0.3f), P.LaneLine);
                 }
             }
+        }
+    }
+
+    /// <summary>Cuts a stretch into the pieces between the chunks' edges.</summary>
+    private static void Pieces(float from, float to, Action<float, float> piece)
+    {
+        for (float start = from; start < to;)
+        {
+            float end = MathF.Min(to, (MathF.Floor(start / Pitch) + 1f) * Pitch);
+            piece(start, end);
+            start = end;
         }
     }
 
@@ -100,8 +112,8 @@ public sealed partial class CityBuilder
         for (float s = -RoadWidth / 2f + 1.5f; s < RoadWidth / 2f - 1f; s += 1.8f)
             foreach (var side in new[] { -1f, 1f })
             {
-                streets.Box(new Vector3(at.X + s, 0.035f, at.Y + side * offset), new Vector3(0.9f, 0.02f, 3.5f), P.Stripe);
-                streets.Box(new Vector3(at.X + side * offset, 0.035f, at.Y + s), new Vector3(3.5f, 0.02f, 0.9f), P.Stripe);
+                streets.Flat(new Vector3(at.X + s, 0.035f, at.Y + side * offset), new Vector3(0.9f, 0.02f, 3.5f), P.Stripe);
+                streets.Flat(new Vector3(at.X + side * offset, 0.035f, at.Y + s), new Vector3(3.5f, 0.02f, 0.9f), P.Stripe);
             }
     }
 
@@ -171,7 +183,7 @@ public sealed partial class CityBuilder
     {
         var facade = P.Facades[random.Next(P.Facades.Length)];
         var size = new Vector3(footprint.X, height, footprint.Y);
-        buildings.Box(foot + new Vector3(0f, height / 2f, 0f), size, facade);
+        buildings.SolidBox(foot + new Vector3(0f, height / 2f, 0f), size, facade);
         Solid(foot + new Vector3(0f, height / 2f, 0f), size);
         var glass = random.Next(4) == 0 ? P.Glass * 1.35f : P.Glass;
         // The details draw on their own numbers, so the city's layout stays the one its main numbers gave it.
@@ -229,7 +241,7 @@ public sealed partial class CityBuilder
         float size = BlockSize - 4f;
         streets.Box(centre + new Vector3(0f, 0.2f, 0f), new Vector3(size, 0.1f, size), P.Plaza);
         for (float s = -size / 2f + 4f; s < size / 2f; s += 8f)
-            streets.Box(centre + new Vector3(s, 0.26f, 0f), new Vector3(0.2f, 0.02f, size), P.Sidewalk);
+            streets.Flat(centre + new Vector3(s, 0.26f, 0f), new Vector3(0.2f, 0.02f, size), P.Sidewalk);
         var fountain = centre + new Vector3(0f, 0f, 22f);
         streets.Add(LowCylinder, fountain + new Vector3(0f, 0.6f, 0f), new Vector3(14f, 1.2f, 14f), P.Curb);
         water.Add(MeshFactory.UnitCylinder, fountain + new Vector3(0f, 1.15f, 0f), new Vector3(13f, 0.1f, 13f), P.Water * 1.2f);
@@ -289,7 +301,7 @@ public sealed partial class CityBuilder
         for (float x = -QuayOpening / 2f; x < QuayOpening / 2f; x += stripe)
         {
             bool yellow = (int)MathF.Round((x + QuayOpening / 2f) / stripe) % 2 == 0;
-            streets.Box(new Vector3(x + stripe / 2f, 0.27f, ShoreZ - 0.8f), new Vector3(stripe, 0.02f, 1.2f), yellow ? P.Warning : P.Asphalt);
+            streets.Flat(new Vector3(x + stripe / 2f, 0.27f, ShoreZ - 0.8f), new Vector3(stripe, 0.02f, 1.2f), yellow ? P.Warning : P.Asphalt);
         }
         foreach (var side in new[] { -1f, 1f })
             streets.Add(LowCylinder, new Vector3(side * QuayOpening / 2f, 0.6f, ShoreZ - 0.8f), new Vector3(0.7f, 1.2f, 0.7f), P.Warning);

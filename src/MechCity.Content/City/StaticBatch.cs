@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Content.Scenery;
 using MechCity.Engine;
 
 namespace MechCity.Content.City;
@@ -14,17 +15,19 @@ public sealed class StaticBatch(string name, float chunkSize, bool unlit = false
     private readonly Dictionary<(int, int), (MeshBuilder Near, MeshBuilder Far)> chunks = [];
     /// <summary>Per chunk, how far its farthest-seen part left out of the stand-in can still be made out.</summary>
     private readonly Dictionary<(int, int), float> leftOutSeenWithin = [];
+    private readonly Dictionary<(int, int), List<Bounds>> occluders = [];
 
-    public void Add(Mesh mesh, Vector3 position, Vector3 scale, Color color, float yawDegrees = 0f) =>
-        Add(mesh, position, scale, color, MathUtil.Euler(0f, yawDegrees, 0f));
+    /// <param name="standInColor">The colour in the far stand-in, where the part also stands for the detail on it that is left out; its own colour when null.</param>
+    public void Add(Mesh mesh, Vector3 position, Vector3 scale, Color color, float yawDegrees = 0f, Color? standInColor = null) =>
+        Add(mesh, position, scale, color, MathUtil.Euler(0f, yawDegrees, 0f), standInColor);
 
-    public void Add(Mesh mesh, Vector3 position, Vector3 scale, Color color, Quaternion rotation)
+    public void Add(Mesh mesh, Vector3 position, Vector3 scale, Color color, Quaternion rotation, Color? standInColor = null)
     {
         var transform = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
         var (near, far) = Chunk(position);
         near.Append(mesh, transform, color);
         var bounds = mesh.Bounds.Transformed(transform);
-        if (FarStandIn.Keeps(bounds)) far.Append(mesh, transform, color);
+        if (FarStandIn.Keeps(bounds)) far.Append(mesh, transform, standInColor ?? color);
         // Lit from within, small parts still read from afar at night, so only the fog hides them.
         else if (!unlit)
         {
@@ -35,6 +38,24 @@ public sealed class StaticBatch(string name, float chunkSize, bool unlit = false
 
     /// <summary>A box given by its centre and size.</summary>
     public void Box(Vector3 centre, Vector3 size, Color color, float yawDegrees = 0f) => Add(MeshFactory.Cube, centre, size, color, yawDegrees);
+
+    /// <summary>
+    /// A box so thin that only its top is ever seen (a lane line, a road's asphalt), drawn as that top alone:
+    /// a sixth of the triangles for the same picture.
+    /// </summary>
+    public void Flat(Vector3 centre, Vector3 size, Color color) =>
+        Add(ModelKit.Plate, centre + new Vector3(0f, size.Y / 2f, 0f), new Vector3(size.X, size.Z, 1f), color, FacingUp);
+
+    private static readonly Quaternion FacingUp = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+
+    /// <summary>A box that is also solid enough to hide what stands behind it, such as a building's body.</summary>
+    public void SolidBox(Vector3 centre, Vector3 size, Color color)
+    {
+        Box(centre, size, color);
+        var key = Key(centre);
+        if (!occluders.TryGetValue(key, out var list)) occluders[key] = list = [];
+        list.Add(new Bounds(centre - size / 2f, centre + size / 2f));
+    }
 
     /// <summary>The merged meshes, one per chunk.</summary>
     public IEnumerable<Mesh> Meshes() => chunks.Values.Select(b => b.Near.Build());
@@ -54,6 +75,7 @@ public sealed class StaticBatch(string name, float chunkSize, bool unlit = false
                 Mesh = mesh, FarMesh = standIn is null || standIn.TriangleCount < mesh.TriangleCount ? standIn : null,
                 FarFrom = leavesOut ? seenWithin : float.PositiveInfinity,
                 Material = new Material(name, Color.White) { Unlit = unlit }, IsStatic = true, CastShadows = castShadows && !unlit,
+                Occluders = occluders.TryGetValue((x, z), out var solid) ? solid.ToArray() : [],
             });
         }
         return root;

@@ -86,16 +86,16 @@ public static class HighwayTrack
     {
         foreach (var side in new[] { -1f, 1f })
         {
-            mesh.Box(new Vector3(side * HighwayTuning.LaneWidth * 2f, 0.005f, length / 2f), new Vector3(0.15f, 0.01f, length), Line);
+            mesh.Flat(new Vector3(side * HighwayTuning.LaneWidth * 2f, 0.005f, length / 2f), new Vector3(0.15f, 0.01f, length), Line);
             for (float z = 3f; z < length; z += 12f)
-                mesh.Box(new Vector3(side * HighwayTuning.LaneWidth, 0.005f, z + 1.5f), new Vector3(0.14f, 0.01f, 3f), Line);
+                mesh.Flat(new Vector3(side * HighwayTuning.LaneWidth, 0.005f, z + 1.5f), new Vector3(0.14f, 0.01f, 3f), Line);
         }
         if (twoWay)
             foreach (var x in new[] { -0.15f, 0.15f })
-                mesh.Box(new Vector3(x, 0.005f, length / 2f), new Vector3(0.12f, 0.01f, length), CentreLine);
+                mesh.Flat(new Vector3(x, 0.005f, length / 2f), new Vector3(0.12f, 0.01f, length), CentreLine);
         else
             for (float z = 3f; z < length; z += 12f)
-                mesh.Box(new Vector3(0f, 0.005f, z + 1.5f), new Vector3(0.14f, 0.01f, 3f), Line);
+                mesh.Flat(new Vector3(0f, 0.005f, z + 1.5f), new Vector3(0.14f, 0.01f, 3f), Line);
     }
 
     /// <summary>A street lamp on the verge, leaning over the road; lit, it lights a pool of road and the cars in it (and on a wet road leaves its reflection).</summary>

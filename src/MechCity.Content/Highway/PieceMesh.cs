@@ -6,11 +6,13 @@ namespace MechCity.Content.Highway;
 
 /// <summary>
 /// Gathers the boxes of one moving piece of scenery into two meshes, one lit and one glowing, so a
-/// whole stretch of road draws in two calls and moves as one object.
+/// whole stretch of road draws in two calls and moves as one object. The lit mesh also gets a far
+/// stand-in of only its large parts, for where the fog has all but hidden the rest.
 /// </summary>
 public sealed class PieceMesh(string name)
 {
     private readonly MeshBuilder lit = new(name);
+    private readonly MeshBuilder far = new(name + " far");
     private readonly MeshBuilder glow = new(name + " Glow");
     private readonly List<(Vector3 At, Color Color, float Range, float Intensity)> lamps = [];
     private bool hasLit, hasGlow;
@@ -20,6 +22,10 @@ public sealed class PieceMesh(string name)
 
     public void Box(Vector3 centre, Vector3 size, Color color) => Add(MeshFactory.Cube, centre, size, color);
 
+    /// <summary>A box so thin that only its top is ever seen (a painted line), drawn as that top alone.</summary>
+    public void Flat(Vector3 centre, Vector3 size, Color color) =>
+        Lit(ModelKit.Plate, Matrix4x4.CreateScale(size.X, size.Z, 1f) * Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(centre + new Vector3(0f, size.Y / 2f, 0f)), color);
+
     /// <summary>A box that shines by itself: lamps, lit windows, light on the road.</summary>
     public void Glow(Vector3 centre, Vector3 size, Color color)
     {
@@ -28,11 +34,7 @@ public sealed class PieceMesh(string name)
     }
 
     /// <summary>A flat plate standing on a wall that faces <paramref name="outwards"/> (level): a window pane or its frame.</summary>
-    public void Plate(Vector3 centre, Vector2 size, Vector3 outwards, Color color)
-    {
-        lit.Append(ModelKit.Plate, Upright(centre, size, outwards), color);
-        hasLit = true;
-    }
+    public void Plate(Vector3 centre, Vector2 size, Vector3 outwards, Color color) => Lit(ModelKit.Plate, Upright(centre, size, outwards), color);
 
     /// <summary>A plate that shines by itself: a lit window.</summary>
     public void GlowPlate(Vector3 centre, Vector2 size, Vector3 outwards, Color color)
@@ -41,16 +43,27 @@ public sealed class PieceMesh(string name)
         hasGlow = true;
     }
 
-    public void Add(Mesh mesh, Vector3 centre, Vector3 size, Color color)
+    public void Add(Mesh mesh, Vector3 centre, Vector3 size, Color color) => Lit(mesh, Place(centre, size), color);
+
+    private void Lit(Mesh mesh, Matrix4x4 place, Color color)
     {
-        lit.Append(mesh, Place(centre, size), color);
+        lit.Append(mesh, place, color);
+        if (FarStandIn.Keeps(mesh.Bounds.Transformed(place))) far.Append(mesh, place, color);
         hasLit = true;
     }
 
     public SceneObject Build(string objectName)
     {
         var root = new SceneObject(objectName);
-        if (hasLit) root.AddComponent(new MeshRenderer { Mesh = lit.Build(), Material = new Material(name, Color.White) });
+        if (hasLit)
+        {
+            var mesh = lit.Build();
+            var standIn = far.VertexCount > 0 ? far.Build() : null;
+            root.AddComponent(new MeshRenderer
+            {
+                Mesh = mesh, FarMesh = standIn?.TriangleCount < mesh.TriangleCount ? standIn : null, Material = new Material(name, Color.White),
+            });
+        }
         if (hasGlow)
         {
             var shine = new SceneObject(objectName + " Glow", root.Transform);

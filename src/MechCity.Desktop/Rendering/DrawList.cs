@@ -8,7 +8,8 @@ namespace MechCity.Desktop.Rendering;
 /// volume, less the single renderers too small at their distance to be worth drawing. Solid things
 /// come nearest first, so the depth test spares the hidden pixels behind them; see-through ones come
 /// after, farthest first, so each blends over what is behind it. A batch or renderer wholly past the
-/// distance its stand-in takes over from is drawn as that, or left out when it has none.
+/// distance its stand-in takes over from is drawn as that, or left out when it has none. Given an
+/// occlusion buffer, anything wholly behind the nearest solid boxes of what is drawn is left out too.
 /// </summary>
 public sealed class DrawList
 {
@@ -18,6 +19,12 @@ public sealed class DrawList
     private readonly List<(float Distance, StaticBatches.Batch Batch)> batchOrder = [];
     private readonly List<MechCity.Engine.Mesh> batchMeshes = [];
     private readonly List<(float Distance, MeshRenderer Renderer)> solid = [], seeThrough = [];
+    private readonly List<(float Distance, Bounds Box)> occluders = [];
+
+    /// <summary>How many solid boxes, nearest first, go into the occlusion buffer.</summary>
+    public const int MostOccluders = 64;
+    /// <summary>Radius over distance below which a box covers too few cells to be worth drawing in.</summary>
+    public const float SmallestOccluder = 1f / 40f;
 
     public List<StaticBatches.Batch> Batches { get; } = [];
     /// <summary>The mesh to draw for each of <see cref="Batches"/>: its own, or its stand-in when far.</summary>
@@ -49,7 +56,9 @@ public sealed class DrawList
         look.GetFloat(Material.Visibility, 1f) < 1f || color.A < 1f;
 
     /// <param name="farFrom">Where the fog has washed out the detail, from which stand-ins are drawn at the latest; infinity draws none.</param>
-    public void Collect(in ViewVolume view, LayerMask layers, IReadOnlyList<StaticBatches.Batch> batches, IReadOnlyList<MeshRenderer> renderers, StaticBatches batched, float farFrom = float.PositiveInfinity)
+    /// <param name="occlusion">A buffer begun for this view, to leave out what the drawn solid boxes hide; null hides nothing.</param>
+    public void Collect(in ViewVolume view, LayerMask layers, IReadOnlyList<StaticBatches.Batch> batches, IReadOnlyList<MeshRenderer> renderers, StaticBatches batched,
+        float farFrom = float.PositiveInfinity, OcclusionBuffer? occlusion = null)
     {
         batchOrder.Clear();
         solid.Clear();
@@ -79,9 +88,39 @@ public sealed class DrawList
             Batches.Add(batch);
             batchMeshes.Add(mesh);
         }
+        if (occlusion is { IsActive: true }) Occlude(view, occlusion);
         Renderers.Clear();
-        foreach (var (_, renderer) in solid) Renderers.Add(renderer);
-        SolidCount = solid.Count;
-        foreach (var (_, renderer) in seeThrough) Renderers.Add(renderer);
+        foreach (var (_, renderer) in solid)
+            if (occlusion is null || !occlusion.IsHidden(renderer.WorldBounds)) Renderers.Add(renderer);
+        SolidCount = Renderers.Count;
+        foreach (var (_, renderer) in seeThrough)
+            if (occlusion is null || !occlusion.IsHidden(renderer.WorldBounds)) Renderers.Add(renderer);
+    }
+
+    /// <summary>Draws the nearest solid boxes of what is drawn into the buffer, then leaves out the batches they hide.</summary>
+    private void Occlude(in ViewVolume view, OcclusionBuffer occlusion)
+    {
+        occluders.Clear();
+        foreach (var batch in Batches) AddOccluders(view, batch.Occluders);
+        foreach (var (_, renderer) in solid)
+            if (renderer.IsStatic) AddOccluders(view, renderer.Occluders);
+        occluders.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        for (int i = 0; i < Math.Min(occluders.Count, MostOccluders); i++) occlusion.AddOccluder(occluders[i].Box);
+        int kept = 0;
+        for (int i = 0; i < Batches.Count; i++)
+        {
+            if (occlusion.IsHidden(Batches[i].Bounds)) continue;
+            Batches[kept] = Batches[i];
+            batchMeshes[kept++] = batchMeshes[i];
+        }
+        Batches.RemoveRange(kept, Batches.Count - kept);
+        batchMeshes.RemoveRange(kept, batchMeshes.Count - kept);
+    }
+
+    private void AddOccluders(in ViewVolume view, IReadOnlyList<Bounds> boxes)
+    {
+        foreach (var box in boxes)
+            if (view.MayContain(box) && view.ApparentSize(box) >= SmallestOccluder)
+                occluders.Add((Vector3.DistanceSquared(box.Center, view.Eye), box));
     }
 }

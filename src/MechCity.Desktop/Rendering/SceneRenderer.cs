@@ -42,6 +42,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Func<int> backdropKey;
     private readonly RefreshSchedule targetRefresh = new();
     private readonly DrawList drawList = new();
+    private readonly OcclusionBuffer occlusion = new();
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<ParticleEmitter> emitters = [];
     private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> movingCasters = [];
@@ -205,28 +206,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawView(Scene scene, Light? sun, in ViewPose camera, int width, int height, ViewPart part, bool withSky)
     {
         var settings = scene.RenderSettings;
-        if (part != ViewPart.Foreground)
-        {
-            if (withSky)
-            {
-                var pose = camera;
-                WithoutBlending(() => SkyPainter.Paint(settings, pose, sun, width, height));
-            }
-            else Raylib.ClearBackground(camera.ClearColor.ToRaylib());
-        }
+        bool drawStill = part is ViewPart.All or ViewPart.Backdrop;
+        if (drawStill || part == ViewPart.OverMap)
+            Raylib.ClearBackground((withSky ? SkyPainter.Behind(settings) : camera.ClearColor).ToRaylib());
 
         var eye = viewEye = camera.Eye;
         var forward = camera.Forward;
         var up = camera.Up;
         float aspect = width / (float)Math.Max(height, 1);
-        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
-        var projection = camera.Orthographic
-            ? Raymath.MatrixOrtho(-camera.OrthographicSize * aspect, camera.OrthographicSize * aspect, -camera.OrthographicSize, camera.OrthographicSize, camera.NearClip, camera.FarClip)
-            : Raymath.MatrixPerspective(camera.FieldOfView * MathUtil.Deg2Rad, aspect, camera.NearClip, camera.FarClip);
-        projection.M11 = -projection.M11;
-        Rlgl.SetMatrixProjection(projection);
+        Begin3D(camera, aspect);
         if (part == ViewPart.OverMap) mapPicture.Show();
-        Rlgl.SetCullFace(CullFront);
 
         programs.SetFrame(
             sun?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)),
@@ -239,8 +228,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         var volume = new ViewVolume(eye, forward, up, camera.FieldOfView, aspect, camera.FarClip, camera.Orthographic, camera.OrthographicSize);
         farFrom = camera.Orthographic ? float.PositiveInfinity : FarFrom(settings);
-        drawList.Collect(volume, camera.CullingMask, batches.All, renderers, batches, farFrom);
-        bool drawStill = part is ViewPart.All or ViewPart.Backdrop;
+        occlusion.Begin(volume, camera.NearClip);
+        drawList.Collect(volume, camera.CullingMask, batches.All, renderers, batches, farFrom, occlusion);
         // Solid surfaces replace what is behind them: blending them would only read pixels for nothing.
         WithoutBlending(() =>
         {
@@ -253,12 +242,35 @@ public sealed unsafe class SceneRenderer : IDisposable
                 if (part == ViewPart.All || renderer.IsStatic == (part == ViewPart.Backdrop)) DrawRenderer(renderer);
             }
         });
+        if (withSky && drawStill)
+        {
+            // The sky goes in after the solid surfaces, into only the pixels they left empty, and before
+            // anything see-through, which blends over it as before.
+            Raylib.EndMode3D();
+            Rlgl.SetCullFace(CullBack);
+            var pose = camera;
+            WithoutBlending(() => SkyPainter.PaintBehind(settings, pose, sun, width, height));
+            Begin3D(camera, aspect);
+        }
         if (part != ViewPart.Backdrop)
             for (int i = drawList.SolidCount; i < drawList.Renderers.Count; i++) DrawRenderer(drawList.Renderers[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         if (part != ViewPart.Backdrop && emitters.Count > 0) ParticleRenderer.Draw(emitters, camera.Right, up);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Starts drawing in 3D from the camera, mirrored in X to the engine's world, culling the faces that mirroring turns away.</summary>
+    private static void Begin3D(in ViewPose camera, float aspect)
+    {
+        var eye = camera.Eye;
+        Raylib.BeginMode3D(new Camera3D(eye, eye + camera.Forward, camera.Up, camera.FieldOfView, CameraProjection.Perspective));
+        var projection = camera.Orthographic
+            ? Raymath.MatrixOrtho(-camera.OrthographicSize * aspect, camera.OrthographicSize * aspect, -camera.OrthographicSize, camera.OrthographicSize, camera.NearClip, camera.FarClip)
+            : Raymath.MatrixPerspective(camera.FieldOfView * MathUtil.Deg2Rad, aspect, camera.NearClip, camera.FarClip);
+        projection.M11 = -projection.M11;
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetCullFace(CullFront);
     }
 
     /// <summary>
@@ -288,7 +300,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             () =>
             {
                 foreach (var batch in batches.All)
-                    if (volume.MayContain(batch.Bounds)) DrawDepth(batch.Mesh, batch.Look, Matrix4x4.Identity);
+                    if (batch.ShadowMesh is { } casters && volume.MayContain(batch.Bounds)) DrawDepth(casters, batch.Look, Matrix4x4.Identity);
                 foreach (var renderer in renderers)
                 {
                     if (!renderer.IsStatic || !IsCaster(renderer)) continue;

@@ -19,15 +19,41 @@ internal static class SkyPainter
         (230f, 6f, 10f), (270f, 10f, 8f), (315f, 7f, 9f), (350f, 15f, 6f),
     ];
 
+    /// <summary>The colour the sky fades to at the horizon, which a view is cleared to before its sky goes in.</summary>
+    public static EngineColor Behind(RenderSettings settings) => settings.Fog ? settings.FogColor : settings.SkyHorizon;
+
+    /// <summary>Paints the sky over a cleared view, with nothing else drawn.</summary>
     public static void Paint(RenderSettings settings, ViewPose? view, Light? sun, int width, int height)
     {
-        var fog = settings.Fog ? settings.FogColor : settings.SkyHorizon;
-        Raylib.ClearBackground(fog.ToRaylib());
+        Raylib.ClearBackground(Behind(settings).ToRaylib());
         if (view is not { } camera || camera.Orthographic)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, height / 2, settings.SkyTop.ToRaylib(), settings.SkyHorizon.ToRaylib());
             return;
         }
+        Draw(settings, camera, sun, width, height);
+    }
+
+    /// <summary>
+    /// Paints the sky into only the pixels of a view cleared by <see cref="Behind"/> that nothing has been
+    /// drawn into since: the pixels of the surfaces drawn first are not painted twice.
+    /// </summary>
+    public static void PaintBehind(RenderSettings settings, ViewPose camera, Light? sun, int width, int height)
+    {
+        // Flat shapes lie at the far end of the depth range only until the next shape steps them nearer:
+        // each goes out on its own, so the depth test keeps every one behind all that was drawn.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        if (camera.Orthographic) Raylib.DrawRectangleGradientV(0, 0, width, height / 2, settings.SkyTop.ToRaylib(), settings.SkyHorizon.ToRaylib());
+        else Draw(settings, camera, sun, width, height, Rlgl.DrawRenderBatchActive);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+    }
+
+    private static void Draw(RenderSettings settings, ViewPose camera, Light? sun, int width, int height, Action? eachShape = null)
+    {
+        var fog = Behind(settings);
+        eachShape ??= () => { };
         var forward = camera.Forward;
         var right = camera.Right;
         var up = camera.Up;
@@ -41,7 +67,9 @@ internal static class SkyPainter
         int horizonY = (int)Math.Clamp(horizon, 0f, height);
         int haze = (int)Math.Clamp(horizon - height * 0.08f, 0f, height);
         if (haze > 0) Raylib.DrawRectangleGradientV(0, 0, width, haze, top.ToRaylib(), settings.SkyHorizon.ToRaylib());
+        eachShape();
         if (horizonY > haze) Raylib.DrawRectangleGradientV(0, haze, width, horizonY - haze, settings.SkyHorizon.ToRaylib(), fog.ToRaylib());
+        eachShape();
 
         bool Project(Vector3 direction, out Vector2 at, out float scale)
         {
@@ -69,17 +97,17 @@ internal static class SkyPainter
             if (!Project(direction, out var at, out var scale)) continue;
             float r = size * MathUtil.Deg2Rad * scale;
             // A bank of overlapping puffs, its flat underside a little darker.
-            Raylib.DrawEllipse((int)at.X, (int)(at.Y + r * 0.12f), r * 1.5f, r * 0.32f, WithAlpha(shade, 0.8f));
-            Raylib.DrawEllipse((int)(at.X - r * 0.6f), (int)at.Y, r * 0.7f, r * 0.42f, WithAlpha(cloud, 0.88f));
-            Raylib.DrawEllipse((int)(at.X + r * 0.1f), (int)(at.Y - r * 0.18f), r * 0.8f, r * 0.55f, WithAlpha(cloud, 0.9f));
-            Raylib.DrawEllipse((int)(at.X + r * 0.8f), (int)(at.Y + r * 0.02f), r * 0.6f, r * 0.36f, WithAlpha(cloud, 0.88f));
+            Raylib.DrawEllipse((int)at.X, (int)(at.Y + r * 0.12f), r * 1.5f, r * 0.32f, WithAlpha(shade, 0.8f)); eachShape();
+            Raylib.DrawEllipse((int)(at.X - r * 0.6f), (int)at.Y, r * 0.7f, r * 0.42f, WithAlpha(cloud, 0.88f)); eachShape();
+            Raylib.DrawEllipse((int)(at.X + r * 0.1f), (int)(at.Y - r * 0.18f), r * 0.8f, r * 0.55f, WithAlpha(cloud, 0.9f)); eachShape();
+            Raylib.DrawEllipse((int)(at.X + r * 0.8f), (int)(at.Y + r * 0.02f), r * 0.6f, r * 0.36f, WithAlpha(cloud, 0.88f)); eachShape();
         }
         if (sun is not null && Project(-Vector3.Normalize(sun.Direction), out var sunAt, out var sunScale))
         {
             float disc = 2.2f * MathUtil.Deg2Rad * sunScale;
             var light = sun.Color;
-            Raylib.DrawCircleGradient((int)sunAt.X, (int)sunAt.Y, disc * 5f, WithAlpha(light, 0.45f), WithAlpha(light, 0f));
-            Raylib.DrawCircle((int)sunAt.X, (int)sunAt.Y, disc, WithAlpha(EngineColor.Lerp(light, EngineColor.White, 0.6f), 1f));
+            Raylib.DrawCircleGradient((int)sunAt.X, (int)sunAt.Y, disc * 5f, WithAlpha(light, 0.45f), WithAlpha(light, 0f)); eachShape();
+            Raylib.DrawCircle((int)sunAt.X, (int)sunAt.Y, disc, WithAlpha(EngineColor.Lerp(light, EngineColor.White, 0.6f), 1f)); eachShape();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();

@@ -12,7 +12,7 @@ namespace MechCity.Desktop.Rendering;
 /// built mesh, so a scene loaded again gets its batches back; the renderer's sweep unloads them. Each
 /// batch also merges its members' far stand-ins (or, for a member without one, the member itself when
 /// it is large enough to read through the fog), and knows from how far what they leave out can no
-/// longer be made out.
+/// longer be made out, and keeps apart the members that cast shadows, for the shadow map.
 /// </summary>
 public sealed class StaticBatches(MeshCache meshes)
 {
@@ -77,12 +77,19 @@ public sealed class StaticBatches(MeshCache meshes)
             if (list.Length < 2) continue;
             var builder = new MeshBuilder("StaticBatch");
             var far = new MeshBuilder("StaticBatch far");
+            var casters = new MeshBuilder("StaticBatch casters");
+            int casting = 0;
             bool leavesOut = false;
             float seenWithin = 0f;
             foreach (var r in list)
             {
                 var world = r.Transform.LocalToWorld;
                 builder.Append(r.Mesh, world, r.Material.Color);
+                if (r.CastShadows)
+                {
+                    casters.Append(r.Mesh, world, r.Material.Color);
+                    casting++;
+                }
                 float memberSeenWithin;
                 if (r.FarMesh is { } standIn)
                 {
@@ -102,7 +109,8 @@ public sealed class StaticBatches(MeshCache meshes)
             var mesh = builder.Build();
             var farMesh = far.VertexCount > 0 ? far.Build() : null;
             if (farMesh is not null && farMesh.TriangleCount >= mesh.TriangleCount) (farMesh, leavesOut) = (null, false);
-            batches.Add(new Batch(mesh, farMesh, list[0].Material, list, leavesOut ? seenWithin : float.PositiveInfinity));
+            var shadowMesh = casting == list.Length ? mesh : casting > 0 ? casters.Build() : null;
+            batches.Add(new Batch(mesh, farMesh, list[0].Material, list, leavesOut ? seenWithin : float.PositiveInfinity) { ShadowMesh = shadowMesh });
             foreach (var r in list) members.Add(r);
         }
     }
@@ -123,6 +131,10 @@ public sealed class StaticBatches(MeshCache meshes)
     {
         public Bounds Bounds { get; } = Mesh.Bounds;
         public int LayerOf => Members[0].SceneObject.Layer;
-        public IEnumerable<EngineMesh> Meshes => FarMesh is null ? [Mesh] : [Mesh, FarMesh];
+        /// <summary>What of it casts shadows: its members that do (all of it, or null when none does).</summary>
+        public EngineMesh? ShadowMesh { get; init; }
+        public IEnumerable<EngineMesh> Meshes => new[] { Mesh, FarMesh, ShadowMesh }.OfType<EngineMesh>().Distinct();
+        /// <summary>The solid boxes its members fill, which hide what stands behind them.</summary>
+        public Bounds[] Occluders { get; } = [.. Members.SelectMany(m => m.Occluders)];
     }
 }

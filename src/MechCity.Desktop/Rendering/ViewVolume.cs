@@ -30,6 +30,12 @@ public readonly struct ViewVolume
     }
 
     public Vector3 Eye { get; }
+    public Vector3 Forward => forward;
+    public Vector3 Right => right;
+    public Vector3 Up => up;
+    /// <summary>Half the view's width (height) a metre ahead, or in metres when orthographic.</summary>
+    public float HalfWidth => halfWidth;
+    public float HalfHeight => halfHeight;
     public bool IsOrthographic => orthographic;
 
     public bool MayContain(Bounds bounds)

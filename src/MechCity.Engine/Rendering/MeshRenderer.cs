@@ -30,6 +30,12 @@ public sealed class MeshRenderer : Behaviour
         set => materials = value is { Length: > 0 } ? value : throw new ArgumentException("A renderer needs at least one material.");
     }
 
+    /// <summary>
+    /// Boxes in the world that a static mesh fills solid all through and draws at every distance it is
+    /// drawn at (a city's buildings), so the renderer may leave out what stands wholly behind them.
+    /// </summary>
+    public IReadOnlyList<Bounds> Occluders { get; set; } = [];
+
     public bool CastShadows { get; set; } = true;
 
     /// <summary>Static geometry never moves; the renderer may merge it with its neighbours.</summary>

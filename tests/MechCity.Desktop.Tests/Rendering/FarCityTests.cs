@@ -116,6 +116,53 @@ public sealed class FarCityTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void Only_the_members_that_cast_shadows_go_into_a_batch_s_shadow(bool first, bool second)
+    {
+        build = () =>
+        {
+            Static(new Vector3(0f, 0f, 50f), new Vector3(10f, 6f, 2f)).CastShadows = first;
+            Static(new Vector3(3f, 0f, 50f), new Vector3(0.5f, 0.5f, 2f)).CastShadows = second;
+        };
+        var batch = Assert.Single(Collect(farFrom: 600f).Batches);
+
+        int casting = (first ? 1 : 0) + (second ? 1 : 0);
+        Assert.Equal(casting * MeshFactory.Cube.TriangleCount, batch.ShadowMesh?.TriangleCount ?? 0);
+        if (casting == 2) Assert.Same(batch.Mesh, batch.ShadowMesh);
+    }
+
+    [Fact]
+    public void A_thin_box_of_the_city_or_the_highway_is_drawn_as_its_top_facing_up_and_is_left_out_of_the_stand_in()
+    {
+        var city = new StaticBatch("Streets", 96f);
+        city.Box(new Vector3(10f, 5f, 10f), new Vector3(20f, 10f, 20f), Color.White);
+        city.Flat(new Vector3(30f, 0.03f, 10f), new Vector3(0.3f, 0.02f, 3f), Color.White);
+        var road = new MechCity.Content.Highway.PieceMesh("Highway");
+        road.Box(new Vector3(10f, 5f, 10f), new Vector3(20f, 10f, 20f), Color.White);
+        road.Flat(new Vector3(30f, 0.03f, 10f), new Vector3(0.3f, 0.02f, 3f), Color.White);
+
+        foreach (var renderer in new[] { Assert.Single(city.Build().GetComponentsInChildren<MeshRenderer>()), Assert.Single(road.Build("Piece").GetComponents<MeshRenderer>()) })
+        {
+            var mesh = renderer.Mesh;
+            Assert.Equal(MeshFactory.Cube.TriangleCount + 2, mesh.TriangleCount);
+            var top = Enumerable.Range(MeshFactory.Cube.TriangleCount, 2).Select(t => mesh.Indices.Skip(t * 3).Take(3).Select(i => mesh.Positions[i]).ToArray()).ToArray();
+            Assert.All(top.SelectMany(p => p), p => Assert.Equal(0.04f, p.Y, 0.0001f));
+            // Wound counter-clockwise seen from above, so it faces the sky.
+            Assert.All(top, t => Assert.True(Vector3.Cross(t[1] - t[0], t[2] - t[0]).Y > 0f));
+            Assert.Equal(new Bounds(new Vector3(29.85f, 0.04f, 8.5f), new Vector3(30.15f, 0.04f, 11.5f)), Bounds.FromPoints([.. top.SelectMany(p => p)]), new BoundsNear());
+            Assert.Equal(MeshFactory.Cube.TriangleCount, renderer.FarMesh!.TriangleCount);
+        }
+    }
+
+    private sealed class BoundsNear : IEqualityComparer<Bounds>
+    {
+        public bool Equals(Bounds a, Bounds b) => Vector3.Distance(a.Min, b.Min) < 1e-4f && Vector3.Distance(a.Max, b.Max) < 1e-4f;
+        public int GetHashCode(Bounds b) => 0;
+    }
+
+    [Theory]
     [InlineData(true, false, 1300f)]
     [InlineData(false, false, 2200f)]
     [InlineData(true, true, 2200f)]
@@ -165,11 +212,11 @@ public sealed class FarCityTests : IDisposable
         o.AddComponent(new MeshRenderer { Mesh = Detailed, FarMesh = MeshFactory.Cube, IsStatic = true });
     }
 
-    private static void Static(Vector3 position, Vector3 size)
+    private static MeshRenderer Static(Vector3 position, Vector3 size)
     {
         var o = new SceneObject("Part");
         o.Transform.Position = position;
         o.Transform.LocalScale = size;
-        o.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, IsStatic = true });
+        return o.AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, IsStatic = true });
     }
 }
