@@ -113,11 +113,16 @@ public sealed class DesktopApp(LaunchOptions options)
         host.Input.Backend = requests.Backend;
         var memory = new MemoryReport(sceneRenderer, sprites, fonts);
         Scene? justLoaded = null;
+        bool collectedAtLoad = false;
         host.Scenes.SceneLoaded += scene =>
         {
             sceneRenderer.ReleaseUnused(scene);
             sprites.ReleaseUnused(scene);
             NativeHeap.Trim();
+            // An old scene's garbage goes now, on the load's own frame, not on the new scene's first ones
+            // (which draw the map's picture); the launch's first scene leaves none and waits for nothing.
+            collectedAtLoad = host.Clock.FrameCount > 0;
+            if (collectedAtLoad) MemoryReport.Collect();
             justLoaded = scene;
         };
         MechCity.Content.Hud.ControlsLayout.TouchRequested = options.Touch;
@@ -134,6 +139,7 @@ public sealed class DesktopApp(LaunchOptions options)
         var frameDelta = new FrameDelta(options.FixedDeltaTime);
         var overlay = new StatsOverlay(fonts);
         int frame = 0;
+        Scene? fontsPrepared = null;
         bool shotFailed = false;
         float sinceMemoryLine = 0f;
         while (!Raylib.WindowShouldClose())
@@ -143,6 +149,7 @@ public sealed class DesktopApp(LaunchOptions options)
             if (options.Script is null && ReplayViewer.Current is null) MechCity.Engine.Application.ReportFocus(Raylib.IsWindowFocused());
             float dt = frameDelta.Next(host.Scenes.ActiveScene);
             if (!ReplayViewer.RunFrame(host, dt, requests.Backend)) host.Step(dt);
+            if (host.Scenes.ActiveScene != fontsPrepared) uiRenderer.PrepareFonts(fontsPrepared = host.Scenes.ActiveScene);
             sinceMemoryLine += dt;
             displayWake.Follow(Screen.SleepTimeout);
             sound.Update(dt);
@@ -170,7 +177,7 @@ public sealed class DesktopApp(LaunchOptions options)
             if (frame == 1) Log.Info($"First frame drawn {StartUp.SecondsSinceProcessStart():0.000} s after the process started.");
             if (justLoaded is { } drawn)
             {
-                memory.Log($"{drawn.Name} drawn");
+                memory.Log($"{drawn.Name} drawn", collectedAtLoad);
                 justLoaded = null;
             }
             else if (options.MemoryEvery is { } every && sinceMemoryLine >= every)
