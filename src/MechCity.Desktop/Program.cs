@@ -1,3 +1,5 @@
 using MechCity.Desktop.Hosting;
 
+StartUp.MainEntered();
+StoreLibrary.LoadAhead();
 return LaunchCommand.Run(args, options => new DesktopApp(options).Run());

@@ -17,9 +17,13 @@ public sealed class DesktopApp(LaunchOptions options)
     public int Run()
     {
         using var logSinks = new LogSinks(options.LogPath, options.DebugLog);
+        StartUp.Mark("command line read");
+        var prebuild = FirstScenePrebuild();
         using var prefs = OpenStore();
         if (prefs is null) return LaunchChecks.ExitCode;
         Log.Info($"Progress is kept in {prefs.FilePath}");
+        StartUpProfile.Start(prefs.Folder);
+        StartUp.Mark("store open");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling is the renderer's own, in the 3D view only, so it can follow the settings at run time.
@@ -29,7 +33,11 @@ public sealed class DesktopApp(LaunchOptions options)
         Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, Title);
         Raylib.SetTargetFPS(options.MaxFps ?? DisplayRate());
         Raylib.SetExitKey(KeyboardKey.Null);
+        StartUp.Mark("window open");
+        prebuild.Wait();
+        StartUp.Mark("first scene prebuilt");
         using var audio = new AudioDevice();
+        StartUp.Mark("audio device open");
         try
         {
             return RunLoop(audio, prefs);
@@ -54,6 +62,28 @@ public sealed class DesktopApp(LaunchOptions options)
         }
     }
 
+    /// <summary>
+    /// The menu built once on another core while the store and the window open, and thrown away, so its real build
+    /// after finds its meshes made and its code ready. Other first scenes (a level straight from the
+    /// command line) are built as they come.
+    /// </summary>
+    private Task FirstScenePrebuild()
+    {
+        if (options.Scene is not null && options.Scene != MechCity.Game.SceneNames.MainMenu) return Task.CompletedTask;
+        return Task.Run(() =>
+        {
+            try
+            {
+                ScenePrebuild.Run(GameScenes.CreateCatalog(), MechCity.Game.SceneNames.MainMenu);
+            }
+            catch (Exception e)
+            {
+                // The real build meets the same fault and reports it; this one only cost time.
+                Log.Debug($"The menu could not be built ahead: {e.Message}");
+            }
+        });
+    }
+
     private static int DisplayRate()
     {
         int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -71,6 +101,7 @@ public sealed class DesktopApp(LaunchOptions options)
         {
             Seed = options.Seed ?? Environment.TickCount, Prefs = prefs, Audio = sound.Backend, Services = [graphics, options.Session(), .. RewardFlags.Services(options)],
         });
+        StartUp.Mark("host made");
         using var fonts = new FontCache(AssetPaths.Fonts);
         using var meter = new FrameMeter(options.StatsPath, gl);
         using var sceneRenderer = new SceneRenderer(graphics, gl, meter.Counts);
@@ -82,17 +113,25 @@ public sealed class DesktopApp(LaunchOptions options)
         host.Input.Backend = requests.Backend;
         var memory = new MemoryReport(sceneRenderer, sprites, fonts);
         Scene? justLoaded = null;
+        bool collectedAtLoad = false;
         host.Scenes.SceneLoaded += scene =>
         {
             sceneRenderer.ReleaseUnused(scene);
             sprites.ReleaseUnused(scene);
             NativeHeap.Trim();
+            // An old scene's garbage goes now, on the load's own frame, not on the new scene's first ones
+            // (which draw the map's picture); the launch's first scene leaves none and waits for nothing.
+            collectedAtLoad = host.Clock.FrameCount > 0;
+            if (collectedAtLoad) MemoryReport.Collect();
             justLoaded = scene;
         };
         MechCity.Content.Hud.ControlsLayout.TouchRequested = options.Touch;
+        StartUp.Mark("renderers made");
         ApplySettings();
+        StartUp.Mark("settings applied");
         host.Scenes.LoadNow(options.Scene ?? MechCity.Game.SceneNames.MainMenu);
         if (options.Replay is { } watched) ReplayViewer.Open(watched, ReplayViewer.ReturnTo.ReplaysList);
+        StartUp.Mark("first scene built");
         var replayBar = new ReplayBar(fonts);
         bool quitAsked = false;
         MechCity.Engine.Application.QuitRequested += () => quitAsked = true;
@@ -100,6 +139,7 @@ public sealed class DesktopApp(LaunchOptions options)
         var frameDelta = new FrameDelta(options.FixedDeltaTime);
         var overlay = new StatsOverlay(fonts);
         int frame = 0;
+        Scene? fontsPrepared = null;
         bool shotFailed = false;
         float sinceMemoryLine = 0f;
         while (!Raylib.WindowShouldClose())
@@ -109,6 +149,7 @@ public sealed class DesktopApp(LaunchOptions options)
             if (options.Script is null && ReplayViewer.Current is null) MechCity.Engine.Application.ReportFocus(Raylib.IsWindowFocused());
             float dt = frameDelta.Next(host.Scenes.ActiveScene);
             if (!ReplayViewer.RunFrame(host, dt, requests.Backend)) host.Step(dt);
+            if (host.Scenes.ActiveScene != fontsPrepared) uiRenderer.PrepareFonts(fontsPrepared = host.Scenes.ActiveScene);
             sinceMemoryLine += dt;
             displayWake.Follow(Screen.SleepTimeout);
             sound.Update(dt);
@@ -116,16 +157,19 @@ public sealed class DesktopApp(LaunchOptions options)
             frame++;
             bool last = options.Frames is { } limit && frame >= limit || requests.QuitRequested || quitAsked;
             meter.UpdateDone();
+            if (frame == 1) StartUp.Mark("first step run");
 
             Raylib.BeginDrawing();
             using (BorrowedCamera.For(ScreenView.Camera)) sceneRenderer.Draw(host.Scenes.ActiveScene);
             // A picture is the graded view alone: saved before the HUD and the hints go on.
+            if (frame == 1) StartUp.Mark("first 3D view drawn");
             if (ScreenView.TakePictureRequest() is { } picture) Pictures.Save(picture);
             meter.Counts.CountDraws(uiRenderer.Draw(host.Scenes.ActiveScene));
             if (ReplayViewer.Current is { } viewer) replayBar.Draw(viewer);
             notSaving.Draw(prefs);
             if (meter.OverlayShown) overlay.Draw(meter.Average, graphics.Quality.ToString().ToLowerInvariant());
             meter.RenderDone();
+            if (frame == 1) StartUp.Mark("first interface drawn");
             if (requests.TakeScreenshot() is { } shot) shotFailed |= !Screenshot.Save(shot);
             if (last && options.Screenshot is not null) shotFailed |= !Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
@@ -133,7 +177,7 @@ public sealed class DesktopApp(LaunchOptions options)
             if (frame == 1) Log.Info($"First frame drawn {StartUp.SecondsSinceProcessStart():0.000} s after the process started.");
             if (justLoaded is { } drawn)
             {
-                memory.Log($"{drawn.Name} drawn");
+                memory.Log($"{drawn.Name} drawn", collectedAtLoad);
                 justLoaded = null;
             }
             else if (options.MemoryEvery is { } every && sinceMemoryLine >= every)

@@ -16,16 +16,24 @@ public sealed class MemoryReport(SceneRenderer scenes, SpriteTextures sprites, F
     /// from the system (so the rest of the resident memory is native), the GPU caches' counts and the
     /// meshes shared between scenes.
     /// </summary>
-    public void Log(string when)
+    /// <param name="collected">Whether <see cref="Collect"/> ran just before, such as when the scene
+    /// went live, so the line's own frame does not pay for a second one.</param>
+    public void Log(string when, bool collected = false)
     {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        if (!collected) Collect();
         using var process = Process.GetCurrentProcess();
         string resident = Megabytes(process.WorkingSet64);
         string managed = Megabytes(GC.GetTotalMemory(forceFullCollection: false));
         string committed = Megabytes(GC.GetGCMemoryInfo().TotalCommittedBytes);
         MechCity.Engine.Log.Info($"{Prefix} {when}: resident {resident} MB, managed {managed} MB, meshes {scenes.MeshCount}, textures {scenes.TextureCount}, sprites {sprites.Count}, targets {scenes.Targets.Count}, fonts {fonts.Count}, shared meshes {SharedMeshes.Count}, heap committed {committed} MB");
+    }
+
+    /// <summary>A full collection, finalisers run, so what is left is what is held.</summary>
+    public static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     private static string Megabytes(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture);

@@ -6,8 +6,11 @@ namespace MechCity.Desktop.Rendering;
 
 /// <summary>
 /// The still city seen from straight above, drawn once into a texture for a map camera and again only
-/// when the city's static surfaces change. Each time the map is drawn, the part under the camera is
-/// laid down as one textured quad and only what moves is drawn over it.
+/// when the city's static surfaces change; a scene with the same still city keeps it. Each time the map
+/// is drawn, the part under the camera is laid down as one textured quad and only what moves is drawn
+/// over it. A new picture is drawn a band a frame, so no frame pays for all of it (on a software
+/// renderer the whole picture costs as much as a frame or more); until the last band is in, the map is
+/// drawn whole.
 /// </summary>
 public sealed class MapPicture : IDisposable
 {
@@ -17,9 +20,15 @@ public sealed class MapPicture : IDisposable
     /// </summary>
     public const int Size = 1536;
 
+    /// <summary>How many frames a new picture is spread over.</summary>
+    public const int Bands = 8;
+
+    private const int BandTexels = Size / Bands;
+
     private RenderTexture2D texture;
     private int? key;
     private Bounds area;
+    private int bandsDrawn = Bands;
 
     /// <summary>
     /// The square to picture around a map camera: as wide as the largest texture kept allows at the
@@ -47,23 +56,47 @@ public sealed class MapPicture : IDisposable
             Orthographic: true, OrthographicSize: area.Extents.Z, layers, clear);
     }
 
-    /// <summary>Whether the picture shows these still surfaces as far as <paramref name="reach"/> around the eye.</summary>
-    public bool Covers(int stillKey, Vector3 eye, float reach) =>
-        key == stillKey && texture.Id != 0 &&
-        eye.X - reach >= area.Min.X && eye.X + reach <= area.Max.X && eye.Z - reach >= area.Min.Z && eye.Z + reach <= area.Max.Z;
+    /// <summary>
+    /// The strip of <paramref name="area"/> that band <paramref name="band"/> of its picture shows, bands
+    /// counted from the lowest Z (the texture's first rows); viewed <see cref="Bands"/> times as wide as high.
+    /// </summary>
+    public static Bounds BandOf(Bounds area, int band)
+    {
+        float depth = area.Size.Z / Bands;
+        float low = area.Min.Z + band * depth;
+        return new Bounds(area.Min with { Z = low }, area.Max with { Z = low + depth });
+    }
 
-    /// <summary>Draws the picture again from clear: <paramref name="draw"/> draws the still surfaces.</summary>
-    public void Redraw(int stillKey, Bounds pictured, Action draw)
+    /// <summary>Whether the picture shows these still surfaces as far as <paramref name="reach"/> around the eye.</summary>
+    public bool Covers(int stillKey, Vector3 eye, float reach) => IsComplete && Holds(stillKey, eye, reach);
+
+    /// <summary>Whether every band of the picture is drawn, so it can be shown.</summary>
+    public bool IsComplete => bandsDrawn == Bands;
+
+    /// <summary>
+    /// Draws the next band of the picture of <paramref name="pictured"/>, starting it again unless the
+    /// picture begun is of these still surfaces and reaches as far around the eye:
+    /// <paramref name="draw"/> draws the still surfaces seen from the pose it is given into a view of the given size.
+    /// </summary>
+    public void DrawBand(int stillKey, Vector3 eye, float reach, Bounds pictured, MechCity.Engine.Color clear, LayerMask layers, Action<ViewPose, int, int> draw)
     {
         if (texture.Id == 0)
         {
             texture = Raylib.LoadRenderTexture(Size, Size);
             Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
         }
-        (key, area) = (stillKey, pictured);
+        if (IsComplete || !Holds(stillKey, eye, reach)) (key, area, bandsDrawn) = (stillKey, pictured, 0);
+        int row = bandsDrawn * BandTexels;
         Raylib.BeginTextureMode(texture);
-        draw();
+        Rlgl.Viewport(0, row, Size, BandTexels);
+        // The clear as well as the drawing stays inside the band.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, row, Size, BandTexels);
+        draw(PoseFor(BandOf(area, bandsDrawn), clear, layers), Size, BandTexels);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         Raylib.EndTextureMode();
+        bandsDrawn++;
     }
 
     /// <summary>
@@ -92,10 +125,11 @@ public sealed class MapPicture : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Forgets the picture, after a scene change.</summary>
-    public void Invalidate() => key = null;
-
     public void Dispose() => Release();
+
+    private bool Holds(int stillKey, Vector3 eye, float reach) =>
+        key == stillKey && texture.Id != 0 &&
+        eye.X - reach >= area.Min.X && eye.X + reach <= area.Max.X && eye.Z - reach >= area.Min.Z && eye.Z + reach <= area.Max.Z;
 
     private void Release()
     {

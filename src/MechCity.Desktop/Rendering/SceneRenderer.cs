@@ -40,6 +40,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly MapPicture mapPicture = new();
     private readonly StillViewPlan stillView = new();
     private readonly Func<int> backdropKey;
+    private (int Scene, int Content)? stillContent;
     private readonly RefreshSchedule targetRefresh = new();
     private readonly DrawList drawList = new();
     private readonly OcclusionBuffer occlusion = new();
@@ -78,7 +79,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             lastScene = scene;
             targetRefresh.Clear();
             stillView.Invalidate();
-            mapPicture.Invalidate();
         }
         renderers.Clear();
         scene.FindObjectsOfType(renderers);
@@ -105,9 +105,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!camera.IsActiveAndEnabled || camera.TargetTexture is not { } target) continue;
             if (Targets.TryGet(target, out _) && !targetRefresh.IsDue(target, now, options.MinimapRefreshRate)) continue;
             var pose = ViewPose.Of(camera, scene.RenderSettings);
-            if (pose.IsTopDown) UpdateMapPicture(scene, sun, pose, target);
+            bool overPicture = pose.IsTopDown && UpdateMapPicture(scene, sun, pose, target);
             Raylib.BeginTextureMode(Targets.Get(target));
-            DrawView(scene, sun, pose, target.Width, target.Height, pose.IsTopDown ? ViewPart.OverMap : ViewPart.All, withSky: false);
+            DrawView(scene, sun, pose, target.Width, target.Height, overPicture ? ViewPart.OverMap : ViewPart.All, withSky: false);
             Raylib.EndTextureMode();
         }
 
@@ -383,19 +383,33 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// Keeps the map camera's picture of the still city current; it is drawn unshadowed, since the
     /// shadow map covers only the ground around the main camera.
     /// </summary>
-    private void UpdateMapPicture(Scene scene, Light? sun, in ViewPose map, MechCity.Engine.RenderTarget target)
+    /// <summary>Brings the map's picture of the still city on by a band when it is not whole; whether the map can be drawn over it.</summary>
+    private bool UpdateMapPicture(Scene scene, Light? sun, in ViewPose map, MechCity.Engine.RenderTarget target)
     {
         // The map's zoom is left out: a map camera not yet placed on a scene's first frame would otherwise draw the picture twice.
-        int key = HashCode.Combine(backdropKey(), map.CullingMask, map.ClearColor);
+        int key = HashCode.Combine(StillContentKey(), map.CullingMask, map.ClearColor);
         // Whichever way the map turns, its corners stay inside this.
         float reach = map.OrthographicSize * MathF.Max(1f, target.Width / (float)target.Height) * MathF.Sqrt(2f);
-        if (mapPicture.Covers(key, map.Eye, reach)) return;
+        if (mapPicture.Covers(key, map.Eye, reach)) return true;
         var area = MapPicture.AreaAround(map.Eye, target.Height / (2f * map.OrthographicSize), StillBounds());
-        var pose = MapPicture.PoseFor(area, map.ClearColor, map.CullingMask);
         var shown = filter;
         filter = ShadowFilter.None;
-        mapPicture.Redraw(key, area, () => DrawView(scene, sun, pose, MapPicture.Size, MapPicture.Size, ViewPart.Backdrop, withSky: false));
+        mapPicture.DrawBand(key, map.Eye, reach, area, map.ClearColor, map.CullingMask,
+            (pose, width, height) => DrawView(scene, sun, pose, width, height, ViewPart.Backdrop, withSky: false));
         filter = shown;
+        return mapPicture.IsComplete;
+    }
+
+    /// <summary>
+    /// What the still city is made of, worked out again only when its surfaces change: a level loaded
+    /// again on the same city keeps the map's picture instead of drawing it on its first frame.
+    /// </summary>
+    private int StillContentKey()
+    {
+        int scene = backdropKey();
+        if (stillContent is not { } known || known.Scene != scene)
+            stillContent = known = (scene, BackdropKey.OfStillContent(lastScene!.RenderSettings, lastSun, batches.All, renderers));
+        return known.Content;
     }
 
     private IEnumerable<Bounds> StillBounds()

@@ -66,6 +66,13 @@ public sealed class UIRenderer(FontCache fonts, ImageRenderer images, RenderTarg
     public void Dispose() => layers.Dispose();
 
     /// <summary>Every canvas, or while the HUD is hidden only the one that stays (a photo mode's hints).</summary>
+    /// <summary>
+    /// Has the font sizes of the texts the scene shows now rasterised on other cores, so a scene's first
+    /// frame rasterises none of them itself while the 3D view is drawn.
+    /// </summary>
+    public void PrepareFonts(Scene scene) =>
+        fonts.Prepare(Shown(scene).OfType<UIText>().Where(t => !string.IsNullOrEmpty(t.Text)).Select(t => (t.FontSize * t.RectTransform.Scale, t.Bold)));
+
     private static IReadOnlyList<Graphic> Shown(Scene scene)
     {
         if (!ScreenView.HudHidden) return UIDrawOrder.Graphics(scene);

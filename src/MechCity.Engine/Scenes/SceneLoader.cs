@@ -53,12 +53,15 @@ public sealed class SceneLoader
     public SceneLoadOperation LoadSceneAsync(int buildIndex) => LoadSceneAsync(Catalog.NameAt(buildIndex));
 
     /// <summary>Builds and activates the scene at once; for start-up and tests, outside a frame.</summary>
-    public void LoadNow(string name)
+    public void LoadNow(string name) => Activate(BuildNow(name));
+
+    /// <summary>Builds the scene at once without making it live: none of its behaviours wake.</summary>
+    internal Scene BuildNow(string name)
     {
         var scene = new Scene(name, Catalog.IndexOf(name)) { RandomAtBuild = GameRandom.Capture() };
         using var steps = Catalog.BuilderFor(name)(scene).GetEnumerator();
         while (BuildChunk(scene, steps)) { }
-        Activate(scene);
+        return scene;
     }
 
     /// <summary>Builds and activates the scene at once from the random states a recorded run had, so it plays out alike.</summary>

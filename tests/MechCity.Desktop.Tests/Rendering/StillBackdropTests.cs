@@ -71,6 +71,56 @@ public sealed class StillBackdropTests : IDisposable
         Assert.Equal(5, new[] { before, afterRepaint, afterMove, afterHide, afterFog }.Distinct().Count());
     }
 
+    [Fact]
+    public void The_same_still_city_built_again_keeps_its_content_key_and_any_change_to_a_static_surface_gives_another()
+    {
+        var settings = new RenderSettings();
+        int Content() => BackdropKey.OfStillContent(settings, null, [], SceneObject.FindObjectsOfType<MeshRenderer>().ToList());
+        int Identity() => BackdropKey.OfScene(settings, null, [], SceneObject.FindObjectsOfType<MeshRenderer>().ToList());
+        MeshRenderer BuildCity()
+        {
+            var wall = Renderer("Wall", isStatic: true);
+            wall.Transform.Position = new Vector3(4f, 0f, -2f);
+            Renderer("Robot", isStatic: false).Transform.Position = new Vector3(GameRandom.Range(0f, 50f), 0f, 0f);
+            return wall;
+        }
+        BuildCity();
+        var (firstContent, firstIdentity) = (Content(), Identity());
+
+        host.Scenes.LoadNow("Test");
+        var wall = BuildCity();
+        var (againContent, againIdentity) = (Content(), Identity());
+        wall.Mesh = MeshFactory.UnitSphere;
+        int reshaped = Content();
+        wall.Mesh = MeshFactory.Cube;
+        wall.Transform.Position = new Vector3(4f, 0f, -1f);
+        int moved = Content();
+        wall.Transform.Position = new Vector3(4f, 0f, -2f);
+        wall.Material.Color = Color.Red;
+        int repainted = Content();
+
+        Assert.NotEqual(firstIdentity, againIdentity);
+        Assert.Equal(firstContent, againContent);
+        Assert.Equal(4, new[] { againContent, reshaped, moved, repainted }.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_map_picture_drawn_in_bands_covers_its_area_once_each_band_seen_across_the_whole_width()
+    {
+        var area = new Bounds(new Vector3(-300f, 0f, -120f), new Vector3(500f, 40f, 680f));
+        float aspect = MapPicture.Bands;
+
+        var bands = Enumerable.Range(0, MapPicture.Bands).Select(i => MapPicture.BandOf(area, i)).ToArray();
+        var poses = bands.Select(b => MapPicture.PoseFor(b, Color.Black, LayerMask.Everything)).ToArray();
+
+        Assert.Equal(area.Min.Z, bands[0].Min.Z);
+        Assert.Equal(area.Max.Z, bands[^1].Max.Z, 3);
+        for (int i = 1; i < bands.Length; i++) Assert.Equal(bands[i - 1].Max.Z, bands[i].Min.Z, 3);
+        Assert.All(bands, b => Assert.Equal((area.Min.X, area.Max.X, area.Min.Y, area.Max.Y), (b.Min.X, b.Max.X, b.Min.Y, b.Max.Y)));
+        Assert.All(poses, p => Assert.Equal(area.Extents.X, p.OrthographicSize * aspect, 3));
+        Assert.Equal(bands.Select(b => b.Center.Z), poses.Select(p => p.Eye.Z));
+    }
+
     private static MeshRenderer Renderer(string name, bool isStatic) =>
         new SceneObject(name).AddComponent(new MeshRenderer { Mesh = MeshFactory.Cube, IsStatic = isStatic });
 }
