@@ -13,7 +13,7 @@ public sealed class PreferenceStore : IDisposable
 {
     public const string EnvironmentVariable = "MECHCITY_PREFS";
     public const string FileName = "prefs.db";
-    private const int SqliteIoErr = 10, SqliteCorrupt = 11, SqliteFormat = 24, SqliteNotADatabase = 26;
+    private const int SqliteError = 1, SqliteIoErr = 10, SqliteCorrupt = 11, SqliteFormat = 24, SqliteNotADatabase = 26;
     private static readonly TimeSpan BusyBeforeTelling = TimeSpan.FromSeconds(2);
 
     private readonly StoreWriter? writer;
@@ -459,10 +459,23 @@ public sealed class PreferenceStore : IDisposable
         var entries = new Dictionary<string, object?>(StringComparer.Ordinal);
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, value FROM entries";
-        using var reader = command.ExecuteReader();
+        using var reader = ExecuteEntriesReader(command);
         while (reader.Read())
             entries[reader.GetString(0)] = reader.IsDBNull(1) ? null : reader.GetValue(1);
         return entries;
+    }
+
+    private static SqliteDataReader ExecuteEntriesReader(SqliteCommand command)
+    {
+        try
+        {
+            return command.ExecuteReader();
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteError)
+        {
+            // Another program's table of that name: set aside like a damaged file rather than crash the launch.
+            throw new InvalidDataException($"its entries table is not the game's ({FirstLine(e.Message)})", e);
+        }
     }
 
     private void Write(string key, object value)

@@ -82,11 +82,20 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void An_unreadable_file_is_moved_aside_with_its_bytes_and_a_fresh_store_starts(bool damagedDatabase)
+    [InlineData("scribble")]
+    [InlineData("damaged")]
+    [InlineData("another program's table")]
+    public void An_unreadable_file_is_moved_aside_with_its_bytes_and_a_fresh_store_starts(string kind)
     {
-        if (damagedDatabase)
+        if (kind == "another program's table")
+        {
+            using var other = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+            other.Open();
+            using var create = other.CreateCommand();
+            create.CommandText = "CREATE TABLE entries (name TEXT, amount INTEGER); INSERT INTO entries VALUES ('Coins', 5)";
+            create.ExecuteNonQuery();
+        }
+        else if (kind == "damaged")
         {
             using (var good = PreferenceStore.Open(StorePath)) good.SetInt("Coins", 5);
             using var file = File.OpenWrite(StorePath);
