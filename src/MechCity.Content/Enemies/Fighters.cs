@@ -53,11 +53,12 @@ public static class Fighters
     /// <summary>The guns mode's armed fighter: keeps its distance, strafes and fires at the player.</summary>
     public static Prefab Shooter() => new("Shooter", () =>
     {
-        var (root, parts) = Body("Shooter", ShooterSkin, EnemyTuning.ShooterHitPoints, RobotStyles.Gunner);
+        int hitPoints = EnemyTuning.ShooterHitPoints(MainMenuManager.LevelNum);
+        var (root, parts) = Body("Shooter", ShooterSkin, hitPoints, RobotStyles.Gunner);
         Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Gunner);
         root.AddComponent(new Animator { Controller = RobotClips.Movement(parts.Joints) });
         root.AddComponent(new NavAgent { Speed = 4f, AngularSpeed = 360f, Radius = 0.6f });
-        root.AddComponent(new CharacterHealth { MaxHealth = EnemyTuning.ShooterHitPoints, CurrentHealth = EnemyTuning.ShooterHitPoints });
+        root.AddComponent(new CharacterHealth { MaxHealth = hitPoints, CurrentHealth = hitPoints });
         var gun = EnemyWeapons.Gun("Gun", root.Transform, new Vector3(0.25f, 1.6f, 0.6f), EnemyTuning.ShooterGunDamage, 4f);
         var shooter = root.AddComponent(new AIShooter
         {
@@ -74,12 +75,13 @@ public static class Fighters
     /// <summary>The guns mode's brawler: runs up to the player and strikes it by the delivery rule.</summary>
     public static Prefab Brawler() => new("Brawler", () =>
     {
-        var (root, parts) = Body("Brawler", BrawlerSkin, EnemyTuning.ShooterHitPoints, RobotStyles.Brawler);
+        int hitPoints = EnemyTuning.ShooterHitPoints(MainMenuManager.LevelNum);
+        var (root, parts) = Body("Brawler", BrawlerSkin, hitPoints, RobotStyles.Brawler);
         Hud.EnemyMarkers.Add(root, Hud.EnemyKind.Fighter);
         parts.Hammer.SetActive(true);
         root.AddComponent(new Animator { Controller = RobotClips.Movement(parts.Joints, strikes: true) });
         root.AddComponent(new NavAgent { Speed = 5f, AngularSpeed = 360f, Radius = 0.6f });
-        root.AddComponent(new CharacterHealth { MaxHealth = EnemyTuning.ShooterHitPoints, CurrentHealth = EnemyTuning.ShooterHitPoints });
+        root.AddComponent(new CharacterHealth { MaxHealth = hitPoints, CurrentHealth = hitPoints });
         var brawler = root.AddComponent(new AIMelee
         {
             TargetTag = "Player", StrikeDamage = EnemyTuning.MeleeStrike, FlashMaterial = Flash, FlashRenderers = parts.Armour, WindUpTime = TelegraphTuning.BrawlerWindUp,

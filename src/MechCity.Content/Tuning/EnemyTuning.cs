@@ -96,7 +96,11 @@ public static class EnemyTuning
     // or shorter sight most stood where they came in, and a level was a hunt rather than a fight.
     public const float GunsModeSight = 110f;
     public const float GunsModeSightAngle = 360f;
-    public const int ShooterHitPoints = 100;
+    /// <summary>
+    /// Hit points of the guns mode's fighters and brawlers: 100 (four rifle rounds) on the first level,
+    /// one more each level, so the later levels' higher kill targets also take longer under fire.
+    /// </summary>
+    public static int ShooterHitPoints(int level) => 100 + Math.Clamp(level, 0, GameplayTuning.Levels - 1);
     public const int ShooterGunDamage = 2;
     public const float MeleeStrike = 3f;
 }
