@@ -17,6 +17,7 @@ public sealed class DesktopApp(LaunchOptions options)
     public int Run()
     {
         using var logSinks = new LogSinks(options.LogPath, options.DebugLog);
+        StartUp.Tracing = options.DebugLog;
         StartUp.Mark("command line read");
         var prebuild = FirstScenePrebuild();
         using var prefs = OpenStore();

@@ -8,7 +8,7 @@ namespace MechCity.Desktop.Rendering;
 /// The still city seen from straight above, drawn once into a texture for a map camera and again only
 /// when the city's static surfaces change; a scene with the same still city keeps it. Each time the map
 /// is drawn, the part under the camera is laid down as one textured quad and only what moves is drawn
-/// over it. A new picture is drawn a band a frame, so no frame pays for all of it (on a software
+/// over it. A new picture is drawn a band at each of the map's refreshes, so no frame pays for all of it (on a software
 /// renderer the whole picture costs as much as a frame or more); until the last band is in, the map is
 /// drawn whole.
 /// </summary>
@@ -20,7 +20,7 @@ public sealed class MapPicture : IDisposable
     /// </summary>
     public const int Size = 1536;
 
-    /// <summary>How many frames a new picture is spread over.</summary>
+    /// <summary>How many of the map's refreshes a new picture is spread over.</summary>
     public const int Bands = 8;
 
     private const int BandTexels = Size / Bands;
