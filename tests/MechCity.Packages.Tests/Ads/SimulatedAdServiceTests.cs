@@ -88,9 +88,12 @@ public sealed class SimulatedAdServiceTests : PackageFixture
         Assert.Equal(0, paid);
         Assert.Equal(1, ads.Playing!.SecondsLeft);
         var video = ads.Playing!;
+        Assert.DoesNotContain(SoundCues.Recent, c => c.Kind == SoundCueKind.VideoReward);
         RunFor(0.2f);
         Assert.Equal(1, paid);
         Assert.Null(ads.Playing);
+        // The reward's chime plays once, with the pay.
+        Assert.Single(SoundCues.Recent, c => c.Kind == SoundCueKind.VideoReward);
         // A video watched to its end is shut: its X no longer does anything.
         Assert.False(video.IsOpen);
         video.Close();
@@ -117,6 +120,7 @@ public sealed class SimulatedAdServiceTests : PackageFixture
         video.Close();
         Step();
         Assert.Equal(0, paid);
+        Assert.DoesNotContain(SoundCues.Recent, c => c.Kind == SoundCueKind.VideoReward);
         Assert.False(card.Exists);
         Assert.Equal(1f, Time.Scale);
         Assert.False(AudioListener.Pause);
