@@ -380,10 +380,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Keeps the map camera's picture of the still city current; it is drawn unshadowed, since the
-    /// shadow map covers only the ground around the main camera.
+    /// Brings the map camera's picture of the still city on by a band when it is not whole; it is drawn
+    /// unshadowed, since the shadow map covers only the ground around the main camera.
     /// </summary>
-    /// <summary>Brings the map's picture of the still city on by a band when it is not whole; whether the map can be drawn over it.</summary>
+    /// <returns>Whether the picture is whole, so the map can be drawn over it.</returns>
     private bool UpdateMapPicture(Scene scene, Light? sun, in ViewPose map, MechCity.Engine.RenderTarget target)
     {
         // The map's zoom is left out: a map camera not yet placed on a scene's first frame would otherwise draw the picture twice.
